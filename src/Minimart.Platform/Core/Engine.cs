@@ -1,0 +1,140 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>
+/// The frame loop. One engine runs per thread (tests may run several side by side).
+/// Order within a frame:
+/// <list type="number">
+/// <item>clocks advance;</item>
+/// <item>systems' EarlyUpdate (input, physics and triggers);</item>
+/// <item>Start for components that have not started;</item>
+/// <item>Update;</item>
+/// <item>due delayed calls (<see cref="Component.Invoke"/>);</item>
+/// <item>routines resume;</item>
+/// <item>LateUpdate, then systems' LateFrame;</item>
+/// <item>deferred destroys, then scene loads;</item>
+/// <item>systems' EndOfFrame (saving).</item>
+/// </list>
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<IFrameSystem> systems = new();
+    private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
+    private readonly List<(EngineObject Target, double Due)> destroys = new();
+    private long orderCounter;
+
+    public Engine(EngineServices? services = null)
+    {
+        Services = services ?? new EngineServices();
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneRunner(this);
+        current = this;
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineServices Services { get; }
+    public GameTime Time { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal SceneRunner Scenes { get; }
+
+    /// <summary>When set, an exception in a callback propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+
+    public int LiveComponentCount => Lifecycle.LiveCount;
+    public int RunningRoutineCount => Routines.Count;
+    public Scene? ActiveScene => Scenes.Active;
+    public Scene PersistentScene => Scenes.Persistent;
+    public bool HasPendingSceneLoad => Scenes.HasPendingLoad;
+
+    public void MakeCurrent() => current = this;
+
+    internal long NextOrder() => ++orderCounter;
+
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsByType[system.GetType()] = system;
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : systems.OfType<T>().FirstOrDefault();
+
+    public T RequireSystem<T>() where T : class, IFrameSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+
+    /// <summary>Loads the first scene at once (no frame needed).</summary>
+    public void LoadFirstScene(string name)
+    {
+        current = this;
+        Scenes.Replace(name);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game seconds (before time scale).</summary>
+    public void Step(float deltaSeconds, double? realDeltaSeconds = null)
+    {
+        current = this;
+        Time.frameCount++;
+        Time.unscaledDeltaTime = deltaSeconds;
+        Time.deltaTime = deltaSeconds * Time.timeScale;
+        Time.timeAsDouble += Time.deltaTime;
+        Time.unscaledTime += deltaSeconds;
+        Time.realtimeSinceStartup += realDeltaSeconds ?? deltaSeconds;
+
+        foreach (var s in systems.ToList()) s.EarlyUpdate();
+        Lifecycle.StartPending();
+        Lifecycle.UpdateAll();
+        Invokes.RunDue();
+        Routines.RunPass();
+        Lifecycle.LateUpdateAll();
+        foreach (var s in systems.ToList()) s.LateFrame();
+        ProcessDestroys();
+        Scenes.ProcessLoads();
+        Lifecycle.CompactLive();
+        foreach (var s in systems.ToList()) s.EndOfFrame();
+    }
+
+    public void Shutdown()
+    {
+        foreach (var s in systems.ToList()) s.Shutdown();
+    }
+
+    internal void ScheduleDestroy(EngineObject target, float delaySeconds) =>
+        destroys.Add((target, Time.timeAsDouble + Math.Max(0f, delaySeconds)));
+
+    internal void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go:
+                Lifecycle.DestroyObjects(new[] { go });
+                break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                break;
+            case Transform t:
+                Lifecycle.DestroyObjects(new[] { t.gameObject });
+                break;
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (destroys.Count == 0) return;
+        double now = Time.timeAsDouble + 1e-6;
+        var due = destroys.Where(d => d.Due <= now).ToList();
+        destroys.RemoveAll(d => d.Due <= now);
+        foreach (var (target, _) in due)
+            if (!target.destroyedFlag) DestroyNow(target);
+    }
+}

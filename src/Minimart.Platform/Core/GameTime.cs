@@ -1,0 +1,30 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>The engine's clocks. Game time is scaled by <see cref="timeScale"/>; real time is monotonic.</summary>
+public sealed class GameTime
+{
+    public float deltaTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+    public double timeAsDouble { get; internal set; }
+    public float time => (float)timeAsDouble;
+    public double unscaledTime { get; internal set; }
+    /// <summary>Seconds since start from a monotonic source (the virtual clock in headless runs).</summary>
+    public double realtimeSinceStartup { get; internal set; }
+    public long frameCount { get; internal set; }
+    public float timeScale { get; set; } = 1f;
+}
+
+/// <summary>Game-facing clock of the running engine.</summary>
+public static class Time
+{
+    private static GameTime Clock => Engine.Current.Time;
+    public static float deltaTime => Clock.deltaTime;
+    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    public static float time => Clock.time;
+    public static double timeAsDouble => Clock.timeAsDouble;
+    public static float unscaledTime => (float)Clock.unscaledTime;
+    public static float realtimeSinceStartup => (float)Clock.realtimeSinceStartup;
+    public static double realtimeSinceStartupAsDouble => Clock.realtimeSinceStartup;
+    public static long frameCount => Clock.frameCount;
+    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = Math.Max(0f, value); }
+}

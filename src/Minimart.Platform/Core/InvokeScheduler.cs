@@ -1,0 +1,62 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>
+/// Calls delayed by operation name. Due calls run after Update and before routines,
+/// earliest first (ties in scheduling order). Destroying the component cancels its calls.
+/// </summary>
+internal sealed class InvokeScheduler
+{
+    private sealed class Pending
+    {
+        public required Component Target;
+        public required string Operation;
+        public double Due;
+        public float Repeat;
+        public long Order;
+        public bool Cancelled;
+    }
+
+    private readonly Engine engine;
+    private readonly List<Pending> pending = new();
+
+    public InvokeScheduler(Engine engine) => this.engine = engine;
+
+    public void Schedule(Component target, string operation, float seconds, float repeat)
+    {
+        if (OperationLookup.Find(target.GetType(), operation) is null)
+        {
+            Log.Error($"Invoke: {target} has no operation {operation}.");
+            return;
+        }
+        pending.Add(new Pending
+        {
+            Target = target, Operation = operation, Due = engine.Time.timeAsDouble + Math.Max(0f, seconds),
+            Repeat = repeat, Order = engine.NextOrder(),
+        });
+    }
+
+    public void Cancel(Component target, string? operation)
+    {
+        foreach (var p in pending)
+            if (ReferenceEquals(p.Target, target) && (operation is null || p.Operation == operation)) p.Cancelled = true;
+        pending.RemoveAll(p => p.Cancelled);
+    }
+
+    public bool IsPending(Component target, string operation) =>
+        pending.Any(p => !p.Cancelled && ReferenceEquals(p.Target, target) && p.Operation == operation);
+
+    public void RunDue()
+    {
+        double now = engine.Time.timeAsDouble + 1e-6;
+        var due = pending.Where(p => !p.Cancelled && p.Due <= now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
+        foreach (var p in due)
+        {
+            if (p.Cancelled || p.Target.destroyedFlag) continue;
+            if (p.Repeat > 0f) p.Due += p.Repeat;
+            else p.Cancelled = true;
+            var method = OperationLookup.Find(p.Target.GetType(), p.Operation)!;
+            OperationLookup.Call(p.Target, method, null);
+        }
+        pending.RemoveAll(p => p.Cancelled || p.Target.destroyedFlag);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Where log lines go. The headless host records them; the desktop host prints them.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>Writes log lines to standard error with a level prefix.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message) =>
+        Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+}
+
+/// <summary>Keeps every line in memory (tests read them back).</summary>
+public sealed class RecordingLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> lines = new();
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
+    public bool Echo { get; set; }
+    public void Write(LogLevel level, string message)
+    {
+        lines.Add((level, message));
+        if (Echo) Console.Error.WriteLine($"[{level}] {message}");
+    }
+    public IEnumerable<string> Messages(LogLevel level) => lines.Where(l => l.Level == level).Select(l => l.Message);
+}
+
+/// <summary>Game-facing log calls; they reach the running engine's sink.</summary>
+public static class Log
+{
+    private static readonly ILogSink Fallback = new ConsoleLogSink();
+    private static ILogSink Sink => Engine.CurrentOrNull?.Services.Log ?? Fallback;
+    public static void Info(string message) => Sink.Write(LogLevel.Info, message);
+    public static void Warning(string message) => Sink.Write(LogLevel.Warning, message);
+    public static void Error(string message) => Sink.Write(LogLevel.Error, message);
+}

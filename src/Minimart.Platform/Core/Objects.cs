@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Minimart.Platform.Core;
+
+/// <summary>Creating, destroying and finding scene objects.</summary>
+public static class Objects
+{
+    /// <summary>
+    /// Copies <paramref name="template"/> (a template or a live object) into the active scene.
+    /// <paramref name="configure"/> runs on the copy before any of its callbacks, so its Awake sees
+    /// the values set there and the final pose. Position and rotation are in world space.
+    /// </summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation,
+        Transform? parent = null, Action<GameObject>? configure = null) =>
+        ObjectCopier.Copy(template, position, rotation, parent, worldPositionStays: true, configure);
+
+    /// <summary>Copies the template under <paramref name="parent"/>, keeping the template's local pose.</summary>
+    public static GameObject Instantiate(GameObject template, Transform? parent = null, Action<GameObject>? configure = null) =>
+        ObjectCopier.Copy(template, null, null, parent, worldPositionStays: false, configure);
+
+    /// <summary>Copies the object holding <paramref name="component"/> and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null,
+        Action<T>? configure = null) where T : Component
+    {
+        int index = component.gameObject.Components.ToList().IndexOf(component);
+        T? result = null;
+        ObjectCopier.Copy(component.gameObject, position, rotation, parent, true, go =>
+        {
+            result = (T)go.Components[index];
+            configure?.Invoke(result);
+        });
+        return result!;
+    }
+
+    /// <summary>Destroys an object (with its children) or a component at the end of the frame, or after a delay.</summary>
+    public static void Destroy(EngineObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.destroyedFlag) return;
+        Engine.Current.ScheduleDestroy(target, delaySeconds);
+    }
+
+    /// <summary>Destroys at once. Prefer <see cref="Destroy"/> during a frame.</summary>
+    public static void DestroyImmediate(EngineObject? target)
+    {
+        if (target is null || target.destroyedFlag) return;
+        Engine.Current.DestroyNow(target);
+    }
+
+    /// <summary>Keeps the object's root alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go) => Engine.Current.Scenes.MakePersistent(go);
+
+    public static T? FindFirstObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in Engine.Current.Scenes.AllObjects())
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in Engine.Current.Scenes.AllObjects())
+            if (includeInactive || go.activeInHierarchy) list.AddRange(go.GetComponents<T>());
+        return list;
+    }
+}

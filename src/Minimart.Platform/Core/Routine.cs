@@ -1,0 +1,82 @@
+using System.Collections;
+
+namespace Minimart.Platform.Core;
+
+/// <summary>
+/// A running routine (a resumable method written as an iterator).
+/// Rules a caller may rely on:
+/// <list type="bullet">
+/// <item>Starting runs the body at once, in the caller's frame, up to its first wait.</item>
+/// <item>Waiting routines resume once per frame, after Update and the delayed calls, before LateUpdate,
+/// in the order they were started.</item>
+/// <item>Yielding another iterator runs it inline, like a call: the parent continues in the same
+/// step in which the child finishes. Yielding a <see cref="Routine"/> handle waits for that
+/// routine; the parent resumes at the first pass after it finished.</item>
+/// <item>A routine stops when its owner's object is destroyed or deactivated (moving it does not).</item>
+/// <item>An exception inside a routine ends that routine and is logged.</item>
+/// </list>
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Component owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal readonly long order;
+    internal object? wait;
+    internal long waitFrame;
+    internal double resumeAt;
+
+    internal Routine(Component owner, IEnumerator body, long order)
+    {
+        this.owner = owner;
+        this.order = order;
+        stack.Push(body);
+    }
+
+    /// <summary>True when the routine ran to its end or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Stops the routine; stopping a finished routine does nothing.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        stack.Clear();
+        wait = null;
+    }
+}
+
+/// <summary>What a routine can yield besides null (one frame) and another iterator.</summary>
+public static class Wait
+{
+    /// <summary>Resume next frame (the same as yielding null).</summary>
+    public static object? NextFrame => null;
+
+    /// <summary>Resume once this many seconds of game time have passed.</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    /// <summary>Resume at the first frame in which the condition holds (checked from the next frame on).</summary>
+    public static WaitCondition Until(Func<bool> condition) => new(condition, resumeWhen: true);
+
+    /// <summary>Resume at the first frame in which the condition no longer holds.</summary>
+    public static WaitCondition While(Func<bool> condition) => new(condition, resumeWhen: false);
+}
+
+public sealed record WaitSeconds(float Seconds);
+
+public sealed class WaitCondition
+{
+    private readonly Func<bool> condition;
+    private readonly bool resumeWhen;
+    internal WaitCondition(Func<bool> condition, bool resumeWhen)
+    {
+        this.condition = condition;
+        this.resumeWhen = resumeWhen;
+    }
+    internal bool Ready => condition() == resumeWhen;
+}
+
+/// <summary>A custom wait (scene loads, tweens): the routine resumes once it stops waiting.</summary>
+public interface IWait
+{
+    bool KeepWaiting { get; }
+}

@@ -1,0 +1,134 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>
+/// Owns the loaded scenes and carries out loads. Replacing a scene, always at the end of a frame:
+/// <list type="number">
+/// <item>the old scene is torn down: OnDisable for each of its enabled components, then OnDestroy for each
+/// (objects kept with <see cref="Objects.DontDestroyOnLoad"/> are left alone, routines and all);</item>
+/// <item>the new scene's builder runs; then Awake, and OnEnable when active, for each of its components
+/// in creation order;</item>
+/// <item><see cref="SceneManager.sceneLoaded"/> is raised;</item>
+/// <item>Start runs for each component before its first Update, in the next frame.</item>
+/// </list>
+/// </summary>
+internal sealed class SceneRunner
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private readonly List<SceneLoad> backgroundLoads = new();
+    private string? blockingLoad;
+    private Scene? building;
+
+    // A background load creeps up by this much each frame until it holds at 0.9.
+    private const float ProgressPerFrame = 0.3f;
+
+    public SceneRunner(Engine engine)
+    {
+        this.engine = engine;
+        Persistent = new Scene("DontDestroyOnLoad");
+    }
+
+    public Scene? Active { get; private set; }
+    public Scene Persistent { get; }
+    public bool HasPendingLoad => blockingLoad is not null || backgroundLoads.Count > 0;
+    public event Action<Scene>? Loaded;
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public void Adopt(GameObject go)
+    {
+        var scene = building ?? Active ?? (Active = new Scene("Untitled"));
+        scene.AddRoot(go);
+    }
+
+    public void RemoveRoot(GameObject go) => go.sceneField?.RemoveRoot(go);
+
+    public void RestoreRoot(GameObject go)
+    {
+        if (go.isTemplate) return;
+        var scene = go.sceneField ?? building ?? Active;
+        scene?.AddRoot(go);
+    }
+
+    public void MakePersistent(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        if (root.isTemplate) return;
+        root.sceneField?.RemoveRoot(root);
+        Persistent.AddRoot(root);
+    }
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        if (Active is not null)
+            foreach (var o in Active.AllObjects()) yield return o;
+        foreach (var o in Persistent.AllObjects()) yield return o;
+    }
+
+    public void RequestLoad(string name)
+    {
+        EnsureRegistered(name);
+        blockingLoad = name;
+    }
+
+    public SceneLoad RequestBackgroundLoad(string name)
+    {
+        EnsureRegistered(name);
+        var load = new SceneLoad(name);
+        backgroundLoads.Add(load);
+        return load;
+    }
+
+    /// <summary>Runs at the end of a frame: advances background loads and replaces the scene if one is due.</summary>
+    public void ProcessLoads()
+    {
+        foreach (var load in backgroundLoads.ToList())
+        {
+            load.progress = MathF.Min(0.9f, load.progress + ProgressPerFrame);
+            if (load.progress < 0.9f || !load.allowSceneActivation) continue;
+            backgroundLoads.Remove(load);
+            Replace(load.sceneName);
+            load.Complete();
+            return;
+        }
+        if (blockingLoad is { } name)
+        {
+            blockingLoad = null;
+            Replace(name);
+        }
+    }
+
+    /// <summary>Replaces the active scene at once (the host uses this for the first scene).</summary>
+    public void Replace(string name)
+    {
+        EnsureRegistered(name);
+        if (Active is not null)
+        {
+            var old = Active;
+            old.isLoaded = false;
+            engine.Lifecycle.DestroyObjects(old.RootObjects.ToList());
+        }
+        var scene = new Scene(name);
+        Active = scene;
+        building = scene;
+        using (engine.Lifecycle.Defer())
+        {
+            try
+            {
+                builders[name](scene);
+            }
+            finally
+            {
+                building = null;
+            }
+        }
+        Loaded?.Invoke(scene);
+    }
+
+    private void EnsureRegistered(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+    }
+}
