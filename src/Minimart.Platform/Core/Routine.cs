@@ -11,7 +11,7 @@ namespace Minimart.Platform.Core;
 /// in the order they were started.</item>
 /// <item>Yielding another iterator runs it inline, like a call: the parent continues in the same
 /// step in which the child finishes. Yielding a <see cref="Routine"/> handle waits for that
-/// routine; the parent resumes at the first pass after it finished.</item>
+/// routine; the parent resumes in the frame after the one in which it ended.</item>
 /// <item>A routine stops when its owner's object is destroyed or deactivated (moving it does not).</item>
 /// <item>An exception inside a routine ends that routine and is logged.</item>
 /// </list>
@@ -35,11 +35,14 @@ public sealed class Routine
     /// <summary>True when the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 
+    internal long doneFrame;
+
     /// <summary>Stops the routine; stopping a finished routine does nothing.</summary>
     public void Stop()
     {
         if (IsDone) return;
         IsDone = true;
+        doneFrame = Engine.CurrentOrNull?.Time.frameCount ?? 0;
         stack.Clear();
         wait = null;
     }

@@ -65,7 +65,7 @@ internal sealed class RoutineScheduler
                 null => true,
                 WaitSeconds => engine.Time.timeAsDouble >= r.resumeAt - SecondsSlack,
                 WaitCondition c => c.Ready,
-                Routine other => other.IsDone,
+                Routine other => other.IsDone && other.doneFrame < engine.Time.frameCount,
                 IWait w => !w.KeepWaiting,
                 _ => true,
             };

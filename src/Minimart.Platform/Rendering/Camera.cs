@@ -10,7 +10,9 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Enabled = new();
+    // One engine runs per thread, so the list of enabled cameras is per thread too.
+    [ThreadStatic] private static List<Camera>? enabledCameras;
+    private static List<Camera> Enabled => enabledCameras ??= new List<Camera>();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;

@@ -1,0 +1,45 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
+
+namespace Minimart.Platform.Tests.Core;
+
+public class DestroyedObjectTests
+{
+    private static Probe? yesterday;
+
+    [Fact]
+    public void Destroyed_objects_and_components_read_as_gone_everywhere()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Day", _ => yesterday = new GameObject("shelf").AddComponent<Probe>());
+        host.LoadFirstScene("Day");
+        var firstDay = yesterday!;
+        var obj = firstDay.gameObject;
+
+        SceneManager.LoadScene("Day");
+        host.RunFrame();
+
+        Assert.True(firstDay == null);
+        Assert.False(firstDay);
+        Assert.False(firstDay.Exists());
+        Assert.False(obj.transform.Exists());
+        Assert.True(obj == null);
+        Assert.True(yesterday.Exists());
+        Assert.NotSame(firstDay, yesterday);
+        Assert.Same(yesterday, GameObject.Find("shelf")?.GetComponent<Probe>());
+    }
+
+    [Fact]
+    public void GetComponent_skips_a_destroyed_component()
+    {
+        using var host = new HeadlessHost();
+        Probe? probe = null;
+        SceneManager.Register("S", _ => probe = new GameObject("g").AddComponent<Probe>());
+        host.LoadFirstScene("S");
+        var go = probe!.gameObject;
+        Objects.Destroy(probe);
+        host.RunFrame();
+        Assert.Null(go.GetComponent<Probe>());
+        Assert.True(go.Exists());
+    }
+}

@@ -1,0 +1,186 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
+
+namespace Minimart.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    private static (HeadlessHost host, List<string> journal) HostWith(Action<List<string>> build, string scene = "S")
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneManager.Register(scene, _ => build(journal));
+        host.LoadFirstScene(scene);
+        return (host, journal);
+    }
+
+    private static Probe AddProbe(GameObject go, string label, List<string> journal)
+    {
+        var p = go.AddComponent<Probe>();
+        p.label = label;
+        p.journal = journal;
+        return p;
+    }
+
+    [Fact]
+    public void Scene_load_runs_awake_and_enable_in_creation_order_then_loaded_event_then_start_before_update()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneManager.Register("S", _ =>
+        {
+            AddProbe(new GameObject("a"), "a", journal);
+            AddProbe(new GameObject("b"), "b", journal);
+        });
+        SceneManager.sceneLoaded += s => journal.Add("loaded " + s.name);
+        host.LoadFirstScene("S");
+        host.RunFrame();
+
+        Assert.Equal(new[]
+        {
+            "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "loaded S",
+            "a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+        }, journal);
+    }
+
+    [Fact]
+    public void Scene_replace_tears_the_old_scene_down_fully_before_building_the_new_one()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneManager.Register("Old", _ =>
+        {
+            AddProbe(new GameObject("a"), "a", journal);
+            AddProbe(new GameObject("b"), "b", journal);
+        });
+        SceneManager.Register("New", _ => AddProbe(new GameObject("c"), "c", journal));
+        host.LoadFirstScene("Old");
+        host.RunFrame();
+        journal.Clear();
+
+        SceneManager.LoadScene("New");
+        Assert.DoesNotContain(journal, j => j.Contains("Destroy"));
+        host.RunFrame();
+
+        Assert.Equal(new[]
+        {
+            "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+            "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy",
+            "c.Awake", "c.OnEnable",
+        }, journal);
+    }
+
+    [Fact]
+    public void An_object_authored_inactive_wakes_at_its_first_activation()
+    {
+        GameObject? hidden = null;
+        var (host, journal) = HostWith(j =>
+        {
+            hidden = new GameObject("hidden");
+            AddProbe(hidden, "h", j);
+            hidden.SetActive(false);
+        });
+        host.RunFrames(3);
+        Assert.Empty(journal);
+
+        hidden!.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void SetActive_with_the_current_value_fires_nothing()
+    {
+        GameObject? go = null;
+        var (host, journal) = HostWith(j => { go = new GameObject("g"); AddProbe(go, "g", j); });
+        host.RunFrame();
+        journal.Clear();
+
+        go!.SetActive(true);
+        go.SetActive(false);
+        go.SetActive(false);
+        go.SetActive(true);
+        go.SetActive(true);
+
+        Assert.Equal(new[] { "g.OnDisable", "g.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_children_and_reactivating_enables_them()
+    {
+        GameObject? parent = null;
+        var (host, journal) = HostWith(j =>
+        {
+            parent = new GameObject("p");
+            var child = new GameObject("c");
+            child.transform.SetParent(parent.transform);
+            AddProbe(child, "c", j);
+        });
+        host.RunFrame();
+        journal.Clear();
+
+        parent!.SetActive(false);
+        host.RunFrame();
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Enabled_flag_gates_update_and_fires_enable_and_disable()
+    {
+        Probe? probe = null;
+        var (host, journal) = HostWith(j => probe = AddProbe(new GameObject("g"), "g", j));
+        host.RunFrame();
+        journal.Clear();
+
+        probe!.enabled = false;
+        host.RunFrames(2);
+        probe.enabled = true;
+        host.RunFrame();
+
+        Assert.Equal(new[] { "g.OnDisable", "g.OnEnable", "g.Update", "g.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_runs_disable_then_destroy()
+    {
+        Probe? probe = null;
+        var (host, journal) = HostWith(j => probe = AddProbe(new GameObject("g"), "g", j));
+        host.RunFrame();
+        journal.Clear();
+
+        Objects.Destroy(probe!.gameObject);
+        Assert.True(probe.Exists());
+        host.RunFrame();
+
+        Assert.Equal(new[] { "g.Update", "g.LateUpdate", "g.OnDisable", "g.OnDestroy" }, journal);
+        Assert.False(probe.Exists());
+    }
+
+    [Fact]
+    public void A_component_added_at_run_time_wakes_at_once_and_starts_next_frame()
+    {
+        GameObject? go = null;
+        var (host, journal) = HostWith(_ => go = new GameObject("g"));
+        host.RunFrame();
+
+        // Awake runs inside AddComponent, before the caller can set any field.
+        var late = go!.AddComponent<Probe>();
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, late.journal);
+        host.RunFrame();
+        Assert.Equal(".Start", late.journal[2]);
+    }
+
+    [Fact]
+    public void Components_on_templates_get_no_callbacks()
+    {
+        var journal = new List<string>();
+        var (host, _) = HostWith(_ => { });
+        var template = GameObject.CreateTemplate("t");
+        AddProbe(template, "t", journal);
+        host.RunFrames(2);
+        Assert.Empty(journal);
+        Assert.False(template.activeInHierarchy);
+    }
+}
