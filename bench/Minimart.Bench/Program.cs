@@ -1,6 +1,21 @@
 namespace Minimart.Bench;
 
+/// <summary>Prints speed and memory figures; never part of the test run.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var only = args.Length > 0 ? args[0] : null;
+        var benches = new (string Name, Action<TextWriter> Run)[]
+        {
+            ("frames", FrameBench.Run),
+        };
+        foreach (var (name, run) in benches)
+        {
+            if (only is not null && only != name) continue;
+            Console.WriteLine($"== {name}");
+            run(Console.Out);
+        }
+        return 0;
+    }
 }
