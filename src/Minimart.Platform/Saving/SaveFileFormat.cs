@@ -65,12 +65,12 @@ internal static class SaveFileFormat
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"not valid JSON ({e.Message})", e);
+            throw new InvalidDataException($"not valid JSON: {e.Message}", e);
         }
         catch (InvalidOperationException e)
         {
             // JsonElement getters throw this for text that is not valid UTF-8.
-            throw new InvalidDataException($"unreadable text ({e.Message})", e);
+            throw new InvalidDataException($"unreadable text: {e.Message}", e);
         }
     }
 
@@ -267,10 +267,8 @@ internal static class SaveFileFormat
             return;
         }
 
-        // "R" is the shortest text that parses back to the same bits; "1E+38" and "-0" are valid JSON numbers.
-        Span<byte> text = stackalloc byte[32];
-        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
-        writer.WriteRawValue(text[..length], skipInputValidation: true);
+        // The writer uses the shortest invariant text that parses back to the same bits (tests pin this).
+        writer.WriteNumberValue(value);
     }
 
     private static string Tag(SaveValueKind kind) => kind switch

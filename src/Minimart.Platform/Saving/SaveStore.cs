@@ -7,6 +7,7 @@ namespace Minimart.Platform.Saving;
 //                  { "key": "ShopColor", "type": "color", "value": [1, 0.5, 0, 1] } ] }
 // Types: bool, int, float, string, stringList, vector3 [x,y,z], quaternion [x,y,z,w], color [r,g,b,a].
 // Floats are written in their shortest exact form; NaN, Infinity and -Infinity as those strings.
+// Text is stored as given, except that a lone UTF-16 surrogate (not valid Unicode) becomes U+FFFD.
 // Entries keep the order their keys were first saved. A new format gets a new number; readers
 // reject numbers they do not know rather than guess.
 
