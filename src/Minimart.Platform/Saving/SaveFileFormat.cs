@@ -16,9 +16,9 @@ internal static class SaveFileFormat
 {
     public const int Version = 1;
 
+    // Compact: a flush of a large file is mostly serialising, and pretty-printing doubles the bytes.
     private static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
         // Keeps markup, quotes and non-Latin text readable in the file; the file is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

@@ -1,6 +1,6 @@
 namespace Minimart.Platform.Saving;
 
-// File format (UTF-8 JSON, one object per file, format number 1):
+// File format (UTF-8 JSON, one compact object per file, format number 1), shown spread out:
 //   { "format": 1,
 //     "entries": [ { "key": "Balance", "type": "float", "value": 125.5 },
 //                  { "key": "shelfData", "type": "stringList", "value": ["id1", "id2"] },

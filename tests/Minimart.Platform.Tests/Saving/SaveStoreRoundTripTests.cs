@@ -94,6 +94,21 @@ public sealed class SaveStoreRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_surrogate_is_written_as_the_replacement_character_instead_of_failing_the_flush()
+    {
+        SaveStore store = temp.NewStore();
+        store.Save("name", "broken \ud800 text", File);
+        store.Save("after", 1, File);
+        store.Flush();
+
+        SaveStore reread = temp.NewStore();
+
+        Assert.Equal("broken \ufffd text", reread.Load<string>("name", File));
+        Assert.Equal(1, reread.Load<int>("after", File));
+        Assert.Empty(temp.Log);
+    }
+
+    [Fact]
     public void Saved_file_is_utf8_json_with_readable_text_and_type_tags()
     {
         SaveStore store = temp.NewStore();
@@ -104,9 +119,9 @@ public sealed class SaveStoreRoundTripTests : IDisposable
         string text = Encoding.UTF8.GetString(temp.ReadFile(File));
 
         Assert.StartsWith("{", text);
-        Assert.Contains("\"format\": 1", text);
+        Assert.Contains("\"format\":1", text);
         Assert.Contains("\"سوق <b>\"", text);
-        Assert.Contains("\"type\": \"color\"", text);
+        Assert.Contains("\"type\":\"color\"", text);
     }
 
     [Fact]
