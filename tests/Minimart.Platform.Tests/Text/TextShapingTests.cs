@@ -1,0 +1,46 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Text;
+
+namespace Minimart.Platform.Tests.Text;
+
+public class TextShapingTests
+{
+    private static readonly ColorRgba Green = ColorRgba.FromHex("#14EE00");
+
+    [Theory]
+    [InlineData("السعر 12.50$", "0031 0032 002E 0035 0030 0024 0020 FEAE FECC FEB4 FEDF FE8D")]
+    [InlineData("سلام\nOK", "FEE1 FEFC FEB3 000A 004F 004B")]
+    public void Shapes_in_logical_order_then_reorders_each_line(string logical, string expected)
+    {
+        Assert.Equal(expected, ArabicShaperTests.Codepoints(TextShaping.ForDisplay(logical)));
+    }
+
+    [Fact]
+    public void Coloured_runs_are_reordered_as_one_line_and_keep_their_colours()
+    {
+        // "سعر: " + green "$" + "5", as a price label writes it.
+        IReadOnlyList<RichTextRun> line = [new("سعر: ", null), new("$", Green), new("5", null)];
+
+        IReadOnlyList<RichTextRun> visual = TextShaping.ForDisplay(line);
+
+        Assert.Equal(
+            [new RichTextRun("$", Green), new RichTextRun("5 :\uFEAE\uFECC\uFEB3", null)],
+            visual);
+    }
+
+    [Fact]
+    public void Joining_crosses_a_colour_boundary()
+    {
+        IReadOnlyList<RichTextRun> line = [new("ب", Green), new("ب", null)];
+
+        Assert.Equal([new RichTextRun("\uFE90", null), new RichTextRun("\uFE91", Green)], TextShaping.ForDisplay(line));
+    }
+
+    [Fact]
+    public void Latin_runs_come_back_untouched()
+    {
+        IReadOnlyList<RichTextRun> line = [new("Shop Balance: ", null), new("$", Green), new("12.50", null)];
+
+        Assert.Same(line, TextShaping.ForDisplay(line));
+    }
+}
