@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Saving;
 
 namespace Minimart.Platform.Hosting;
 
@@ -8,14 +9,30 @@ namespace Minimart.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float fixedDeltaSeconds = 1f / 60f, EngineServices? services = null, bool rethrowExceptions = true)
+    /// <param name="saveFolder">Where the save files go; a fresh temporary folder (removed on dispose) when null.</param>
+    public HeadlessHost(float fixedDeltaSeconds = 1f / 60f, EngineServices? services = null, bool rethrowExceptions = true,
+        string? saveFolder = null)
     {
         FixedDelta = fixedDeltaSeconds;
         LogSink = new RecordingLogSink();
         services ??= new EngineServices { Random = new SeededRandom(1234) };
         services.Log = LogSink;
         Engine = new Engine(services) { RethrowCallbackExceptions = rethrowExceptions };
+        if (saveFolder is null)
+        {
+            ownedSaveFolder = Path.Combine(Path.GetTempPath(), "minimart-test-" + Guid.NewGuid().ToString("N"));
+            saveFolder = ownedSaveFolder;
+        }
+        SaveFolder = saveFolder;
+        SaveSystem.Install(Engine, saveFolder);
     }
+
+    private readonly string? ownedSaveFolder;
+
+    /// <summary>The folder holding this run's save files.</summary>
+    public string SaveFolder { get; }
+
+    public SaveStore Saves => Engine.RequireSystem<SaveSystem>().Store;
 
     public Engine Engine { get; }
     public RecordingLogSink LogSink { get; }
@@ -52,5 +69,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps frames covering <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FixedDelta - 1e-4));
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        if (ownedSaveFolder is not null && Directory.Exists(ownedSaveFolder))
+        {
+            try { Directory.Delete(ownedSaveFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
 }
