@@ -95,8 +95,8 @@ public sealed class InputSystem : IFrameSystem
     /// <summary>Set by the interface while a text field has the keyboard: game key queries then read nothing.</summary>
     internal bool TextInputActive { get; set; }
 
-    /// <summary>The press now in progress (left button held), if any.</summary>
-    internal Finger? CurrentPress => press;
+    /// <summary>The press that began this frame (it may have ended in the same frame), if any.</summary>
+    internal Finger? PressBegunThisFrame { get; private set; }
 
     /// <summary>Hands over what the devices did since the last frame; call once before each engine step.</summary>
     public void BeginFrame(RawInput raw) => pending = raw;
@@ -320,9 +320,11 @@ public sealed class InputSystem : IFrameSystem
         touches.Clear();
         double now = engine.Time.realtimeSinceStartup;
         bool began = false;
+        PressBegunThisFrame = null;
         if (mouseDown[0])
         {
             press = new Finger(++fingerCounter, MousePosition, now);
+            PressBegunThisFrame = press;
             began = true;
         }
         if (press is null) return;

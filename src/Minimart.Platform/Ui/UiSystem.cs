@@ -216,7 +216,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         var node = hit >= 0 ? pointerLayout.Nodes[hit] : default;
         if (FocusedField is { } field && (hit < 0 || FindUp<UiInputField>(node) != field)) EndEdit();
         if (hit < 0) return;
-        if (input.CurrentPress is { } finger) finger.StartedOverUi = true;
+        if (input.PressBegunThisFrame is { } finger) finger.StartedOverUi = true;
         pressActive = true;
         pressCanvas = node.Canvas;
         pressHandler = FindUp<IUiPointerHandler>(node);
