@@ -38,6 +38,7 @@ public class UiSliderTests
                 slider.maxValue = 2f;
                 changes.Clear();
                 slider.minValue = 4f;
+                slider.value = 3f;
                 break;
         }
 
