@@ -30,7 +30,7 @@ public sealed class Label : UiGraphic
     public Label() => raycastTarget = false;
 
     /// <summary>Reading and colour ordering for every label; the text layer replaces the plain default.</summary>
-    internal static ILabelShaper Shaper { get; set; } = PlainLabelShaper.Instance;
+    internal static ILabelShaper Shaper { get; set; } = TextLayerLabelShaper.Instance;
 
     public string text
     {

@@ -13,7 +13,7 @@ public class LabelShaperTests
 {
     private sealed class ReversingShaper : ILabelShaper
     {
-        public IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text) => PlainLabelShaper.Instance.Parse(text);
+        public IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text) => TextLayerLabelShaper.Instance.Parse(text);
 
         public IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine) =>
             logicalLine.Reverse().Select(r => r with { Text = new string(r.Text.Reverse().ToArray()) }).ToList();
@@ -40,5 +40,18 @@ public class LabelShaperTests
         {
             Label.Shaper = original;
         }
+    }
+
+    [Fact]
+    public void An_arabic_label_is_drawn_joined_and_right_to_left_with_its_number_in_reading_order()
+    {
+        using var scene = new UiTestScene();
+        var label = UiTestScene.Rect(scene.Canvas, "Label", 0f, 0f, 800f, 100f).gameObject.AddComponent<Label>();
+        label.fontSize = 20;
+        label.text = "لا 12.50$";
+
+        var drawn = string.Concat(scene.Draw().Calls.Select(c => c.Text));
+
+        Assert.Equal("12.50$ \uFEFB", drawn);
     }
 }
