@@ -108,9 +108,16 @@ public static class PrimitiveMeshes
         {
             int lo0 = start + i * 2, hi0 = lo0 + 1, lo1 = lo0 + 2, hi1 = lo0 + 3;
             var outward = Around((i + 0.5f) * MathF.Tau / Slices);
-            b.AddTriangle(lo0, hi0, hi1, outward);
-            if (radius1 > 0f) b.AddTriangle(lo0, hi1, lo1, outward);
-            else b.AddTriangle(lo0, hi0, lo1, outward);
+            if (radius1 > 0f)
+            {
+                b.AddTriangle(lo0, hi0, hi1, outward);
+                b.AddTriangle(lo0, hi1, lo1, outward);
+            }
+            else
+            {
+                // A band closing to a tip: the two top vertices coincide, so one triangle per slice.
+                b.AddTriangle(lo0, hi0, lo1, outward);
+            }
         }
     }
 
