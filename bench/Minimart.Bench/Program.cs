@@ -9,6 +9,7 @@ public static class Program
         var benches = new (string Name, Action<TextWriter> Run)[]
         {
             ("frames", FrameBench.Run),
+            ("save", SaveBench.Run),
         };
         foreach (var (name, run) in benches)
         {

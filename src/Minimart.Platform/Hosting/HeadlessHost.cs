@@ -1,14 +1,36 @@
+using System.Numerics;
+using System.Text;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Saving;
+using Minimart.Platform.Ui;
 
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine with no window, no native library and no sound, stepping a fixed delta
 /// per frame so a test can run a whole game day in milliseconds.
+/// <para>
+/// Input helpers act like a player: <see cref="Press"/>, <see cref="Click(Vector2)"/>,
+/// <see cref="Click(UiButton)"/>, <see cref="Scroll"/> and <see cref="TypeText"/> run one frame
+/// so their effect is there when they return; <see cref="Hold"/>, <see cref="Release"/>,
+/// <see cref="SetAxis"/>, <see cref="MovePointer"/>, <see cref="PointerDown"/> and
+/// <see cref="PointerUp"/> change what the next frames see.
+/// </para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly HashSet<KeyCode> heldKeys = new();
+    private readonly List<KeyCode> pressedKeys = new();
+    private readonly StringBuilder typed = new();
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly bool[] mouseHeld = new bool[3];
+    private readonly bool[] mousePressed = new bool[3];
+    private readonly bool[] mouseReleased = new bool[3];
+    private Vector2 pointer;
+    private Vector2 pointerDelta;
+    private float wheel;
+
     /// <param name="saveFolder">Where the save files go; a fresh temporary folder (removed on dispose) when null.</param>
     public HeadlessHost(float fixedDeltaSeconds = 1f / 60f, EngineServices? services = null, bool rethrowExceptions = true,
         string? saveFolder = null)
@@ -25,6 +47,9 @@ public sealed class HeadlessHost : IDisposable
         }
         SaveFolder = saveFolder;
         SaveSystem.Install(Engine, saveFolder);
+        Ui = UiSystem.Install(Engine);
+        InputSystem = Engine.RequireSystem<InputSystem>();
+        Ui.ScreenSize = new Vector2(1280f, 720f);
     }
 
     private readonly string? ownedSaveFolder;
@@ -37,6 +62,18 @@ public sealed class HeadlessHost : IDisposable
     public Engine Engine { get; }
     public RecordingLogSink LogSink { get; }
     public float FixedDelta { get; set; }
+    public UiSystem Ui { get; }
+    public InputSystem InputSystem { get; }
+
+    /// <summary>The pretend window size in pixels (the interface lays out for it).</summary>
+    public Vector2 ScreenSize
+    {
+        get => Ui.ScreenSize;
+        set => Ui.ScreenSize = value;
+    }
+
+    /// <summary>Where the pretend mouse is, in screen pixels.</summary>
+    public Vector2 PointerPosition => pointer;
 
     /// <summary>Raised before each frame steps (tests feed input here).</summary>
     public event Action? BeforeFrame;
@@ -47,6 +84,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.MakeCurrent();
         BeforeFrame?.Invoke();
+        InputSystem.BeginFrame(TakeRawInput());
         Engine.Step(FixedDelta);
     }
 
@@ -68,6 +106,142 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Steps frames covering <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FixedDelta - 1e-4));
+
+    // ---- input ----
+
+    /// <summary>Presses and releases a key within one frame, and runs it. Mouse0 clicks at the pointer.</summary>
+    public void Press(KeyCode key)
+    {
+        if (MouseIndex(key) is { } button)
+        {
+            mousePressed[button] = true;
+            mouseReleased[button] = true;
+        }
+        else
+        {
+            pressedKeys.Add(key);
+            if (key == KeyCode.Backspace) typed.Append('\b');
+            if (key is KeyCode.Return or KeyCode.KeypadEnter) typed.Append('\n');
+        }
+        RunFrame();
+    }
+
+    /// <summary>Holds a key (or mouse button) down from the next frame on.</summary>
+    public void Hold(KeyCode key)
+    {
+        if (MouseIndex(key) is { } button) mouseHeld[button] = true;
+        else heldKeys.Add(key);
+    }
+
+    /// <summary>Lets a held key go from the next frame on.</summary>
+    public void Release(KeyCode key)
+    {
+        if (MouseIndex(key) is { } button) mouseHeld[button] = false;
+        else heldKeys.Remove(key);
+    }
+
+    /// <summary>Holds a host axis at a value (0 lets it go) from the next frame on.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (value == 0f) axes.Remove(name);
+        else axes[name] = value;
+    }
+
+    /// <summary>Moves the mouse; the movement shows as this frame's delta in the next frame.</summary>
+    public void MovePointer(Vector2 screenPoint)
+    {
+        pointerDelta += screenPoint - pointer;
+        pointer = screenPoint;
+    }
+
+    /// <summary>Moves the pointer there and holds the left button from the next frame on.</summary>
+    public void PointerDown(Vector2 screenPoint)
+    {
+        MovePointer(screenPoint);
+        mouseHeld[0] = true;
+    }
+
+    /// <summary>Lets the left button go from the next frame on.</summary>
+    public void PointerUp() => mouseHeld[0] = false;
+
+    /// <summary>A left click at a screen point (down and up in one frame), run through the real dispatch.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        MovePointer(screenPoint);
+        mousePressed[0] = true;
+        mouseReleased[0] = true;
+        RunFrame();
+    }
+
+    /// <summary>Clicks the centre of the button as laid out now; what is drawn over it gets the click instead.</summary>
+    public void Click(UiButton button)
+    {
+        Engine.MakeCurrent();
+        var rect = Ui.GetScreenRect(button.gameObject) ?? throw new InvalidOperationException($"{button} is not shown.");
+        Click(rect.center);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5, bool release = true)
+    {
+        PointerDown(from);
+        RunFrame();
+        for (int i = 1; i <= steps; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, i / (float)steps));
+            RunFrame();
+        }
+        if (!release) return;
+        PointerUp();
+        RunFrame();
+    }
+
+    /// <summary>Turns the mouse wheel by notches (positive scrolls up) at the pointer, and runs a frame.</summary>
+    public void Scroll(float notches)
+    {
+        wheel += notches;
+        RunFrame();
+    }
+
+    /// <summary>Types the characters in one frame ('\b' deletes, '\n' is Enter).</summary>
+    public void TypeText(string text)
+    {
+        typed.Append(text);
+        foreach (char c in text)
+        {
+            if (c == '\b') pressedKeys.Add(KeyCode.Backspace);
+            else if (c == '\n') pressedKeys.Add(KeyCode.Return);
+        }
+        RunFrame();
+    }
+
+    private RawInput TakeRawInput()
+    {
+        var raw = new RawInput
+        {
+            Chars = typed.ToString(),
+            MousePosition = pointer,
+            MouseDelta = pointerDelta,
+            Wheel = wheel,
+        };
+        raw.KeysHeld.UnionWith(heldKeys);
+        raw.KeysPressed.AddRange(pressedKeys);
+        for (int i = 0; i < 3; i++)
+        {
+            raw.MouseHeld[i] = mouseHeld[i];
+            raw.MousePressed[i] = mousePressed[i];
+            raw.MouseReleased[i] = mouseReleased[i];
+            mousePressed[i] = mouseReleased[i] = false;
+        }
+        foreach (var (name, value) in axes) raw.Axes[name] = value;
+        typed.Clear();
+        pressedKeys.Clear();
+        pointerDelta = Vector2.Zero;
+        wheel = 0f;
+        return raw;
+    }
+
+    private static int? MouseIndex(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 ? key - KeyCode.Mouse0 : null;
 
     public void Dispose()
     {

@@ -1,0 +1,15 @@
+namespace Minimart.Platform.Ui;
+
+/// <summary>
+/// The text work a label leaves to the text layer: reading the colour markup and putting a line
+/// into the order it is drawn in (right-to-left scripts reversed and joined). Labels wrap between
+/// the two steps, so each wrapped line is ordered on its own.
+/// </summary>
+internal interface ILabelShaper
+{
+    /// <summary>Splits text at '\n' into lines, and each line into runs of one colour, in reading order.</summary>
+    IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text);
+
+    /// <summary>One line's runs, left to right as they are drawn.</summary>
+    IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine);
+}

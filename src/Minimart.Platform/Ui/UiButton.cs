@@ -1,0 +1,81 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+
+namespace Minimart.Platform.Ui;
+
+/// <summary>
+/// A clickable widget: a press and release over it runs <see cref="onClick"/> while it is
+/// <see cref="interactable"/>. A non-interactable button still stops the pointer. Its target graphic
+/// (by default the first graphic on the same object) is tinted by state. With a <see cref="hotkey"/>
+/// the key also clicks it, when a click at its centre would reach it (it is shown, not covered by
+/// another widget) and no text field has the keyboard; a small hint with the key is drawn on it.
+/// Clicks run in the frame's early phase, before Update.
+/// </summary>
+public sealed class UiButton : Component, IUiPointerHandler
+{
+    public UiEvent onClick = new();
+    public UiGraphic? targetGraphic;
+    public ColorRgba normalColor = ColorRgba.White;
+    public ColorRgba pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public ColorRgba disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public KeyCode hotkey = KeyCode.None;
+
+    [Authored] private bool interactableField = true;
+    private bool pressed;
+
+    public bool interactable
+    {
+        get => interactableField;
+        set
+        {
+            interactableField = value;
+            if (!value) pressed = false;
+            RefreshTint();
+        }
+    }
+
+    /// <summary>True while a press that began on this button is held.</summary>
+    public bool IsPressed => pressed;
+
+    protected internal override void Awake()
+    {
+        targetGraphic ??= GetComponent<UiGraphic>();
+        RefreshTint();
+    }
+
+    protected internal override void OnEnable() => Engine.Current.GetSystem<UiSystem>()?.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        pressed = false;
+        RefreshTint();
+        Engine.Current.GetSystem<UiSystem>()?.Unregister(this);
+    }
+
+    void IUiPointerHandler.OnPointerDown(UiPointerEvent e)
+    {
+        if (!interactableField) return;
+        pressed = true;
+        RefreshTint();
+    }
+
+    void IUiPointerHandler.OnPointerUp(UiPointerEvent e)
+    {
+        bool wasPressed = pressed;
+        pressed = false;
+        RefreshTint();
+        if (wasPressed && e.isOverTarget) Click();
+    }
+
+    /// <summary>Runs the click as a press would: only while the button is interactable and shown.</summary>
+    internal void Click()
+    {
+        if (interactableField && isActiveAndEnabled) onClick.Invoke();
+    }
+
+    private void RefreshTint()
+    {
+        if (targetGraphic is null || !targetGraphic.Exists()) return;
+        targetGraphic.tint = !interactableField ? disabledColor : pressed ? pressedColor : normalColor;
+    }
+}

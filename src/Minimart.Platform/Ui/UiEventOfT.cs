@@ -1,0 +1,45 @@
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Ui;
+
+/// <summary>
+/// A widget's event with a value (a slider's value, a field's text). Listeners as in <see cref="UiEvent"/>;
+/// an operation listener without a fixed argument receives the value when it takes one parameter.
+/// </summary>
+public sealed class UiEvent<T> : ICopiedWithObject
+{
+    private readonly List<PersistentCall> persistent = new();
+    private readonly List<Action<T>> runtime = new();
+
+    public void AddListener(Action<T> listener) => runtime.Add(listener);
+
+    public void RemoveListener(Action<T> listener) => runtime.RemoveAll(l => l == listener);
+
+    /// <summary>Clears the run-time listeners; persistent ones stay.</summary>
+    public void RemoveAllListeners() => runtime.Clear();
+
+    public int GetRuntimeListenerCount() => runtime.Count;
+
+    public int GetPersistentEventCount() => persistent.Count;
+
+    public void AddPersistentListener(Action<T> listener) => persistent.Add(new PersistentCall(listener));
+
+    /// <summary>A listener that takes no value.</summary>
+    public void AddPersistentListener(Action listener) => persistent.Add(new PersistentCall(listener));
+
+    public void AddPersistentListener(Component target, string operation, object? argument = null) =>
+        persistent.Add(new PersistentCall(target, operation, argument));
+
+    public void Invoke(T value)
+    {
+        foreach (var call in persistent.ToArray()) call.Invoke(value, hasValue: true);
+        foreach (var listener in runtime.ToArray()) UiEventCalls.Run(() => listener(value));
+    }
+
+    object ICopiedWithObject.CopyForInstance(Func<object?, object?> remap)
+    {
+        var copy = new UiEvent<T>();
+        foreach (var call in persistent) copy.persistent.Add(call.Remapped(remap));
+        return copy;
+    }
+}

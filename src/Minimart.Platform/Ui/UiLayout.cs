@@ -1,0 +1,79 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+
+namespace Minimart.Platform.Ui;
+
+/// <summary>
+/// One layout pass over canvas trees: the shown objects in draw order (canvas by canvas, parents
+/// before children, siblings in order), with their rectangles. Inactive objects, disabled nested
+/// canvases and their subtrees are left out.
+/// </summary>
+internal sealed class UiLayout
+{
+    public List<UiNode> Nodes { get; } = new();
+
+    public void Clear() => Nodes.Clear();
+
+    public void AddCanvas(Canvas canvas, Vector2 surface)
+    {
+        float scale;
+        RectF local;
+        if (canvas.renderMode == CanvasRenderMode.Screen)
+        {
+            scale = Canvas.ScaleFor(surface, canvas.referenceResolution, canvas.matchWidthOrHeight);
+            local = new RectF(0f, 0f, surface.X / scale, surface.Y / scale);
+        }
+        else
+        {
+            scale = canvas.pixelSize.X > 0f ? surface.X / canvas.pixelSize.X : 1f;
+            local = new RectF(0f, 0f, canvas.pixelSize.X, canvas.pixelSize.Y);
+        }
+        canvas.scaleFactor = scale;
+        Visit(canvas.gameObject, canvas, local, new UiSpace(new Vector2(scale), Vector2.Zero), null, isRoot: true);
+    }
+
+    private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot)
+    {
+        if (!go.activeInHierarchy) return;
+        if (!isRoot && go.GetComponent<Canvas>() is { enabled: false }) return;
+
+        if (go.GetComponent<UiVerticalLayout>() is { enabled: true } stack) stack.Arrange();
+        var r = go.GetComponent<UiRect>();
+        var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
+        var space = parentSpace;
+        var s = go.transform.localScale;
+        if (!isRoot && (s.X != 1f || s.Y != 1f))
+        {
+            var pivot = r?.pivot ?? new Vector2(0.5f, 0.5f);
+            space = parentSpace.ScaledAbout(local.position + pivot * local.size, new Vector2(s.X, s.Y));
+        }
+        var surfaceRect = space.ToSurface(local);
+        if (r is not null)
+        {
+            r.rect = local;
+            r.ScreenRect = surfaceRect;
+        }
+        Nodes.Add(new UiNode(go, surfaceRect, clip, space.Scale.Y, canvas, IsTarget(go)));
+
+        var childClip = clip;
+        if (go.GetComponent<UiScrollList>() is { enabled: true } scroll)
+        {
+            scroll.KeepContentInRange(local);
+            childClip = clip is { } c ? c.Intersect(surfaceRect) : surfaceRect;
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false);
+    }
+
+    private static bool IsTarget(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if (!c.enabled) continue;
+            if (c is UiGraphic g ? g.raycastTarget : c is IUiPointerHandler or IUiDragHandler or IUiScrollHandler) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,415 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+using Minimart.Platform.Rendering;
+
+namespace Minimart.Platform.Ui;
+
+/// <summary>
+/// Lays out, dispatches and draws the interface. In the frame's early phase, right after input is
+/// latched, it hands the pointer to the topmost widget under it (screen canvases only, the last drawn
+/// first), feeds the focused text field, and clicks buttons whose hotkey went down; whatever the
+/// interface did not take is left to the game (see <see cref="PointerOverUi"/>, and taps in
+/// <see cref="InputSystem.FingerTap"/>). The host draws screen canvases through <see cref="DrawOverlay"/>
+/// and world canvases through <see cref="VisiblePanels"/>.
+/// </summary>
+public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
+{
+    /// <summary>Where this system runs among the engine's systems (after input).</summary>
+    public const int SystemOrder = -900;
+
+    /// <summary>Pixels a press may move before it becomes a drag of a scroll list.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly Engine engine;
+    private readonly InputSystem input;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiButton> buttons = new();
+    private readonly UiLayout pointerLayout = new();
+    private readonly UiLayout drawLayout = new();
+    private readonly UiLayout worldLayout = new();
+    private Vector2? screenSize;
+
+    private bool pressActive;
+    private Canvas? pressCanvas;
+    private IUiPointerHandler? pressHandler;
+    private IUiDragHandler? dragHandler;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    private UiSystem(Engine engine, InputSystem input)
+    {
+        this.engine = engine;
+        this.input = input;
+    }
+
+    /// <summary>Adds the interface (and input, if missing) to the engine, or returns the one already there.</summary>
+    public static UiSystem Install(Engine engine)
+    {
+        if (engine.GetSystem<UiSystem>() is { } existing) return existing;
+        var ui = new UiSystem(engine, InputSystem.Install(engine));
+        engine.AddSystem(ui);
+        return ui;
+    }
+
+    /// <summary>The running engine's interface system.</summary>
+    public static UiSystem Current => Engine.Current.RequireSystem<UiSystem>();
+
+    public int Order => SystemOrder;
+    public int OverlayOrder => 100;
+
+    /// <summary>Window size in pixels used for pointer layout; follows <see cref="Camera.ScreenSize"/> unless set.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize ?? Camera.ScreenSize;
+        set => screenSize = value;
+    }
+
+    /// <summary>True this frame when the pointer is over an interface widget, or a press the interface took is held.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>Whether that pointer (0 for the mouse) belongs to the interface this frame.</summary>
+    public bool IsPointerOverUi(int pointerId = 0) => pointerId == 0 && PointerOverUi;
+
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>The topmost object stopping the pointer at a screen point, by the current layout.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        LayOutScreen();
+        int i = HitIndex(screenPoint);
+        return i < 0 ? null : pointerLayout.Nodes[i].Object;
+    }
+
+    /// <summary>An object's screen rectangle by the current layout, or null when it is not shown.</summary>
+    public RectF? GetScreenRect(GameObject go)
+    {
+        LayOutScreen();
+        foreach (var n in pointerLayout.Nodes)
+            if (ReferenceEquals(n.Object, go)) return n.Rect;
+        return null;
+    }
+
+    /// <summary>Whether a click at the centre of the button would reach it (shown and not covered).</summary>
+    public bool IsReachable(UiButton button)
+    {
+        LayOutScreen();
+        return IsReachableNow(button);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(UiButton button)
+    {
+        if (!buttons.Contains(button)) buttons.Add(button);
+    }
+
+    internal void Unregister(UiButton button) => buttons.Remove(button);
+
+    internal void Focus(UiInputField field)
+    {
+        if (FocusedField == field) return;
+        if (FocusedField is not null) EndEdit();
+        FocusedField = field;
+        input.TextInputActive = true;
+        field.RefreshDisplay(true);
+    }
+
+    /// <summary>Ends the current edit and runs the field's end-of-edit listeners.</summary>
+    internal void EndEdit()
+    {
+        var field = FocusedField;
+        if (field is null) return;
+        FocusedField = null;
+        field.RefreshDisplay(false);
+        field.onEndEdit.Invoke(field.text);
+    }
+
+    /// <summary>The field went away: it loses the keyboard without ending an edit.</summary>
+    internal void DropFocus(UiInputField field)
+    {
+        if (FocusedField != field) return;
+        FocusedField = null;
+        field.RefreshDisplay(false);
+    }
+
+    void IFrameSystem.EarlyUpdate()
+    {
+        if (FocusedField is { } f && !f.isActiveAndEnabled) DropFocus(f);
+        input.TextInputActive = FocusedField is not null;
+        if (pressHandler is Component ph && !ph.isActiveAndEnabled) pressHandler = null;
+        if (dragHandler is Component dh && !dh.isActiveAndEnabled) dragHandler = null;
+
+        LayOutScreen();
+        DispatchPointer();
+        DispatchKeyboard();
+    }
+
+    public void DrawOverlay(IPainter2D painter)
+    {
+        drawLayout.Clear();
+        foreach (var canvas in ScreenCanvases()) drawLayout.AddCanvas(canvas, painter.SurfaceSize);
+        Paint(drawLayout, painter);
+    }
+
+    public IEnumerable<WorldPanel> VisiblePanels(Vector3 cameraPosition)
+    {
+        var panels = new List<WorldPanel>();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.renderMode != CanvasRenderMode.World || !canvas.isActiveAndEnabled || !IsRootCanvas(canvas)) continue;
+            if (Vector3.Distance(cameraPosition, canvas.transform.position) > canvas.maxDistance) continue;
+            panels.Add(new WorldPanel(canvas, CanvasToWorld(canvas), canvas.pixelSize, p => DrawWorld(canvas, p)));
+        }
+        return panels;
+    }
+
+    /// <summary>Canvas pixel (0,0) to the quad's top-left corner, (w,h) to its bottom-right, in world space.</summary>
+    internal static Matrix4x4 CanvasToWorld(Canvas canvas)
+    {
+        var px = canvas.pixelSize;
+        var size = canvas.worldSize;
+        var toLocal = Matrix4x4.CreateScale(px.X > 0 ? size.X / px.X : 0f, px.Y > 0 ? -size.Y / px.Y : 0f, 1f)
+                      * Matrix4x4.CreateTranslation(-size.X / 2f, size.Y / 2f, 0f);
+        return toLocal * canvas.transform.localToWorldMatrix;
+    }
+
+    // ---- pointer ----
+
+    private void DispatchPointer()
+    {
+        var pos = input.MousePosition;
+        if (input.CursorCapture == CursorCapture.Captured)
+        {
+            CancelPress(pos);
+            PointerOverUi = false;
+            return;
+        }
+        int hit = HitIndex(pos);
+        bool took = hit >= 0;
+        if (input.GetMouseButtonDown(0)) BeginPress(hit, pos);
+        if (pressActive)
+        {
+            took = true;
+            ContinuePress(pos);
+            if (input.GetMouseButtonUp(0)) EndPress(pos);
+        }
+        float wheel = input.MouseScrollDelta.Y;
+        if (wheel != 0f && hit >= 0 && hit < pointerLayout.Nodes.Count)
+        {
+            var node = pointerLayout.Nodes[hit];
+            FindUp<IUiScrollHandler>(node)?.OnScroll(Event(pos, Vector2.Zero, node.Canvas, true), wheel);
+        }
+        PointerOverUi = took;
+    }
+
+    private void BeginPress(int hit, Vector2 pos)
+    {
+        CancelPress(pos);
+        var node = hit >= 0 ? pointerLayout.Nodes[hit] : default;
+        if (FocusedField is { } field && (hit < 0 || FindUp<UiInputField>(node) != field)) EndEdit();
+        if (hit < 0) return;
+        if (input.PressBegunThisFrame is { } finger) finger.StartedOverUi = true;
+        pressActive = true;
+        pressCanvas = node.Canvas;
+        pressHandler = FindUp<IUiPointerHandler>(node);
+        dragHandler = FindUp<IUiDragHandler>(node);
+        dragging = dragHandler is not null && ReferenceEquals(dragHandler, pressHandler);
+        pressPosition = lastPosition = pos;
+        pressHandler?.OnPointerDown(Event(pos, Vector2.Zero, node.Canvas, true));
+    }
+
+    private void ContinuePress(Vector2 pos)
+    {
+        if (!dragging && dragHandler is not null && Vector2.Distance(pos, pressPosition) > DragThreshold)
+        {
+            dragging = true;
+            var cancelled = pressHandler;
+            pressHandler = null;
+            cancelled?.OnPointerUp(Event(pos, Vector2.Zero, pressCanvas, false));
+        }
+        if (dragging && dragHandler is not null && pos != lastPosition)
+            dragHandler.OnDrag(Event(pos, pos - lastPosition, pressCanvas, true));
+        lastPosition = pos;
+    }
+
+    private void EndPress(Vector2 pos)
+    {
+        var handler = pressHandler;
+        var canvas = pressCanvas;
+        ClearPress();
+        if (handler is null) return;
+        LayOutScreen();
+        int hit = HitIndex(pos);
+        bool over = hit >= 0 && ReferenceEquals(FindUp<IUiPointerHandler>(pointerLayout.Nodes[hit]), handler);
+        handler.OnPointerUp(Event(pos, Vector2.Zero, canvas, over));
+    }
+
+    private void CancelPress(Vector2 pos)
+    {
+        if (!pressActive) return;
+        var handler = pressHandler;
+        var canvas = pressCanvas;
+        ClearPress();
+        handler?.OnPointerUp(Event(pos, Vector2.Zero, canvas, false));
+    }
+
+    private void ClearPress()
+    {
+        pressActive = false;
+        pressCanvas = null;
+        pressHandler = null;
+        dragHandler = null;
+        dragging = false;
+    }
+
+    private UiPointerEvent Event(Vector2 pos, Vector2 delta, Canvas? canvas, bool over) =>
+        new(0, pos, delta, pressPosition, canvas?.scaleFactor ?? 1f, over);
+
+    private int HitIndex(Vector2 p)
+    {
+        var nodes = pointerLayout.Nodes;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            if (nodes[i].Hits(p)) return i;
+        return -1;
+    }
+
+    private static T? FindUp<T>(UiNode node) where T : class
+    {
+        var stop = node.Canvas.transform;
+        for (var t = node.Object.transform; t is not null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+                if (c is T found && c.isActiveAndEnabled) return found;
+            if (ReferenceEquals(t, stop)) break;
+        }
+        return null;
+    }
+
+    // ---- keyboard ----
+
+    private void DispatchKeyboard()
+    {
+        if (FocusedField is { } field)
+        {
+            input.TextInputActive = true;
+            if (!field.Type(input.InputString)) EndEdit();
+            else field.RefreshDisplay(CaretVisible);
+            return;
+        }
+        if (input.TextInputActive) return;
+        bool laidOut = false;
+        foreach (var button in buttons.ToArray())
+        {
+            if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
+            if (!button.interactable || !button.isActiveAndEnabled) continue;
+            if (!laidOut) LayOutScreen();
+            laidOut = true;
+            if (IsReachableNow(button)) button.Click();
+        }
+    }
+
+    private bool IsReachableNow(UiButton button)
+    {
+        foreach (var n in pointerLayout.Nodes)
+        {
+            if (!ReferenceEquals(n.Object, button.gameObject)) continue;
+            int i = HitIndex(n.Rect.center);
+            return i >= 0 && ReferenceEquals(FindUp<IUiPointerHandler>(pointerLayout.Nodes[i]), button);
+        }
+        return false;
+    }
+
+    private bool CaretVisible => engine.Time.realtimeSinceStartup % 1.0 < 0.5;
+
+    // ---- layout and drawing ----
+
+    private void LayOutScreen()
+    {
+        pointerLayout.Clear();
+        var size = ScreenSize;
+        foreach (var canvas in ScreenCanvases()) pointerLayout.AddCanvas(canvas, size);
+    }
+
+    private List<Canvas> ScreenCanvases()
+    {
+        var persistent = engine.PersistentScene;
+        return canvases
+            .Where(c => c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c))
+            .OrderBy(c => ReferenceEquals(c.gameObject.scene, persistent) ? 1 : 0)
+            .ThenBy(c => c.sortOrder)
+            .ThenBy(c => c.gameObject.creationOrder)
+            .ToList();
+    }
+
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        for (var p = canvas.transform.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is not null) return false;
+        return true;
+    }
+
+    private void DrawWorld(Canvas canvas, IPainter2D painter)
+    {
+        worldLayout.Clear();
+        worldLayout.AddCanvas(canvas, painter.SurfaceSize);
+        Paint(worldLayout, painter);
+    }
+
+    private static void Paint(UiLayout layout, IPainter2D painter)
+    {
+        var nodes = layout.Nodes;
+        RectF? clip = null;
+        int canvasStart = 0;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (i > 0 && !ReferenceEquals(node.Canvas, nodes[i - 1].Canvas))
+            {
+                SetClip(painter, ref clip, null);
+                PaintHints(painter, nodes, canvasStart, i);
+                canvasStart = i;
+            }
+            SetClip(painter, ref clip, node.Clip);
+            foreach (var c in node.Object.Components)
+                if (c is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
+        }
+        SetClip(painter, ref clip, null);
+        PaintHints(painter, nodes, canvasStart, nodes.Count);
+    }
+
+    private static void SetClip(IPainter2D painter, ref RectF? current, RectF? wanted)
+    {
+        if (current == wanted) return;
+        if (current is not null) painter.PopClip();
+        if (wanted is { } w) painter.PushClip(w);
+        current = wanted;
+    }
+
+    private static readonly ColorRgba HintBack = new(0f, 0f, 0f, 0.65f);
+
+    // Hints go above the canvas's own drawing so children of the button never hide them.
+    private static void PaintHints(IPainter2D painter, List<UiNode> nodes, int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var node = nodes[i];
+            if (node.Object.GetComponent<UiButton>() is not { enabled: true, interactable: true } button || button.hotkey == KeyCode.None) continue;
+            if (node.Rect.width <= 0f || (node.Clip is { } clip && !clip.Contains(node.Rect.center))) continue;
+            string key = KeyNames.DisplayName(button.hotkey);
+            float size = 18f * node.Scale;
+            float pad = 4f * node.Scale;
+            var textSize = painter.MeasureTextLine(key, size);
+            var box = new RectF(node.Rect.xMax - textSize.X - 3f * pad, node.Rect.y + pad, textSize.X + 2f * pad, size + pad);
+            painter.FillRect(box, HintBack);
+            painter.DrawTextLine(key, new Vector2(box.x + pad, box.y + pad / 2f), size, ColorRgba.White);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Minimart.Platform.Ui;
+
+namespace Minimart.Platform.Tests.Ui;
+
+[CollectionDefinition(nameof(LabelShaperTests), DisableParallelization = true)]
+public class LabelShaperCollection
+{
+}
+
+// Swaps the process-wide shaper, so it runs apart from every other label test.
+[Collection(nameof(LabelShaperTests))]
+public class LabelShaperTests
+{
+    private sealed class ReversingShaper : ILabelShaper
+    {
+        public IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text) => TextLayerLabelShaper.Instance.Parse(text);
+
+        public IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine) =>
+            logicalLine.Reverse().Select(r => r with { Text = new string(r.Text.Reverse().ToArray()) }).ToList();
+    }
+
+    [Fact]
+    public void Each_wrapped_line_is_put_in_display_order_on_its_own_and_keeps_its_alignment()
+    {
+        var original = Label.Shaper;
+        Label.Shaper = new ReversingShaper();
+        try
+        {
+            using var scene = new UiTestScene();
+            var label = UiTestScene.Rect(scene.Canvas, "Label", 100f, 100f, 100f, 200f).gameObject.AddComponent<Label>();
+            label.fontSize = 20;
+            label.text = "abc <color=#FF0000>de</color>\nxyz";
+
+            var calls = scene.Draw().Calls;
+
+            Assert.Equal(new[] { "ed", " cba", "zyx" }, calls.Select(c => c.Text));
+            Assert.Equal(100f, calls[0].Rect.x);
+        }
+        finally
+        {
+            Label.Shaper = original;
+        }
+    }
+
+    [Fact]
+    public void An_arabic_label_is_drawn_joined_and_right_to_left_with_its_number_in_reading_order()
+    {
+        using var scene = new UiTestScene();
+        var label = UiTestScene.Rect(scene.Canvas, "Label", 0f, 0f, 800f, 100f).gameObject.AddComponent<Label>();
+        label.fontSize = 20;
+        label.text = "لا 12.50$";
+
+        var drawn = string.Concat(scene.Draw().Calls.Select(c => c.Text));
+
+        Assert.Equal("12.50$ \uFEFB", drawn);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+
+namespace Minimart.Platform.Tests.Ui;
+
+public class WorldCanvasTests
+{
+    private static Canvas WorldCanvas(UiTestScene scene, Vector3 position, float maxDistance = 5f)
+    {
+        var go = new GameObject("Price tag");
+        go.transform.position = position;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.World;
+        canvas.pixelSize = new Vector2(200f, 100f);
+        canvas.worldSize = new Vector2(0.2f, 0.1f);
+        canvas.maxDistance = maxDistance;
+        var label = UiTestScene.Rect(canvas, "Price", 0f, 0f, 200f, 100f).gameObject.AddComponent<Label>();
+        label.text = "$2,50";
+        return canvas;
+    }
+
+    [Fact]
+    public void World_canvases_are_panels_only_within_their_distance_and_never_on_the_screen()
+    {
+        using var scene = new UiTestScene();
+        var near = WorldCanvas(scene, new Vector3(0f, 0f, 5f));
+        WorldCanvas(scene, new Vector3(0f, 0f, 5.01f));
+        var hidden = WorldCanvas(scene, new Vector3(0f, 0f, 1f));
+        hidden.enabled = false;
+
+        var panels = scene.Ui.VisiblePanels(Vector3.Zero).ToList();
+
+        Assert.Same(near, Assert.Single(panels).Key);
+        Assert.Empty(scene.Draw().Calls);
+    }
+
+    [Fact]
+    public void A_panel_maps_its_corners_onto_the_quad_and_draws_its_tree_at_the_surface_scale()
+    {
+        using var scene = new UiTestScene();
+        var canvas = WorldCanvas(scene, new Vector3(1f, 2f, 3f));
+        canvas.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var panel = Assert.Single(scene.Ui.VisiblePanels(Vector3.Zero));
+
+        var topLeft = Vector3.Transform(Vector3.Zero, panel.CanvasToWorld);
+        var bottomRight = Vector3.Transform(new Vector3(200f, 100f, 0f), panel.CanvasToWorld);
+        AssertNear(new Vector3(1.1f, 2.05f, 3f), topLeft);
+        AssertNear(new Vector3(0.9f, 1.95f, 3f), bottomRight);
+
+        var painter = new HeadlessPainter(new Vector2(400f, 200f));
+        panel.Draw(painter);
+        var text = Assert.Single(painter.Calls);
+        Assert.Equal("$2,50", text.Text);
+        Assert.Equal(64f, text.FontSize);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
