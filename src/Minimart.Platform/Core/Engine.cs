@@ -58,6 +58,9 @@ public sealed class Engine
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>The installed systems in ascending order (hosts look for overlays and panel sources here).</summary>
+    public IReadOnlyList<IFrameSystem> Systems => systems;
+
     internal long NextOrder() => ++orderCounter;
 
     public void AddSystem(IFrameSystem system)

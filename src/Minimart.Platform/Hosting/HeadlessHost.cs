@@ -50,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
         Ui = UiSystem.Install(Engine);
         InputSystem = Engine.RequireSystem<InputSystem>();
         Ui.ScreenSize = new Vector2(1280f, 720f);
+        Audio.AudioSystem.Install(Engine, new Audio.RecordingAudioBackend());
     }
 
     private readonly string? ownedSaveFolder;

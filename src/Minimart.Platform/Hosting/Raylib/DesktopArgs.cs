@@ -1,0 +1,36 @@
+namespace Minimart.Platform.Hosting;
+
+/// <summary>Reads the desktop command line: <c>--frames N</c> and <c>--screenshot path.png</c>; other arguments are ignored.</summary>
+public static class DesktopArgs
+{
+    /// <exception cref="ArgumentException">A known option has a missing or invalid value.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    string count = ValueAfter(args, ref i);
+                    if (!int.TryParse(count, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        throw new ArgumentException($"--frames needs a positive whole number, not \"{count}\".");
+                    options.RunFrames = frames;
+                    break;
+                case "--screenshot":
+                    string path = ValueAfter(args, ref i);
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--screenshot needs a .png file name, not \"{path}\".");
+                    options.ScreenshotPath = Path.GetFullPath(path);
+                    break;
+            }
+        }
+        return options;
+    }
+
+    private static string ValueAfter(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}

@@ -1,0 +1,21 @@
+namespace Minimart.Platform.Hosting;
+
+/// <summary>How the desktop host opens its window, what font it draws with, and automation settings.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Minimart";
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    /// <summary>A TrueType font file; null or missing draws with raylib's built-in font (ASCII only).</summary>
+    public string? FontPath { get; set; }
+    /// <summary>The characters to load from <see cref="FontPath"/> ('?' is always added); null loads ASCII.</summary>
+    public int[]? Codepoints { get; set; }
+    /// <summary>Pixel size of the font atlas; text of other sizes is scaled from it.</summary>
+    public int FontSize { get; set; } = 48;
+    /// <summary>Turns sound off without trying the device.</summary>
+    public bool Audio { get; set; } = true;
+    /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
+    public int? RunFrames { get; set; }
+    /// <summary>When set with <see cref="RunFrames"/>, a PNG of the final frame is saved here.</summary>
+    public string? ScreenshotPath { get; set; }
+}

@@ -1,0 +1,282 @@
+using System.Diagnostics;
+using System.Numerics;
+using Minimart.Platform.Audio;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+using Raylib_cs;
+
+namespace Minimart.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine in a desktop window through raylib. Each frame: raw input goes to
+/// <see cref="InputSink"/>, the engine steps (game delta capped at 0.1 s), then the frame is drawn:
+/// the 3D view from <see cref="Camera.main"/> (at <see cref="RenderQuality.renderScale"/>), world panels,
+/// and the <see cref="IScreenOverlay"/> systems in <see cref="IScreenOverlay.OverlayOrder"/>.
+/// Esc does not close the window (the game uses it); the close button does. F9 saves a screenshot
+/// into the current folder. A Linux session without DISPLAY gets an error and exit code 1, never a window.
+/// </summary>
+public sealed class RaylibHost
+{
+    /// <summary>Saves a timestamped PNG of the window into the current folder.</summary>
+    public const KeyboardKey ScreenshotKey = KeyboardKey.F9;
+
+    private const float MaxDelta = 0.1f;
+    private const long EvictAfterFrames = 600;
+
+    private readonly SceneRenderList renderList = new();
+    private readonly RaylibInput input = new();
+    private readonly OnceLog errors = new();
+    private RaylibSceneRenderer? renderer;
+    private RaylibWorldPanels? panels;
+    private RaylibTextureCache? uiImages;
+    private RaylibPainter? painter;
+    private RenderTexture2D sceneTarget;
+    private Font font;
+    private bool customFont;
+
+    public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
+    {
+        Options = options ?? new DesktopOptions();
+        Engine = new Engine(services ?? new EngineServices());
+        AudioSystem.Install(Engine, new RaylibAudioBackend(Options.Audio));
+    }
+
+    public Engine Engine { get; }
+    public DesktopOptions Options { get; }
+
+    /// <summary>Gets the raw input every frame before the engine steps; also decides cursor capture.</summary>
+    public IDesktopInputSink? InputSink { get; set; }
+
+    /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
+    public double MeanFrameMilliseconds { get; private set; }
+
+    public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
+
+    /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
+    public int Run()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Minimart needs a graphical display, and DISPLAY is not set.");
+            Engine.Shutdown();
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            Engine.Shutdown();
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            LoadResources();
+            return Loop();
+        }
+        finally
+        {
+            Engine.Shutdown();
+            UnloadResources();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var environment = RenderEnvironment.Of(Engine);
+        int appliedFrameRate = int.MinValue;
+        var clock = Stopwatch.StartNew();
+        double previous = 0, measured = 0;
+        long frame = 0, measuredFrames = 0;
+        const int warmUpFrames = 10;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double real = frame == 0 ? 1.0 / 60.0 : now - previous;
+            previous = now;
+            if (frame > warmUpFrames)
+            {
+                measured += real;
+                measuredFrames++;
+                MeanFrameMilliseconds = measured / measuredFrames * 1000.0;
+            }
+
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Camera.ScreenSize = size;
+            Engine.MakeCurrent();
+            var sink = InputSink;
+            var frameInput = input.Read(sink?.WantsCursorCaptured ?? false, size);
+            sink?.Feed(frameInput);
+            Engine.Step((float)Math.Min(real, MaxDelta), real);
+
+            if (environment.targetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = environment.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+
+            frame++;
+            bool lastFrame = Options.RunFrames is { } n && frame >= n;
+            string? shot = lastFrame ? Options.ScreenshotPath
+                : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
+                : null;
+            bool saved = DrawFrame(frame, environment, size, shot);
+            if (lastFrame)
+            {
+                Console.WriteLine($"Ran {frame} frames: {MeanFrameMilliseconds:0.0} ms a frame, {renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                return shot is null || saved ? 0 : 1;
+            }
+        }
+        return 0;
+    }
+
+    private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
+    {
+        renderer!.SetFrame(frame);
+        panels!.Frame = frame;
+        uiImages!.Frame = frame;
+        var camera = Camera.main;
+        var background = camera?.backgroundColor.ToRaylib() ?? Color.Black;
+        if (camera is not null)
+        {
+            renderList.Collect(Engine, camera);
+            panels.Render(Engine, camera, Frustum.FromViewProjection(CameraMatrices.ViewProjection(camera)), painter!);
+        }
+
+        int width = (int)size.X, height = (int)size.Y;
+        bool scaled = environment.renderScale < 0.999f;
+        if (scaled)
+        {
+            int tw = Math.Max(1, (int)(width * environment.renderScale)), th = Math.Max(1, (int)(height * environment.renderScale));
+            EnsureSceneTarget(tw, th);
+            Raylib.BeginTextureMode(sceneTarget);
+            Raylib.ClearBackground(background);
+            if (camera is not null) renderer.Draw(camera, renderList, environment, panels);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginDrawing();
+        if (scaled)
+        {
+            Raylib.ClearBackground(Color.Black);
+            var t = sceneTarget.Texture;
+            // Render textures are stored bottom row first: a negative source height flips them upright.
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            if (camera is not null) renderer.Draw(camera, renderList, environment, panels);
+        }
+        DrawOverlays(size);
+        bool saved = screenshotPath is not null && SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+
+        if (frame % EvictAfterFrames == 0)
+        {
+            renderer.EvictUnused(EvictAfterFrames);
+            panels.EvictUnused(EvictAfterFrames);
+            uiImages.EvictUnused(EvictAfterFrames);
+        }
+        return saved;
+    }
+
+    private void DrawOverlays(Vector2 size)
+    {
+        foreach (var overlay in Engine.Systems.OfType<IScreenOverlay>().OrderBy(o => o.OverlayOrder))
+        {
+            painter!.Begin(size);
+            try
+            {
+                overlay.DrawOverlay(painter);
+            }
+            catch (Exception ex)
+            {
+                errors.Error($"overlay:{overlay.GetType().FullName}", $"Overlay {overlay.GetType().Name} failed: {ex}");
+            }
+            painter.End();
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // Read the back buffer before it is presented (raylib's own screenshot call drops the folder).
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            bool ok = Raylib.ExportImage(image, path);
+            if (ok) Log.Info($"Screenshot saved to {path}");
+            else Log.Error($"Could not save the screenshot to {path}");
+            return ok;
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void EnsureSceneTarget(int width, int height)
+    {
+        if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == width && sceneTarget.Texture.Height == height) return;
+        if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    private void LoadResources()
+    {
+        font = Raylib.GetFontDefault();
+        if (Options.FontPath is { } path)
+        {
+            if (File.Exists(path))
+            {
+                var codepoints = Options.Codepoints?.Append('?').Distinct().ToArray();
+                var loaded = Raylib.LoadFontEx(path, Math.Clamp(Options.FontSize, 8, 256), codepoints!, codepoints?.Length ?? 0);
+                if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
+                {
+                    font = loaded;
+                    customFont = true;
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                }
+                else
+                {
+                    Log.Warning($"The font {path} could not be loaded; using the built-in font.");
+                }
+            }
+            else
+            {
+                Log.Warning($"The font {path} does not exist; using the built-in font.");
+            }
+        }
+        uiImages = new RaylibTextureCache(mipmaps: false);
+        painter = new RaylibPainter(font, !customFont, uiImages);
+        panels = new RaylibWorldPanels(errors);
+        renderer = new RaylibSceneRenderer();
+    }
+
+    private void UnloadResources()
+    {
+        renderer?.Dispose();
+        panels?.Dispose();
+        uiImages?.Dispose();
+        if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        if (customFont) Raylib.UnloadFont(font);
+    }
+}

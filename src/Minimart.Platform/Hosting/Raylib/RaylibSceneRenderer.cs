@@ -1,0 +1,175 @@
+using System.Numerics;
+using Minimart.Platform.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Minimart.Platform.Hosting;
+
+/// <summary>
+/// The 3D pass: opaque renderers through the lit shader (renderers sharing a mesh and a material in one
+/// instanced draw), the world panels, then transparent surfaces far to near. If the shader does not
+/// compile, raylib's plain unlit shader draws instead. The view mirrors Z (see <see cref="CameraMatrices"/>),
+/// so front faces come out clockwise on screen and the pass culls the GL "front" face instead of the back.
+/// </summary>
+internal sealed unsafe class RaylibSceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    // Below this many copies a group is drawn one by one: an instanced draw has its own set-up cost.
+    private const int MinInstances = 3;
+
+    private readonly LitProgram? lit;
+    private readonly LitProgram? instanced;
+    private readonly RlMaterial plain;
+    private readonly Texture2D white;
+    private readonly RaylibMeshCache meshes = new();
+    private readonly RaylibTextureCache textures = new(mipmaps: true);
+    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material), List<Matrix4x4>> groups = new();
+    private readonly Stack<List<Matrix4x4>> spareLists = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+
+    public RaylibSceneRenderer()
+    {
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        plain = Raylib.LoadMaterialDefault();
+        lit = LitProgram.TryLoad(LitShader.Vertex, LitShader.Fragment, instanced: false);
+        if (lit is null)
+        {
+            Core.Log.Warning("The lighting shader did not compile; drawing unlit.");
+            return;
+        }
+        instanced = LitProgram.TryLoad(LitShader.InstancedVertex, LitShader.Fragment, instanced: true);
+        if (instanced is null) Core.Log.Warning("The instanced lighting shader did not compile; drawing renderers one by one.");
+    }
+
+    /// <summary>False when drawing falls back to raylib's unlit shader.</summary>
+    public bool IsLit => lit is not null;
+
+    /// <summary>Draw calls for meshes in the last pass (an instanced group counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void SetFrame(long frame)
+    {
+        meshes.Frame = frame;
+        textures.Frame = frame;
+    }
+
+    public void EvictUnused(long frames)
+    {
+        meshes.EvictUnused(frames);
+        textures.EvictUnused(frames);
+    }
+
+    public void Draw(Camera camera, SceneRenderList list, RenderEnvironment environment, RaylibWorldPanels panels)
+    {
+        var view = CameraMatrices.View(camera.transform.position, camera.transform.rotation);
+        var projection = CameraMatrices.Projection(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
+
+        // What BeginMode3D does, with our own matrices (raylib takes them transposed).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        SetFrameUniforms(camera, list.MainLight, environment);
+
+        DrawCalls = 0;
+        Rlgl.SetCullFace(CullFront);
+        DrawOpaque(list.Opaque, environment);
+
+        Rlgl.DisableBackfaceCulling();
+        panels.DrawQuads();
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in list.Transparent) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, environment);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(IReadOnlyList<RenderItem> items, RenderEnvironment environment)
+    {
+        if (instanced is null)
+        {
+            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, environment);
+            return;
+        }
+        foreach (var item in items)
+        {
+            var key = (item.Mesh, item.Material);
+            if (!groups.TryGetValue(key, out var transforms))
+            {
+                transforms = spareLists.Count > 0 ? spareLists.Pop() : new List<Matrix4x4>();
+                groups[key] = transforms;
+            }
+            transforms.Add(item.LocalToWorld);
+        }
+        foreach (var ((mesh, material), transforms) in groups)
+        {
+            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, environment);
+            else
+                foreach (var m in transforms) DrawSingle(mesh, material, m, environment);
+            transforms.Clear();
+            spareLists.Push(transforms);
+        }
+        // Cleared every frame so destroyed meshes and materials are not kept alive here.
+        groups.Clear();
+    }
+
+    private void SetFrameUniforms(Camera camera, Light? light, RenderEnvironment environment)
+    {
+        var direction = -Vector3.UnitY;
+        var color = Vector3.Zero;
+        if (light is not null)
+        {
+            direction = Vector3.Normalize(light.transform.forward);
+            color = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        }
+        var fog = environment.fog
+            ? new Vector4(environment.fogColor.r, environment.fogColor.g, environment.fogColor.b, Math.Max(0f, environment.fogDensity))
+            : Vector4.Zero;
+        lit?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog);
+        instanced?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog);
+    }
+
+    private RlMaterial Prepare(LitProgram? program, Rendering.Material m, RenderEnvironment environment)
+    {
+        program?.SetMaterial(m);
+        var material = program?.Material ?? plain;
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = m.color.ToRaylib();
+        map->Texture = m.mainTexture is { } image ? textures.Get(image, environment.textureDetailLimit) : white;
+        return material;
+    }
+
+    private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, RenderEnvironment environment)
+    {
+        var material = Prepare(lit, m, environment);
+        Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, RenderEnvironment environment)
+    {
+        if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
+        for (int i = 0; i < transforms.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(transforms[i]);
+        var material = Prepare(instanced, m, environment);
+        Raylib.DrawMeshInstanced(meshes.Get(mesh), material, instanceBuffer, transforms.Count);
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        lit?.Dispose();
+        instanced?.Dispose();
+    }
+}

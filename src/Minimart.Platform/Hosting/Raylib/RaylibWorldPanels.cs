@@ -1,0 +1,139 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+using Raylib_cs;
+
+namespace Minimart.Platform.Hosting;
+
+/// <summary>
+/// Draws the world panels of every <see cref="IWorldPanelSource"/> system into render textures (one per
+/// panel key, reused while its size stays the same) and then as quads in the 3D pass.
+/// </summary>
+internal sealed class RaylibWorldPanels : IDisposable
+{
+    // Larger panels would only waste memory; the shop's screens are far smaller.
+    private const int MaxPixels = 2048;
+
+    private readonly Dictionary<object, Target> targets = new();
+    private readonly List<PreparedPanel> prepared = new();
+    private readonly OnceLog errors;
+
+    public RaylibWorldPanels(OnceLog errors) => this.errors = errors;
+
+    public long Frame { get; set; }
+    public IReadOnlyList<PreparedPanel> Prepared => prepared;
+
+    /// <summary>Renders this frame's visible panels; call outside any other texture or 3D mode.</summary>
+    public void Render(Engine engine, Camera camera, Frustum frustum, RaylibPainter painter)
+    {
+        prepared.Clear();
+        var cameraPosition = camera.transform.position;
+        foreach (var source in engine.Systems.OfType<IWorldPanelSource>())
+        {
+            List<WorldPanel> panels;
+            try
+            {
+                panels = source.VisiblePanels(cameraPosition).ToList();
+            }
+            catch (Exception ex)
+            {
+                errors.Error($"panels:{source.GetType().FullName}", $"World panels of {source.GetType().Name} failed: {ex}");
+                continue;
+            }
+            foreach (var panel in panels) Render(panel, frustum, painter);
+        }
+    }
+
+    private void Render(WorldPanel panel, Frustum frustum, RaylibPainter painter)
+    {
+        var size = panel.PixelSize;
+        if (!(size.X >= 1f && size.Y >= 1f)) return;
+        var m = panel.CanvasToWorld;
+        var tl = Vector3.Transform(Vector3.Zero, m);
+        var tr = Vector3.Transform(new Vector3(size.X, 0, 0), m);
+        var br = Vector3.Transform(new Vector3(size.X, size.Y, 0), m);
+        var bl = Vector3.Transform(new Vector3(0, size.Y, 0), m);
+        var box = Bounds.FromMinMax(Vector3.Min(Vector3.Min(tl, tr), Vector3.Min(br, bl)), Vector3.Max(Vector3.Max(tl, tr), Vector3.Max(br, bl)));
+        if (!frustum.Intersects(box)) return;
+
+        int w = Math.Min(MaxPixels, (int)MathF.Ceiling(size.X));
+        int h = Math.Min(MaxPixels, (int)MathF.Ceiling(size.Y));
+        if (!targets.TryGetValue(panel.Key, out var target) || target.Width != w || target.Height != h)
+        {
+            if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
+            var rt = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            target = new Target(rt, w, h);
+            targets[panel.Key] = target;
+        }
+        target.LastUsed = Frame;
+
+        Raylib.BeginTextureMode(target.Texture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        painter.Begin(new Vector2(w, h));
+        try
+        {
+            panel.Draw(painter);
+        }
+        catch (Exception ex)
+        {
+            errors.Error($"panel:{panel.Key}", $"Drawing world panel {panel.Key} failed: {ex}");
+        }
+        painter.End();
+        Raylib.EndTextureMode();
+        prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture.Texture));
+    }
+
+    /// <summary>Draws the prepared panels as unlit quads; call inside the 3D pass.</summary>
+    public void DrawQuads()
+    {
+        foreach (var p in prepared)
+        {
+            Rlgl.SetTexture(p.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            // Render textures are stored bottom row first, so canvas top is v = 1.
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex3f(p.TopLeft.X, p.TopLeft.Y, p.TopLeft.Z);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(p.BottomLeft.X, p.BottomLeft.Y, p.BottomLeft.Z);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex3f(p.BottomRight.X, p.BottomRight.Y, p.BottomRight.Z);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex3f(p.TopRight.X, p.TopRight.Y, p.TopRight.Z);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Frees the textures of panels not shown during the last <paramref name="frames"/> frames.</summary>
+    public void EvictUnused(long frames)
+    {
+        foreach (var (key, t) in targets.Where(kv => Frame - kv.Value.LastUsed > frames).ToList())
+        {
+            Raylib.UnloadRenderTexture(t.Texture);
+            targets.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t.Texture);
+        targets.Clear();
+    }
+
+    private sealed class Target
+    {
+        public Target(RenderTexture2D texture, int width, int height)
+        {
+            Texture = texture;
+            Width = width;
+            Height = height;
+        }
+
+        public RenderTexture2D Texture { get; }
+        public int Width { get; }
+        public int Height { get; }
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Rendering;
+
+/// <summary>
+/// The enabled renderers and lights of one engine. Components join in OnEnable and leave in OnDisable,
+/// so the lists hold exactly the active-and-enabled ones of the loaded scenes (templates never join).
+/// </summary>
+internal sealed class RenderRegistry
+{
+    private static readonly ConditionalWeakTable<Engine, RenderRegistry> ByEngine = new();
+
+    public static RenderRegistry Of(Engine engine) => ByEngine.GetValue(engine, _ => new RenderRegistry());
+
+    public readonly List<MeshRenderer> Renderers = new();
+    public readonly List<Light> Lights = new();
+
+    public void Add(MeshRenderer r)
+    {
+        r.registryIndex = Renderers.Count;
+        Renderers.Add(r);
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0 || i >= Renderers.Count || !ReferenceEquals(Renderers[i], r)) return;
+        // Swap with the last so removal stays cheap when a whole scene unloads.
+        var last = Renderers[^1];
+        Renderers[i] = last;
+        last.registryIndex = i;
+        Renderers.RemoveAt(Renderers.Count - 1);
+        r.registryIndex = -1;
+    }
+}
