@@ -1,0 +1,14 @@
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.Stock;
+
+// A placed shelf unit, fridge or freezer; its behaviour is filled in by its own feature.
+public class ShelfDataHolder : Component, ISavedObject
+{
+    public string UniqueID = "";
+    public bool instiatedItem;
+
+    string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
+    bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }
+}
