@@ -28,6 +28,7 @@ public static class MainShopSceneBuilder
         globals.sfxHandler = BuildSounds();
         BuildCamera(shop);
         BuildHud(globals);
+        DayShopBuilder.Build(globals, shop);
         BuildCover();
     }
 

@@ -5,8 +5,10 @@ using Minimart.Platform.Rendering;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// The empty shop building: floor, walls with shop windows, the entrance, a counter, lights.
-/// Sizes in metres; the shop's front faces -Z, the entrance is in the middle of the front wall.
+/// The shop building: the sales room with shop windows, the entrance and a counter, and the two
+/// rooms the expansions open (one to the right, one behind), each closed off by one wall until
+/// bought. Sizes in metres; the shop's front faces -Z, the entrance is in the middle of the front
+/// wall. Every wall shares one material, the one the colour upgrade repaints.
 /// </summary>
 public static class ShopShell
 {
@@ -15,6 +17,10 @@ public static class ShopShell
     public const float WallHeight = 3.2f;
     public const float WallThickness = 0.2f;
     public const float DoorWidth = 2.2f;
+    /// <summary>How far the first expansion reaches to the right of the sales room.</summary>
+    public const float ExpansionWidth = 6f;
+    /// <summary>How far the second expansion reaches behind the sales room.</summary>
+    public const float ExpansionDepth = 6f;
 
     public static readonly ColorRgba FloorColor = new(0.78f, 0.76f, 0.72f);
     public static readonly ColorRgba WallColor = new(0.93f, 0.91f, 0.86f);
@@ -23,54 +29,82 @@ public static class ShopShell
     public static readonly ColorRgba CounterColor = new(0.45f, 0.3f, 0.2f);
     public static readonly ColorRgba OutsideColor = new(0.42f, 0.55f, 0.38f);
 
-    /// <summary>Builds the shell under one root object and returns it.</summary>
-    public static GameObject Build()
+    /// <summary>What the shop scene wires to the building.</summary>
+    public sealed record Parts(GameObject Root, GameObject RemoveWall, GameObject RemoveWallLV2, Material WallMaterial, Light Sun);
+
+    /// <summary>Builds the shell under one root object.</summary>
+    public static Parts Build()
     {
         var root = new GameObject("ShopShell");
-        float halfW = Width / 2f, halfD = Depth / 2f;
+        var walls = new Material(WallColor) { name = "ShopWalls" };
+        float halfW = Width / 2f, halfD = Depth / 2f, h = WallHeight, t = WallThickness;
+        float farX = halfW + ExpansionWidth, farZ = halfD + ExpansionDepth;
 
-        Block(root, "Ground", new Vector3(0f, -0.06f, -4f), new Vector3(40f, 0.1f, 40f), OutsideColor);
-        Block(root, "Floor", new Vector3(0f, -0.005f, 0f), new Vector3(Width, 0.02f, Depth), FloorColor);
-        Block(root, "Ceiling", new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(Width, 0.1f, Depth), WallColor);
+        Block(root, "Ground", new Vector3(ExpansionWidth / 2f, -0.06f, 0f), new Vector3(60f, 0.1f, 60f), OutsideColor);
+        BuildRoom(root, "", new Vector3(0f, 0f, 0f), new Vector3(Width, 0f, Depth));
+        Block(root, "LeftWall", new Vector3(-halfW, h / 2f, 0f), new Vector3(t, h, Depth), walls);
+        BuildFront(root, "", 0f, Width, -halfD);
 
-        Block(root, "BackWall", new Vector3(0f, WallHeight / 2f, halfD), new Vector3(Width, WallHeight, WallThickness), WallColor);
-        Block(root, "LeftWall", new Vector3(-halfW, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, Depth), WallColor);
-        Block(root, "RightWall", new Vector3(halfW, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, Depth), WallColor);
-        BuildFront(root, halfW, halfD);
+        // The first expansion: a room to the right, behind the sales room's right wall.
+        var removeWall = Block(root, "removeWall", new Vector3(halfW, h / 2f, 0f), new Vector3(t, h, Depth), walls);
+        BuildRoom(root, "Expansion", new Vector3(halfW + ExpansionWidth / 2f, 0f, 0f), new Vector3(ExpansionWidth, 0f, Depth));
+        Block(root, "ExpansionRightWall", new Vector3(farX, h / 2f, 0f), new Vector3(t, h, Depth), walls);
+        Block(root, "ExpansionBackWall", new Vector3(halfW + ExpansionWidth / 2f, h / 2f, halfD), new Vector3(ExpansionWidth + t, h, t), walls);
+        BuildFront(root, "Expansion", halfW + ExpansionWidth / 2f, ExpansionWidth, -halfD);
+
+        // The second expansion: a room behind the sales room's back wall.
+        var removeWallLV2 = Block(root, "removeWallLV2", new Vector3(0f, h / 2f, halfD), new Vector3(Width, h, t), walls);
+        BuildRoom(root, "ExpansionLV2", new Vector3(0f, 0f, halfD + ExpansionDepth / 2f), new Vector3(Width, 0f, ExpansionDepth));
+        Block(root, "ExpansionLV2BackWall", new Vector3(0f, h / 2f, farZ), new Vector3(Width + t, h, t), walls);
+        Block(root, "ExpansionLV2LeftWall", new Vector3(-halfW, h / 2f, halfD + ExpansionDepth / 2f), new Vector3(t, h, ExpansionDepth), walls);
+        Block(root, "ExpansionLV2RightWall", new Vector3(halfW, h / 2f, halfD + ExpansionDepth / 2f), new Vector3(t, h, ExpansionDepth), walls);
 
         Block(root, "Counter", new Vector3(-4.5f, 0.5f, -3.2f), new Vector3(2.8f, 1f, 0.8f), CounterColor);
         Block(root, "CounterTop", new Vector3(-4.5f, 1.02f, -3.2f), new Vector3(2.9f, 0.05f, 0.9f), new ColorRgba(0.2f, 0.2f, 0.22f));
 
-        var sun = new GameObject("Sun");
-        sun.transform.SetParent(root.transform);
-        sun.transform.rotation = Rotations.Euler(55f, -35f, 0f);
-        sun.AddComponent<Light>().intensity = 0.85f;
+        var sunObject = new GameObject("Sun");
+        sunObject.transform.SetParent(root.transform);
+        sunObject.transform.rotation = Rotations.Euler(55f, -35f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.intensity = 0.85f;
         RenderSettings.ambientLight = new ColorRgba(0.42f, 0.42f, 0.46f);
-        return root;
+        return new Parts(root, removeWall, removeWallLV2, walls, sun);
     }
 
-    // The front wall: a low sill and a lintel with glass between, split by the entrance.
-    private static void BuildFront(GameObject root, float halfW, float halfD)
+    // A floor and a ceiling over the rectangle centred on (centre.X, centre.Z) of size (size.X, size.Z).
+    private static void BuildRoom(GameObject root, string prefix, Vector3 centre, Vector3 size)
     {
-        float z = -halfD;
-        float side = (Width - DoorWidth) / 2f;
+        Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z), FloorColor);
+        Block(root, prefix + "Ceiling", new Vector3(centre.X, WallHeight + 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), WallColor);
+    }
+
+    // A front wall: a low sill and a lintel with glass between; the sales room's is split by the entrance.
+    private static void BuildFront(GameObject root, string prefix, float centreX, float width, float z)
+    {
+        float door = prefix.Length == 0 ? DoorWidth : 0f;
+        float side = (width - door) / 2f;
         foreach (float sign in new[] { -1f, 1f })
         {
-            float cx = sign * (DoorWidth / 2f + side / 2f);
-            Block(root, sign < 0 ? "FrontSillLeft" : "FrontSillRight", new Vector3(cx, 0.4f, z), new Vector3(side, 0.8f, WallThickness), TrimColor);
-            Block(root, sign < 0 ? "WindowLeft" : "WindowRight", new Vector3(cx, 1.6f, z), new Vector3(side, 1.6f, 0.05f), GlassColor);
+            float cx = centreX + sign * (door / 2f + side / 2f);
+            string which = sign < 0 ? "Left" : "Right";
+            Block(root, prefix + "FrontSill" + which, new Vector3(cx, 0.4f, z), new Vector3(side, 0.8f, WallThickness), TrimColor);
+            Block(root, prefix + "Window" + which, new Vector3(cx, 1.6f, z), new Vector3(side, 1.6f, 0.05f), GlassColor);
         }
-        Block(root, "FrontLintel", new Vector3(0f, 2.8f, z), new Vector3(Width, 0.8f, WallThickness), TrimColor);
+        Block(root, prefix + "FrontLintel", new Vector3(centreX, 2.8f, z), new Vector3(width, 0.8f, WallThickness), TrimColor);
     }
 
     /// <summary>A coloured box under <paramref name="parent"/>; the shop is made of these.</summary>
-    public static GameObject Block(GameObject parent, string name, Vector3 position, Vector3 size, ColorRgba color)
+    public static GameObject Block(GameObject parent, string name, Vector3 position, Vector3 size, ColorRgba color) =>
+        Block(parent, name, position, size, new Material(color) { name = name });
+
+    /// <summary>A box under <paramref name="parent"/> drawn with a shared material.</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 position, Vector3 size, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform);
         go.transform.position = position;
         go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color) { name = name };
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
 }

@@ -38,7 +38,12 @@ public sealed class DayReloadTests : IDisposable
     [Fact]
     public void A_direct_write_on_day_one_is_what_the_cache_reads_on_day_two()
     {
-        run.Seed(r => r.Host.Saves.Save("Balance", 100f, SaveFiles.Main));
+        // Not a first run: the start money would change the balance.
+        run.Seed(r =>
+        {
+            r.Host.Saves.Save("Balance", 100f, SaveFiles.Main);
+            r.Host.Saves.Save("Tutorial", false, SaveFiles.Main);
+        });
         run.StartShop();
         Assert.Equal(100f, VaroCache.Instance.Load("Balance", SaveFiles.Main, 0f));
 

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Minimart.Platform.Animation;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The day on screen and its machinery: the clock with the lights it switches, the day's
+/// counters, the store-level bar with its level-up popup, the upgrades button, the next-day
+/// button shown at 20:00 and the summary panel it opens.
+/// </summary>
+public static class DayHudBuilder
+{
+    private const int SummaryCanvasOrder = 20;
+
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+
+    public static void Build(GlobalVariables globals, ShopShell.Parts building, Camera[] skyCameras, GameObject upgradePanel)
+    {
+        var hud = globals.HUD.transform;
+
+        var cycle = new GameObject("DayCycle");
+        cycle.AddComponent<DailyStats>();
+        var lights = cycle.AddComponent<SwitchLights>();
+        lights.dayLighting = DayLook.DayLighting;
+        lights.nightLighting = DayLook.NightLighting;
+        lights.sun = building.Sun;
+        lights.skyCameras = skyCameras;
+        var clock = cycle.AddComponent<GameClock>();
+        clock.Faster = DayLook.ClockFaster;
+        clock.switchLights = lights;
+        clock.clockText = BuildClock(hud);
+
+        BuildLevelBar(hud);
+
+        var upgrades = UiBuild.Button(hud, "UpgradesButton", DayTexts.Upgrades[0], TopRight, DayLook.UpgradesButtonPosition,
+            DayLook.UpgradesButtonSize, DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
+        DayUi.Localise(upgrades, DayTexts.Upgrades);
+        upgrades.onClick.AddPersistentListener(() => upgradePanel.SetActive(true));
+
+        var summary = BuildSummary();
+        var nextDay = UiBuild.Button(hud, "NextDayButton", DayTexts.EndDay[0], BottomCentre, DayLook.NextDayPosition,
+            DayLook.NextDaySize, DayLook.Accent, DayLook.ButtonText, DayLook.BigButtonFontSize);
+        DayUi.Localise(nextDay, DayTexts.EndDay);
+        nextDay.onClick.AddPersistentListener(() =>
+        {
+            summary.SetActive(true);
+            nextDay.gameObject.SetActive(false);
+        });
+        nextDay.gameObject.SetActive(false);
+        globals.nextDay = nextDay.gameObject;
+    }
+
+    private static Label BuildClock(Transform hud)
+    {
+        var panel = UiBuild.Panel(hud, "Clock", TopRight, DayLook.ClockPosition, DayLook.ClockSize, DayLook.PanelBack);
+        return UiBuild.FillText(panel.transform, "ClockText", GameClock.Format(GameClock.Opening), DayLook.ClockFontSize, DayLook.Text);
+    }
+
+    // Panel > label and track; the track carries the animator the bar's fill image wobbles.
+    private static void BuildLevelBar(Transform hud)
+    {
+        var panel = UiBuild.Panel(hud, "LevelBar", TopLeft, DayLook.LevelPosition, DayLook.LevelSize, DayLook.PanelBack);
+        var label = UiBuild.Text(panel.transform, "LevelText", "", UiBuild.TopCentre, new Vector2(0f, 4f),
+            new Vector2(DayLook.LevelSize.X - 16f, 34f), DayLook.LevelFontSize, DayLook.SoftText);
+
+        var track = UiBuild.Panel(panel.transform, "Track", BottomCentre, new Vector2(0f, -10f),
+            new Vector2(DayLook.LevelSize.X - 24f, 22f), DayLook.BarTrack);
+        track.gameObject.AddComponent<Animator>();
+        var fill = UiBuild.FullPanel(track.transform, "Fill", DayLook.Good, inset: 3f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var bar = fill.gameObject.AddComponent<XPFill>();
+        bar.levelText = label;
+        bar.levelWin = BuildLevelPopup(hud);
+    }
+
+    // Popup > frame > (edge, body): the body is the frame's second child.
+    private static GameObject BuildLevelPopup(Transform hud)
+    {
+        var popup = UiBuild.Node(hud, "LevelWin");
+        var frame = UiBuild.Panel(popup.transform, "Frame", Centre, Vector2.Zero, DayLook.PopupSize, ColorRgba.Clear);
+        UiBuild.FullPanel(frame.transform, "Edge", DayLook.Accent);
+        var body = UiBuild.FullPanel(frame.transform, "Body", DayLook.PanelBack, inset: 6f);
+        var text = UiBuild.FillText(body.transform, "Text", DayTexts.LevelUp[0], DayLook.PopupFontSize, DayLook.Accent);
+        DayUi.Localise(text, DayTexts.LevelUp);
+        body.gameObject.AddComponent<PopScale>().shrinkSeconds = DayLook.PopupShrinkSeconds;
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static GameObject BuildSummary()
+    {
+        var canvas = UiBuild.ScreenCanvas("DaySummary", SummaryCanvasOrder);
+        var panel = UiBuild.Panel(canvas.transform, "SummaryPanel", Centre, Vector2.Zero, DayLook.SummarySize, DayLook.PanelBack);
+        var title = UiBuild.Text(panel.transform, "Title", DayTexts.DaySummary[0], UiBuild.TopCentre, new Vector2(0f, 30f),
+            new Vector2(DayLook.SummarySize.X - 60f, 80f), DayLook.SummaryTitleSize, DayLook.Accent);
+        DayUi.Localise(title, DayTexts.DaySummary);
+
+        var finalizer = panel.gameObject.AddComponent<DayFinalizerData>();
+        int line = 0;
+        Label Line(string name) => UiBuild.Text(panel.transform, name, "", UiBuild.TopCentre,
+            new Vector2(0f, 140f + line++ * DayLook.SummaryLineHeight), new Vector2(DayLook.SummarySize.X - 120f, 56f),
+            DayLook.SummaryLineSize, DayLook.Text, TextAnchor.MiddleLeft);
+        finalizer.CustomerServed = Line("CustomerServed");
+        finalizer.Profit = Line("Profit");
+        finalizer.SatisfiedCustomer = Line("SatisfiedCustomer");
+        finalizer.UnsatisfiedCustomer = Line("UnsatisfiedCustomer");
+        finalizer.Rent = Line("Rent");
+        finalizer.Utillity = Line("Utillity");
+        finalizer.Rent.color = DayLook.Bad;
+        finalizer.Utillity.color = DayLook.Bad;
+
+        var next = UiBuild.Button(panel.transform, "NextDay", DayTexts.NextDay[0], BottomCentre, new Vector2(0f, -40f),
+            DayLook.NextDaySize, DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
+        DayUi.Localise(next, DayTexts.NextDay);
+        next.onClick.AddPersistentListener(finalizer, nameof(DayFinalizerData.Restart));
+
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+}

@@ -1,0 +1,45 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// What makes the shop scene a day of a real shop: the restore and its scene-loaded reads, the
+/// building and everything the restore places into it, the day's clock and display, the upgrades
+/// and the naming panel. Called once the registries and the heads-up display exist.
+/// </summary>
+public static class DayShopBuilder
+{
+    private const int LoadingCanvasOrder = 49;
+
+    public static SaveGameData Build(GlobalVariables globals, ShopVariable shop)
+    {
+        var go = new GameObject("SaveGame");
+        go.AddComponent<ReloadLoad>();
+        var save = go.AddComponent<SaveGameData>();
+        globals.saveData = save;
+        // The start money goes through the placement service; the stock feature gives it the rest of its work.
+        if (!globals.spawnBox.Exists()) globals.spawnBox = go.AddComponent<SpawnBox>();
+
+        var building = ShopFloorBuilder.Build(save);
+        save.giveName = NamingPanelBuilder.Build();
+        save.LoadingCanv = BuildLoadingCanvas();
+
+        var upgrades = UpgradePanelsBuilder.Build(save);
+        var cameras = new List<Camera> { save.MainPlayer.GetComponent<Camera>()! };
+        if (shop.shopCamera.Exists() && shop.shopCamera.GetComponent<Camera>() is { } checkout) cameras.Add(checkout);
+        DayHudBuilder.Build(globals, building, cameras.ToArray(), upgrades);
+        return save;
+    }
+
+    // Covers the frame in which the shop is still being put back together.
+    private static GameObject BuildLoadingCanvas()
+    {
+        var canvas = UiBuild.ScreenCanvas("LoadingCanv", LoadingCanvasOrder);
+        UiBuild.FullPanel(canvas.transform, "Cover", BootLook.Background);
+        return canvas.gameObject;
+    }
+}
