@@ -99,7 +99,7 @@ public static class DayHudBuilder
     private static GameObject BuildSummary()
     {
         var canvas = UiBuild.ScreenCanvas("DaySummary", SummaryCanvasOrder);
-        var panel = UiBuild.Panel(canvas.transform, "SummaryPanel", Centre, Vector2.Zero, DayLook.SummarySize, DayLook.PanelBack);
+        var panel = UiBuild.Panel(canvas.transform, "SummaryPanel", Centre, DayLook.SummaryPosition, DayLook.SummarySize, DayLook.PanelBack);
         var title = UiBuild.Text(panel.transform, "Title", DayTexts.DaySummary[0], UiBuild.TopCentre, new Vector2(0f, 30f),
             new Vector2(DayLook.SummarySize.X - 60f, 80f), DayLook.SummaryTitleSize, DayLook.Accent);
         DayUi.Localise(title, DayTexts.DaySummary);

@@ -30,8 +30,8 @@ public static class DayLook
     // ---- fixed points (metres) ----
 
     /// <summary>Where the player stands when the shop opens, and the view's angles.</summary>
-    public static readonly Vector3 PlayerPosition = new(-5.6f, 1.7f, -5.2f);
-    public static readonly Vector3 PlayerAngles = new(10f, 48f, 0f);
+    public static readonly Vector3 PlayerPosition = new(-1.6f, 1.7f, -5.4f);
+    public static readonly Vector3 PlayerAngles = new(8f, 36f, 0f);
 
     public static readonly Vector3[] BoxDropPoints =
     [
@@ -87,7 +87,9 @@ public static class DayLook
     public const int PopupFontSize = 72;
     public const float PopupShrinkSeconds = 0.5f;
 
-    public static readonly Vector2 SummarySize = new(900f, 760f);
+    public static readonly Vector2 SummarySize = new(900f, 700f);
+    /// <summary>Below the centre, clear of the notices.</summary>
+    public static readonly Vector2 SummaryPosition = new(0f, 70f);
     public const int SummaryTitleSize = 56;
     public const int SummaryLineSize = 38;
     public const float SummaryLineHeight = 64f;

@@ -23,6 +23,8 @@ public static class ShopShell
     public const float ExpansionDepth = 6f;
 
     public static readonly ColorRgba FloorColor = new(0.78f, 0.76f, 0.72f);
+    /// <summary>The expansion rooms' floor, a shade darker, so that an opened room reads as new space.</summary>
+    public static readonly ColorRgba ExpansionFloorColor = new(0.62f, 0.6f, 0.57f);
     public static readonly ColorRgba WallColor = new(0.93f, 0.91f, 0.86f);
     public static readonly ColorRgba TrimColor = new(0.16f, 0.45f, 0.32f);
     public static readonly ColorRgba GlassColor = new(0.65f, 0.85f, 0.95f, 0.35f);
@@ -74,7 +76,8 @@ public static class ShopShell
     // A floor and a ceiling over the rectangle centred on (centre.X, centre.Z) of size (size.X, size.Z).
     private static void BuildRoom(GameObject root, string prefix, Vector3 centre, Vector3 size)
     {
-        Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z), FloorColor);
+        Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z),
+            prefix.Length == 0 ? FloorColor : ExpansionFloorColor);
         Block(root, prefix + "Ceiling", new Vector3(centre.X, WallHeight + 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), WallColor);
     }
 

@@ -44,6 +44,8 @@ public sealed class CheckMyStatus : Component
     /// <summary>The buy button: buys when the balance covers the price (an equal balance does).</summary>
     public void TryBuy()
     {
+        // Owned upgrades hide their button; a press that still arrives must not charge twice.
+        if (Owned()) return;
         var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
         if (myPrice > SaveGameData.Balance)
         {
@@ -78,6 +80,14 @@ public sealed class CheckMyStatus : Component
                 break;
         }
     }
+
+    private bool Owned() => checkWhat switch
+    {
+        Expand => SaveGameData.shopExpand,
+        ExpandLV2 => SaveGameData.shopExpandLV2,
+        CanColor => SaveGameData.canColor,
+        _ => false,
+    };
 
     private void Pay()
     {
