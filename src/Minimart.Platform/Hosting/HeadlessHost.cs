@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
         services ??= new EngineServices { Random = new SeededRandom(1234) };
         services.Log = LogSink;
         Engine = new Engine(services) { RethrowCallbackExceptions = rethrowExceptions };
+        Physics.PhysicsWorld.Install(Engine);
     }
 
     public Engine Engine { get; }
