@@ -60,7 +60,7 @@ public sealed class CharacterController : Collider
         PhysicsWorld.Current.GatherSolids(capsule.Min - reach, capsule.Max + reach, t, obstacles);
         var mover = new CapsuleMover(obstacles, capsule, start, slopeLimit);
 
-        var (end, flags) = mover.Slide(start, motion, steepIsWall: true);
+        var (end, flags) = mover.Slide(start, motion, SlideMode.SteepIsWall);
         var level = new Vector3(motion.X, 0f, motion.Z);
         if (stepOffset > 0f && (flags & CollisionFlags.Sides) != 0 && motion.Y <= 0f && level.LengthSquared() > 1e-12f
             && (isGrounded || (flags & CollisionFlags.Below) != 0))
@@ -78,16 +78,16 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    // Up by the step height, across, then down again: taken only if it lands on walkable ground further on.
+    // Up by the step height, across, then down again: taken only if it comes down on walkable ground further on.
     private (Vector3 End, CollisionFlags Flags, bool Landed) StepUp(in CapsuleMover mover, Vector3 start, Vector3 level, float fall)
     {
-        var up = mover.Slide(start, new Vector3(0f, stepOffset, 0f), steepIsWall: false);
+        var up = mover.Slide(start, new Vector3(0f, stepOffset, 0f), SlideMode.Free);
         float lift = up.End.Y - start.Y;
         if (lift <= 1e-4f) return (start, CollisionFlags.None, false);
-        var across = mover.Slide(up.End, level, steepIsWall: true);
-        var down = mover.Slide(across.End, new Vector3(0f, -(lift + MathF.Max(0f, -fall)), 0f), steepIsWall: false);
+        var across = mover.Slide(up.End, level, SlideMode.SteepIsWall);
+        var down = mover.Slide(across.End, new Vector3(0f, -(lift + MathF.Max(0f, -fall)), 0f), SlideMode.Settle);
         var flags = (up.Flags & CollisionFlags.Above) | across.Flags | down.Flags;
-        return (down.End, flags, (down.Flags & CollisionFlags.Below) != 0);
+        return (down.End, flags, mover.StandsWithin(down.End, stepOffset));
     }
 
     private static float Level(Vector3 v) => new Vector3(v.X, 0f, v.Z).Length();
