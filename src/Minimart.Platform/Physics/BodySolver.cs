@@ -27,7 +27,6 @@ internal sealed class BodySolver
     private readonly List<AwakeBody> awake = new();
     private readonly List<AwakeBody> pool = new();
     private readonly List<int> candidates = new();
-    private readonly List<Collider> found = new();
     private double accumulator;
 
     /// <summary>How many sub-steps this frame's time buys; leftover time carries to the next frame.</summary>
@@ -74,27 +73,22 @@ internal sealed class BodySolver
     }
 
     /// <summary>Records what a body put to sleep by code rests on.</summary>
-    public void CollectSupports(Rigidbody body, List<Collider> colliders)
+    public static void CollectSupports(Rigidbody body, List<Collider> colliders)
     {
-        found.Clear();
         var own = new List<WorldShape>();
         foreach (var c in body.gameObject.GetComponentsInChildren<Collider>())
             if (c.IsRegistered && !c.isTrigger && ReferenceEquals(c.attachedRigidbody, body)) own.Add(c.Shape());
         foreach (var c in colliders)
         {
-            if (c.isTrigger || ReferenceEquals(c.attachedRigidbody, body)) continue;
+            if (c.isTrigger) continue;
             var s = c.Shape();
             foreach (var mine in own)
-                if (mine.Overlaps(s, SupportTolerance) && ShapeContact.Separation(mine, s, out _) < SupportTolerance)
+                if (mine.Overlaps(s, SupportTolerance) && ShapeContact.Separation(mine, s, out _) < SupportTolerance
+                    && !ReferenceEquals(c.attachedRigidbody, body))
                 {
-                    found.Add(c);
+                    body.supports.Add((c, s.Min, s.Max));
                     break;
                 }
-        }
-        foreach (var c in found)
-        {
-            var s = c.Shape();
-            body.supports.Add((c, s.Min, s.Max));
         }
     }
 
@@ -191,7 +185,6 @@ internal sealed class BodySolver
     {
         if (ab.Solid.Count == 0) return;
         var entries = snapshot.Entries;
-        var b = ab.Body;
         FindCandidates(ab, snapshot);
         for (int pass = 0; pass < Passes; pass++)
         {

@@ -11,5 +11,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Full size of the box in local space.</summary>
     public Vector3 size = Vector3.One;
 
+    private protected override ShapeSettings Settings => new(center, size, 0f, 0f, 0);
+
     internal override WorldShape ComputeShape(in Matrix4x4 world) => WorldShape.Box(world, center, size);
 }

@@ -20,6 +20,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Local axis of the capsule: 0 = X, 1 = Y (default), 2 = Z.</summary>
     public int direction = 1;
 
+    private protected override ShapeSettings Settings => new(center, Vector3.Zero, radius, height, direction);
+
     internal override WorldShape ComputeShape(in Matrix4x4 world)
     {
         float scale = WorldPose.MaxScale(world);

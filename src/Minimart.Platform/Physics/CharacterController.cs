@@ -40,6 +40,8 @@ public sealed class CharacterController : Collider
     /// <summary>What the last move touched.</summary>
     public CollisionFlags collisionFlags { get; private set; }
 
+    private protected override ShapeSettings Settings => new(center, Vector3.Zero, radius, height, 0);
+
     internal override WorldShape ComputeShape(in Matrix4x4 world)
     {
         float scale = WorldPose.MaxScale(world);

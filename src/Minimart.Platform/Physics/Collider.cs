@@ -17,6 +17,9 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     internal int serial;
+    private readonly PoseCache pose = new();
+    private ShapeSettings cachedSettings;
+    private WorldShape cachedShape;
 
     private protected Collider()
     {
@@ -35,7 +38,19 @@ public abstract class Collider : Component
 
     internal abstract WorldShape ComputeShape(in Matrix4x4 world);
 
-    internal WorldShape Shape() => ComputeShape(WorldPose.Matrix(transform));
+    private protected abstract ShapeSettings Settings { get; }
+
+    /// <summary>The world shape as things stand now, rebuilt only when the transforms or the shape fields changed.</summary>
+    internal ref readonly WorldShape Shape()
+    {
+        var settings = Settings;
+        var t = transform;
+        if (pose.IsCurrent(t) && settings.SameAs(cachedSettings)) return ref cachedShape;
+        pose.Store(t);
+        cachedSettings = settings;
+        cachedShape = ComputeShape(pose.Matrix);
+        return ref cachedShape;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Install(Engine.Current).Register(this);
 

@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private PhysicsWorld(Engine engine) => triggers = new TriggerTracker(engine);
 
-    /// <summary>After input (order 0), before anything that reads contacts.</summary>
+    /// <summary>After systems of the default order 0 (input), so bodies and triggers see this frame's input applied.</summary>
     public int Order => 100;
 
     /// <summary>The engine's physics, created and added to its systems on first use.</summary>
@@ -36,9 +36,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>The physics of the engine running on this thread.</summary>
     public static PhysicsWorld Current => Install(Engine.Current);
-
-    /// <summary>How many colliders take part now.</summary>
-    public int ColliderCount => colliders.Count;
 
     void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime);
 
@@ -105,7 +102,7 @@ public sealed class PhysicsWorld : IFrameSystem
         b.worldIndex = -1;
     }
 
-    internal void CollectSupports(Rigidbody body) => solver.CollectSupports(body, colliders);
+    internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);
 
     // ---- queries ----
 
@@ -121,7 +118,7 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var c in colliders)
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
-            var s = c.Shape();
+            ref readonly var s = ref c.Shape();
             if (!ShapeRaycast.Aabb(s.Min, s.Max, origin, direction, best)) continue;
             // A ray that starts inside a collider (a carried box, a ghost) passes out of it unseen.
             if (ShapeContact.Contains(s, origin)) continue;
@@ -140,7 +137,7 @@ public sealed class PhysicsWorld : IFrameSystem
             foreach (var c in colliders)
             {
                 if (!Accepts(c, layerMask, triggerMode)) continue;
-                var s = c.Shape();
+                ref readonly var s = ref c.Shape();
                 if (!ShapeRaycast.Aabb(s.Min, s.Max, origin, direction, maxDistance) || ShapeContact.Contains(s, origin)) continue;
                 if (ShapeRaycast.Ray(s, origin, direction, maxDistance, out float t, out var n))
                     hits.Add(new RaycastHit(c, origin + direction * t, n, t));
@@ -160,7 +157,7 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var c in colliders)
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
-            var s = c.Shape();
+            ref readonly var s = ref c.Shape();
             if (!ShapeRaycast.Aabb(s.Min - grow, s.Max + grow, origin, direction, best)) continue;
             // Colliders the sphere already overlaps at its start are not reported.
             if (ShapeContact.SignedDistance(s, origin, out _) < radius) continue;
@@ -181,7 +178,7 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var c in colliders)
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
-            var s = c.Shape();
+            ref readonly var s = ref c.Shape();
             if (query.Overlaps(s, 0f) && ShapeContact.Separation(query, s, out _) < 0f) result.Add(c);
         }
         return result.ToArray();
@@ -194,7 +191,7 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var c in colliders)
         {
             if (c.isTrigger) continue;
-            var s = c.Shape();
+            ref readonly var s = ref c.Shape();
             if (!s.Overlaps(min, max) || IsWithin(c.transform, own)) continue;
             into.Add(s);
         }

@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius before scaling.</summary>
     public float radius = 0.5f;
 
+    private protected override ShapeSettings Settings => new(center, Vector3.Zero, radius, 0f, 0);
+
     internal override WorldShape ComputeShape(in Matrix4x4 world) =>
         WorldShape.Sphere(Vector3.Transform(center, world), MathF.Abs(radius) * WorldPose.MaxScale(world));
 }

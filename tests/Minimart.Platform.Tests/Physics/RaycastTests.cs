@@ -196,6 +196,39 @@ public sealed class RaycastTests
         Assert.Equal(3f, hit.distance, 4);
     }
 
+    [Theory]
+    [InlineData("parent moved", 7f)]
+    [InlineData("parent turned", 5.5f)]
+    [InlineData("parent rescaled", 2f)]
+    [InlineData("collider resized", 3f)]
+    [InlineData("moved to another parent", 1.5f)]
+    public void Rays_see_each_change_of_the_transforms_above_a_collider_and_of_its_shape(string change, float expectedDistance)
+    {
+        using var scene = new PhysicsScene();
+        var unit = PhysicsScene.Object("Unit", new Vector3(0f, 0f, 5f), 0);
+        var section = scene.Box("Section", Vector3.Zero, Vector3.One);
+        section.transform.SetParent(unit.transform, worldPositionStays: false);
+        section.transform.localPosition = new Vector3(0f, 0f, -1f);
+        Assert.True(PhysicsQueries.Raycast(Forward, out var before));
+        Assert.Equal(3.5f, before.distance, 4);
+
+        switch (change)
+        {
+            case "parent moved": unit.transform.position = new Vector3(0f, 0f, 8.5f); break;
+            // Turned half round, the section now sits 1 m beyond the unit's centre.
+            case "parent turned": unit.transform.eulerAngles = new Vector3(0f, 180f, 0f); break;
+            case "parent rescaled": unit.transform.localScale = new Vector3(1f, 1f, 2f); break;
+            case "collider resized": section.size = new Vector3(1f, 1f, 2f); break;
+            default:
+                var hand = PhysicsScene.Object("Hand", new Vector3(0f, 0f, 3f), 0);
+                section.transform.SetParent(hand.transform, worldPositionStays: false);
+                break;
+        }
+
+        Assert.True(PhysicsQueries.Raycast(Forward, out var after));
+        Assert.Equal(expectedDistance, after.distance, 3);
+    }
+
     [Fact]
     public void Switched_off_colliders_and_hidden_objects_are_not_hit_until_back()
     {
