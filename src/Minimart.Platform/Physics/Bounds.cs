@@ -5,10 +5,12 @@ namespace Minimart.Platform.Physics;
 /// <summary>An axis-aligned box in world space, given by its centre and full size.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 size)
 {
+    /// <summary>Half the size.</summary>
     public Vector3 extents => size * 0.5f;
     public Vector3 min => center - extents;
     public Vector3 max => center + extents;
 
+    /// <summary>The box between two corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     /// <summary>True when <paramref name="point"/> lies inside or on the box.</summary>

@@ -15,6 +15,7 @@ public sealed class CharacterController : Collider
     /// <summary>Centre of the capsule in local space; <see cref="height"/> and <see cref="radius"/> are measured around it.</summary>
     public Vector3 center;
 
+    /// <summary>Radius of the capsule; it grows with the largest scale component, as does the height.</summary>
     public float radius = 0.5f;
 
     /// <summary>Full height, caps included; changing it keeps <see cref="center"/>, so the feet rise when it shrinks.</summary>

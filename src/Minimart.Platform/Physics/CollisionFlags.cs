@@ -4,6 +4,7 @@ namespace Minimart.Platform.Physics;
 [Flags]
 public enum CollisionFlags
 {
+    /// <summary>Nothing was touched.</summary>
     None = 0,
     /// <summary>A wall, or a slope steeper than the slope limit.</summary>
     Sides = 1,

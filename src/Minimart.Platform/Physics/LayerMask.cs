@@ -26,5 +26,5 @@ public static class LayerMask
     }
 
     /// <summary>True when <paramref name="mask"/> holds <paramref name="layer"/>.</summary>
-    public static bool Contains(int mask, int layer) => layer is >= 0 and <= 31 && (mask & (1 << layer)) != 0;
+    internal static bool Contains(int mask, int layer) => layer is >= 0 and <= 31 && (mask & (1 << layer)) != 0;
 }

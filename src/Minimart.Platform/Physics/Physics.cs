@@ -14,6 +14,7 @@ public static class Physics
     /// <summary>Every layer but <see cref="LayerMask.IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << LayerMask.IgnoreRaycast);
 
+    /// <summary>Every layer; the default of the overlap queries.</summary>
     public const int AllLayers = ~0;
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; <paramref name="hit"/> is empty when there is none.</summary>
@@ -21,6 +22,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         PhysicsWorld.Current.Raycast(ray.origin, ray.direction, maxDistance, layerMask, triggers, out hit);
 
+    /// <summary>Whether anything lies along the ray within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         Raycast(ray, out _, maxDistance, layerMask, triggers);
@@ -33,6 +35,7 @@ public static class Physics
         return direction.LengthSquared() > 0f && Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
     }
 
+    /// <summary>Whether anything lies from <paramref name="origin"/> along <paramref name="direction"/> within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
@@ -42,6 +45,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         PhysicsWorld.Current.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, triggers);
 
+    /// <summary>As the ray overload; a zero direction hits nothing.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         direction.LengthSquared() > 0f ? RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers) : Array.Empty<RaycastHit>();
@@ -69,6 +73,7 @@ public static class Physics
         return PhysicsWorld.Current.Overlap(box, layerMask, triggers);
     }
 
+    /// <summary>The colliders overlapping the unturned box of half size <paramref name="halfExtents"/>.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, int layerMask = AllLayers,
         TriggerInteraction triggers = TriggerInteraction.Ignore) =>
         OverlapBox(center, halfExtents, Quaternion.Identity, layerMask, triggers);

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>The physics of the engine running on this thread.</summary>
     public static PhysicsWorld Current => Install(Engine.Current);
 
+    /// <summary>The frame's physics step: bodies first, then trigger reports.</summary>
     void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime);
 
     internal void Step(float deltaTime)

@@ -73,8 +73,10 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>True while the body rests and costs nothing.</summary>
     public bool IsSleeping() => sleeping;
 
+    /// <summary>Makes the body take part in the next physics step.</summary>
     public void WakeUp()
     {
         sleeping = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
+using PhysicsQueries = Minimart.Platform.Physics.Physics;
 
 namespace Minimart.Platform.Tests.Physics;
 
@@ -54,6 +55,32 @@ public sealed class RigidbodyTests
 
         Assert.Equal(1.5f, upper.transform.position.Y, 2);
         Assert.Equal(0.5f, lower.transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void A_copy_of_a_box_template_collides_and_falls_while_the_template_takes_no_part()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var template = GameObject.CreateTemplate("BoxTemplate");
+        template.layer = 6;
+        template.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.4f, 0.6f);
+        template.AddComponent<Rigidbody>().isKinematic = true;
+        var down = new Ray(new Vector3(0f, 5f, 0f), -Vector3.UnitY);
+        Assert.True(PhysicsQueries.Raycast(down, out var floorHit));
+        Assert.Equal("Floor", floorHit.collider!.name);
+
+        var copy = Objects.Instantiate(template, new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var body = copy.GetComponent<Rigidbody>()!;
+        scene.Host.RunFrames(10);
+        Assert.True(body.isKinematic);
+        Assert.Equal(2f, copy.transform.position.Y);
+        Assert.True(PhysicsQueries.Raycast(down, out var hit, 10f, 1 << 6));
+        Assert.Same(copy.GetComponent<BoxCollider>(), hit.collider);
+
+        body.isKinematic = false;
+        Assert.True(scene.Host.RunUntil(body.IsSleeping, 300));
+        Assert.Equal(0.2f, copy.transform.position.Y, 2);
     }
 
     [Fact]
