@@ -10,6 +10,7 @@ public static class Program
         {
             ("frames", FrameBench.Run),
             ("save", SaveBench.Run),
+            ("physics", PhysicsBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -1,11 +1,11 @@
 using Minimart.Platform.Hosting;
+using Minimart.Platform.Text;
+using Minimart.Scenes;
 
 namespace Minimart;
 
 public static class Program
 {
-    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -18,10 +18,11 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
-        if (File.Exists(SystemFont)) options.FontPath = SystemFont;
+        options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+        options.Codepoints = FontGlyphSet.Build();
         var host = new RaylibHost(options);
-        DemoScene.Register(host.Engine);
-        host.LoadFirstScene(DemoScene.Name);
+        ShopShellScene.Register();
+        host.LoadFirstScene(ShopShellScene.Name);
         return host.Run();
     }
 }

@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public int[]? Codepoints { get; set; }
     /// <summary>Pixel size of the font atlas; text of other sizes is scaled from it.</summary>
     public int FontSize { get; set; } = 48;
+    /// <summary>Where the save files live; the per-user data folder (or MINIMART_SAVE_DIR) when null.</summary>
+    public string? SaveFolder { get; set; }
     /// <summary>Turns sound off without trying the device.</summary>
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>

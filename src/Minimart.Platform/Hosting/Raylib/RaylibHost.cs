@@ -39,6 +39,9 @@ public sealed class RaylibHost
         Options = options ?? new DesktopOptions();
         Engine = new Engine(services ?? new EngineServices());
         AudioSystem.Install(Engine, new RaylibAudioBackend(Options.Audio));
+        Ui.UiSystem.Install(Engine);
+        InputSink = new InputSystemSink(Engine.RequireSystem<Input.InputSystem>());
+        Saving.SaveSystem.Install(Engine, Options.SaveFolder ?? Saving.SaveFolder.DefaultFolder("Minimart"));
     }
 
     public Engine Engine { get; }
