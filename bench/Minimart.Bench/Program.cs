@@ -10,6 +10,8 @@ public static class Program
         {
             ("frames", FrameBench.Run),
             ("save", SaveBench.Run),
+            ("physics", PhysicsBench.Run),
+            ("boot", BootBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -51,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
         InputSystem = Engine.RequireSystem<InputSystem>();
         Ui.ScreenSize = new Vector2(1280f, 720f);
         Audio.AudioSystem.Install(Engine, new Audio.RecordingAudioBackend());
+        Physics.PhysicsWorld.Install(Engine);
     }
 
     private readonly string? ownedSaveFolder;

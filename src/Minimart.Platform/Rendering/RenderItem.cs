@@ -1,3 +1,4 @@
+using Minimart.Platform.Core;
 using System.Numerics;
 
 namespace Minimart.Platform.Rendering;

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Minimart.Platform.Physics;
+
+/// <summary>
+/// A capsule: a cylinder with half-sphere caps, <see cref="height"/> long overall (caps included),
+/// along a local axis. Radius and height grow with the largest scale component of the object.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    /// <summary>Centre in local space.</summary>
+    public Vector3 center;
+
+    /// <summary>Radius before scaling.</summary>
+    public float radius = 0.5f;
+
+    /// <summary>Full length before scaling; below twice the radius the capsule is a sphere.</summary>
+    public float height = 2f;
+
+    /// <summary>Local axis of the capsule: 0 = X, 1 = Y (default), 2 = Z.</summary>
+    public int direction = 1;
+
+    private protected override ShapeSettings Settings => new(center, Vector3.Zero, radius, height, direction);
+
+    internal override WorldShape ComputeShape(in Matrix4x4 world)
+    {
+        float scale = WorldPose.MaxScale(world);
+        var axis = WorldPose.Row(world, Math.Clamp(direction, 0, 2));
+        axis = axis.LengthSquared() > 1e-24f ? Vector3.Normalize(axis) : Vector3.UnitY;
+        return WorldShape.Capsule(Vector3.Transform(center, world), axis, MathF.Abs(height) * scale, MathF.Abs(radius) * scale);
+    }
+}

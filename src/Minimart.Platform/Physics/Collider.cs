@@ -1,0 +1,58 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Physics;
+
+/// <summary>
+/// A solid or trigger shape on a scene object. It takes part in physics while its object is active and
+/// the component is enabled. Its pose is read from the transform whenever it is needed, so an object
+/// moved by any means (tween, parent, teleport) collides where it is now. The object's layer is the one
+/// that query masks test.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and is passed through by bodies, controllers and default queries.</summary>
+    public bool isTrigger;
+
+    internal PhysicsWorld? world;
+    internal int worldIndex = -1;
+    internal int serial;
+    private readonly PoseCache pose = new();
+    private ShapeSettings cachedSettings;
+    private WorldShape cachedShape;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>The rigid body on this object or the nearest ancestor that has one; null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the collider as it stands now.</summary>
+    public Bounds bounds => Shape().Bounds;
+
+    /// <summary>The collider's point nearest to <paramref name="position"/>, or <paramref name="position"/> itself when it is inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position) => ShapeContact.ClosestPoint(Shape(), position);
+
+    internal bool IsRegistered => worldIndex >= 0;
+
+    internal abstract WorldShape ComputeShape(in Matrix4x4 world);
+
+    private protected abstract ShapeSettings Settings { get; }
+
+    /// <summary>The world shape as things stand now, rebuilt only when the transforms or the shape fields changed.</summary>
+    internal ref readonly WorldShape Shape()
+    {
+        var settings = Settings;
+        var t = transform;
+        if (pose.IsCurrent(t) && settings.SameAs(cachedSettings)) return ref cachedShape;
+        pose.Store(t);
+        cachedSettings = settings;
+        cachedShape = ComputeShape(pose.Matrix);
+        return ref cachedShape;
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Install(Engine.Current).Register(this);
+
+    protected internal override void OnDisable() => world?.Unregister(this);
+}

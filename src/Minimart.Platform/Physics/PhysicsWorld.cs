@@ -1,0 +1,207 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Physics;
+
+/// <summary>
+/// The physics of one engine: every enabled collider and rigid body of the active objects.
+/// Each frame, before Start and Update, it steps the awake bodies in fixed sub-steps of 1/120 s
+/// (game time, so a time scale of 0 holds them) and then reports trigger overlaps.
+/// Queries (<see cref="Physics"/>) read the transforms as they are at the moment of the call.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly ColliderSnapshot snapshot = new();
+    private readonly BodySolver solver = new();
+    private readonly TriggerTracker triggers;
+    private readonly List<RaycastHit> hits = new();
+    private int serialCounter;
+
+    private PhysicsWorld(Engine engine) => triggers = new TriggerTracker(engine);
+
+    /// <summary>After systems of the default order 0 (input), so bodies and triggers see this frame's input applied.</summary>
+    public int Order => 100;
+
+    /// <summary>The engine's physics, created and added to its systems on first use.</summary>
+    public static PhysicsWorld Install(Engine engine)
+    {
+        var world = engine.GetSystem<PhysicsWorld>();
+        if (world is not null) return world;
+        world = new PhysicsWorld(engine);
+        engine.AddSystem(world);
+        return world;
+    }
+
+    /// <summary>The physics of the engine running on this thread.</summary>
+    public static PhysicsWorld Current => Install(Engine.Current);
+
+    /// <summary>The frame's physics step: bodies first, then trigger reports.</summary>
+    void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime);
+
+    internal void Step(float deltaTime)
+    {
+        int subSteps = solver.TakeSubSteps(deltaTime);
+        solver.WakeMovedSleepers(bodies);
+        bool built = false;
+        if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
+        {
+            snapshot.Build(colliders);
+            built = true;
+            solver.Simulate(snapshot, bodies, subSteps);
+        }
+        if (!triggers.HasPairs && !AnyTrigger()) return;
+        if (!built) snapshot.Build(colliders);
+        triggers.Update(snapshot);
+    }
+
+    private bool AnyTrigger()
+    {
+        foreach (var c in colliders)
+            if (c.isTrigger) return true;
+        return false;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.IsRegistered) return;
+        c.world = this;
+        c.worldIndex = colliders.Count;
+        c.serial = ++serialCounter;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
+        int i = c.worldIndex;
+        var last = colliders[^1];
+        colliders[i] = last;
+        last.worldIndex = i;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.worldIndex = -1;
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.worldIndex >= 0) return;
+        b.world = this;
+        b.worldIndex = bodies.Count;
+        bodies.Add(b);
+        b.WakeUp();
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
+        int i = b.worldIndex;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.worldIndex = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.worldIndex = -1;
+    }
+
+    internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);
+
+    // ---- queries ----
+
+    private static bool Accepts(Collider c, int layerMask, TriggerInteraction triggers) =>
+        (triggers == TriggerInteraction.Collide || !c.isTrigger) && LayerMask.Contains(layerMask, c.gameObject.layer);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerInteraction triggerMode, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f)) return false;
+        float best = maxDistance;
+        bool found = false;
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, triggerMode)) continue;
+            ref readonly var s = ref c.Shape();
+            if (!ShapeRaycast.Aabb(s.Min, s.Max, origin, direction, best)) continue;
+            // A ray that starts inside a collider (a carried box, a ghost) passes out of it unseen.
+            if (ShapeContact.Contains(s, origin)) continue;
+            if (!ShapeRaycast.Ray(s, origin, direction, best, out float t, out var n) || (found && t >= best)) continue;
+            best = t;
+            found = true;
+            hit = new RaycastHit(c, origin + direction * t, n, t);
+        }
+        return found;
+    }
+
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerInteraction triggerMode)
+    {
+        hits.Clear();
+        if (maxDistance >= 0f)
+            foreach (var c in colliders)
+            {
+                if (!Accepts(c, layerMask, triggerMode)) continue;
+                ref readonly var s = ref c.Shape();
+                if (!ShapeRaycast.Aabb(s.Min, s.Max, origin, direction, maxDistance) || ShapeContact.Contains(s, origin)) continue;
+                if (ShapeRaycast.Ray(s, origin, direction, maxDistance, out float t, out var n))
+                    hits.Add(new RaycastHit(c, origin + direction * t, n, t));
+            }
+        hits.Sort((a, b) => a.distance.CompareTo(b.distance));
+        return hits.ToArray();
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerInteraction triggerMode, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f)) return false;
+        radius = MathF.Abs(radius);
+        var grow = new Vector3(radius);
+        float best = maxDistance;
+        bool found = false;
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, triggerMode)) continue;
+            ref readonly var s = ref c.Shape();
+            if (!ShapeRaycast.Aabb(s.Min - grow, s.Max + grow, origin, direction, best)) continue;
+            // Colliders the sphere already overlaps at its start are not reported.
+            if (ShapeContact.SignedDistance(s, origin, out _) < radius) continue;
+            if (!ShapeRaycast.Sweep(s, radius, origin, direction, best, out float t) || (found && t >= best)) continue;
+            var centre = origin + direction * t;
+            var point = ShapeContact.ClosestPoint(s, centre);
+            var n = centre - point;
+            best = t;
+            found = true;
+            hit = new RaycastHit(c, point, n.LengthSquared() > 1e-18f ? Vector3.Normalize(n) : -direction, t);
+        }
+        return found;
+    }
+
+    internal Collider[] Overlap(in WorldShape query, int layerMask, TriggerInteraction triggerMode)
+    {
+        var result = new List<Collider>();
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, triggerMode)) continue;
+            ref readonly var s = ref c.Shape();
+            if (query.Overlaps(s, 0f) && ShapeContact.Separation(query, s, out _) < 0f) result.Add(c);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Solid colliders whose bounds meet the box, leaving out those on <paramref name="own"/> and its children.</summary>
+    internal void GatherSolids(Vector3 min, Vector3 max, Transform own, List<WorldShape> into)
+    {
+        into.Clear();
+        foreach (var c in colliders)
+        {
+            if (c.isTrigger) continue;
+            ref readonly var s = ref c.Shape();
+            if (!s.Overlaps(min, max) || IsWithin(c.transform, own)) continue;
+            into.Add(s);
+        }
+    }
+
+    private static bool IsWithin(Transform t, Transform root)
+    {
+        for (Transform? p = t; p is not null; p = p.parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Minimart.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,106 @@
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Physics;
+
+/// <summary>
+/// Finds which colliders overlap which triggers each step and reports the changes. Every overlapping
+/// pair is tracked on its own, so a trigger holding two colliders sees one exit when one of them leaves.
+/// Per step, exits are reported first, then enters, then stays; each event goes to the components of
+/// the trigger's object (other = the collider) and then of the collider's object (other = the trigger).
+/// A pair whose collider was disabled or destroyed exits at the next step. Colliders on the same object
+/// or on the same rigid body never pair.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    // Touching without overlapping does not count.
+    private const float OverlapTolerance = 1e-5f;
+
+    private readonly Engine engine;
+    private readonly Dictionary<long, TriggerPair> pairs = new();
+    private readonly List<TriggerPair> live = new();
+    private readonly List<TriggerPair> entered = new();
+    private readonly List<TriggerPair> stayed = new();
+    private readonly List<TriggerPair> exited = new();
+    private readonly List<Component> receivers = new();
+    private long step;
+
+    public TriggerTracker(Engine engine) => this.engine = engine;
+
+    public bool HasPairs => live.Count > 0;
+
+    public void Update(ColliderSnapshot snapshot)
+    {
+        step++;
+        entered.Clear();
+        stayed.Clear();
+        exited.Clear();
+        FindOverlaps(snapshot);
+        for (int i = 0; i < live.Count; i++)
+        {
+            var p = live[i];
+            if (p.LastSeen != step) exited.Add(p);
+            else if (p.Since != step) stayed.Add(p);
+        }
+        foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
+        live.RemoveAll(p => p.LastSeen != step);
+        foreach (var p in exited) Deliver(p, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
+        foreach (var p in entered) Deliver(p, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
+        foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");
+    }
+
+    private void FindOverlaps(ColliderSnapshot snapshot)
+    {
+        var entries = snapshot.Entries;
+        int count = snapshot.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (!entries[i].IsTrigger) continue;
+            for (int k = 0; k < count; k++)
+            {
+                // A pair of triggers is visited once, from the first of them.
+                if (k == i || (entries[k].IsTrigger && k < i)) continue;
+                if (!entries[i].Shape.Overlaps(entries[k].Shape, 0f)) continue;
+                var a = entries[i].Collider;
+                var b = entries[k].Collider;
+                if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
+                if (ShapeContact.Separation(entries[i].Shape, entries[k].Shape, out _) >= -OverlapTolerance) continue;
+                var bodyA = snapshot.BodyOf(i);
+                if (bodyA is not null && ReferenceEquals(bodyA, snapshot.BodyOf(k))) continue;
+                long key = Key(a, b);
+                if (pairs.TryGetValue(key, out var pair))
+                {
+                    pair.LastSeen = step;
+                    continue;
+                }
+                pair = new TriggerPair(a, b, step);
+                pairs.Add(key, pair);
+                live.Add(pair);
+                entered.Add(pair);
+            }
+        }
+    }
+
+    private void Deliver(TriggerPair p, Action<Component, Collider> callback, string what)
+    {
+        Send(p.Trigger, p.Other, callback, what);
+        Send(p.Other, p.Trigger, callback, what);
+    }
+
+    // Every live component of the object hears it, enabled or not, as the engine the game was written for does.
+    private void Send(Collider to, Collider other, Action<Component, Collider> callback, string what)
+    {
+        receivers.Clear();
+        receivers.AddRange(to.gameObject.Components);
+        foreach (var c in receivers)
+        {
+            if (c.destroyedFlag || !c.awoken) continue;
+            engine.Lifecycle.Call(c, x => callback(x, other), what);
+        }
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        long lo = Math.Min(a.serial, b.serial), hi = Math.Max(a.serial, b.serial);
+        return (hi << 32) | lo;
+    }
+}
