@@ -25,7 +25,6 @@ public static class MainShopSceneBuilder
         registry.AddComponent<AutoSaveManager>();
 
         globals.sfxHandler = BuildSounds();
-        BuildRoom();
         BuildCamera(shop);
         BuildHud(globals);
         DayShopBuilder.Build(globals, shop);
@@ -39,34 +38,6 @@ public static class MainShopSceneBuilder
         var sfx = go.AddComponent<SFXHandler>();
         sfx.clips = CueSounds.Build();
         return sfx;
-    }
-
-    /// <summary>Floor, three walls with a trim line, and the sun; the front stays open to the street.</summary>
-    private static void BuildRoom()
-    {
-        var room = new GameObject("Room");
-        float w = ShopLook.RoomWidth, d = ShopLook.RoomDepth, h = ShopLook.WallHeight, t = ShopLook.WallThickness;
-        // The plane mesh is 10 m a side.
-        Solid(room, "Floor", MeshShape.Plane, new Vector3(0f, 0f, d / 2f - 4f), new Vector3(w / 10f, 1f, d / 10f), ShopLook.Floor);
-        Solid(room, "BackWall", MeshShape.Box, new Vector3(0f, h / 2f, d - 4f), new Vector3(w, h, t), ShopLook.Wall);
-        Solid(room, "LeftWall", MeshShape.Box, new Vector3(-w / 2f, h / 2f, d / 2f - 4f), new Vector3(t, h, d), ShopLook.Wall);
-        Solid(room, "RightWall", MeshShape.Box, new Vector3(w / 2f, h / 2f, d / 2f - 4f), new Vector3(t, h, d), ShopLook.Wall);
-        Solid(room, "BackTrim", MeshShape.Box, new Vector3(0f, 1.1f, d - 4f - t), new Vector3(w, 0.12f, 0.02f), ShopLook.Trim);
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(ShopLook.SunAngles);
-        sun.AddComponent<Light>().intensity = ShopLook.SunIntensity;
-    }
-
-    private static void Solid(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 scale, ColorRgba colour)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, worldPositionStays: false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.sharedMaterial = new Material(colour) { name = name };
     }
 
     private static void BuildCamera(ShopVariable shop)

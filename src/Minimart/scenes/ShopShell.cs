@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 
 namespace Minimart.Scenes;
@@ -21,6 +22,9 @@ public static class ShopShell
     public const float ExpansionWidth = 6f;
     /// <summary>How far the second expansion reaches behind the sales room.</summary>
     public const float ExpansionDepth = 6f;
+
+    /// <summary>The physics layer of walkable floors.</summary>
+    public const int FloorLayer = 7;
 
     public static readonly ColorRgba FloorColor = new(0.78f, 0.76f, 0.72f);
     /// <summary>The expansion rooms' floor, a shade darker, so that an opened room reads as new space.</summary>
@@ -100,14 +104,17 @@ public static class ShopShell
     public static GameObject Block(GameObject parent, string name, Vector3 position, Vector3 size, ColorRgba color) =>
         Block(parent, name, position, size, new Material(color) { name = name });
 
-    /// <summary>A box under <paramref name="parent"/> drawn with a shared material.</summary>
+    /// <summary>A solid box under <paramref name="parent"/> drawn with a shared material; floors are on the floor layer.</summary>
     public static GameObject Block(GameObject parent, string name, Vector3 position, Vector3 size, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform);
         go.transform.position = position;
         go.transform.localScale = size;
+        if (name == "Ground" || name.EndsWith("Floor", StringComparison.Ordinal)) go.layer = FloorLayer;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        // A hidden wall takes its collider with it: an opened expansion lets the player through.
+        go.AddComponent<BoxCollider>();
         return go;
     }
 }
