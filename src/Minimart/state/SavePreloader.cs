@@ -12,7 +12,7 @@ namespace Minimart.State;
 public sealed class SavePreloader
 {
     // Per-slot prices of older saves; sections carry the price now.
-    private const string ObsoletePriceMarker = "_currentPrice";
+    private const string ObsoletePriceMarker = SaveKeys.ObsoleteSlotPriceMark;
 
     private readonly GlobalDataReference data;
 
@@ -77,9 +77,9 @@ public sealed class SavePreloader
     /// <exception cref="InvalidDataException">The catalogue is missing or invalid (see <see cref="ContentAssets.Catalogue"/>).</exception>
     public void FinishingReads()
     {
-        data.bigBoxData = GameSaves.Load("bigBoxData", new List<string>());
-        data.prefabData = GameSaves.Load("prefabData", new List<string>());
-        data.shelfData = GameSaves.Load("shelfData", new List<string>());
+        data.bigBoxData = SaveKeys.BigBoxData.Load(new List<string>());
+        data.prefabData = SaveKeys.PrefabData.Load(new List<string>());
+        data.shelfData = SaveKeys.ShelfData.Load(new List<string>());
         data.itemData = ContentAssets.Catalogue(data.catalogueName);
     }
 
