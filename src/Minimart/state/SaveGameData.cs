@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
@@ -309,7 +310,7 @@ public sealed class SaveGameData : Component
                 continue;
             }
 
-            Objects.Instantiate(toInstiate, RandomPoint(bigBoxSlots), System.Numerics.Quaternion.Identity, null,
+            Objects.Instantiate(toInstiate, RandomPoint(bigBoxSlots), Quaternion.Identity, null,
                 copy => HandOver(copy.GetComponent<BigBoxDataHolder>(), id));
             yield return Wait.Seconds(FurnitureBoxSpacingSeconds);
         }
@@ -329,7 +330,7 @@ public sealed class SaveGameData : Component
         return reference.Exists() ? reference.defaultsData : new Dictionary<string, string>();
     }
 
-    private static System.Numerics.Vector3 RandomPoint(GameObject[] points) =>
+    private static Vector3 RandomPoint(GameObject[] points) =>
         points[GameRandom.Range(0, points.Length)].transform.position;
 
     private static void SetShown(GameObject? target, bool shown)
