@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
 
 namespace Minimart.State;
 
@@ -46,4 +48,13 @@ public sealed class ItemClassData
     /// which picks the furniture box template used as <c>ModellItem</c>. Null for goods.
     /// </summary>
     public string? FurnitureKind;
+
+    /// <summary>The entry's icon, drawn from <see cref="ItemLook"/> when the catalogue is loaded.</summary>
+    [JsonIgnore] public ImageData ItemImage = null!;
+
+    /// <summary>
+    /// The model placed in box places and slots (for furniture, the furniture box), built from
+    /// <see cref="ItemLook"/> when the catalogue is loaded.
+    /// </summary>
+    [JsonIgnore] public GameObject ModellItem = null!;
 }

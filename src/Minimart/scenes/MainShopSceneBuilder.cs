@@ -1,0 +1,95 @@
+using System.Numerics;
+using Minimart.Platform.Audio;
+using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The shop scene: the registries first (so every later component finds them and the catalogue
+/// from its own Awake on), the services of subsystem 1, the heads-up display and the loading cover.
+/// The shop's furniture, people and rig are added by their own builders.
+/// </summary>
+public static class MainShopSceneBuilder
+{
+    private const int HudCanvasOrder = 10;
+    private const int CoverCanvasOrder = 50;
+
+    public static void Build(Scene scene)
+    {
+        var registry = new GameObject("Registry");
+        var globals = registry.AddComponent<GlobalVariables>();
+        var shop = registry.AddComponent<ShopVariable>();
+        globals.outsideSaver = registry.AddComponent<OutsideSaver>();
+        registry.AddComponent<AutoSaveManager>();
+
+        globals.sfxHandler = BuildSounds();
+        BuildCamera(shop);
+        BuildHud(globals);
+        BuildCover();
+    }
+
+    private static SFXHandler BuildSounds()
+    {
+        var go = new GameObject("SFX");
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        var sfx = go.AddComponent<SFXHandler>();
+        sfx.clips = CueSounds.Build();
+        return sfx;
+    }
+
+    private static void BuildCamera(ShopVariable shop)
+    {
+        var go = new GameObject("ShopCamera");
+        go.transform.position = ShopLook.CameraPosition;
+        go.AddComponent<Camera>().backgroundColor = ShopLook.Sky;
+        shop.shopCamera = go.transform;
+    }
+
+    private static void BuildHud(GlobalVariables globals)
+    {
+        var canvas = UiBuild.ScreenCanvas("HUD", HudCanvasOrder);
+        globals.HUD = canvas.gameObject;
+
+        var balance = UiBuild.Panel(canvas.transform, "Balance", Vector2.Zero, ShopLook.BalancePosition, ShopLook.BalanceSize,
+            ShopLook.PanelBack);
+        globals.balanceText = UiBuild.FillText(balance.transform, "BalanceText", "", ShopLook.BalanceFontSize,
+            ShopLook.BalanceColour);
+
+        var holder = new GameObject("Notifications");
+        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        holder.AddComponent<UiRect>().Place(UiBuild.TopCentre, ShopLook.NoticesPosition, ShopLook.NoticeSize);
+        var notices = holder.AddComponent<NotificationHandler>();
+        notices.notifyContent = holder.transform;
+        notices.notifyPrefab = NoticeTemplate();
+        notices.maxShown = ShopLook.MaxNotices;
+        notices.spacing = ShopLook.NoticeSpacing;
+        globals.notificationHandler = notices;
+    }
+
+    /// <summary>Root (edge colour, place, lifetime) > dark panel > message label: the label is the first child's first child.</summary>
+    private static GameObject NoticeTemplate()
+    {
+        var root = GameObject.CreateTemplate("Notice");
+        root.AddComponent<UiRect>().Place(UiBuild.TopCentre, Vector2.Zero, ShopLook.NoticeSize);
+        root.AddComponent<UiImage>().color = ShopLook.NoticeEdge;
+        root.AddComponent<Notice>().lifetime = ShopLook.NoticeSeconds;
+
+        var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
+        UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
+        return root;
+    }
+
+    private static void BuildCover()
+    {
+        var canvas = UiBuild.ScreenCanvas("LoadingCover", CoverCanvasOrder);
+        var cover = UiBuild.FullPanel(canvas.transform, "Cover", BootLook.Background);
+        UiBuild.Text(cover.transform, "Title", BootLook.Title, UiBuild.TopCentre, BootLook.TitlePosition, BootLook.TitleSize2D,
+            BootLook.TitleSize, BootLook.TitleColour);
+        UiBuild.LoadingBar(cover.transform, "Bar", new Vector2(0.5f, 1f), ShopLook.CoverBarPosition, ShopLook.CoverBarSize,
+            BootLook.BarTrack, BootLook.Accent, ShopLook.CoverSeconds);
+        canvas.gameObject.AddComponent<DisableLoad>().Load = cover.gameObject;
+    }
+}

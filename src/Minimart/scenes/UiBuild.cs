@@ -1,0 +1,124 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>Small builders for the interface pieces the scenes are authored from.</summary>
+public static class UiBuild
+{
+    /// <summary>Top-centre anchor, the usual one for the boot screen's column of widgets.</summary>
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+
+    /// <summary>A screen canvas laid out for 1920 x 1080.</summary>
+    public static Canvas ScreenCanvas(string name, int sortOrder, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, worldPositionStays: false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty interface node filling its parent.</summary>
+    public static GameObject Node(Transform parent, string name)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<UiRect>().Stretch();
+        return go;
+    }
+
+    /// <summary>A solid panel filling its parent (less <paramref name="inset"/>).</summary>
+    public static UiImage FullPanel(Transform parent, string name, ColorRgba colour, float inset = 0f)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<UiRect>().Stretch(inset);
+        var image = go.AddComponent<UiImage>();
+        image.color = colour;
+        return image;
+    }
+
+    /// <summary>A solid panel of fixed size, anchored and pivoted at <paramref name="anchor"/>.</summary>
+    public static UiImage Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ColorRgba colour)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<UiRect>().Place(anchor, position, size);
+        var image = go.AddComponent<UiImage>();
+        image.color = colour;
+        return image;
+    }
+
+    /// <summary>A label of fixed size.</summary>
+    public static Label Text(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize, ColorRgba colour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<UiRect>().Place(anchor, position, size);
+        return Configure(go.AddComponent<Label>(), text, fontSize, colour, alignment);
+    }
+
+    /// <summary>A label filling its parent (less <paramref name="inset"/>).</summary>
+    public static Label FillText(Transform parent, string name, string text, int fontSize, ColorRgba colour,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float inset = 0f)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<UiRect>().Stretch(inset);
+        return Configure(go.AddComponent<Label>(), text, fontSize, colour, alignment);
+    }
+
+    /// <summary>A button: a coloured panel with its caption label as the first child.</summary>
+    public static UiButton Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        ColorRgba colour, ColorRgba captionColour, int fontSize)
+    {
+        var image = Panel(parent, name, anchor, position, size, colour);
+        FillText(image.transform, "Caption", caption, fontSize, captionColour);
+        var button = image.gameObject.AddComponent<UiButton>();
+        button.targetGraphic = image;
+        return button;
+    }
+
+    /// <summary>Gives a label its text in the five languages (English shown until the language settles).</summary>
+    public static LanguageTextSet Localise(Label label, string eng, string br, string arab, string indo, string ru)
+    {
+        label.text = eng;
+        var texts = label.gameObject.AddComponent<LanguageTextSet>();
+        texts.ENG = eng;
+        texts.BR = br;
+        texts.ARAB = arab;
+        texts.INDO = indo;
+        texts.RU = ru;
+        return texts;
+    }
+
+    /// <summary>A horizontal bar that fills over <paramref name="seconds"/> (on a dark track).</summary>
+    public static updateLoad LoadingBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        ColorRgba track, ColorRgba fill, float seconds)
+    {
+        var back = Panel(parent, name, anchor, position, size, track);
+        var bar = FullPanel(back.transform, "Fill", fill, inset: 4f);
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        var filler = bar.gameObject.AddComponent<updateLoad>();
+        filler.fillImage = bar;
+        filler.duration = seconds;
+        return filler;
+    }
+
+    private static Label Configure(Label label, string text, int fontSize, ColorRgba colour, TextAnchor alignment)
+    {
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = colour;
+        label.alignment = alignment;
+        return label;
+    }
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Runtime.CompilerServices;
+using Minimart.Platform.Saving;
+
+namespace Minimart.State;
+
+/// <summary>
+/// Write-through memory cache in front of the save store, keyed by file name, ":" and key.
+/// It lives as long as the store it fronts (one per running engine, so side-by-side test runs
+/// never share entries), across scene loads. Every write and delete that reaches the store
+/// through <see cref="GameSaves"/> updates or drops the matching entry, so a cached value is
+/// never older than the file.
+/// </summary>
+public sealed class VaroCache
+{
+    private static readonly ConditionalWeakTable<SaveStore, VaroCache> Caches = new();
+
+    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+
+    private VaroCache()
+    {
+    }
+
+    /// <summary>The cache of the running engine's save store, created empty on first use.</summary>
+    public static VaroCache Instance => Caches.GetValue(SaveSystem.Current, _ => new VaroCache());
+
+    /// <summary>Number of cached entries.</summary>
+    public int Count => cache.Count;
+
+    /// <summary>
+    /// The cached value, else the stored one (then cached). A key the file does not hold gives the
+    /// zero value of T, not <paramref name="defaultValue"/>, and is not cached; callers map the zero.
+    /// An entry cached as another type counts as a miss.
+    /// </summary>
+    public T Load<T>(string key, string file, T defaultValue)
+    {
+        string cacheKey = CacheKey(file, key);
+        if (cache.TryGetValue(cacheKey, out object? cached) && cached is T hit) return hit;
+        if (!GameSaves.KeyExists(key, file)) return default!;
+        if (!GameSaves.TryLoad(key, file, out T value)) return defaultValue;
+        cache[cacheKey] = value!;
+        return value;
+    }
+
+    /// <summary>Caches the value and saves it to the store at once.</summary>
+    public void Save<T>(string key, T value, string file) where T : notnull
+    {
+        cache[CacheKey(file, key)] = value;
+        GameSaves.Save(key, value, file);
+    }
+
+    /// <summary>Drops the entry and deletes the key from the file; a key in neither is ignored.</summary>
+    public void DeleteKey(string key, string file)
+    {
+        cache.Remove(CacheKey(file, key));
+        if (GameSaves.KeyExists(key, file)) GameSaves.DeleteKey(key, file);
+    }
+
+    public void ClearCache() => cache.Clear();
+
+    /// <summary>A write reached the store: keep an existing entry in step with it.</summary>
+    internal void Written(string key, string file, object value)
+    {
+        string cacheKey = CacheKey(file, key);
+        if (cache.ContainsKey(cacheKey)) cache[cacheKey] = value;
+    }
+
+    /// <summary>A delete reached the store.</summary>
+    internal void Deleted(string key, string file) => cache.Remove(CacheKey(file, key));
+
+    private static string CacheKey(string file, string key) => file + ":" + key;
+}

@@ -1,0 +1,62 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Tests.Scenes;
+
+public sealed class NotificationTests : IDisposable
+{
+    private readonly GameRun run = new();
+
+    public NotificationTests()
+    {
+        run.Host.LoadFirstScene(GameSceneNames.Shop);
+        run.Host.RunFrame();
+    }
+
+    public void Dispose() => run.Dispose();
+
+    private static NotificationHandler Notices => GlobalVariables.GlobalVariablesG.notificationHandler;
+
+    private static string MessageOf(GameObject notice) => notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text;
+
+    [Fact]
+    public void Two_notices_in_one_frame_both_show_one_under_the_other()
+    {
+        Notices.ShowNotification("SHOP OPENED!");
+        Notices.ShowNotification("NOT ENOUGH MONEY!");
+        run.Host.RunFrame();
+
+        var shown = Notices.Shown;
+        Assert.Equal(["SHOP OPENED!", "NOT ENOUGH MONEY!"], shown.Select(MessageOf));
+        Assert.All(shown, n => Assert.Same(Notices.notifyContent, n.transform.parent));
+        var first = run.Host.Ui.GetScreenRect(shown[0])!.Value;
+        var second = run.Host.Ui.GetScreenRect(shown[1])!.Value;
+        Assert.True(second.y >= first.yMax, "the second notice overlaps the first");
+    }
+
+    [Fact]
+    public void Notices_remove_themselves_and_only_a_handful_show_at_once()
+    {
+        for (int i = 1; i <= 6; i++) Notices.ShowNotification("notice " + i);
+        run.Host.RunFrame();
+        Assert.Equal(["notice 3", "notice 4", "notice 5", "notice 6"], Notices.Shown.Select(MessageOf));
+
+        run.Host.RunSeconds(3.1f);
+        Assert.Empty(Notices.Shown);
+        Assert.Equal(0, Notices.notifyContent.childCount);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.PortugueseBrazil, "LOJA ABERTA!")]
+    [InlineData(9, null)]
+    public void A_localised_notice_shows_the_current_language_or_nothing(int language, string? expected)
+    {
+        new GameObject("GlobalData").AddComponent<GlobalDataReference>().Language = language;
+
+        Notices.ShowNotification("SHOP OPENED!", "LOJA ABERTA!", "المتجر مفتوح!", "TOKO BUKA!", "МАГАЗИН ОТКРЫТ!");
+        run.Host.RunFrame();
+
+        Assert.Equal(expected is null ? [] : [expected], Notices.Shown.Select(MessageOf));
+    }
+}
