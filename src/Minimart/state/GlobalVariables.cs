@@ -1,6 +1,7 @@
 using Minimart.People;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.Stock;
@@ -136,8 +137,8 @@ public sealed class GlobalVariables : Component
     // ---- the player rig and services ----
 
     public Animator BoxHandAnimator = null!;
-    // The body's capsule controller; typed as a plain component until the physics layer offers one.
-    public Component playerCharacterController = null!;
+    /// <summary>The body's capsule controller (position, velocity).</summary>
+    public CharacterController playerCharacterController = null!;
     public SFXHandler sfxHandler = null!;
     /// <summary>The box the player carries; none when the hands are empty.</summary>
     public BoxDataHolder? GlobalBoxData;
