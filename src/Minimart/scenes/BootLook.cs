@@ -10,7 +10,7 @@ public static class BootLook
     public static readonly ColorRgba Accent = ColorRgba.FromHex("#F2A541");
     public static readonly ColorRgba TitleColour = ColorRgba.FromHex("#FFFFFF");
     public static readonly ColorRgba ProgressColour = ColorRgba.FromHex("#D6E2F0");
-    public static readonly ColorRgba ChooserBack = ColorRgba.FromHex("#00000055");
+    public static readonly ColorRgba ChooserBack = ColorRgba.FromHex("#16263D");
     public static readonly ColorRgba LanguageButton = ColorRgba.FromHex("#F4F1EA");
     public static readonly ColorRgba LanguageCaption = ColorRgba.FromHex("#1F2A36");
     public static readonly ColorRgba StartButton = ColorRgba.FromHex("#3BB273");
@@ -43,6 +43,20 @@ public static class BootLook
     public static readonly Vector2 WaitBarPosition = new(0f, -110f);
     public static readonly Vector2 WaitBarSize = new(600f, 36f);
     public const float WaitBarSeconds = 7f;
+
+    /// <summary>The shelf of goods behind the chooser: rows of icons standing on boards.</summary>
+    public static readonly ColorRgba ShelfBoard = ColorRgba.FromHex("#8A5A3B");
+    public const int ShelfRows = 2;
+    public const int ShelfColumns = 7;
+    public const float ShelfIconSize = 130f;
+    public const float ShelfIconGap = 18f;
+    public static readonly Vector2 ShelfTop = new(0f, 330f);
+    public const float ShelfRowHeight = 210f;
+    public const float ShelfBoardHeight = 18f;
+
+    /// <summary>The loading covers' bar.</summary>
+    public static readonly Vector2 CoverBarPosition = new(0f, -160f);
+    public static readonly Vector2 CoverBarSize = new(720f, 36f);
 
     /// <summary>Each language in its own name, in <see cref="State.GameLanguage"/> order.</summary>
     public static readonly string[] LanguageNames =

@@ -76,9 +76,9 @@ public static class BootSceneBuilder
         var canvas = UiBuild.ScreenCanvas("BootCanvas", BootCanvasOrder);
         var screen = UiBuild.FullPanel(canvas.transform, "BootScreen", BootLook.Background);
         AddTitle(screen.transform);
+        BuildShelf(screen.transform);
 
-        var bottom = new Vector2(0.5f, 1f);
-        var start = UiBuild.Button(screen.transform, "StartButton", BootLook.StartCaption5[0], bottom, BootLook.StartPosition,
+        var start = UiBuild.Button(screen.transform, "StartButton", BootLook.StartCaption5[0], UiBuild.BottomCentre, BootLook.StartPosition,
             BootLook.StartSize, BootLook.StartButton, BootLook.StartCaption, BootLook.StartCaptionSize);
         var caption = start.transform.GetChild(0).GetComponent<Label>()!;
         string[] c = BootLook.StartCaption5;
@@ -92,11 +92,33 @@ public static class BootSceneBuilder
         start.gameObject.SetActive(false);
         data.StartButton = start.gameObject;
 
-        var wait = UiBuild.LoadingBar(screen.transform, "Load", bottom, BootLook.WaitBarPosition, BootLook.WaitBarSize,
+        var wait = UiBuild.LoadingBar(screen.transform, "Load", UiBuild.BottomCentre, BootLook.WaitBarPosition, BootLook.WaitBarSize,
             BootLook.BarTrack, BootLook.Accent, BootLook.WaitBarSeconds);
         var waitRoot = wait.transform.parent!.gameObject;
         waitRoot.SetActive(false);
         data.Load = waitRoot;
+    }
+
+    private static void BuildShelf(Transform parent)
+    {
+        var shelf = UiBuild.Node(parent, "Shelf").AddComponent<BootShelf>();
+        float rowWidth = BootLook.ShelfColumns * BootLook.ShelfIconSize + (BootLook.ShelfColumns - 1) * BootLook.ShelfIconGap;
+        var places = new List<UiImage>();
+        for (int row = 0; row < BootLook.ShelfRows; row++)
+        {
+            float top = BootLook.ShelfTop.Y + row * BootLook.ShelfRowHeight;
+            for (int column = 0; column < BootLook.ShelfColumns; column++)
+            {
+                float x = -rowWidth / 2f + BootLook.ShelfIconSize / 2f + column * (BootLook.ShelfIconSize + BootLook.ShelfIconGap);
+                var icon = UiBuild.Panel(shelf.transform, $"Item{row}_{column}", UiBuild.TopCentre, new Vector2(x, top),
+                    new Vector2(BootLook.ShelfIconSize, BootLook.ShelfIconSize), ColorRgba.Clear);
+                icon.preserveAspect = true;
+                places.Add(icon);
+            }
+            UiBuild.Panel(shelf.transform, "Board" + row, UiBuild.TopCentre, new Vector2(0f, top + BootLook.ShelfIconSize),
+                new Vector2(rowWidth + 2f * BootLook.ShelfIconGap, BootLook.ShelfBoardHeight), BootLook.ShelfBoard);
+        }
+        shelf.places = [.. places];
     }
 
     private static void AddTitle(Transform parent)

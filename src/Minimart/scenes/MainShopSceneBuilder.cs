@@ -15,7 +15,6 @@ namespace Minimart.Scenes;
 public static class MainShopSceneBuilder
 {
     private const int HudCanvasOrder = 10;
-    private const int CoverCanvasOrder = 50;
 
     public static void Build(Scene scene)
     {
@@ -26,6 +25,7 @@ public static class MainShopSceneBuilder
         registry.AddComponent<AutoSaveManager>();
 
         globals.sfxHandler = BuildSounds();
+        BuildRoom();
         BuildCamera(shop);
         BuildHud(globals);
         RigBuilder.Build(globals, shop);
@@ -44,10 +44,39 @@ public static class MainShopSceneBuilder
         return sfx;
     }
 
+    /// <summary>Floor, three walls with a trim line, and the sun; the front stays open to the street.</summary>
+    private static void BuildRoom()
+    {
+        var room = new GameObject("Room");
+        float w = ShopLook.RoomWidth, d = ShopLook.RoomDepth, h = ShopLook.WallHeight, t = ShopLook.WallThickness;
+        // The plane mesh is 10 m a side.
+        Solid(room, "Floor", MeshShape.Plane, new Vector3(0f, 0f, d / 2f - 4f), new Vector3(w / 10f, 1f, d / 10f), ShopLook.Floor);
+        Solid(room, "BackWall", MeshShape.Box, new Vector3(0f, h / 2f, d - 4f), new Vector3(w, h, t), ShopLook.Wall);
+        Solid(room, "LeftWall", MeshShape.Box, new Vector3(-w / 2f, h / 2f, d / 2f - 4f), new Vector3(t, h, d), ShopLook.Wall);
+        Solid(room, "RightWall", MeshShape.Box, new Vector3(w / 2f, h / 2f, d / 2f - 4f), new Vector3(t, h, d), ShopLook.Wall);
+        Solid(room, "BackTrim", MeshShape.Box, new Vector3(0f, 1.1f, d - 4f - t), new Vector3(w, 0.12f, 0.02f), ShopLook.Trim);
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotations.Euler(ShopLook.SunAngles);
+        sun.AddComponent<Light>().intensity = ShopLook.SunIntensity;
+    }
+
+    private static void Solid(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 scale, ColorRgba colour)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, worldPositionStays: false);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.shape = shape;
+        renderer.sharedMaterial = new Material(colour) { name = name };
+    }
+
     private static void BuildCamera(ShopVariable shop)
     {
         var go = new GameObject("ShopCamera");
         go.transform.position = ShopLook.CameraPosition;
+        go.transform.rotation = Rotations.Euler(ShopLook.CameraAngles);
         go.AddComponent<Camera>().backgroundColor = ShopLook.Sky;
         shop.shopCamera = go.transform;
     }
@@ -59,7 +88,7 @@ public static class MainShopSceneBuilder
 
         var balance = UiBuild.Panel(canvas.transform, "Balance", Vector2.Zero, ShopLook.BalancePosition, ShopLook.BalanceSize,
             ShopLook.PanelBack);
-        globals.balanceText = UiBuild.FillText(balance.transform, "BalanceText", "", ShopLook.BalanceFontSize,
+        globals.balanceText = UiBuild.FillText(balance.transform, "BalanceText", "0.00$", ShopLook.BalanceFontSize,
             ShopLook.BalanceColour);
 
         var holder = new GameObject("Notifications");
@@ -88,12 +117,7 @@ public static class MainShopSceneBuilder
 
     private static void BuildCover()
     {
-        var canvas = UiBuild.ScreenCanvas("LoadingCover", CoverCanvasOrder);
-        var cover = UiBuild.FullPanel(canvas.transform, "Cover", BootLook.Background);
-        UiBuild.Text(cover.transform, "Title", BootLook.Title, UiBuild.TopCentre, BootLook.TitlePosition, BootLook.TitleSize2D,
-            BootLook.TitleSize, BootLook.TitleColour);
-        UiBuild.LoadingBar(cover.transform, "Bar", new Vector2(0.5f, 1f), ShopLook.CoverBarPosition, ShopLook.CoverBarSize,
-            BootLook.BarTrack, BootLook.Accent, ShopLook.CoverSeconds);
-        canvas.gameObject.AddComponent<DisableLoad>().Load = cover.gameObject;
+        var cover = LoadingCover.Build(ShopLook.CoverSeconds);
+        cover.AddComponent<DisableLoad>().Load = cover;
     }
 }

@@ -24,11 +24,21 @@ public static class ShopLook
     public const int MaxNotices = 4;
     public const float NoticeSeconds = 3f;
 
-    public static readonly Vector2 CoverBarPosition = new(0f, -160f);
-    public static readonly Vector2 CoverBarSize = new(720f, 36f);
-    /// <summary>The cover's bar fills over the time the cover stays up.</summary>
+    /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>
     public const float CoverSeconds = 5f;
 
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, -4f);
+    public static readonly Vector3 CameraAngles = new(8f, 0f, 0f);
     public static readonly ColorRgba Sky = ColorRgba.FromHex("#A9C8E8");
+
+    /// <summary>The empty room: floor size (metres), wall height and thickness, colours.</summary>
+    public const float RoomWidth = 12f;
+    public const float RoomDepth = 12f;
+    public const float WallHeight = 3.2f;
+    public const float WallThickness = 0.2f;
+    public static readonly ColorRgba Floor = ColorRgba.FromHex("#C9C2B5");
+    public static readonly ColorRgba Wall = ColorRgba.FromHex("#EFE8DA");
+    public static readonly ColorRgba Trim = ColorRgba.FromHex("#F2A541");
+    public static readonly Vector3 SunAngles = new(50f, -30f, 0f);
+    public const float SunIntensity = 0.9f;
 }

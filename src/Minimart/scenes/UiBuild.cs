@@ -11,6 +11,8 @@ public static class UiBuild
     /// <summary>Top-centre anchor, the usual one for the boot screen's column of widgets.</summary>
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
 
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+
     /// <summary>A screen canvas laid out for 1920 x 1080.</summary>
     public static Canvas ScreenCanvas(string name, int sortOrder, Transform? parent = null)
     {

@@ -2,8 +2,8 @@ namespace Minimart.State;
 
 /// <summary>
 /// The game's assets, found by name in the content folder beside the executable. Each is loaded
-/// once per running engine, so the day reload gets the same catalogue object (and the icons and
-/// models made for it) that every component already holds.
+/// once per running engine (the models are that engine's templates), so the day reload gets the
+/// same catalogue object, with its icons and models, that every component already holds.
 /// </summary>
 public static class ContentAssets
 {
@@ -11,7 +11,7 @@ public static class ContentAssets
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The catalogue asset of that name with its generated icons.</summary>
+    /// <summary>The catalogue asset of that name with its generated icons and model templates.</summary>
     /// <exception cref="InvalidDataException">The asset is missing, unreadable, invalid or empty; the message says which.</exception>
     public static DataCreator Catalogue(string name)
     {
@@ -20,6 +20,7 @@ public static class ContentAssets
 
         var catalogue = LoadCatalogue(name);
         ItemIconFactory.AddIcons(catalogue);
+        ItemModelFactory.AddModels(catalogue);
         loaded[name] = catalogue;
         return catalogue;
     }

@@ -137,7 +137,7 @@ public sealed class GlobalVariables : Component
     // ---- the player rig and services ----
 
     public Animator BoxHandAnimator = null!;
-    /// <summary>The body's capsule controller (position, velocity).</summary>
+    /// <summary>The player's body (position, velocity).</summary>
     public CharacterController playerCharacterController = null!;
     public SFXHandler sfxHandler = null!;
     /// <summary>The box the player carries; none when the hands are empty.</summary>

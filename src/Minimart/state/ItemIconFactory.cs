@@ -11,12 +11,12 @@ namespace Minimart.State;
 /// </summary>
 public static class ItemIconFactory
 {
-    public const int IconSize = 64;
+    public const int IconSize = 96;
 
     // Room left around the silhouette, and the smallest side so a thin item stays readable.
-    private const float Margin = 6f;
-    private const float MinSide = 16f;
-    private const float OutlineWidth = 1.5f;
+    private const float Margin = 9f;
+    private const float MinSide = 24f;
+    private const float OutlineWidth = 2f;
 
     /// <summary>Sets <see cref="ItemClassData.ItemImage"/> of every entry.</summary>
     public static void AddIcons(DataCreator catalogue)
@@ -37,7 +37,7 @@ public static class ItemIconFactory
         float height = aspect >= 1f ? Math.Max(MinSide, usable / aspect) : usable;
         var box = new RectF((IconSize - width) / 2f, IconSize - Margin - height, width, height);
 
-        canvas.Fill(IconCanvas.Ellipse(IconSize / 2f, box.yMax, width * 0.55f, 3f, ColorRgba.Black.WithAlpha(0.25f)), 0f,
+        canvas.Fill(IconCanvas.Ellipse(IconSize / 2f, box.yMax, width * 0.55f, Margin / 2f, ColorRgba.Black.WithAlpha(0.25f)), 0f,
             ColorRgba.Black.WithAlpha(0.25f));
         canvas.Draw(Parts(look.Shape, box, body, label), Darken(body, 0.45f), OutlineWidth);
         canvas.Image.Name = name;

@@ -12,8 +12,8 @@ public sealed class LoadScene : Component
 {
     // Below this the background load is still reading the scene.
     private const float ActivationProgress = 0.9f;
-    private const float BootDelaySeconds = 1f;
-    private const float ReloadDelaySeconds = 3f;
+    public const float BootDelaySeconds = 1f;
+    public const float ReloadDelaySeconds = 3f;
 
     /// <summary>True in "Blank": the day-reload mode.</summary>
     public bool blank;

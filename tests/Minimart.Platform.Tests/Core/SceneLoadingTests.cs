@@ -47,14 +47,7 @@ public class SceneLoadingTests
     public void Objects_kept_across_loads_keep_their_routines()
     {
         using var host = new HeadlessHost();
-        Runner? keeper = null;
-        SceneManager.Register("A", _ =>
-        {
-            keeper = new GameObject("keeper").AddComponent<Runner>();
-            Objects.DontDestroyOnLoad(keeper.gameObject);
-        });
-        SceneManager.Register("B", _ => { });
-        host.LoadFirstScene("A");
+        var keeper = LoadSceneWithKeeper();
         int ticks = 0;
         IEnumerator Tick()
         {
@@ -64,7 +57,7 @@ public class SceneLoadingTests
                 yield return null;
             }
         }
-        var routine = keeper!.StartRoutine(Tick());
+        var routine = keeper.StartRoutine(Tick());
         SceneManager.LoadScene("B");
         host.RunFrames(3);
         Assert.True(keeper.Exists());
@@ -77,20 +70,13 @@ public class SceneLoadingTests
     public void A_routine_can_wait_for_a_background_load()
     {
         using var host = new HeadlessHost();
-        Runner? keeper = null;
-        SceneManager.Register("A", _ =>
-        {
-            keeper = new GameObject("keeper").AddComponent<Runner>();
-            Objects.DontDestroyOnLoad(keeper.gameObject);
-        });
-        SceneManager.Register("B", _ => { });
-        host.LoadFirstScene("A");
+        var keeper = LoadSceneWithKeeper();
         IEnumerator LoadB()
         {
             yield return SceneManager.LoadSceneAsync("B");
-            keeper!.log.Add(SceneManager.GetActiveScene().name);
+            keeper.log.Add(SceneManager.GetActiveScene().name);
         }
-        keeper!.StartRoutine(LoadB());
+        keeper.StartRoutine(LoadB());
         Assert.True(host.RunUntil(() => keeper.log.Count > 0, 20));
         Assert.Equal("B", keeper.log[0]);
     }
@@ -103,5 +89,19 @@ public class SceneLoadingTests
         host.LoadFirstScene("A");
         var ex = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Contains("Nowhere", ex.Message);
+    }
+
+    /// <summary>Scene "A" with one object kept across loads, and an empty scene "B".</summary>
+    private static Runner LoadSceneWithKeeper()
+    {
+        Runner? keeper = null;
+        SceneManager.Register("A", _ =>
+        {
+            keeper = new GameObject("keeper").AddComponent<Runner>();
+            Objects.DontDestroyOnLoad(keeper.gameObject);
+        });
+        SceneManager.Register("B", _ => { });
+        Engine.Current.LoadFirstScene("A");
+        return keeper!;
     }
 }

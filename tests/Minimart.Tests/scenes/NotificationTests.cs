@@ -1,3 +1,4 @@
+using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -21,8 +22,9 @@ public sealed class NotificationTests : IDisposable
     private static string MessageOf(GameObject notice) => notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text;
 
     [Fact]
-    public void Two_notices_in_one_frame_both_show_one_under_the_other()
+    public void Two_notices_in_one_frame_both_show_one_under_the_other_each_with_its_sound()
     {
+        var backend = (RecordingAudioBackend)run.Host.Engine.RequireSystem<AudioSystem>().Backend;
         Notices.ShowNotification("SHOP OPENED!");
         Notices.ShowNotification("NOT ENOUGH MONEY!");
         run.Host.RunFrame();
@@ -33,6 +35,7 @@ public sealed class NotificationTests : IDisposable
         var first = run.Host.Ui.GetScreenRect(shown[0])!.Value;
         var second = run.Host.Ui.GetScreenRect(shown[1])!.Value;
         Assert.True(second.y >= first.yMax, "the second notice overlaps the first");
+        Assert.Equal(["Notification", "Notification"], backend.Played.Select(p => p.Clip.name));
     }
 
     [Fact]
