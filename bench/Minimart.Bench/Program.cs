@@ -11,6 +11,7 @@ public static class Program
             ("frames", FrameBench.Run),
             ("save", SaveBench.Run),
             ("physics", PhysicsBench.Run),
+            ("boot", BootBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -1,6 +1,7 @@
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
 using Minimart.Scenes;
+using Minimart.State;
 
 namespace Minimart;
 
@@ -20,9 +21,11 @@ public static class Program
         }
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
         options.Codepoints = FontGlyphSet.Build();
+        // Titles are drawn large; a bigger atlas keeps them sharp.
+        options.FontSize = 64;
         var host = new RaylibHost(options);
-        ShopShellScene.Register();
-        host.LoadFirstScene(ShopShellScene.Name);
+        GameScenes.RegisterAll();
+        host.LoadFirstScene(GameSceneNames.Boot);
         return host.Run();
     }
 }
