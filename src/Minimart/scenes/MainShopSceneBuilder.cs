@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -70,6 +71,10 @@ public static class MainShopSceneBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.shape = shape;
         renderer.sharedMaterial = new Material(colour) { name = name };
+        // Solid for the player's body and the aim ray; the plane's box is its 10 m square, a thin slab under it.
+        var solid = go.AddComponent<BoxCollider>();
+        if (shape != MeshShape.Plane) return;
+        (solid.size, solid.center, go.layer) = (new Vector3(10f, 0.1f, 10f), new Vector3(0f, -0.05f, 0f), Player.GameLayers.FloorLayer);
     }
 
     private static void BuildCamera(ShopVariable shop)

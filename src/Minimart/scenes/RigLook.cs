@@ -39,11 +39,11 @@ public static class RigLook
 
     // ---- hands (camera space) ----
 
-    public static readonly Vector3 RightHand = new(0.3f, -0.24f, 0.5f);
-    public static readonly Vector3 LeftHand = new(-0.3f, -0.24f, 0.5f);
-    public static readonly Vector3 HandSize = new(0.09f, 0.09f, 0.32f);
+    public static readonly Vector3 RightHand = new(0.2f, -0.26f, 0.5f);
+    public static readonly Vector3 LeftHand = new(-0.2f, -0.26f, 0.5f);
+    public static readonly Vector3 HandSize = new(0.055f, 0.05f, 0.26f);
     public static readonly Vector3 BoxSnap = new(0f, -0.32f, 0.75f);
-    public static readonly Vector3 EraserPosition = new(0.27f, -0.17f, 0.66f);
+    public static readonly Vector3 EraserPosition = new(0.2f, -0.2f, 0.68f);
     public static readonly Vector3 EraserSize = new(0.07f, 0.045f, 0.16f);
     public static readonly ColorRgba Skin = ColorRgba.FromHex("#E0AC8A");
     public static readonly ColorRgba Sleeve = ColorRgba.FromHex("#2F6F5E");
@@ -89,7 +89,7 @@ public static class RigLook
     public static readonly Vector3 CabinetPosition = new(0f, 0.9f, 1.2f);
     public static readonly Vector3 CabinetSize = new(1f, 1.8f, 0.6f);
     public static readonly ColorRgba CabinetColour = ColorRgba.FromHex("#3D7EA6");
-    public static readonly Vector3 TestBoxPosition = new(1.3f, 0.2f, 0.2f);
+    public static readonly Vector3 TestBoxPosition = new(-1.5f, 0.2f, 1.1f);
     public static readonly Vector3 TestBoxSize = new(0.5f, 0.4f, 0.4f);
     public static readonly ColorRgba BoxColour = ColorRgba.FromHex("#C8995B");
 }
