@@ -81,14 +81,21 @@ public sealed class Kelvo_PlayerControllerDemo : Component
             Kelvo_EventManager.PSVO_ChangeStanceState(StanceState.OnAir);
         }
 
-        if (s > MovingSpeed) Kelvo_EventManager.PSVO_ChangeMovementState(b_RunToggle ? MovementState.Running : MovementState.Walking);
-        if (s < MovingSpeed && Kelvo_EventManager.en_CurrentMovementState != MovementState.Idling)
-            Kelvo_EventManager.PSVO_ChangeMovementState(MovementState.Idling);
+        if (StateForSpeed(Kelvo_EventManager.en_CurrentMovementState, s, b_RunToggle) is { } next)
+            Kelvo_EventManager.PSVO_ChangeMovementState(next);
 
         // In this order, so of keys pressed together the last one wins.
         if (Input.GetKeyDown(s_CrouchKey)) VO_Crouch();
         if (Input.GetKeyDown(s_StandKey)) VO_Stand();
         if (Input.GetKeyDown(s_ProneKey)) VO_Crawl();
+    }
+
+    /// <summary>The movement state a grounded frame's speed asks for, or null to keep the current one (a speed of exactly 0.1 changes nothing).</summary>
+    internal static MovementState? StateForSpeed(MovementState current, float speed, bool runToggle)
+    {
+        if (speed > MovingSpeed) return runToggle ? MovementState.Running : MovementState.Walking;
+        if (speed < MovingSpeed && current != MovementState.Idling) return MovementState.Idling;
+        return null;
     }
 
     internal void VO_Crouch() => StartHeightChange(f_CrouchHeight, f_CrouchSpeedMultiplier, StanceState.Crouching);

@@ -61,6 +61,18 @@ public sealed class PlayerMovementTests : IDisposable
             movements);
     }
 
+    [Theory]
+    [InlineData(MovementState.Idling, 0.1f, false, null)]
+    [InlineData(MovementState.Walking, 0.1f, false, null)]
+    [InlineData(MovementState.Running, 0.1f, true, null)]
+    [InlineData(MovementState.Idling, 0.11f, false, MovementState.Walking)]
+    [InlineData(MovementState.Idling, 0.11f, true, MovementState.Running)]
+    [InlineData(MovementState.Walking, 4f, true, MovementState.Running)]
+    [InlineData(MovementState.Running, 0.09f, true, MovementState.Idling)]
+    [InlineData(MovementState.Idling, 0f, true, null)]
+    public void The_speed_moves_the_state_only_past_a_tenth(MovementState current, float speed, bool running, MovementState? expected) =>
+        Assert.Equal(expected, Kelvo_PlayerControllerDemo.StateForSpeed(current, speed, running));
+
     [Fact]
     public void A_diagonal_push_is_faster_than_the_same_push_straight_ahead()
     {
