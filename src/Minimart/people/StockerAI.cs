@@ -3,7 +3,7 @@ using Minimart.State;
 
 namespace Minimart.People;
 
-// A restocker station; its behaviour is filled in by its own feature.
+// A restocker station; filled in by its own feature. For now the restore's id and flag, and the operations the aim ray binds.
 public class StockerAI : Component, ISavedObject
 {
     public string UniqueID = "";
@@ -11,4 +11,12 @@ public class StockerAI : Component, ISavedObject
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => Instiated; set => Instiated = value; }
+
+    public virtual void MoveShelf()
+    {
+    }
+
+    public virtual void DestroyShelf()
+    {
+    }
 }

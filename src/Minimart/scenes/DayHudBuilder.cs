@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -42,12 +43,15 @@ public static class DayHudBuilder
         var upgrades = UiBuild.Button(hud, "UpgradesButton", DayTexts.Upgrades[0], TopRight, DayLook.UpgradesButtonPosition,
             DayLook.UpgradesButtonSize, DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
         DayUi.Localise(upgrades, DayTexts.Upgrades);
+        // The display's buttons answer keys too: while the player walks the shop the cursor is held for looking.
+        upgrades.hotkey = KeyCode.B;
         upgrades.onClick.AddPersistentListener(() => upgradePanel.SetActive(true));
 
         var summary = BuildSummary();
         var nextDay = UiBuild.Button(hud, "NextDayButton", DayTexts.EndDay[0], BottomCentre, DayLook.NextDayPosition,
             DayLook.NextDaySize, DayLook.Accent, DayLook.ButtonText, DayLook.BigButtonFontSize);
         DayUi.Localise(nextDay, DayTexts.EndDay);
+        nextDay.hotkey = KeyCode.N;
         nextDay.onClick.AddPersistentListener(() =>
         {
             summary.SetActive(true);
@@ -104,6 +108,7 @@ public static class DayHudBuilder
             new Vector2(DayLook.SummarySize.X - 60f, 80f), DayLook.SummaryTitleSize, DayLook.Accent);
         DayUi.Localise(title, DayTexts.DaySummary);
 
+        panel.gameObject.AddComponent<ModalPanel>();
         var finalizer = panel.gameObject.AddComponent<DayFinalizerData>();
         int line = 0;
         Label Line(string name) => UiBuild.Text(panel.transform, name, "", UiBuild.TopCentre,
@@ -121,6 +126,7 @@ public static class DayHudBuilder
         var next = UiBuild.Button(panel.transform, "NextDay", DayTexts.NextDay[0], BottomCentre, new Vector2(0f, -40f),
             DayLook.NextDaySize, DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
         DayUi.Localise(next, DayTexts.NextDay);
+        next.hotkey = KeyCode.Return;
         next.onClick.AddPersistentListener(finalizer, nameof(DayFinalizerData.Restart));
 
         panel.gameObject.SetActive(false);

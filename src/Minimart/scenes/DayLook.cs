@@ -29,10 +29,6 @@ public static class DayLook
 
     // ---- fixed points (metres) ----
 
-    /// <summary>Where the player stands when the shop opens, and the view's angles.</summary>
-    public static readonly Vector3 PlayerPosition = new(-1.6f, 1.7f, -5.4f);
-    public static readonly Vector3 PlayerAngles = new(8f, 36f, 0f);
-
     public static readonly Vector3[] BoxDropPoints =
     [
         new(3.4f, 0.2f, -4.6f), new(4.2f, 0.2f, -4.6f), new(3.4f, 0.2f, -3.8f), new(4.2f, 0.2f, -3.8f),

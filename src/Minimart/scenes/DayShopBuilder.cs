@@ -25,11 +25,14 @@ public static class DayShopBuilder
         if (!globals.spawnBox.Exists()) globals.spawnBox = go.AddComponent<SpawnBox>();
 
         var building = ShopFloorBuilder.Build(save);
+        // The player stays out of the shop until the restore has put it back together.
+        save.MainPlayer = globals.KelvoRoot.gameObject;
+        save.MainPlayer.SetActive(false);
         save.giveName = NamingPanelBuilder.Build();
         save.LoadingCanv = BuildLoadingCanvas();
 
         var upgrades = UpgradePanelsBuilder.Build(save);
-        var cameras = new List<Camera> { save.MainPlayer.GetComponent<Camera>()! };
+        var cameras = save.MainPlayer.GetComponentsInChildren<Camera>(includeInactive: true);
         if (shop.shopCamera.Exists() && shop.shopCamera.GetComponent<Camera>() is { } checkout) cameras.Add(checkout);
         DayHudBuilder.Build(globals, building, cameras.ToArray(), upgrades);
         return save;

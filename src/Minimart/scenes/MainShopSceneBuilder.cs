@@ -27,6 +27,10 @@ public static class MainShopSceneBuilder
         globals.sfxHandler = BuildSounds();
         BuildCamera(shop);
         BuildHud(globals);
+        RigBuilder.Build(globals, shop);
+        ContextButtonsBuilder.Build(globals);
+        TouchControlsBuilder.Build(globals);
+        TestInteractableBuilder.Build();
         DayShopBuilder.Build(globals, shop);
         BuildCover();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -31,6 +32,7 @@ public static class NamingPanelBuilder
         field.placeholder = UiBuild.FillText(back.transform, "Placeholder", SaveGameData.DefaultShopName, 48,
             DayLook.ButtonText.WithAlpha(0.45f), TextAnchor.MiddleLeft, inset: 18f);
 
+        panel.gameObject.AddComponent<ModalPanel>();
         var naming = panel.gameObject.AddComponent<ShopName>();
         naming.ShopNameField = field;
         naming.tutorial = false;
@@ -38,6 +40,8 @@ public static class NamingPanelBuilder
         var confirm = UiBuild.Button(panel.transform, "Confirm", DayTexts.Confirm[0], BottomCentre, new Vector2(0f, -40f),
             new Vector2(380f, 100f), DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
         DayUi.Localise(confirm, DayTexts.Confirm);
+        // Enter ends the typing; a second Enter confirms.
+        confirm.hotkey = KeyCode.Return;
         confirm.onClick.AddPersistentListener(naming, nameof(ShopName.SetShopName));
         confirm.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));
 

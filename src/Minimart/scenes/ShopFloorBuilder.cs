@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -8,7 +7,7 @@ namespace Minimart.Scenes;
 /// <summary>
 /// The shop's floor plan and what the restore places into it: the building with its two expansion
 /// walls and the rooms behind them, the recolourable wall material, the sign with the shop's name,
-/// the drop points for boxes, the templates the restore copies, and the player's view.
+/// the drop points for boxes and the templates the restore copies.
 /// </summary>
 public static class ShopFloorBuilder
 {
@@ -26,8 +25,6 @@ public static class ShopFloorBuilder
         save.InteractiveBox = PlaceholderTemplates.LooseBox();
         save.BigBox = PlaceholderTemplates.FurnitureBoxes();
         save.PrefabObjects = PlaceholderTemplates.Furniture();
-
-        save.MainPlayer = BuildPlayerView();
         return building;
     }
 
@@ -61,18 +58,5 @@ public static class ShopFloorBuilder
             points[i] = point;
         }
         return points;
-    }
-
-    // Stands in for the first-person rig: a view from inside the entrance, shown by the restore.
-    private static GameObject BuildPlayerView()
-    {
-        var player = new GameObject("Player") { tag = "Player" };
-        player.transform.position = DayLook.PlayerPosition;
-        player.transform.rotation = Rotations.Euler(DayLook.PlayerAngles);
-        var camera = player.AddComponent<Camera>();
-        camera.depth = 1f;
-        camera.backgroundColor = DayLook.DayLighting.sky;
-        player.SetActive(false);
-        return player;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
+using Minimart.Player;
 
 namespace Minimart.Scenes;
 
@@ -22,9 +23,6 @@ public static class ShopShell
     public const float ExpansionWidth = 6f;
     /// <summary>How far the second expansion reaches behind the sales room.</summary>
     public const float ExpansionDepth = 6f;
-
-    /// <summary>The physics layer of walkable floors.</summary>
-    public const int FloorLayer = 7;
 
     public static readonly ColorRgba FloorColor = new(0.78f, 0.76f, 0.72f);
     /// <summary>The expansion rooms' floor, a shade darker, so that an opened room reads as new space.</summary>
@@ -111,7 +109,7 @@ public static class ShopShell
         go.transform.SetParent(parent.transform);
         go.transform.position = position;
         go.transform.localScale = size;
-        if (name == "Ground" || name.EndsWith("Floor", StringComparison.Ordinal)) go.layer = FloorLayer;
+        if (name == "Ground" || name.EndsWith("Floor", StringComparison.Ordinal)) go.layer = GameLayers.FloorLayer;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         // A hidden wall takes its collider with it: an opened expansion lets the player through.
         go.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -26,6 +27,7 @@ public static class UpgradePanelsBuilder
 
         var canvas = UiBuild.ScreenCanvas("Upgrades", UpgradeCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "UpgradePanel", Centre, Vector2.Zero, DayLook.UpgradePanelSize, DayLook.PanelBack);
+        panel.gameObject.AddComponent<ModalPanel>();
         var title = UiBuild.Text(panel.transform, "Title", DayTexts.Upgrades[0], UiBuild.TopCentre, new Vector2(0f, 24f),
             new Vector2(DayLook.UpgradePanelSize.X - 60f, 70f), 52, DayLook.Accent);
         DayUi.Localise(title, DayTexts.Upgrades);
@@ -52,6 +54,7 @@ public static class UpgradePanelsBuilder
         var close = UiBuild.Button(panel.transform, "Close", DayTexts.Close[0], BottomCentre, new Vector2(0f, -30f),
             new Vector2(300f, 80f), DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
         DayUi.Localise(close, DayTexts.Close);
+        close.hotkey = KeyCode.Escape;
         close.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));
 
         panel.gameObject.SetActive(false);
@@ -126,6 +129,7 @@ public static class UpgradePanelsBuilder
         var done = UiBuild.Button(panel.transform, "Done", DayTexts.Done[0], BottomCentre, new Vector2(0f, -30f), new Vector2(300f, 80f),
             DayLook.Good, DayLook.Text, DayLook.ButtonFontSize);
         DayUi.Localise(done, DayTexts.Done);
+        done.hotkey = KeyCode.Escape;
         done.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));
 
         panel.gameObject.SetActive(false);

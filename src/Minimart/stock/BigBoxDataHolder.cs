@@ -3,7 +3,7 @@ using Minimart.State;
 
 namespace Minimart.Stock;
 
-// A furniture box not yet unpacked; its behaviour is filled in by its own feature.
+// A delivered furniture crate; filled in by its own feature. For now the restore's id, kind and flag, and the operation the aim ray binds.
 public class BigBoxDataHolder : Component, ISavedObject
 {
     public string UniqueID = "";
@@ -13,4 +13,8 @@ public class BigBoxDataHolder : Component, ISavedObject
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }
+
+    public virtual void Unpack()
+    {
+    }
 }

@@ -2,7 +2,10 @@ using Minimart.Platform.Core;
 
 namespace Minimart.Stock;
 
-// A shelf price tag opened in the price panel; filled in by its own feature.
+// A shelf price tag opened in the price panel; filled in by its own feature. For now only what the aim ray binds.
 public class ChangeItemPrice : Component
 {
+    public virtual void CallChange()
+    {
+    }
 }

@@ -3,7 +3,7 @@ using Minimart.State;
 
 namespace Minimart.Stock;
 
-// A placed shelf unit, fridge or freezer; its behaviour is filled in by its own feature.
+// A placed shelf unit, fridge or freezer; filled in by its own feature. For now the restore's id and flag, and the operations the aim ray binds.
 public class ShelfDataHolder : Component, ISavedObject
 {
     public string UniqueID = "";
@@ -11,4 +11,12 @@ public class ShelfDataHolder : Component, ISavedObject
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }
+
+    public virtual void MoveShelf()
+    {
+    }
+
+    public virtual void DestroyShelfy()
+    {
+    }
 }

@@ -3,7 +3,7 @@ using Minimart.State;
 
 namespace Minimart.Stock;
 
-// A placed vending machine; its behaviour is filled in by its own feature.
+// A placed vending machine; filled in by its own feature. For now the restore's id and flag, and the operations the aim ray binds.
 public class VendingMachineData : Component, ISavedObject
 {
     public string UniqueID = "";
@@ -11,4 +11,12 @@ public class VendingMachineData : Component, ISavedObject
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => Instiated; set => Instiated = value; }
+
+    public virtual void MoveShelf()
+    {
+    }
+
+    public virtual void DestroyShelf()
+    {
+    }
 }

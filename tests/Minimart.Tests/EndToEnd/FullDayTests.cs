@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.People;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;
@@ -56,7 +57,8 @@ public sealed class FullDayTests : IDisposable
         DayFinalizerData.ProfitValue = 37.5f;
 
         // ---- upgrades: recolour and the first expansion ----
-        Click("UpgradesButton");
+        // The display answers keys while the cursor is held for looking.
+        day.Host.Press(KeyCode.B);
         BuyRow(day, CheckMyStatus.CanColor);
         BuyRow(day, CheckMyStatus.Expand);
         Click("Paint");
@@ -82,7 +84,7 @@ public sealed class FullDayTests : IDisposable
         Assert.True(day.Host.RunUntil(() => GameClock.clockStopped, 8_000), "the day never ended");
         Assert.Equal("20:00", clock.clockText.text);
         Assert.True(ShopDay.Live<SwitchLights>().isNight);
-        Click("NextDayButton");
+        day.Host.Press(KeyCode.N);
         day.Host.RunFrames(2);
         var summary = ShopDay.Summary;
         Assert.Equal("Customer Served: 5", summary.CustomerServed.text);

@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;
@@ -57,7 +58,7 @@ public sealed class DayCycleTests : IDisposable
         Assert.True(ShopDay.Globals.nextDay.activeSelf);
         Assert.Equal(100f, SaveGameData.Balance);
 
-        day.Host.Click(ShopDay.Globals.nextDay.GetComponent<UiButton>()!);
+        day.Host.Press(KeyCode.N);
         day.Host.RunFrames(2);
         var summary = ShopDay.Summary;
         Assert.True(summary.gameObject.activeSelf);
@@ -133,7 +134,7 @@ public sealed class DayCycleTests : IDisposable
         OpenExisting(10f);
         Clock.Faster = 100_000f;
         day.Host.RunFrame();
-        day.Host.Click(ShopDay.Globals.nextDay.GetComponent<UiButton>()!);
+        day.Host.Press(KeyCode.N);
         day.Host.RunFrame();
         DayFinalizerData.ProfitValue = 8f;
 

@@ -62,9 +62,9 @@ public sealed class ShopDay : IDisposable
         Host.Click(rect.center);
     }
 
-    /// <summary>The saved objects the restore has created, by id.</summary>
+    /// <summary>The saved objects the restore has created, by id (objects the scene authors have none).</summary>
     public static Dictionary<string, ISavedObject> SavedObjects() =>
-        Objects.FindObjectsOfType<ISavedObject>().ToDictionary(o => o.SaveId);
+        Objects.FindObjectsOfType<ISavedObject>().Where(o => o.SaveId.Length > 0).ToDictionary(o => o.SaveId);
 
     public static Vector3 PositionOf(ISavedObject saved) => ((Component)saved).transform.position;
 

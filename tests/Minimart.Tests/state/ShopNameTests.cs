@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -45,12 +46,16 @@ public sealed class ShopNameTests : IDisposable
         day.OpenSettled();
         var panel = ShopDay.Restore.giveName;
         Assert.True(panel.activeSelf);
+        // The panel takes the controls: the cursor is free for it and the movement keys type.
+        Assert.False(ShopDay.Globals.Joyvo.activeSelf);
+        Assert.Equal(CursorCapture.Free, Input.cursorCapture);
 
         day.ClickOn(ShopDay.Named("NameField"));
         day.Host.TypeText(typed);
         day.Host.Click(ShopDay.Named("Confirm").GetComponent<UiButton>()!);
 
         Assert.False(panel.activeSelf);
+        Assert.True(ShopDay.Globals.Joyvo.activeSelf);
         Assert.Equal(name, Shown(Sign));
         Assert.Equal(name, day.Host.Saves.Load("ShopName", SaveFiles.Main, ""));
 

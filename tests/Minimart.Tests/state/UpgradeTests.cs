@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;
 using Minimart.State;
@@ -25,7 +26,7 @@ public sealed class UpgradeTests : IDisposable
             if (expanded) r.Host.Saves.Save("ShopExpanded", true, SaveFiles.Main);
         });
         day.OpenSettled();
-        day.Host.Click(ShopDay.Named("UpgradesButton").GetComponent<UiButton>()!);
+        day.Host.Press(KeyCode.B);
         Assert.True(ShopDay.Named("UpgradePanel").activeSelf);
     }
 
@@ -90,7 +91,7 @@ public sealed class UpgradeTests : IDisposable
         Assert.False(ShopDay.Restore.removeWallLV2.activeSelf);
         // The rows show what is owned when the panel first opens.
         day.Host.RunSeconds(5.2f);
-        day.Host.Click(ShopDay.Named("UpgradesButton").GetComponent<UiButton>()!);
+        day.Host.Press(KeyCode.B);
         Assert.All(new[] { CheckMyStatus.Expand, CheckMyStatus.ExpandLV2 }, u =>
         {
             Assert.True(Row(u).Unlocked.activeSelf);
@@ -130,7 +131,7 @@ public sealed class UpgradeTests : IDisposable
             Assert.True(globals.Joyvo.activeSelf);
             Assert.True(globals.ComputerUI.activeSelf);
             Assert.Equal(swatch, day.Host.Saves.Load("ShopColor", SaveFiles.Main, ColorRgba.Clear));
-            day.Host.Click(ShopDay.Named("UpgradesButton").GetComponent<UiButton>()!);
+            day.Host.Press(KeyCode.B);
         }
     }
 

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+using Minimart.Platform.Ui;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The heads-up display's context buttons, each in its own group so the aim ray can show and hide it,
+/// stacked right of the crosshair (hidden groups take no room); the box information panel; the tool
+/// buttons; the placement button; and the crosshair. Every button answers the key drawn on it.
+/// Build after the rig (the tool buttons call its held tool) and after the HUD canvas exists.
+/// </summary>
+public static class ContextButtonsBuilder
+{
+    public static void Build(GlobalVariables globals)
+    {
+        var hud = globals.HUD.transform;
+        var column = UiBuild.Node(hud, "ContextButtons");
+        column.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var columnRect = column.GetComponent<UiRect>()!;
+        columnRect.pivot = Vector2.Zero;
+        columnRect.anchoredPosition = RigLook.ContextColumnPosition;
+        columnRect.sizeDelta = new Vector2(RigLook.ContextButtonSize.X, 0f);
+        var stack = column.AddComponent<UiVerticalLayout>();
+        stack.spacing = RigLook.ContextSpacing;
+        stack.fitHeight = false;
+        var c = column.transform;
+
+        (globals.Interact, globals.InteractButton) = Single(c, "Interact", KeyCode.E,
+            "Interact", "Interagir", "تفاعل", "Berinteraksi", "Взаимодействовать");
+        (globals.pickUp, globals.pickupButton) = Single(c, "PickUp", KeyCode.E,
+            "Pick up", "Pegar", "التقاط", "Ambil", "Поднять");
+        (globals.drop, globals.dropButton) = Single(c, "Drop", KeyCode.G,
+            "Drop", "Soltar", "إسقاط", "Letakkan", "Положить");
+        (globals.Fill, globals.FillButton) = Single(c, "Fill", KeyCode.F,
+            "Fill", "Encher", "ملء", "Isi", "Заполнить");
+        (globals.Move, globals.MoveButton) = Single(c, "Move", KeyCode.M,
+            "Move", "Mover", "نقل", "Pindahkan", "Переместить");
+        (globals.Unpack, globals.UnpackButton) = Single(c, "Unpack", KeyCode.U,
+            "Unpack", "Desembalar", "فك التغليف", "Buka", "Распаковать");
+        (globals.ChangePrice, globals.ChangePriceButton) = Single(c, "ChangePrice", KeyCode.P,
+            "Change price", "Mudar preço", "تغيير السعر", "Ubah harga", "Изменить цену");
+
+        globals.EraseShelf = Group(c, "EraseShelf", 2);
+        globals.eraseShelfButton = ContextButton(globals.EraseShelf.transform, "EraseShelfButton", 0, KeyCode.R,
+            "Erase", "Apagar", "مسح", "Hapus", "Стереть");
+        globals.eraseAllShelfButton = ContextButton(globals.EraseShelf.transform, "EraseAllShelfButton", 1, KeyCode.T,
+            "Erase all", "Apagar tudo", "مسح الكل", "Hapus semua", "Стереть всё");
+
+        (globals.DestroyB, globals.DestroyButton) = Single(c, "DestroyB", KeyCode.Delete,
+            "Destroy", "Destruir", "تدمير", "Hancurkan", "Уничтожить");
+        ((UiImage)globals.DestroyButton.targetGraphic!).color = RigLook.DestroyButton;
+
+        globals.dataObject = BuildInfoPanel(hud);
+        BuildTools(hud, globals);
+        BuildPlacement(hud, globals);
+        BuildCrosshair(hud);
+    }
+
+    private static (GameObject Group, UiButton Button) Single(Transform column, string name, KeyCode key,
+        string eng, string br, string arab, string indo, string ru)
+    {
+        var group = Group(column, name, 1);
+        return (group, ContextButton(group.transform, name + "Button", 0, key, eng, br, arab, indo, ru));
+    }
+
+    // Hidden until the aim ray shows it; the column's layout skips it meanwhile.
+    private static GameObject Group(Transform column, string name, int rows)
+    {
+        var group = new GameObject(name);
+        group.transform.SetParent(column, worldPositionStays: false);
+        float height = rows * RigLook.ContextButtonSize.Y + (rows - 1) * RigLook.ContextSpacing;
+        group.AddComponent<UiRect>().sizeDelta = new Vector2(RigLook.ContextButtonSize.X, height);
+        group.SetActive(false);
+        return group;
+    }
+
+    private static UiButton ContextButton(Transform group, string name, int row, KeyCode key,
+        string eng, string br, string arab, string indo, string ru)
+    {
+        var position = new Vector2(0f, row * (RigLook.ContextButtonSize.Y + RigLook.ContextSpacing));
+        var button = UiBuild.Button(group, name, eng, Vector2.Zero, position, RigLook.ContextButtonSize,
+            RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
+        button.hotkey = key;
+        UiBuild.Localise(button.GetComponentInChildren<Label>(includeInactive: true)!, eng, br, arab, indo, ru);
+        return button;
+    }
+
+    /// <summary>Filled for the aimed box by its own panel component; shown while a box is aimed at.</summary>
+    private static GameObject BuildInfoPanel(Transform hud)
+    {
+        var panel = UiBuild.Panel(hud, "BoxInfo", new Vector2(0.5f, 0.5f), RigLook.InfoPosition, RigLook.InfoSize, ShopLook.PanelBack);
+        UiBuild.FillText(panel.transform, "InfoText", "", RigLook.InfoFontSize, RigLook.ContextCaption, inset: 12f);
+        panel.gameObject.AddComponent<SetTextData>();
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    // The eraser is taken and put away by buttons; the held tool itself knows no keys.
+    private static void BuildTools(Transform hud, GlobalVariables globals)
+    {
+        var tools = UiBuild.Node(hud, "Tools");
+        var size = new Vector2(RigLook.ToolButtonSize.X * 2f + RigLook.ContextSpacing, RigLook.ToolButtonSize.Y);
+        tools.GetComponent<UiRect>()!.Place(Vector2.One, RigLook.ToolsPosition, size);
+
+        globals.EraserButton = ToolButton(tools.transform, "EraserButton", Vector2.Zero, KeyCode.Alpha1,
+            "Eraser", "Borracha", "ممحاة", "Penghapus", "Ластик");
+        globals.EraserButton.onClick.AddPersistentListener(globals.inventoryHandler, "FetchInventoryItem", Player.InventoryHandler.Eraser);
+
+        var hands = ToolButton(tools.transform, "HandsButton", new Vector2(RigLook.ToolButtonSize.X + RigLook.ContextSpacing, 0f),
+            KeyCode.Alpha2, "Hands", "Mãos", "اليدين", "Tangan", "Руки");
+        hands.onClick.AddPersistentListener(globals.inventoryHandler, "EmptyHand");
+    }
+
+    private static UiButton ToolButton(Transform parent, string name, Vector2 position, KeyCode key,
+        string eng, string br, string arab, string indo, string ru)
+    {
+        var button = UiBuild.Button(parent, name, eng, Vector2.Zero, position, RigLook.ToolButtonSize,
+            RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
+        button.hotkey = key;
+        UiBuild.Localise(button.GetComponentInChildren<Label>(includeInactive: true)!, eng, br, arab, indo, ru);
+        return button;
+    }
+
+    /// <summary>The placement controls' confirm button; the furniture placement binds and shows it.</summary>
+    private static void BuildPlacement(Transform hud, GlobalVariables globals)
+    {
+        globals.ghostPlace = UiBuild.Node(hud, "GhostPlace");
+        globals.PlaceItemButton = UiBuild.Button(globals.ghostPlace.transform, "PlaceItemButton", "Place", new Vector2(0.5f, 1f),
+            RigLook.PlacePosition, RigLook.ContextButtonSize, RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
+        globals.PlaceItemButton.hotkey = KeyCode.Return;
+        UiBuild.Localise(globals.PlaceItemButton.GetComponentInChildren<Label>(includeInactive: true)!, "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
+        globals.ghostPlace.SetActive(false);
+    }
+
+    // Two bars over a faint shadow; none of it takes the pointer.
+    private static void BuildCrosshair(Transform hud)
+    {
+        var cross = UiBuild.Node(hud, "Crosshair");
+        float l = RigLook.CrosshairLength, t = RigLook.CrosshairThickness;
+        Bar(cross.transform, "ShadowH", new Vector2(l + 2f, t + 2f), RigLook.CrosshairShadow);
+        Bar(cross.transform, "ShadowV", new Vector2(t + 2f, l + 2f), RigLook.CrosshairShadow);
+        Bar(cross.transform, "BarH", new Vector2(l, t), RigLook.Crosshair);
+        Bar(cross.transform, "BarV", new Vector2(t, l), RigLook.Crosshair);
+        cross.transform.SetAsLastSibling();
+    }
+
+    private static void Bar(Transform parent, string name, Vector2 size, ColorRgba colour)
+    {
+        var bar = UiBuild.Panel(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size, colour);
+        bar.raycastTarget = false;
+    }
+}

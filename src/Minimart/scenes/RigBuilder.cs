@@ -1,0 +1,129 @@
+using System.Numerics;
+using Minimart.Platform.Animation;
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.Player;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The first-person rig of the shop scene, its aim ray, the held tool and the checkout camera's look:
+/// <code>
+/// KelvoRoot   tag "Player"; capsule controller and movement (the body: yaw turns it, 3.103 moves it)
+///   CameraPivot   first-person look (pitch)
+///     PlayerCamera   the view; the aim ray starts here
+///       Hands   animator and walking layer; the arms, the box anchor and the eraser
+/// </code>
+/// </summary>
+public static class RigBuilder
+{
+    public static void Build(GlobalVariables globals, ShopVariable shop)
+    {
+        var root = new GameObject("KelvoRoot") { tag = "Player" };
+        root.transform.position = RigLook.SpawnPosition;
+        var body = root.AddComponent<CharacterController>();
+        body.height = RigLook.StandHeight;
+        body.radius = RigLook.CapsuleRadius;
+        body.center = new Vector3(0f, RigLook.StandHeight / 2f, 0f);
+        body.stepOffset = RigLook.StepOffset;
+
+        var pivot = Child(root.transform, "CameraPivot", RigLook.EyePosition);
+        var view = Child(pivot.transform, "PlayerCamera", Vector3.Zero);
+        view.AddComponent<Camera>().fieldOfView = RigLook.FieldOfView;
+        var hands = BuildHands(view.transform, globals);
+
+        var movement = root.AddComponent<Kelvo_PlayerControllerDemo>();
+        movement.f_WalkSpeed = RigLook.WalkSpeed;
+        movement.f_RunSpeed = RigLook.RunSpeed;
+        movement.f_JumpSpeed = RigLook.JumpSpeed;
+        movement.f_Gravity = RigLook.Gravity;
+        movement.s_StandKey = RigLook.StandKey;
+        movement.s_CrouchKey = RigLook.CrouchKey;
+        movement.f_CrouchHeight = RigLook.CrouchHeight;
+        movement.f_CrouchSpeedMultiplier = RigLook.CrouchSpeed;
+        movement.s_ProneKey = RigLook.ProneKey;
+        movement.f_CrawlHeight = RigLook.CrawlHeight;
+        movement.f_CrawlSpeedMultiplier = RigLook.CrawlSpeed;
+        movement.f_HeightChangeSpeed = RigLook.HeightChangeSpeed;
+        movement.handAnimator = hands;
+
+        var look = pivot.AddComponent<Kelvo_CameraController>();
+        look.b_RotatesPlayer = true;
+        look.t_Player = root.transform;
+        look.v2_Sensitivity = RigLook.LookSensitivity;
+        look.v2_Smooth = RigLook.LookSmooth;
+        look.f_MinY = RigLook.LowestPitch;
+        look.f_MaxY = RigLook.HighestPitch;
+
+        globals.KelvoRoot = root.transform;
+        globals.playerCharacterController = body;
+        globals.playerController = movement;
+        globals.cameraController = look;
+        globals.BoxHandAnimator = hands;
+
+        var aim = new GameObject("AimRay").AddComponent<Raycasting>();
+        aim.cameraRaycast = view.transform;
+
+        BuildCheckoutLook(shop);
+        new GameObject("CursorCapture").AddComponent<CursorCaptureSwitch>();
+    }
+
+    private static Animator BuildHands(Transform view, GlobalVariables globals)
+    {
+        var hands = Child(view, "Hands", Vector3.Zero);
+        var animator = hands.AddComponent<Animator>();
+        hands.AddComponent<AnimateMovement>();
+        Arm(hands.transform, "RightArm", RigLook.RightHand);
+        Arm(hands.transform, "LeftArm", RigLook.LeftHand);
+        globals.boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+
+        var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
+        eraser.SetActive(false);
+        var tools = new GameObject("HeldTool").AddComponent<InventoryHandler>();
+        tools.inventoryClasses.Add(new InventoryClass
+        {
+            InventoryName = InventoryHandler.Eraser,
+            ItemAnimator = eraser.AddComponent<Animator>(),
+            ActionClip = "Erase",
+            InventoryItem = eraser,
+        });
+        globals.inventoryHandler = tools;
+        return animator;
+    }
+
+    // A sleeve with the hand at its far end.
+    private static void Arm(Transform hands, string name, Vector3 position)
+    {
+        var arm = Block(hands, name, position, RigLook.HandSize, RigLook.Sleeve);
+        Block(arm.transform, "Hand", new Vector3(0f, 0f, 0.62f), new Vector3(1.05f, 0.9f, 0.3f), RigLook.Skin);
+    }
+
+    // The checkout camera is shown only in cashier mode; its own look turns it there.
+    private static void BuildCheckoutLook(ShopVariable shop)
+    {
+        if (!shop.shopCamera.Exists()) return;
+        var checkout = shop.shopCamera.gameObject;
+        var look = checkout.AddComponent<RotateMoveCamera>();
+        look.Camera = checkout;
+        shop.shopMouse = look;
+        checkout.SetActive(false);
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, ColorRgba colour)
+    {
+        var go = Child(parent, name, localPosition);
+        go.transform.localScale = size;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = name };
+        return go;
+    }
+}

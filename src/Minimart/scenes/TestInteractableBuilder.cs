@@ -1,0 +1,36 @@
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.Player;
+using Minimart.Stock;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// A cabinet on the interactable layer and a loose box in front of the spawn point, so the context
+/// buttons have something to follow until the shop's furniture and deliveries arrive.
+/// </summary>
+public static class TestInteractableBuilder
+{
+    public static void Build()
+    {
+        var cabinet = Solid("TestInteractable", GameLayers.InteractableLayer, RigLook.CabinetPosition, RigLook.CabinetSize,
+            RigLook.CabinetColour);
+        cabinet.AddComponent<InteractObject>();
+
+        var box = Solid("TestBox", GameLayers.BoxLayer, RigLook.TestBoxPosition, RigLook.TestBoxSize, RigLook.BoxColour);
+        box.AddComponent<BoxDataHolder>();
+    }
+
+    private static GameObject Solid(string name, int layer, System.Numerics.Vector3 position, System.Numerics.Vector3 size,
+        ColorRgba colour)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = name };
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+}
