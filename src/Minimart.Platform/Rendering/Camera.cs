@@ -10,9 +10,8 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    // One engine runs per thread, so the list of enabled cameras is per thread too.
-    [ThreadStatic] private static List<Camera>? enabledCameras;
-    private static List<Camera> Enabled => enabledCameras ??= new List<Camera>();
+    // Per engine: engines run one after another on a thread, and a finished one's cameras never draw another's scene.
+    private RenderRegistry? registry;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -29,15 +28,25 @@ public sealed class Camera : Component
     {
         get
         {
+            if (Engine.CurrentOrNull is not { } engine) return null;
             Camera? best = null;
-            foreach (var c in Enabled)
+            foreach (var c in RenderRegistry.Of(engine).Cameras)
                 if (c.Exists() && c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
             return best;
         }
     }
 
-    protected internal override void OnEnable() => Enabled.Add(this);
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected internal override void OnEnable()
+    {
+        registry = RenderRegistry.Of(Engine.Current);
+        registry.Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        registry?.Cameras.Remove(this);
+        registry = null;
+    }
 
     public float aspect => ScreenSize.Y <= 0f ? 1f : ScreenSize.X / ScreenSize.Y;
 
