@@ -29,14 +29,15 @@ public static class DayLook
 
     // ---- fixed points (metres) ----
 
+    /// <summary>Drop points on the floor: the boxes' roots are at their bottom.</summary>
     public static readonly Vector3[] BoxDropPoints =
     [
-        new(3.4f, 0.2f, -4.6f), new(4.2f, 0.2f, -4.6f), new(3.4f, 0.2f, -3.8f), new(4.2f, 0.2f, -3.8f),
+        new(3.4f, 0f, -4.6f), new(4.2f, 0f, -4.6f), new(3.4f, 0f, -3.8f), new(4.2f, 0f, -3.8f),
     ];
 
     public static readonly Vector3[] FurnitureBoxDropPoints =
     [
-        new(-5.8f, 0.5f, 2.6f), new(-5.8f, 0.5f, 4.4f), new(-4.2f, 0.5f, 4.4f),
+        new(-5.8f, 0f, 2.6f), new(-5.8f, 0f, 4.4f), new(-4.2f, 0f, 4.4f),
     ];
 
     /// <summary>The sign over the entrance, just outside the lintel.</summary>
