@@ -1,22 +1,8 @@
-using Minimart.Platform.Core;
-using Minimart.State;
+using Minimart.Stock;
 
 namespace Minimart.People;
 
-// A restocker station; filled in by its own feature. For now the restore's id and flag, and the operations the aim ray binds.
-public class StockerAI : Component, ISavedObject
+// A restocker; filled in by its own feature. For now the saved id and flag and the aim ray's operations.
+public class StockerAI : PlacedStation
 {
-    public string UniqueID = "";
-    public bool Instiated;
-
-    string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
-    bool ISavedObject.IsNew { get => Instiated; set => Instiated = value; }
-
-    public virtual void MoveShelf()
-    {
-    }
-
-    public virtual void DestroyShelf()
-    {
-    }
 }
