@@ -28,6 +28,7 @@ public static class ShopShell
     /// <summary>The expansion rooms' floor, a shade darker, so that an opened room reads as new space.</summary>
     public static readonly ColorRgba ExpansionFloorColor = new(0.62f, 0.6f, 0.57f);
     public static readonly ColorRgba WallColor = new(0.93f, 0.91f, 0.86f);
+    public static readonly ColorRgba CeilingColor = new(0.8f, 0.8f, 0.78f);
     public static readonly ColorRgba TrimColor = new(0.16f, 0.45f, 0.32f);
     public static readonly ColorRgba GlassColor = new(0.65f, 0.85f, 0.95f, 0.35f);
     public static readonly ColorRgba CounterColor = new(0.45f, 0.3f, 0.2f);
@@ -80,7 +81,9 @@ public static class ShopShell
     {
         Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z),
             prefix.Length == 0 ? FloorColor : ExpansionFloorColor);
-        Block(root, prefix + "Ceiling", new Vector3(centre.X, WallHeight + 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), WallColor);
+        // The ceiling faces away from the sun; drawn unlit it reads as lit by the shop's own lamps.
+        Block(root, prefix + "Ceiling", new Vector3(centre.X, WallHeight + 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z),
+            new Material(CeilingColor) { name = prefix + "Ceiling", unlit = true });
     }
 
     // A front wall: a low sill and a lintel with glass between; the sales room's is split by the entrance.
