@@ -16,6 +16,7 @@ public class BidiTextTests
         { "الرف ممتلئ!", "!" + Reversed("ممتلئ") + " " + Reversed("الرف") },
         { "(مرحبا)", "(" + Reversed("مرحبا") + ")" },
         { "متجر [5]", "[5] " + Reversed("متجر") },
+        { "مستوى المتجر 1", "1 " + Reversed("المتجر") + " " + Reversed("مستوى") },
     };
 
     [Theory]

@@ -54,11 +54,48 @@ public sealed class RaylibPainter : IPainter2D
     public void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color)
     {
         if (string.IsNullOrEmpty(visualText)) return;
-        Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
+        if (!HasMarks(visualText))
+        {
+            Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
+            return;
+        }
+        // raylib moves the pen by a glyph's width when it has no advance of its own, which pushes Arabic
+        // vowel marks apart from their letters; marks are drawn where the pen is and do not move it.
+        float x = topLeft.X;
+        foreach (var rune in visualText.EnumerateRunes())
+        {
+            Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, topLeft.Y), fontSize, color.ToRaylib());
+            if (!IsMark(rune.Value)) x += Advance(rune.Value, fontSize);
+        }
     }
 
-    public Vector2 MeasureTextLine(string visualText, float fontSize) =>
-        string.IsNullOrEmpty(visualText) ? new Vector2(0, fontSize) : Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
+    public Vector2 MeasureTextLine(string visualText, float fontSize)
+    {
+        if (string.IsNullOrEmpty(visualText)) return new Vector2(0, fontSize);
+        if (!HasMarks(visualText)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
+        float width = 0f;
+        foreach (var rune in visualText.EnumerateRunes())
+            if (!IsMark(rune.Value)) width += Advance(rune.Value, fontSize);
+        return new Vector2(width, fontSize);
+    }
+
+    private float Advance(int codepoint, float fontSize)
+    {
+        float scale = fontSize / Math.Max(1, font.BaseSize);
+        var glyph = Raylib.GetGlyphInfo(font, codepoint);
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * scale + Spacing(fontSize);
+    }
+
+    private static bool HasMarks(string text)
+    {
+        foreach (char c in text)
+            if (IsMark(c)) return true;
+        return false;
+    }
+
+    // Arabic harakat, superscript alef and the Quranic marks: zero-width marks over or under a letter.
+    private static bool IsMark(int codepoint) => codepoint is >= 0x064B and <= 0x065F or 0x0670;
 
     public void PushClip(RectF rect)
     {
