@@ -24,6 +24,7 @@ public abstract class Component : EngineObject
     internal bool enabledFired;
     internal LifecycleMask overrides;
     internal bool pendingActivation;
+    internal bool dying;
     internal List<Routine>? routines;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");

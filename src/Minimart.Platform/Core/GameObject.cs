@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     internal Scene? sceneField;
     internal bool isTemplate;
     internal bool hierarchyActive;
+    // Set while the object's OnDisable/OnDestroy callbacks run, so nested destroys skip it.
+    internal bool dying;
     internal readonly long creationOrder;
 
     public string name;
@@ -97,6 +99,7 @@ public sealed class GameObject : EngineObject
 
     internal Component AddComponent(Component c)
     {
+        if (destroyedFlag) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to the destroyed object {name}.");
         c.Attach(this, Engine.Current.NextOrder());
         components.Add(c);
         Engine.Current.Lifecycle.ComponentAdded(c);

@@ -42,6 +42,8 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         if (c.gameObject.IsTemplate) return;
+        // Added to an object whose destruction is under way: it dies with it, unwoken.
+        if (c.gameObject.dying) return;
         live.Add(c);
         if (Deferred)
         {
@@ -128,22 +130,32 @@ internal sealed class Lifecycle
     /// <summary>Destroys one component now: OnDisable if it was enabled, then OnDestroy if it woke.</summary>
     public void DestroyComponent(Component c)
     {
-        if (c.destroyedFlag) return;
+        if (c.destroyedFlag || c.dying) return;
+        c.dying = true;
         if (c.enabledFired) CallOnDisable(c);
         if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
         MarkDestroyed(c);
     }
 
-    /// <summary>Destroys objects now: every OnDisable of the set first, then every OnDestroy.</summary>
+    /// <summary>
+    /// Destroys objects now: every OnDisable of the set first, then every OnDestroy. Objects already being
+    /// destroyed are skipped, so a callback that destroys another object of the set never runs its callbacks twice;
+    /// components added during the callbacks die with their object.
+    /// </summary>
     public void DestroyObjects(IReadOnlyList<GameObject> roots)
     {
-        var objects = roots.SelectMany(r => r.transform.SelfAndDescendants()).Select(t => t.gameObject).Where(g => !g.destroyedFlag).ToList();
-        var components = objects.SelectMany(g => g.Components).OrderBy(c => c.order).ToList();
+        var objects = roots.SelectMany(r => r.transform.SelfAndDescendants()).Select(t => t.gameObject)
+            .Where(g => !g.destroyedFlag && !g.dying).ToList();
+        if (objects.Count == 0) return;
+        foreach (var g in objects) g.dying = true;
+        var components = objects.SelectMany(g => g.Components).Where(c => !c.dying).OrderBy(c => c.order).ToList();
+        foreach (var c in components) c.dying = true;
         foreach (var c in components)
-            if (c.enabledFired) CallOnDisable(c);
+            if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
         foreach (var c in components)
-            if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
-        foreach (var c in components) MarkDestroyed(c);
+            if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        foreach (var g in objects)
+            foreach (var c in g.Components.ToList()) MarkDestroyed(c);
         foreach (var g in objects)
         {
             g.destroyedFlag = true;

@@ -19,6 +19,8 @@ internal sealed class SceneRunner
     private string? blockingLoad;
     private Scene? building;
 
+    private const int MaxTeardownRounds = 8;
+
     // A background load creeps up by this much each frame until it holds at 0.9.
     private const float ProgressPerFrame = 0.3f;
 
@@ -48,7 +50,7 @@ internal sealed class SceneRunner
     public void RestoreRoot(GameObject go)
     {
         if (go.isTemplate) return;
-        var scene = go.sceneField ?? building ?? Active;
+        var scene = go.sceneField is { isLoaded: true } own ? own : building ?? Active;
         scene?.AddRoot(go);
     }
 
@@ -109,6 +111,16 @@ internal sealed class SceneRunner
             var old = Active;
             old.isLoaded = false;
             engine.Lifecycle.DestroyObjects(old.RootObjects.ToList());
+            // Objects made by the old scene's OnDisable/OnDestroy joined it too late for that pass.
+            for (int round = 0; old.RootObjects.Count > 0; round++)
+            {
+                if (round == MaxTeardownRounds)
+                {
+                    Log.Error($"Scene {old.name} keeps creating objects while it unloads; {old.RootObjects.Count} are left behind.");
+                    break;
+                }
+                engine.Lifecycle.DestroyObjects(old.RootObjects.ToList());
+            }
         }
         var scene = new Scene(name);
         Active = scene;

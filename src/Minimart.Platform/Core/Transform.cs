@@ -103,8 +103,11 @@ public sealed class Transform : EngineObject
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
+        // An object taken out of a tree becomes a root of the tree's scene (a kept object's child stays kept).
+        var formerScene = root.gameObject.sceneField;
         parentField?.children.Remove(this);
         parentField = newParent;
+        if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
         gameObject.OnParentChanged();
         if (worldPositionStays)

@@ -98,13 +98,16 @@ internal sealed class SaveFileStorage
         }
     }
 
-    /// <summary>Deletes the file, its backup and any unfinished write; damaged copies stay for inspection.</summary>
+    /// <summary>
+    /// Deletes the file, its backup and any unfinished write; damaged copies stay for inspection.
+    /// The backup goes before the file, so a delete cut short never leaves only the backup to bring the save back.
+    /// </summary>
     public void Delete(string file)
     {
         string path = Path.Combine(folder, file);
         File.Delete(path + TempSuffix);
-        File.Delete(path);
         File.Delete(path + BackupSuffix);
+        File.Delete(path);
     }
 
     private SaveFileTable LoadBackup(string file, string problem)
