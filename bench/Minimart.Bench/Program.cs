@@ -12,6 +12,7 @@ public static class Program
             ("save", SaveBench.Run),
             ("physics", PhysicsBench.Run),
             ("boot", BootBench.Run),
+            ("day", DayBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
+using Minimart.Platform.Ui;
+using Minimart.Scenes;
+using Minimart.State;
+
+namespace Minimart.Bench;
+
+/// <summary>Wall time of a whole simulated day in the shop (08:00 to 20:00), headless, at two frame steps.</summary>
+public static class DayBench
+{
+    public static void Run(TextWriter output)
+    {
+        foreach (float step in new[] { 1f / 60f, 0.1f })
+        {
+            using var host = new HeadlessHost(fixedDeltaSeconds: step);
+            GameScenes.RegisterAll();
+            // An existing shop, so the naming panel of a first run does not hold the day.
+            SaveKeys.Tutorial.Save(false);
+            host.Saves.Flush();
+            host.LoadFirstScene(GameSceneNames.Boot);
+            host.RunUntil(() => GlobalDataReference.GlobalDataRef.StartButton.activeSelf, 100_000);
+            host.Click(GlobalDataReference.GlobalDataRef.StartButton.GetComponent<UiButton>()!);
+            host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
+            host.RunFrames(10);
+
+            long frames = 0;
+            var sw = Stopwatch.StartNew();
+            while (!GameClock.clockStopped && frames < 10_000_000)
+            {
+                host.RunFrame();
+                frames++;
+            }
+            sw.Stop();
+            output.WriteLine($"day: 08:00-20:00 at {1f / step:F0} frames per game second: {frames} frames in {sw.Elapsed.TotalSeconds:F2} s " +
+                             $"({sw.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, frames):F1} us/frame, {host.Engine.LiveComponentCount} components)");
+        }
+    }
+}
