@@ -140,8 +140,12 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         field.RefreshDisplay(false);
     }
 
+    // Handlers a pointer release landed on this frame: their hotkey in the same frame must not click again.
+    private readonly HashSet<IUiPointerHandler> releasedOnThisFrame = new(ReferenceEqualityComparer.Instance);
+
     void IFrameSystem.EarlyUpdate()
     {
+        releasedOnThisFrame.Clear();
         if (FocusedField is { } f && !f.isActiveAndEnabled) DropFocus(f);
         input.TextInputActive = FocusedField is not null;
         if (pressHandler is Component ph && !ph.isActiveAndEnabled) pressHandler = null;
@@ -202,6 +206,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
             if (input.GetMouseButtonUp(0)) EndPress(pos);
         }
         float wheel = input.MouseScrollDelta.Y;
+        // A click above may have changed the interface; find what is under the pointer now.
+        if (wheel != 0f) hit = HitIndex(pos);
         if (wheel != 0f && hit >= 0 && hit < pointerLayout.Nodes.Count)
         {
             var node = pointerLayout.Nodes[hit];
@@ -212,7 +218,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     private void BeginPress(int hit, Vector2 pos)
     {
-        CancelPress(pos);
+        // A new press while the last one is still open means its release came between two frames
+        // (a quick double click during a slow frame): that release counts as a click.
+        if (pressActive) EndPress(pos);
         var node = hit >= 0 ? pointerLayout.Nodes[hit] : default;
         if (FocusedField is { } field && (hit < 0 || FindUp<UiInputField>(node) != field)) EndEdit();
         if (hit < 0) return;
@@ -249,6 +257,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         LayOutScreen();
         int hit = HitIndex(pos);
         bool over = hit >= 0 && ReferenceEquals(FindUp<IUiPointerHandler>(pointerLayout.Nodes[hit]), handler);
+        if (over) releasedOnThisFrame.Add(handler);
         handler.OnPointerUp(Event(pos, Vector2.Zero, canvas, over));
     }
 
@@ -309,7 +318,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var button in buttons.ToArray())
         {
             if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
-            if (!button.interactable || !button.isActiveAndEnabled) continue;
+            if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
             if (!laidOut) LayOutScreen();
             laidOut = true;
             if (IsReachableNow(button)) button.Click();

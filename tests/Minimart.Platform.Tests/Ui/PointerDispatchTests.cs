@@ -118,4 +118,33 @@ public class PointerDispatchTests
         Assert.Empty(clicks);
         Assert.Equal(2, gameTaps.Count);
     }
+
+    [Fact]
+    public void A_release_and_a_new_click_between_two_frames_count_as_two_clicks()
+    {
+        using var scene = Scene();
+        CountedButton(scene, scene.Canvas, "b", 100, 100);
+        var centre = new Vector2(200, 140);
+        scene.Host.PointerDown(centre);
+        scene.Host.RunFrame();
+
+        // Before the next frame the button went up, down and up again.
+        scene.Host.PointerUp();
+        scene.Host.Press(KeyCode.Mouse0);
+
+        Assert.Equal(new[] { "b", "b" }, clicks);
+    }
+
+    [Fact]
+    public void A_click_and_the_button_s_key_in_the_same_frame_click_once()
+    {
+        using var scene = Scene();
+        var button = CountedButton(scene, scene.Canvas, "b", 100, 100);
+        button.hotkey = KeyCode.E;
+        scene.Host.MovePointer(new Vector2(200, 140));
+        scene.Host.Hold(KeyCode.E);
+        scene.Host.Press(KeyCode.Mouse0);
+
+        Assert.Equal(new[] { "b" }, clicks);
+    }
 }
