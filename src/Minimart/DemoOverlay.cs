@@ -13,11 +13,11 @@ internal sealed class DemoOverlay : IFrameSystem, IScreenOverlay, IWorldPanelSou
 
     public void DrawOverlay(IPainter2D painter)
     {
-        painter.FillRect(new RectF(16, 16, 470, 96), new ColorRgba(0f, 0f, 0f, 0.55f));
-        painter.DrawRectOutline(new RectF(16, 16, 470, 96), 2f, ColorRgba.White);
+        painter.FillRect(new RectF(16, 16, 560, 96), new ColorRgba(0f, 0f, 0f, 0.55f));
+        painter.DrawRectOutline(new RectF(16, 16, 560, 96), 2f, ColorRgba.White);
         painter.DrawTextLine("Minimart desktop demo", new Vector2(28, 24), 30f, ColorRgba.White);
         painter.DrawTextLine("Red box on the right, blue on the left — Привет", new Vector2(28, 64), 20f, new ColorRgba(1f, 0.9f, 0.5f));
-        painter.DrawImage(swatch, new RectF(420, 60, 48, 48), ColorRgba.White);
+        painter.DrawImage(swatch, new RectF(516, 56, 48, 48), ColorRgba.White);
         painter.PushClip(new RectF(16, 130, 120, 20));
         painter.DrawTextLine("clipped text that runs on and on", new Vector2(16, 130), 20f, ColorRgba.White);
         painter.PopClip();

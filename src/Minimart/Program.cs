@@ -19,6 +19,8 @@ public static class Program
             return 2;
         }
         if (File.Exists(SystemFont)) options.FontPath = SystemFont;
+        // Printable ASCII, Cyrillic and the dash the demo's text uses.
+        options.Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0x400, 0x60)).Append(0x2014).ToArray();
         var host = new RaylibHost(options);
         DemoScene.Register(host.Engine);
         host.LoadFirstScene(DemoScene.Name);

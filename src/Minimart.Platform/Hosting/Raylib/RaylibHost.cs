@@ -38,6 +38,8 @@ public sealed class RaylibHost
     {
         Options = options ?? new DesktopOptions();
         Engine = new Engine(services ?? new EngineServices());
+        // Before the sound device opens: raylib's own start-up chatter is not worth a console line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioSystem.Install(Engine, new RaylibAudioBackend(Options.Audio));
     }
 
@@ -61,7 +63,6 @@ public sealed class RaylibHost
             Engine.Shutdown();
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
         if (!Raylib.IsWindowReady())
@@ -127,7 +128,8 @@ public sealed class RaylibHost
             bool saved = DrawFrame(frame, environment, size, shot);
             if (lastFrame)
             {
-                Console.WriteLine($"Ran {frame} frames: {MeanFrameMilliseconds:0.0} ms a frame, {renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
+                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
                 return shot is null || saved ? 0 : 1;
             }
         }
