@@ -48,7 +48,7 @@ public sealed class SceneRenderList
                 continue;
             }
             var material = r.activeMaterial;
-            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition));
+            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition), world.GetDeterminant() < 0f);
             (material.IsTransparent ? transparent : opaque).Add(item);
         }
         // Near to far lets the depth test reject hidden pixels early; blended surfaces need far to near.
