@@ -13,7 +13,9 @@ public sealed class SceneRenderList
     private readonly List<RenderItem> opaque = new();
     private readonly List<RenderItem> transparent = new();
 
+    /// <summary>Solid surfaces, nearest first.</summary>
     public IReadOnlyList<RenderItem> Opaque => opaque;
+    /// <summary>See-through surfaces, furthest first.</summary>
     public IReadOnlyList<RenderItem> Transparent => transparent;
     /// <summary>The first enabled light, or null (surfaces then get ambient light only).</summary>
     public Light? MainLight { get; private set; }

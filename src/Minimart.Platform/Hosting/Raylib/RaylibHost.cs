@@ -34,6 +34,7 @@ public sealed class RaylibHost
     private Font font;
     private bool customFont;
 
+    /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
     {
         Options = options ?? new DesktopOptions();
@@ -52,6 +53,7 @@ public sealed class RaylibHost
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
+    /// <summary>Loads the first scene at once; call before <see cref="Run"/>.</summary>
     public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
