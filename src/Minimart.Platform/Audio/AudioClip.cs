@@ -20,7 +20,9 @@ public sealed class AudioClip
     }
 
     public string name { get; }
+    /// <summary>Mono samples from -1 to 1.</summary>
     public float[] Samples { get; }
+    /// <summary>Samples a second.</summary>
     public int sampleRate { get; }
     public int sampleCount => Samples.Length;
     /// <summary>Duration in seconds.</summary>

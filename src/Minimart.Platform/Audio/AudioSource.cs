@@ -15,8 +15,11 @@ public sealed class AudioSource : Component
     private int clipVoice;
     private readonly List<(int Voice, float Scale)> oneShots = new();
 
+    /// <summary>What <see cref="Play"/> plays.</summary>
     public AudioClip? clip;
+    /// <summary>Plays <see cref="clip"/> over and over until stopped (music).</summary>
     public bool loop;
+    /// <summary>Starts <see cref="clip"/> whenever the source becomes enabled.</summary>
     public bool playOnAwake = true;
 
     /// <summary>From 0 to 1; changes apply to sounds already playing.</summary>

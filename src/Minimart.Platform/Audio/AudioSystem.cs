@@ -16,6 +16,7 @@ public sealed class AudioSystem : IFrameSystem
 
     private AudioSystem(IAudioBackend backend) => Backend = backend;
 
+    /// <summary>Where the sounds go (a <see cref="RecordingAudioBackend"/> in headless runs).</summary>
     public IAudioBackend Backend { get; }
 
     /// <summary>Sounding voices, one-shots included.</summary>

@@ -35,6 +35,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
     }
 
+    /// <summary>Forgets everything recorded so far.</summary>
     public void Clear()
     {
         played.Clear();

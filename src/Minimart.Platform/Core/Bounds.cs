@@ -5,15 +5,19 @@ namespace Minimart.Platform.Core;
 /// <summary>An axis-aligned box given by its centre and full size.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 size)
 {
+    /// <summary>Half the size: from the centre to a face along each axis.</summary>
     public Vector3 extents => size * 0.5f;
     public Vector3 min => center - extents;
     public Vector3 max => center + extents;
 
+    /// <summary>The box between two opposite corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>True when the point lies inside or on the surface.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
 
+    /// <summary>True when the boxes overlap or touch.</summary>
     public bool Intersects(Bounds other) =>
         min.X <= other.max.X && max.X >= other.min.X &&
         min.Y <= other.max.Y && max.Y >= other.min.Y &&

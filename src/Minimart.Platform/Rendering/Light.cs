@@ -11,6 +11,7 @@ public sealed class Light : Component
     private RenderRegistry? registry;
 
     public ColorRgba color = ColorRgba.White;
+    /// <summary>Multiplies <see cref="color"/>; 1 lights a face turned straight at the light at full colour.</summary>
     public float intensity = 1f;
 
     protected internal override void OnEnable()

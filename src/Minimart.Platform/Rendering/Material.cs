@@ -15,6 +15,7 @@ public sealed class Material
     public static readonly Material Default = new(new ColorRgba(0.8f, 0.8f, 0.8f)) { name = "Default" };
 
     public string name = "";
+    /// <summary>The surface colour; an alpha below 1 makes it see-through.</summary>
     public ColorRgba color = ColorRgba.White;
     /// <summary>Drawn at full colour whatever the light (screens, lamps, signs).</summary>
     public bool unlit;

@@ -35,6 +35,7 @@ public sealed class MeshData
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
+    /// <summary>Three vertex indices per triangle, front side as described on the class.</summary>
     public int[] Triangles { get; }
     public int TriangleCount => Triangles.Length / 3;
 

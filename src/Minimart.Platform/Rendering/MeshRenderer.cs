@@ -12,6 +12,7 @@ public sealed class MeshRenderer : Component
     internal int registryIndex = -1;
     private bool ownsMaterial;
 
+    /// <summary>The built-in mesh drawn when <see cref="mesh"/> is not set.</summary>
     public MeshShape shape = MeshShape.Box;
     /// <summary>A procedural mesh; overrides <see cref="shape"/> when set.</summary>
     public MeshData? mesh;

@@ -13,7 +13,9 @@ public sealed class SceneRenderList
     private readonly List<RenderItem> opaque = new();
     private readonly List<RenderItem> transparent = new();
 
+    /// <summary>Solid surfaces, nearest first.</summary>
     public IReadOnlyList<RenderItem> Opaque => opaque;
+    /// <summary>See-through surfaces, furthest first.</summary>
     public IReadOnlyList<RenderItem> Transparent => transparent;
     /// <summary>The first enabled light, or null (surfaces then get ambient light only).</summary>
     public Light? MainLight { get; private set; }
@@ -48,7 +50,7 @@ public sealed class SceneRenderList
                 continue;
             }
             var material = r.activeMaterial;
-            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition));
+            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition), world.GetDeterminant() < 0f);
             (material.IsTransparent ? transparent : opaque).Add(item);
         }
         // Near to far lets the depth test reject hidden pixels early; blended surfaces need far to near.

@@ -133,4 +133,24 @@ public class SceneRenderListTests
         Assert.Equal(new[] { "Ahead", "Wall reaching into view" }, list.Opaque.Select(i => i.Renderer.name).OrderBy(n => n));
         Assert.Equal(3, list.CulledCount);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, false)]
+    [InlineData(1f, -1f, 1f, 1f, true)]
+    [InlineData(1f, -1f, -1f, 1f, false)]
+    [InlineData(-1f, 1f, 1f, 1f, true)]
+    [InlineData(-1f, -1f, 1f, 1f, false)]
+    public void Marks_renderers_turned_inside_out_by_negative_scales_as_mirrored(float parentX, float x, float y, float z, bool mirrored)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Shelf");
+        parent.transform.localScale = new Vector3(parentX, 1, 1);
+        var r = Renderer("Side panel", new Vector3(0, 0, 2), parent.transform);
+        r.transform.localScale = new Vector3(x, y, z);
+
+        var list = new SceneRenderList();
+        list.Collect(host.Engine, null);
+
+        Assert.Equal(mirrored, Assert.Single(list.Opaque).Mirrored);
+    }
 }

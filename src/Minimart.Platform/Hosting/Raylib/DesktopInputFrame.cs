@@ -34,12 +34,17 @@ public sealed class DesktopInputFrame
     public Vector2 MousePosition { get; }
     /// <summary>Mouse movement since the last frame; zero on the first frame after capturing or regaining focus.</summary>
     public Vector2 MouseDelta { get; }
+    /// <summary>Mouse buttons down now.</summary>
     public IReadOnlyList<int> ButtonsHeld { get; }
+    /// <summary>Mouse buttons that went down since the last frame.</summary>
     public IReadOnlyList<int> ButtonsPressed { get; }
     /// <summary>Wheel notches since the last frame, positive away from the user.</summary>
     public float Wheel { get; }
+    /// <summary>The window has the keyboard focus.</summary>
     public bool Focused { get; }
+    /// <summary>The cursor is hidden and held by the window (mouse look).</summary>
     public bool CursorCaptured { get; }
+    /// <summary>The window's size in pixels this frame.</summary>
     public Vector2 ScreenSize { get; }
 
     public bool IsKeyHeld(int key) => KeysHeld.Contains(key);

@@ -34,10 +34,13 @@ public sealed class RaylibHost
     private Font font;
     private bool customFont;
 
+    /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
     {
         Options = options ?? new DesktopOptions();
         Engine = new Engine(services ?? new EngineServices());
+        // Before the sound device opens: raylib's own start-up chatter is not worth a console line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioSystem.Install(Engine, new RaylibAudioBackend(Options.Audio));
         Ui.UiSystem.Install(Engine);
         InputSink = new InputSystemSink(Engine.RequireSystem<Input.InputSystem>());
@@ -53,6 +56,7 @@ public sealed class RaylibHost
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
+    /// <summary>Loads the first scene at once; call before <see cref="Run"/>.</summary>
     public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
@@ -64,7 +68,6 @@ public sealed class RaylibHost
             Engine.Shutdown();
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
         if (!Raylib.IsWindowReady())
@@ -130,7 +133,8 @@ public sealed class RaylibHost
             bool saved = DrawFrame(frame, environment, size, shot);
             if (lastFrame)
             {
-                Console.WriteLine($"Ran {frame} frames: {MeanFrameMilliseconds:0.0} ms a frame, {renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
+                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
                 return shot is null || saved ? 0 : 1;
             }
         }

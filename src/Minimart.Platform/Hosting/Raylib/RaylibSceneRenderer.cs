@@ -24,9 +24,10 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Texture2D white;
     private readonly RaylibMeshCache meshes = new();
     private readonly RaylibTextureCache textures = new(mipmaps: true);
-    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material), List<Matrix4x4>> groups = new();
+    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material, bool Mirrored), List<Matrix4x4>> groups = new();
     private readonly Stack<List<Matrix4x4>> spareLists = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+    private int cullFace = -1;
 
     public RaylibSceneRenderer()
     {
@@ -78,7 +79,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         SetFrameUniforms(camera, list.MainLight, environment);
 
         DrawCalls = 0;
-        Rlgl.SetCullFace(CullFront);
+        cullFace = -1;
         DrawOpaque(list.Opaque, environment);
 
         Rlgl.DisableBackfaceCulling();
@@ -86,7 +87,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        foreach (var item in list.Transparent) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, environment);
+        foreach (var item in list.Transparent) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, environment);
         Rlgl.EnableDepthMask();
 
         Rlgl.EnableBackfaceCulling();
@@ -98,12 +99,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         if (instanced is null)
         {
-            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, environment);
+            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, environment);
             return;
         }
         foreach (var item in items)
         {
-            var key = (item.Mesh, item.Material);
+            var key = (item.Mesh, item.Material, item.Mirrored);
             if (!groups.TryGetValue(key, out var transforms))
             {
                 transforms = spareLists.Count > 0 ? spareLists.Pop() : new List<Matrix4x4>();
@@ -111,11 +112,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             }
             transforms.Add(item.LocalToWorld);
         }
-        foreach (var ((mesh, material), transforms) in groups)
+        foreach (var ((mesh, material, mirrored), transforms) in groups)
         {
-            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, environment);
+            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, mirrored, environment);
             else
-                foreach (var m in transforms) DrawSingle(mesh, material, m, environment);
+                foreach (var m in transforms) DrawSingle(mesh, material, m, mirrored, environment);
             transforms.Clear();
             spareLists.Push(transforms);
         }
@@ -149,15 +150,26 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         return material;
     }
 
-    private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, RenderEnvironment environment)
+    /// <summary>Culls the face that points away: the mirrored view flips winding, and a mirrored object flips it back.</summary>
+    private void SetCulling(bool mirrored)
     {
+        int face = mirrored ? CullBack : CullFront;
+        if (face == cullFace) return;
+        Rlgl.SetCullFace(face);
+        cullFace = face;
+    }
+
+    private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, bool mirrored, RenderEnvironment environment)
+    {
+        SetCulling(mirrored);
         var material = Prepare(lit, m, environment);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 
-    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, RenderEnvironment environment)
+    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, bool mirrored, RenderEnvironment environment)
     {
+        SetCulling(mirrored);
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         for (int i = 0; i < transforms.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(transforms[i]);
         var material = Prepare(instanced, m, environment);
