@@ -33,11 +33,7 @@ public sealed class InventoryHandler : Component
     }
 
     /// <summary>A tool is in hand.</summary>
-    public static bool holdingSomething
-    {
-        get => Holding.Value;
-        set => Holding.Value = value;
-    }
+    public static ref bool holdingSomething => ref Holding.Ref;
 
     /// <summary>True while the eraser is in hand.</summary>
     public static bool EraserInHand => string.Equals(currentInventoryItem, Eraser, StringComparison.Ordinal);

@@ -10,25 +10,13 @@ public sealed class DailyStats : Component
     private static readonly EngineLocal<int> Angry = new();
 
     /// <summary>+1 per completed sale at the register or a side cashier.</summary>
-    public static float customerServed
-    {
-        get => Served.Value;
-        set => Served.Value = value;
-    }
+    public static ref float customerServed => ref Served.Ref;
 
     /// <summary>+1 per satisfied customer at the main register.</summary>
-    public static int HappyCustomer
-    {
-        get => Happy.Value;
-        set => Happy.Value = value;
-    }
+    public static ref int HappyCustomer => ref Happy.Ref;
 
     /// <summary>+1 per unsatisfied customer at the main register.</summary>
-    public static int AngryCustomer
-    {
-        get => Angry.Value;
-        set => Angry.Value = value;
-    }
+    public static ref int AngryCustomer => ref Angry.Ref;
 
     protected override void Start()
     {

@@ -31,11 +31,7 @@ public sealed class DayFinalizerData : Component
     private bool restarting;
 
     /// <summary>The day's profit: what each sold unit fetched above its default price. 0 after the next-day restart.</summary>
-    public static float ProfitValue
-    {
-        get => DayProfit.Value;
-        set => DayProfit.Value = value;
-    }
+    public static ref float ProfitValue => ref DayProfit.Ref;
 
     protected override void Start() => StartRoutine(Summarise());
 

@@ -27,4 +27,10 @@ public sealed class EngineLocal<T>
         }
         set => values.GetOrCreateValue(Engine.Current).Value = value;
     }
+
+    /// <summary>
+    /// The running engine's value itself, so a class-wide field can be written as one line:
+    /// <c>public static ref float Balance => ref BalanceValue.Ref;</c> reads, assigns and adds like a field.
+    /// </summary>
+    public ref T? Ref => ref values.GetOrCreateValue(Engine.Current).Value;
 }

@@ -30,11 +30,7 @@ public sealed class GameClock : Component
     public double initialTime;
 
     /// <summary>The clock has reached 20:00; cleared by the next-day restart and by every clock's start.</summary>
-    public static bool clockStopped
-    {
-        get => Stopped.Value;
-        set => Stopped.Value = value;
-    }
+    public static ref bool clockStopped => ref Stopped.Ref;
 
     protected override void Awake() => startTime = Opening;
 

@@ -70,39 +70,19 @@ public sealed class SaveGameData : Component
     }
 
     /// <summary>Dollars; may be negative (rent and bills are charged without a test).</summary>
-    public static float Balance
-    {
-        get => BalanceValue.Value;
-        set => BalanceValue.Value = value;
-    }
+    public static ref float Balance => ref BalanceValue.Ref;
 
     /// <summary>The store level, 1 for a new shop.</summary>
-    public static int StoreLevel
-    {
-        get => LevelValue.Value;
-        set => LevelValue.Value = value;
-    }
+    public static ref int StoreLevel => ref LevelValue.Ref;
 
     /// <summary>The first expansion is bought.</summary>
-    public static bool shopExpand
-    {
-        get => ExpandValue.Value;
-        set => ExpandValue.Value = value;
-    }
+    public static ref bool shopExpand => ref ExpandValue.Ref;
 
     /// <summary>The second expansion is bought.</summary>
-    public static bool shopExpandLV2
-    {
-        get => ExpandLV2Value.Value;
-        set => ExpandLV2Value.Value = value;
-    }
+    public static ref bool shopExpandLV2 => ref ExpandLV2Value.Ref;
 
     /// <summary>Recolouring the shop is bought.</summary>
-    public static bool canColor
-    {
-        get => CanColorValue.Value;
-        set => CanColorValue.Value = value;
-    }
+    public static ref bool canColor => ref CanColorValue.Ref;
 
     // ---- scene references ----
 

@@ -43,11 +43,7 @@ public sealed class XPFill : Component
     }
 
     /// <summary>Experience towards the next level, 0 to below 1; saved as "XPFill".</summary>
-    public static float fill
-    {
-        get => Fill.Value;
-        set => Fill.Value = value;
-    }
+    public static ref float fill => ref Fill.Ref;
 
     /// <summary>The animator on the bar's parent, found when the bar starts.</summary>
     public static Animator? fillAnimator
