@@ -32,7 +32,17 @@ public static class MainShopSceneBuilder
         TouchControlsBuilder.Build(globals);
         TestInteractableBuilder.Build();
         DayShopBuilder.Build(globals, shop);
+        WirePeople(globals, shop, ShopPeopleBuilder.Build());
         BuildCover();
+    }
+
+    private static void WirePeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()

@@ -23,9 +23,9 @@ public sealed partial class NPC
         var exit = ExitPoint;
         destinationSetter.target = exit;
         gameObject.tag = LeavingTag;
-        if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(CustomerTexts.EmptyShop);
-        else if (Shop.Open) CustomerTexts.Show(CustomerTexts.TooExpensive);
-        else CustomerTexts.Show(CustomerTexts.Closed);
+        if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(GameTexts.EmptyShop);
+        else if (Shop.Open) CustomerTexts.Show(GameTexts.TooExpensive);
+        else CustomerTexts.Show(GameTexts.ShopClosed);
         yield return Wait.Until(() => Arrived(exit));
         Remove();
     }
@@ -116,7 +116,7 @@ public sealed partial class NPC
         if (Bag.Exists()) Bag.gameObject.SetActive(false);
         npcAnimator.SetLayerWeight(1, 0f);
         npcAnimator.CrossFade("LowPick", 0.1f);
-        CustomerTexts.Show(CustomerTexts.VendingProfit, Numbers.Format(machine.ProfitRate, "F2"));
+        CustomerTexts.Show(GameTexts.VendingProfit, Numbers.Format(machine.ProfitRate, "F2"));
         SaveGameData.AddBalance(machine.ProfitRate);
         yield return Wait.Seconds(VendingUseSeconds);
 
