@@ -73,6 +73,7 @@ public sealed class CustomerShop : IDisposable
     {
         var npc = Customer(at);
         npc.StopAllRoutines();
+        npc.destinationSetter.target = null;
         return npc;
     }
 
