@@ -26,9 +26,9 @@ public sealed class GlobalVariables : Component
     // ---- the singleton and its events ----
 
     /// <summary>The live registry of the shop scene; null (or destroyed) before the scene is built.</summary>
-    public static GlobalVariables GlobalVariablesG
+    public static GlobalVariables? GlobalVariablesG
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 

@@ -17,9 +17,10 @@ public sealed class ShopVariable : Component
 
     // ---- the singleton ----
 
-    public static ShopVariable ShopGlobal
+    /// <summary>The live shop state of the day; null (or destroyed) before the shop scene is built.</summary>
+    public static ShopVariable? ShopGlobal
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 

@@ -24,7 +24,7 @@ public sealed class ShopRigTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private static GlobalVariables G => GlobalVariables.GlobalVariablesG;
+    private static GlobalVariables G => GlobalVariables.GlobalVariablesG!;
 
     [Fact]
     public void The_day_starts_standing_on_the_floor_looking_at_a_cabinet_in_front_with_its_button_shown()
@@ -34,7 +34,7 @@ public sealed class ShopRigTests : IDisposable
         Assert.True(G.Interact.activeInHierarchy);
         Assert.Equal(1, G.InteractButton.onClick.GetRuntimeListenerCount());
         Assert.Equal(CursorCapture.Captured, Input.cursorCapture);
-        Assert.False(ShopVariable.ShopGlobal.shopCamera.gameObject.activeSelf);
+        Assert.False(ShopVariable.ShopGlobal!.shopCamera.gameObject.activeSelf);
         Assert.Same(G.cameraController.transform.GetChild(0).GetComponent<Minimart.Platform.Rendering.Camera>(),
             Minimart.Platform.Rendering.Camera.main);
     }
