@@ -26,6 +26,7 @@ public sealed class RaylibHost
     private readonly SceneRenderList renderList = new();
     private readonly RaylibInput input = new();
     private readonly OnceLog errors = new();
+    private readonly CacheFrames cacheFrames = new();
     private RaylibSceneRenderer? renderer;
     private RaylibWorldPanels? panels;
     private RaylibTextureCache? uiImages;
@@ -143,9 +144,9 @@ public sealed class RaylibHost
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {
-        renderer!.SetFrame(frame);
-        panels!.Frame = frame;
-        uiImages!.Frame = frame;
+        cacheFrames.Frame = frame;
+        var renderer = this.renderer!;
+        var panels = this.panels!;
         var camera = Camera.main;
         var background = camera?.backgroundColor.ToRaylib() ?? Color.Black;
         if (camera is not null)
@@ -183,12 +184,7 @@ public sealed class RaylibHost
         bool saved = screenshotPath is not null && SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
-        if (frame % EvictAfterFrames == 0)
-        {
-            renderer.EvictUnused(EvictAfterFrames);
-            panels.EvictUnused(EvictAfterFrames);
-            uiImages.EvictUnused(EvictAfterFrames);
-        }
+        if (frame % EvictAfterFrames == 0) cacheFrames.EvictUnused(EvictAfterFrames);
         return saved;
     }
 
@@ -272,10 +268,10 @@ public sealed class RaylibHost
                 Log.Warning($"The font {path} does not exist; using the built-in font.");
             }
         }
-        uiImages = new RaylibTextureCache(mipmaps: false);
+        uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
         painter = new RaylibPainter(font, !customFont, uiImages);
-        panels = new RaylibWorldPanels(errors);
-        renderer = new RaylibSceneRenderer();
+        panels = new RaylibWorldPanels(cacheFrames, errors);
+        renderer = new RaylibSceneRenderer(cacheFrames);
     }
 
     private void UnloadResources()
