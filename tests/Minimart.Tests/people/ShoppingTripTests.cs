@@ -164,7 +164,7 @@ public class ShoppingTripTests
         using var shop = new CustomerShop();
         if (sideCashiers) shop.Shop.CurrentSideCashiers.Add(new GameObject("Side").AddComponent<SideCashier>());
         shop.Shop.currentlyCashierMode = playerAtRegister;
-        shop.Shop.cashierQueue.customerInProgress = registerBusy;
+        shop.Shop.cashierQueue!.customerInProgress = registerBusy;
         var npc = shop.IdleCustomer(Vector3.Zero);
         npc.ChooseCheckout();
         Assert.Equal(expected == Checkout.Register ? CustomerStage.WaitAtMain : CustomerStage.FindSide, npc.stage);

@@ -32,8 +32,8 @@ public sealed class NPC_Spawner : Component
             yield return Wait.Seconds(1f);
             waitTime = SaveGameData.shopExpand ? 10f : 15f;
             yield return Wait.Seconds(waitTime);
-            yield return Wait.While(() => ShopVariable.ShopGlobal.CurrentPeopleInside > MaxPeopleInside);
-            yield return Wait.While(() => GlobalVariables.GlobalVariablesG.endDayActive);
+            yield return Wait.While(() => ShopVariable.ShopGlobal is { CurrentPeopleInside: > MaxPeopleInside });
+            yield return Wait.While(() => GlobalVariables.GlobalVariablesG is { endDayActive: true });
             SpawnOne();
             yield return Wait.Seconds(10f);
         }

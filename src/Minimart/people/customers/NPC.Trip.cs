@@ -17,7 +17,7 @@ public sealed partial class NPC
     public IEnumerator CheckTheShop()
     {
         SetStage(CustomerStage.CheckTheShop);
-        var globals = GlobalVariables.GlobalVariablesG;
+        var globals = Globals;
         int look = comingOther ? GameRandom.Range(7, 9) : GameRandom.Range(0, 7);
         var lookPoint = Shop.LookWaypoints[look].transform;
         destinationSetter.target = lookPoint;
@@ -25,7 +25,7 @@ public sealed partial class NPC
         yield return Wait.Until(() => Arrived(lookPoint));
 
         pathFollower.updateRotation = false;
-        FaceFlat(globals.WindowLook.position);
+        if (globals.WindowLook.Exists()) FaceFlat(globals.WindowLook.position);
         destinationSetter.target = null;
         yield return Wait.Seconds(0.1f);
 
@@ -49,7 +49,7 @@ public sealed partial class NPC
 
         // One customer at a time builds its list, never while new stock joins the offer list. Another
         // customer may take the builder while this one waits on a refill: then it waits its turn again.
-        var giver = Shop.shopItemGiver;
+        var giver = Shop.shopItemGiver ?? throw new InvalidOperationException("The shop has no list builder.");
         do
         {
             yield return Wait.While(() => giver.chooseProgress);
@@ -132,7 +132,7 @@ public sealed partial class NPC
     public void ChooseCheckout()
     {
         if (Shop.CurrentSideCashiers.Count == 0) StartRoutine(WaitAtMain());
-        else if (Shop.currentlyCashierMode) StartRoutine(Shop.cashierQueue.customerInProgress ? FindSide() : WaitAtMain());
+        else if (Shop.currentlyCashierMode) StartRoutine(Shop.cashierQueue is { customerInProgress: true } ? FindSide() : WaitAtMain());
         else StartRoutine(FindSide());
     }
 

@@ -91,7 +91,11 @@ public sealed partial class NPC : Component
     /// <summary>Game time at which <see cref="stage"/> last changed.</summary>
     [NonCopied] public float stageSince;
 
-    private static ShopVariable Shop => ShopVariable.ShopGlobal;
+    // Customers live in the shop scene, whose registries exist before any customer is made.
+    private static ShopVariable Shop => ShopVariable.ShopGlobal ?? throw new InvalidOperationException("A customer needs the shop's state.");
+
+    private static GlobalVariables Globals =>
+        GlobalVariables.GlobalVariablesG ?? throw new InvalidOperationException("A customer needs the shop's registry.");
 
     protected override void Awake()
     {

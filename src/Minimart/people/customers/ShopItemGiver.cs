@@ -35,7 +35,7 @@ public class ShopItemGiver : Component
 
     private void BuildList(NPC npc)
     {
-        var shop = ShopVariable.ShopGlobal;
+        var shop = ShopVariable.ShopGlobal ?? throw new InvalidOperationException("Lists are built in the shop scene.");
         npc.HowMuchWeNeed = SaveGameData.shopExpand ? GameRandom.Range(1, 12) : GameRandom.Range(1, 7);
         var offer = shop.CurrentShopItems;
         if (offer.Count < npc.HowMuchWeNeed)
