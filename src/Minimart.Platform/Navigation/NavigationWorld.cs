@@ -61,6 +61,11 @@ public sealed class NavigationWorld : IFrameSystem
 
     public int ObstacleCount => obstacles.Count;
 
+    /// <summary>Paths found so far and the time spent finding them and rebuilding the grid (benchmarks read these).</summary>
+    public long Searches { get; private set; }
+    public TimeSpan SearchTime { get; private set; }
+    public TimeSpan RebuildTime { get; private set; }
+
     internal void SetSurface(NavSurface s)
     {
         surface = s;
@@ -118,7 +123,10 @@ public sealed class NavigationWorld : IFrameSystem
             return true;
         }
         from.Y = to.Y = g.FloorHeight;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool found = pathfinder!.Find(from, to, corners);
+        SearchTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        Searches++;
         if (!found)
         {
             corners.Clear();
@@ -137,6 +145,7 @@ public sealed class NavigationWorld : IFrameSystem
 
     private void Rebuild(NavSurface s)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (grid is null || !grid.Matches(s)) grid = new NavGrid(s);
         if (pathfinder is null || !ReferenceEquals(pathfinder.Grid, grid)) pathfinder = new GridPathfinder(grid);
         grid.Clear();
@@ -148,6 +157,7 @@ public sealed class NavigationWorld : IFrameSystem
         }
         dirty = false;
         version++;
+        RebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
     private readonly record struct ObstacleFootprint(Vector2[] Corners, float MinY, float MaxY);

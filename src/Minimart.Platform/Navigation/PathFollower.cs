@@ -30,6 +30,10 @@ public sealed class PathFollower : Component
     public float repathDistance = 0.25f;
     public float repathInterval = 0.25f;
 
+    // A walker that stopped at its stopping distance sits on that distance give or take rounding: only a
+    // real push away (or a goal that crept) sends it looking for a path again.
+    private const float RepathSlack = 0.05f;
+
     private readonly List<Vector3> corners = new();
     private PathTargetSetter? setter;
     private int cornerIndex;
@@ -81,7 +85,7 @@ public sealed class PathFollower : Component
 
         float now = Engine.Current.Time.time;
         bool moved = Vector3.Distance(goal, plannedGoal) > repathDistance && now - lastPlanTime >= repathInterval;
-        if (!planned || moved || pathVersion != world.Version || (cornerIndex >= corners.Count && Distance(position, goal) > stoppingDistance))
+        if (!planned || moved || pathVersion != world.Version || (cornerIndex >= corners.Count && Distance(position, goal) > stoppingDistance + RepathSlack))
             Plan(world, position, goal, now);
         if (isStopped || dt <= 0f) return;
 
