@@ -7,6 +7,9 @@ namespace Minimart;
 
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -24,7 +27,7 @@ public static class Program
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
         var host = new RaylibHost(options);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
         return host.Run();
     }
