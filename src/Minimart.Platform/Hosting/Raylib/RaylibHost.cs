@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
 using Raylib_cs;
