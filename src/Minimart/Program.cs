@@ -10,9 +10,11 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -26,6 +28,7 @@ public static class Program
         var host = new RaylibHost(options);
         GameScenes.RegisterAll();
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         return host.Run();
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -273,9 +274,23 @@ public sealed class RaylibHost
             }
         }
         uiImages = new RaylibTextureCache(mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages);
+        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null);
         panels = new RaylibWorldPanels(errors);
         renderer = new RaylibSceneRenderer();
+    }
+
+    // Without anchors the marks are still drawn, only where the pen stands.
+    private OpenTypeMarkAnchors? ReadMarkAnchors(string fontPath)
+    {
+        try
+        {
+            return OpenTypeMarkAnchors.Read(File.ReadAllBytes(fontPath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The mark positions of {fontPath} could not be read ({ex.Message}); marks are drawn unplaced.");
+            return null;
+        }
     }
 
     private void UnloadResources()
