@@ -71,10 +71,6 @@ public sealed class OpenTypeMarkAnchors
     public bool TryAttachToMark(int previousMark, int mark, out Vector2 offset) =>
         TryAttach(toMark, previousMark, mark, 0, out offset);
 
-    /// <summary>True when the font positions <paramref name="codepoint"/> as a mark.</summary>
-    public bool IsMark(int codepoint) =>
-        glyphOf.TryGetValue(codepoint, out int glyph) && toBase.Exists(l => l.Exists(t => t.Marks.ContainsKey(glyph)));
-
     private bool TryAttach(List<List<AttachmentTable>> lookups, int target, int mark, int component, out Vector2 offset)
     {
         offset = default;
