@@ -76,7 +76,7 @@ public sealed class ScreenShow : Component
         yield return Wait.Until(() => GlobalDataReference.GlobalDataRef is { } data && data.LanguageSelect.Exists() && data.LanguageSelect.activeSelf);
         Objects.FindFirstObjectOfType<LanguageSetter>()?.SetLanguage(language);
         yield return null;
-        GlobalDataReference.GlobalDataRef.StartButton.GetComponent<UiButton>()?.onClick.Invoke();
+        GlobalDataReference.GlobalDataRef?.StartButton.GetComponent<UiButton>()?.onClick.Invoke();
 
         yield return Wait.Until(() => Objects.FindFirstObjectOfType<ShopName>() is { } naming && naming.gameObject.activeInHierarchy);
         var panel = Objects.FindFirstObjectOfType<ShopName>()!;
@@ -92,7 +92,7 @@ public sealed class ScreenShow : Component
         var clock = Objects.FindFirstObjectOfType<GameClock>();
         if (clock.Exists()) clock.Faster = float.MaxValue;
         yield return Wait.Until(() => GameClock.clockStopped && GlobalVariables.GlobalVariablesG is { } g && g.nextDay.Exists() && g.nextDay.activeSelf);
-        GlobalVariables.GlobalVariablesG.nextDay.GetComponent<UiButton>()?.onClick.Invoke();
+        GlobalVariables.GlobalVariablesG?.nextDay.GetComponent<UiButton>()?.onClick.Invoke();
         Done = true;
     }
 
