@@ -13,9 +13,11 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -29,6 +31,7 @@ public static class Program
         var host = new RaylibHost(options);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         return host.Run();
     }
 }
