@@ -14,6 +14,7 @@ public static class Program
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
             ("customers", CustomerBench.Run),
+            ("text", TextBench.Run),
         };
         foreach (var (name, run) in benches)
         {
