@@ -9,9 +9,9 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(bool straightToShop = false)
+    public GameRun(bool straightToShop = false, EngineServices? services = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(1f / 60f, services);
         GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }

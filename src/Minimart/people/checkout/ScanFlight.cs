@@ -1,5 +1,6 @@
 using System.Collections;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Tweening;
 using Minimart.Player;
@@ -41,6 +42,8 @@ public sealed class ScanFlight : Component
         yield return Wait.Seconds(0.1f);
         foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
         gameObject.layer = GameLayers.DefaultLayer;
+        // A booked item waits at the end of the counter until the sale; it must not catch taps meant for the register.
+        foreach (var c in gameObject.GetComponents<Collider>()) c.enabled = false;
         if (GetComponent<TapHighlight>() is { } highlight) highlight.enabled = false;
 
         var record = GetComponent<SellData>() is { ClassList.Count: > 0 } sell ? sell.ClassList[0] : null;

@@ -17,13 +17,13 @@ public static class CheckoutLook
 
     /// <summary>The counter slots, laid out in claim order: two rows of six on the customers' half.</summary>
     public static readonly Vector3[] CheckoutSlots =
-        Enumerable.Range(0, 12).Select(i => new Vector3(-5.7f + 0.2f * (i % 6), Top, i < 6 ? -2.95f : -3.15f)).ToArray();
+        Enumerable.Range(0, 12).Select(i => new Vector3(-5.5f + 0.18f * (i % 6), Top, i < 6 ? -2.95f : -3.15f)).ToArray();
     public static readonly Vector3 ScanEnd = new(-3.5f, Top + 0.03f, -3.05f);
     public static readonly Vector3 Scanner = new(-4.45f, Top, -3.05f);
     public static readonly Vector3 ScannerTrigger = new(-4.45f, Top + 0.2f, -3.05f);
     public static readonly Vector3 ScannerTriggerSize = new(0.08f, 0.4f, 0.6f);
     public static readonly Vector3 EndBag = new(-3.3f, Top, -2.95f);
-    public static readonly Vector3 UnpackZone = new(-5.1f, 0f, -2.35f);
+    public static readonly Vector3 UnpackZone = new(-5.0f, 0f, -2.35f);
 
     public static readonly Vector3 Register = new(-3.85f, Top, -3.4f);
     public static readonly Vector3 DrawerOpenOffset = new(0f, 0f, -0.24f);

@@ -34,8 +34,6 @@ public static class CheckoutPanelsBuilder
         var terminal = UiBuild.Panel(hud, "TerminalUI", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(430f, 640f), PanelBack);
         var fieldBack = UiBuild.Panel(terminal.transform, "Amount", UiBuild.TopCentre, new Vector2(0f, 24f), new Vector2(380f, 90f), ScreenColour);
         var field = fieldBack.gameObject.AddComponent<UiInputField>();
-        field.characterLimit = AddNumber.MaxLength;
-        field.contentType = InputContentType.DecimalNumber;
         field.textComponent = UiBuild.FillText(fieldBack.transform, "Text", "", 48, ScreenText, TextAnchor.MiddleRight, inset: 14f);
         field.textComponent.richText = false;
         field.interactable = false;
