@@ -88,7 +88,8 @@ public class RegisterSaleTests
         Assert.False(RegisterShop.Register.MoneyCanvas!.activeSelf);
         Assert.False(RegisterShop.Register.BillCanvas!.activeSelf);
         Assert.Equal(0f, BasketTotalPrice.Value);
-        Assert.Equal(0, RegisterShop.Shop.ShopUIContent!.childCount - CountDestroyed());
+        shop.Host.RunFrame();
+        Assert.Equal(0, RegisterShop.Shop.ShopUIContent!.childCount);
         Assert.Null(RegisterShop.Queue.currentNPC);
         Assert.False(RegisterShop.Queue.customerInProgress);
         Assert.True(RegisterShop.Trigger.Leave!.activeSelf);
@@ -98,9 +99,6 @@ public class RegisterSaleTests
         Assert.Contains("GOOD SERVICE! 2$ tip received.", notices);
         Assert.True(shop.RunUntil(() => !npc.Exists(), 60f), "the customer never left");
     }
-
-    // Rows destroyed this frame are still children until the frame ends.
-    private static int CountDestroyed() => 0;
 
     [Fact]
     public void Cash_wrong_change_is_refused_until_a_piece_is_tapped_back()

@@ -94,7 +94,7 @@ public sealed class RegisterShop : IDisposable
         var collider = target.GetComponent<Collider>()!;
         var centre = collider is BoxCollider box ? target.transform.TransformPoint(box.center) : target.transform.position;
         var screen = camera.WorldToScreenPoint(centre);
-        Assert.True(screen.Z > 0f && screen.X is >= 0f and <= 1280f && screen.Y is >= 0f and <= 720f, $"{target.name} is out of view at {screen}");
+        Assert.True(screen.Z > 0f && screen.X is >= 0f and <= 1280f && screen.Y is >= 0f and <= 720f, $"{target.name} at {centre} is out of view at {screen}, camera at {camera.transform.position} {camera.transform.localEulerAngles}");
         var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
         Assert.True(Physics.Raycast(ray, out var hit) && ReferenceEquals(hit.collider!.gameObject, target),
             $"the tap on {target.name} at {centre} meets {(Physics.Raycast(ray, out var h2) ? h2.collider!.name + " at " + h2.point : "nothing")}");
