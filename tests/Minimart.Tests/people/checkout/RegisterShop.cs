@@ -20,11 +20,12 @@ public sealed class RegisterShop : IDisposable
 {
     public const float StartBalance = 100f;
 
-    public RegisterShop()
+    public RegisterShop(bool spawnCustomers = false)
     {
         Day = new ShopDay(new EngineServices { Random = Random });
         ShopDay.Existing(Day.Run, StartBalance);
         Day.OpenSettled();
+        if (spawnCustomers) return;
         // Customers of the scene's own spawner stay out of a test's way unless it asks for them.
         Spawner.enabled = false;
         Spawner.StopAllRoutines();
