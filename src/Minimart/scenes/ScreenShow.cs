@@ -12,8 +12,8 @@ namespace Minimart.Scenes;
 /// </summary>
 public sealed class ScreenShow : Component
 {
-    /// <summary>The screens a show ends on: the day's summary, or the naming panel with the name typed in.</summary>
-    public static readonly string[] Screens = ["day-summary", "naming"];
+    /// <summary>The screens a show ends on: the day's summary, the naming panel with the name typed in, or a moment at the register.</summary>
+    public static readonly string[] Screens = ["day-summary", "naming", .. RegisterShow.Moments];
 
     /// <summary>The language codes of <c>--language</c>, in <see cref="GameLanguage"/> order.</summary>
     public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
@@ -87,6 +87,12 @@ public sealed class ScreenShow : Component
             yield break;
         }
         panel.GetComponentsInChildren<UiButton>().First(b => b.name == "Confirm").onClick.Invoke();
+        if (Array.IndexOf(RegisterShow.Moments, screen) >= 0)
+        {
+            yield return RegisterShow.Play(screen);
+            Done = true;
+            yield break;
+        }
 
         // The day runs to its close at once rather than in twelve minutes.
         var clock = Objects.FindFirstObjectOfType<GameClock>();
