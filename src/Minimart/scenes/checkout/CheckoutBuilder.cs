@@ -281,8 +281,11 @@ public static class CheckoutBuilder
     // The card terminal: a handset with a small screen and keys, beside the register.
     private static InputBank BuildTerminal(Transform root, CheckoutPanelsBuilder.Parts panels)
     {
-        var t = Node(root, "CardTerminal", Terminal);
-        t.rotation = Rotations.Euler(-20f, 0f, 0f);
+        var stand = Node(root, "TerminalStand", Terminal);
+        Part(stand, "Foot", new Vector3(0f, 0.005f, 0f), new Vector3(0.08f, 0.01f, 0.08f), Body);
+        Part(stand, "Post", new Vector3(0f, TerminalPost / 2f, 0f), new Vector3(0.02f, TerminalPost, 0.02f), Body);
+        var t = Node(stand, "CardTerminal", Terminal + new Vector3(0f, TerminalPost, 0f));
+        t.rotation = Rotations.Euler(TerminalTilt, 0f, 0f);
         Part(t, "Body", new Vector3(0f, 0.03f, 0f), new Vector3(0.09f, 0.04f, 0.17f), Body);
         Part(t, "Screen", new Vector3(0f, 0.051f, 0.045f), new Vector3(0.07f, 0.003f, 0.05f), ScreenText, unlit: true);
         for (int r = 0; r < 4; r++)
@@ -301,8 +304,8 @@ public static class CheckoutBuilder
 
     private static GameObject BuildArrow(Transform root)
     {
-        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, 0.28f, 0f));
-        var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.05f, 0.08f, 0.05f), ColorRgba.FromHex("#F2A541"), unlit: true);
+        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, TerminalPost + 0.2f, 0.05f));
+        var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.03f, 0.05f, 0.03f), ColorRgba.FromHex("#F2A541"), unlit: true);
         cone.GetComponent<MeshRenderer>()!.shape = MeshShape.Cone;
         cone.transform.localRotation = Rotations.Euler(180f, 0f, 0f);
         arrow.gameObject.SetActive(false);
