@@ -21,10 +21,13 @@ public static class DayShopBuilder
         go.AddComponent<ReloadLoad>();
         var save = go.AddComponent<SaveGameData>();
         globals.saveData = save;
-        // The start money goes through the placement service; the stock feature gives it the rest of its work.
+        // The start money and the box deliveries go through the placement service.
         if (!globals.spawnBox.Exists()) globals.spawnBox = go.AddComponent<SpawnBox>();
 
         var building = ShopFloorBuilder.Build(save);
+        var stock = StockSceneBuilder.Build(globals, globals.spawnBox, save.slots);
+        save.InteractiveBox = stock.Boxes.Box;
+        save.PrefabObjects = [.. stock.Shelves.InRestoreOrder, .. PlaceholderTemplates.Stations()];
         // The player stays out of the shop until the restore has put it back together.
         save.MainPlayer = globals.KelvoRoot.gameObject;
         save.MainPlayer.SetActive(false);

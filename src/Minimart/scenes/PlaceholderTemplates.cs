@@ -8,23 +8,14 @@ using Minimart.Stock;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// Plain coloured stand-ins for the loose box, the six furniture boxes and the seven pieces of
-/// furniture the restore copies, until the stock feature authors the real ones. Each carries the
+/// Plain coloured stand-ins for the six furniture boxes and the three stations (side cashier,
+/// vending machine, restocker) the restore copies, until their features author the real ones. Each carries the
 /// component the restore hands the id to; furniture also takes its saved pose when restored.
 /// Templates stand on the floor: their root is at floor level, their body above it.
 /// </summary>
 public static class PlaceholderTemplates
 {
     private static readonly ColorRgba Cardboard = ColorRgba.FromHex("#C79A62");
-
-    /// <summary>The loose stock box.</summary>
-    public static GameObject LooseBox()
-    {
-        var root = GameObject.CreateTemplate("InteractiveBox");
-        Body(root, new Vector3(0.5f, 0.36f, 0.4f), Cardboard);
-        root.AddComponent<BoxDataHolder>();
-        return root;
-    }
 
     /// <summary>The furniture boxes, in the restore's index order, each banded in its furniture's colour.</summary>
     public static GameObject[] FurnitureBoxes()
@@ -46,13 +37,9 @@ public static class PlaceholderTemplates
         return templates;
     }
 
-    /// <summary>The placed furniture, in the restore's index order.</summary>
-    public static GameObject[] Furniture() =>
+    /// <summary>The stations of the placed furniture, in the restore's index order after the four shelf units.</summary>
+    public static GameObject[] Stations() =>
     [
-        Piece<ShelfDataHolder>("Shelf - Single", new Vector3(1f, 1.8f, 0.5f), Shelf, fromPreload: true),
-        Piece<ShelfDataHolder>("Shelving - Prefab", new Vector3(2f, 1.8f, 0.5f), Shelf, fromPreload: true),
-        Piece<ShelfDataHolder>("Fridge", new Vector3(1f, 2f, 0.8f), Fridge, fromPreload: true),
-        Piece<ShelfDataHolder>("Freezer", new Vector3(1.6f, 0.9f, 0.8f), Freezer, fromPreload: true),
         Piece<SideCashier>("SideCashier", new Vector3(1.4f, 1f, 0.7f), Cashier, fromPreload: false),
         Piece<VendingMachineData>("VendingMachine04", new Vector3(1f, 1.9f, 0.8f), Vending, fromPreload: false),
         Piece<StockerAI>("Restocker", new Vector3(0.5f, 1.7f, 0.5f), Restocker, fromPreload: false),

@@ -78,6 +78,8 @@ public static class RigBuilder
         Arm(hands.transform, "RightArm", RigLook.RightHand);
         Arm(hands.transform, "LeftArm", RigLook.LeftHand);
         globals.boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+        // The carry pose is authored for an anchor of this scale: a carried box keeps its own size.
+        globals.boxSnap.localScale = new Vector3(1f / Stock.BoxCarryPose.Scale);
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
         eraser.SetActive(false);

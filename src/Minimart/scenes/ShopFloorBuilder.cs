@@ -7,7 +7,7 @@ namespace Minimart.Scenes;
 /// <summary>
 /// The shop's floor plan and what the restore places into it: the building with its two expansion
 /// walls and the rooms behind them, the recolourable wall material, the sign with the shop's name,
-/// the drop points for boxes and the templates the restore copies.
+/// the drop points for boxes and the furniture-box templates the restore copies.
 /// </summary>
 public static class ShopFloorBuilder
 {
@@ -22,9 +22,7 @@ public static class ShopFloorBuilder
         save.slots = Points(building.Root, "BoxDropPoint", DayLook.BoxDropPoints);
         save.bigBoxSlots = Points(building.Root, "FurnitureBoxDropPoint", DayLook.FurnitureBoxDropPoints);
 
-        save.InteractiveBox = PlaceholderTemplates.LooseBox();
         save.BigBox = PlaceholderTemplates.FurnitureBoxes();
-        save.PrefabObjects = PlaceholderTemplates.Furniture();
         return building;
     }
 

@@ -8,8 +8,8 @@ using Minimart.Stock;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// A cabinet on the interactable layer and a loose box in front of the spawn point, so the context
-/// buttons have something to follow until the shop's furniture and deliveries arrive.
+/// A cabinet on the interactable layer in front of the spawn point, so the interact button has
+/// something to follow until the shop's doors and counter arrive.
 /// </summary>
 public static class TestInteractableBuilder
 {
@@ -18,9 +18,6 @@ public static class TestInteractableBuilder
         var cabinet = Solid("TestInteractable", GameLayers.InteractableLayer, RigLook.CabinetPosition, RigLook.CabinetSize,
             RigLook.CabinetColour);
         cabinet.AddComponent<InteractObject>();
-
-        var box = Solid("TestBox", GameLayers.BoxLayer, RigLook.TestBoxPosition, RigLook.TestBoxSize, RigLook.BoxColour);
-        box.AddComponent<BoxDataHolder>();
     }
 
     private static GameObject Solid(string name, int layer, System.Numerics.Vector3 position, System.Numerics.Vector3 size,
