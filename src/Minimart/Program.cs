@@ -1,5 +1,6 @@
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
+using Minimart.Player;
 using Minimart.Scenes;
 using Minimart.State;
 
@@ -10,9 +11,11 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        string? walkthrough;
         try
         {
             options = DesktopArgs.Parse(args);
+            walkthrough = WalkthroughSwitch.Folder(args);
         }
         catch (ArgumentException ex)
         {
@@ -23,7 +26,9 @@ public static class Program
         options.Codepoints = FontGlyphSet.Build();
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
+        if (walkthrough is not null) options.SaveFolder = WalkthroughSwitch.SaveFolder();
         var host = new RaylibHost(options);
+        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
         GameScenes.RegisterAll();
         host.LoadFirstScene(GameSceneNames.Boot);
         return host.Run();

@@ -42,6 +42,8 @@ public static class StockBoxBuilder
         root.layer = GameLayers.BoxLayer;
         var t = root.transform;
         Block(t, "Bottom", new Vector3(0f, w / 2f, 0f), new Vector3(s.X, w, s.Z), dark);
+        // The goods stand on a tray near the rim, so an open box shows what it holds.
+        Block(t, "Tray", new Vector3(0f, StockLook.PlaceHeight - w / 2f, 0f), new Vector3(s.X - 2f * w, w, s.Z - 2f * w), dark);
         Block(t, "WallFront", new Vector3(0f, s.Y / 2f, -s.Z / 2f + w / 2f), new Vector3(s.X, s.Y, w), card);
         Block(t, "WallBack", new Vector3(0f, s.Y / 2f, s.Z / 2f - w / 2f), new Vector3(s.X, s.Y, w), card);
         Block(t, "WallLeft", new Vector3(-s.X / 2f + w / 2f, s.Y / 2f, 0f), new Vector3(w, s.Y, s.Z - 2f * w), card);
@@ -54,7 +56,7 @@ public static class StockBoxBuilder
         for (int r = 0; r < StockLook.BoxRows; r++)
             for (int c = 0; c < StockLook.BoxColumns; c++)
             {
-                var at = new Vector3(-s.X / 2f + (c + 0.5f) * s.X / StockLook.BoxColumns, w,
+                var at = new Vector3(-s.X / 2f + (c + 0.5f) * s.X / StockLook.BoxColumns, StockLook.PlaceHeight,
                     -s.Z / 2f + (r + 0.5f) * s.Z / StockLook.BoxRows);
                 var place = Node(t, "Place" + places.Count, at);
                 Node(place.transform, "Marker", new Vector3(0f, StockLook.MarkerHeight, 0f));

@@ -56,6 +56,8 @@ public static class StockLook
     /// <summary>How high above its place a unit flies through on its way to the shelf.</summary>
     public const float MarkerHeight = 0.45f;
     public const float WallThickness = 0.015f;
+    /// <summary>Height of the tray the goods stand on inside the box.</summary>
+    public const float PlaceHeight = 0.2f;
     public static readonly ColorRgba Cardboard = ColorRgba.FromHex("#C79A62");
     public static readonly ColorRgba CardboardDark = ColorRgba.FromHex("#9C7444");
     public static readonly ColorRgba Tape = ColorRgba.FromHex("#E9D8A6");

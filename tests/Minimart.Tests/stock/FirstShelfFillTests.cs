@@ -2,6 +2,7 @@ using Minimart.Platform.Core;
 using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
+using Minimart.Tests.Player;
 using Minimart.Tests.Scenes;
 using Minimart.Tests.State;
 
@@ -20,11 +21,18 @@ public sealed class FirstShelfFillTests : IDisposable
         var script = new StockWalkthrough();
         var moments = new List<string>();
         script.Moment += moments.Add;
+        // What the player sees at each moment: the context buttons shown, and whether the drop ghost is drawn.
+        var seen = new Dictionary<string, (string Groups, bool Ghost)>();
+        script.Moment += m => seen[m] = (RigScene.ShownGroups(),
+            ShopDay.Globals.globalBoxGhost?.GetComponent<BoxRaycasting>() is { } ghost && ghost.boxRenderers.All(r => r.enabled));
         ScriptedInput.Install(run.Host.Engine, script.NextFrame);
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 20_000), "the walkthrough stopped at: " + script.Step);
 
         Assert.Equal(["carry", "aim", "flight", "filled", "ghost", "drop"], moments);
+        Assert.Equal(("drop Fill", false), seen["aim"]);
+        Assert.Equal(("", false), seen["flight"]);
+        Assert.Equal(("drop", true), seen["ghost"]);
         var section = script.Section!;
         var unitId = section.holder.UniqueID;
         var stocked = section.slotDataL.Where(s => s.Occupied).ToList();

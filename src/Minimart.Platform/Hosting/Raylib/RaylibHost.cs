@@ -30,6 +30,8 @@ public sealed class RaylibHost
     private RaylibWorldPanels? panels;
     private RaylibTextureCache? uiImages;
     private RaylibPainter? painter;
+    private readonly Queue<string> screenshotRequests = new();
+    private bool closeRequested;
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
@@ -55,6 +57,12 @@ public sealed class RaylibHost
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
+
+    /// <summary>Saves a PNG of the next frame drawn at <paramref name="path"/> (automation: a script marks its moments).</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Enqueue(Path.GetFullPath(path));
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, with exit code 0.</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Loads the first scene at once; call before <see cref="Run"/>.</summary>
     public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
@@ -128,9 +136,11 @@ public sealed class RaylibHost
             frame++;
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
+                : screenshotRequests.Count > 0 ? screenshotRequests.Dequeue()
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
             bool saved = DrawFrame(frame, environment, size, shot);
+            if (closeRequested && !lastFrame) return 0;
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";

@@ -117,11 +117,11 @@ public sealed class StockWalkthrough
         Step = "carry the box to a shelf";
         var unit = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.name.StartsWith("Shelving", StringComparison.Ordinal));
         Section = unit.shelfBars[1];
-        var front = unit.transform.position - unit.transform.forward * 1.5f;
+        var front = unit.transform.position - unit.transform.forward * 2.2f;
         bool carryShown = false;
         yield return WalkTo(() => front, 0.3f, onWay: f =>
         {
-            if (!carryShown && f == 45)
+            if (!carryShown && f == 3)
             {
                 carryShown = true;
                 Moment?.Invoke("carry");
@@ -132,11 +132,17 @@ public sealed class StockWalkthrough
         var board = Section.transform.TransformPoint(new Vector3(0.25f, 0.12f, -0.1f));
         yield return AimUntil(() => board, () => G.Fill.activeInHierarchy);
         for (int i = 0; i < 10; i++) yield return Hold(board);
+        // A moment is drawn at the end of the frame it is raised in: the key goes in the next one.
         Moment?.Invoke("aim");
+        yield return Hold(board);
         frame.KeysPressed.Add(KeyCode.F);
         yield return null;
         Step = "fill";
         yield return Until(() => Section.itemAdded >= 3 && G.itemLerp);
+        // On its way down from the marker into its slot.
+        var slot = Section.slotDataL.Where(s => s.Occupied).ElementAt(2);
+        yield return Until(() => !slot.myValue.Exists() || slot.myValue.transform.parent == slot.transform);
+        yield return null;
         Moment?.Invoke("flight");
         yield return Until(() => !G.moveProgress && !G.itemLerp);
         for (int i = 0; i < 30; i++) yield return null;
@@ -144,11 +150,12 @@ public sealed class StockWalkthrough
 
         // ---- put the empty box down on the floor beside the shelving ----
         Step = "aim at the floor";
-        var floor = unit.transform.position - unit.transform.forward * 0.6f + unit.transform.right * 1.6f;
+        var floor = unit.transform.position - unit.transform.forward * 1.2f + unit.transform.right * 1.5f;
         floor.Y = 0f;
         yield return AimUntil(() => floor, () => G.globalBoxGhost.Exists() && G.dropButton.interactable);
         for (int i = 0; i < 20; i++) yield return Hold(floor);
         Moment?.Invoke("ghost");
+        yield return Hold(floor);
         frame.KeysPressed.Add(KeyCode.G);
         yield return null;
         Step = "drop";
