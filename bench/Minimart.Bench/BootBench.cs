@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Scenes;
 using Minimart.State;
@@ -37,7 +36,7 @@ public static class BootBench
         long start = Stopwatch.GetTimestamp();
         host.LoadFirstScene(GameSceneNames.Boot);
         int frames = 0;
-        while (!GlobalDataReference.GlobalDataRef.LanguageSelect.activeSelf)
+        while (!GlobalDataReference.GlobalDataRef!.LanguageSelect.activeSelf)
         {
             host.RunFrame();
             frames++;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;
@@ -20,8 +19,8 @@ public static class DayBench
             SaveKeys.Tutorial.Save(false);
             host.Saves.Flush();
             host.LoadFirstScene(GameSceneNames.Boot);
-            host.RunUntil(() => GlobalDataReference.GlobalDataRef.StartButton.activeSelf, 100_000);
-            host.Click(GlobalDataReference.GlobalDataRef.StartButton.GetComponent<UiButton>()!);
+            host.RunUntil(() => GlobalDataReference.GlobalDataRef!.StartButton.activeSelf, 100_000);
+            host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
             host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
             host.RunFrames(10);
 

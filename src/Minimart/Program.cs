@@ -8,13 +8,18 @@ namespace Minimart;
 
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         string? walkthrough;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
             walkthrough = WalkthroughSwitch.Folder(args);
         }
         catch (ArgumentException ex)
@@ -29,8 +34,9 @@ public static class Program
         if (walkthrough is not null) options.SaveFolder = WalkthroughSwitch.SaveFolder();
         var host = new RaylibHost(options);
         if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         return host.Run();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Rendering;
@@ -9,9 +8,9 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 internal sealed class RenderRegistry
 {
-    private static readonly ConditionalWeakTable<Engine, RenderRegistry> ByEngine = new();
+    private static readonly EngineLocal<RenderRegistry> ByEngine = new(() => new RenderRegistry());
 
-    public static RenderRegistry Of(Engine engine) => ByEngine.GetValue(engine, _ => new RenderRegistry());
+    public static RenderRegistry Of(Engine engine) => ByEngine.For(engine)!;
 
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<Light> Lights = new();
@@ -27,11 +26,6 @@ internal sealed class RenderRegistry
     {
         int i = r.registryIndex;
         if (i < 0 || i >= Renderers.Count || !ReferenceEquals(Renderers[i], r)) return;
-        // Swap with the last so removal stays cheap when a whole scene unloads.
-        var last = Renderers[^1];
-        Renderers[i] = last;
-        last.registryIndex = i;
-        Renderers.RemoveAt(Renderers.Count - 1);
-        r.registryIndex = -1;
+        SwapRemoval.RemoveAt(Renderers, i, static (moved, index) => moved.registryIndex = index);
     }
 }

@@ -41,7 +41,7 @@ public sealed class FirstShelfFillTests : IDisposable
         Assert.All(stocked, s => Assert.Same(s.transform, s.myValue!.transform.parent));
         Assert.Equal(0, script.Box!.activeOccupiedSlot);
         Assert.False(script.Box.heldbyPlayer && ShopDay.Globals.GlobalBoxData == script.Box);
-        Assert.Equal(stocked, ShopVariable.ShopGlobal.CurrentShopItems.Where(s => s.myParentShelf == section));
+        Assert.Equal(stocked, ShopVariable.ShopGlobal!.CurrentShopItems.Where(s => s.myParentShelf == section));
 
         // ---- next morning ----
         run.NextDay();

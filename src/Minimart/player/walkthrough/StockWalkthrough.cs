@@ -78,7 +78,12 @@ public sealed class StockWalkthrough
         return false;
     }
 
-    private static GlobalVariables G => GlobalVariables.GlobalVariablesG;
+    // The script reads the shop only once the shop scene is up.
+    private static GlobalVariables G => GlobalVariables.GlobalVariablesG!;
+
+    private static ShopVariable Shop => ShopVariable.ShopGlobal!;
+
+    private static SaveGameData Save => SaveGameData.SaveGameGlobal!;
 
     private IEnumerator Play()
     {
@@ -92,20 +97,20 @@ public sealed class StockWalkthrough
             yield return null;
         // The loading cover takes the pointer for its first seconds.
         for (int i = 0; i < 360; i++) yield return null;
-        var field = SaveGameData.SaveGameGlobal.giveName.GetComponentInChildren<UiInputField>();
+        var field = Save.giveName.GetComponentInChildren<UiInputField>();
         if (field is not null) yield return ClickOn(field.gameObject);
         frame.Chars = ShopName;
         yield return null;
-        var confirm = SaveGameData.SaveGameGlobal.giveName.GetComponentsInChildren<UiButton>().First(b => b.name == "Confirm");
+        var confirm = Save.giveName.GetComponentsInChildren<UiButton>().First(b => b.name == "Confirm");
         yield return ClickOn(confirm.gameObject);
-        yield return Until(() => !SaveGameData.SaveGameGlobal.giveName.activeInHierarchy);
+        yield return Until(() => !Save.giveName.activeInHierarchy);
 
         // ---- to the first box, pick it up ----
         Step = "walk to a box";
         var starter = Objects.FindFirstObjectOfType<FirstRunStock>();
         while (starter is null || !starter.placed) yield return null;
-        Box = ShopVariable.ShopGlobal.CurrentBoxInScene.FirstOrDefault(b => b.secretItemId == "Potato Chips")
-              ?? ShopVariable.ShopGlobal.CurrentBoxInScene[0];
+        Box = Shop.CurrentBoxInScene.FirstOrDefault(b => b.secretItemId == "Potato Chips")
+              ?? Shop.CurrentBoxInScene[0];
         yield return WalkTo(() => Box.transform.position, 1.3f);
         Step = "pick the box up";
         yield return AimUntil(() => Box.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
@@ -180,7 +185,7 @@ public sealed class StockWalkthrough
             yield return null;
         }
         throw new TimeoutException($"The walkthrough never reached its goal ({Step}): at {G.KelvoRoot.position}, goal {target()}, "
-            + $"view {View.forward}, controls {(G.Joyvo.activeInHierarchy ? "shown" : "hidden")}, naming {(SaveGameData.SaveGameGlobal.giveName.activeInHierarchy ? "open" : "closed")}.");
+            + $"view {View.forward}, controls {(G.Joyvo.activeInHierarchy ? "shown" : "hidden")}, naming {(Save.giveName.activeInHierarchy ? "open" : "closed")}.");
     }
 
     private IEnumerator AimUntil(Func<Vector3> point, Func<bool> done)

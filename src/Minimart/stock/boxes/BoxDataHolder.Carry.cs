@@ -76,7 +76,7 @@ public partial class BoxDataHolder
 
     private IEnumerator DropObject()
     {
-        var g = GlobalVariables.GlobalVariablesG;
+        if (GlobalVariables.GlobalVariablesG is not { } g) yield break;
         SetRig(g, false);
         var ghost = g.globalBoxGhost;
         var rotation = ghost.Exists() ? ghost.transform.rotation : Quaternion.Identity;

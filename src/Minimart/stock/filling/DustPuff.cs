@@ -1,4 +1,3 @@
-using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Tweening;
 

@@ -38,7 +38,7 @@ public partial class ShelfData
 
     private IEnumerator FillShelf()
     {
-        var g = GlobalVariables.GlobalVariablesG;
+        if (GlobalVariables.GlobalVariablesG is not { } g) yield break;
         var box = g.GlobalBoxData;
         itemAdded = 0;
         foundSomething = false;
@@ -98,10 +98,9 @@ public partial class ShelfData
     /// </summary>
     private void PlaceUnit(SlotListener place, SlotData slot, string? item, BoxDataHolder box, bool byPlayer)
     {
-        var g = GlobalVariables.GlobalVariablesG;
         var model = place.transform.childCount > 1 ? place.transform.GetChild(1).gameObject : null;
         var section = slot.myParentShelf.Exists() ? slot.myParentShelf : this;
-        g.shelfParent = slot.transform;
+        if (GlobalVariables.GlobalVariablesG is { } g) g.shelfParent = slot.transform;
         slot.myValue = model;
         slot.Occupied = true;
         section.ItemCurrentlyOccupy++;

@@ -15,7 +15,7 @@ public partial class ShelfData
 
     private IEnumerator NPC_Fill_Shelf(BoxDataHolder box, StockerAI? stocker)
     {
-        var g = GlobalVariables.GlobalVariablesG;
+        if (GlobalVariables.GlobalVariablesG is not { } g) yield break;
         tempFilledItems.Clear();
         cachedSlotListeners.Clear();
         if (box.Exists()) cachedSlotListeners.AddRange(box.slotListeners);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Minimart.Platform.Animation;
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.Player;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The first-person rig of the shop scene, its aim ray and the held tool:
+/// <code>
+/// KelvoRoot   tag "Player"; capsule controller and movement (the body: the look turns it, the movement moves it)
+///   CameraPivot   first-person look (pitch)
+///     PlayerCamera   the view; the aim ray starts here
+///       Hands   animator and walking layer; the arms, the box anchor and the eraser
+/// </code>
+/// </summary>
+public static class RigBuilder
+{
+    /// <summary>What the shop scene wires to the rig.</summary>
+    public sealed record Parts(
+        Transform Root,
+        Camera View,
+        CharacterController Body,
+        Kelvo_PlayerControllerDemo Movement,
+        Kelvo_CameraController Look,
+        Animator Hands,
+        Transform BoxSnap,
+        InventoryHandler Tools);
+
+    public static Parts Build()
+    {
+        var root = new GameObject("KelvoRoot") { tag = "Player" };
+        root.transform.position = RigLook.SpawnPosition;
+        var body = root.AddComponent<CharacterController>();
+        body.height = RigLook.StandHeight;
+        body.radius = RigLook.CapsuleRadius;
+        body.center = new Vector3(0f, RigLook.StandHeight / 2f, 0f);
+        body.stepOffset = RigLook.StepOffset;
+
+        var pivot = Child(root.transform, "CameraPivot", RigLook.EyePosition);
+        var view = Child(pivot.transform, "PlayerCamera", Vector3.Zero);
+        var camera = view.AddComponent<Camera>();
+        camera.fieldOfView = RigLook.FieldOfView;
+        var (hands, boxSnap, tools) = BuildHands(view.transform);
+
+        var movement = root.AddComponent<Kelvo_PlayerControllerDemo>();
+        movement.f_WalkSpeed = RigLook.WalkSpeed;
+        movement.f_RunSpeed = RigLook.RunSpeed;
+        movement.f_JumpSpeed = RigLook.JumpSpeed;
+        movement.f_Gravity = RigLook.Gravity;
+        movement.s_StandKey = RigLook.StandKey;
+        movement.s_CrouchKey = RigLook.CrouchKey;
+        movement.f_CrouchHeight = RigLook.CrouchHeight;
+        movement.f_CrouchSpeedMultiplier = RigLook.CrouchSpeed;
+        movement.s_ProneKey = RigLook.ProneKey;
+        movement.f_CrawlHeight = RigLook.CrawlHeight;
+        movement.f_CrawlSpeedMultiplier = RigLook.CrawlSpeed;
+        movement.f_HeightChangeSpeed = RigLook.HeightChangeSpeed;
+        movement.handAnimator = hands;
+
+        var look = pivot.AddComponent<Kelvo_CameraController>();
+        look.b_RotatesPlayer = true;
+        look.t_Player = root.transform;
+        look.v2_Sensitivity = RigLook.LookSensitivity;
+        look.v2_Smooth = RigLook.LookSmooth;
+        look.f_MinY = RigLook.LowestPitch;
+        look.f_MaxY = RigLook.HighestPitch;
+
+        var aim = new GameObject("AimRay").AddComponent<Raycasting>();
+        aim.cameraRaycast = view.transform;
+        new GameObject("CursorCapture").AddComponent<CursorCaptureSwitch>();
+
+        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools);
+    }
+
+    private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools) BuildHands(Transform view)
+    {
+        var hands = Child(view, "Hands", Vector3.Zero);
+        var animator = hands.AddComponent<Animator>();
+        hands.AddComponent<AnimateMovement>();
+        Arm(hands.transform, "RightArm", RigLook.RightHand);
+        Arm(hands.transform, "LeftArm", RigLook.LeftHand);
+        var boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+        // The carry pose is authored for an anchor of this scale: a carried box keeps its own size.
+        boxSnap.localScale = new Vector3(1f / Stock.BoxCarryPose.Scale);
+
+        var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
+        eraser.SetActive(false);
+        var tools = new GameObject("HeldTool").AddComponent<InventoryHandler>();
+        tools.inventoryClasses.Add(new InventoryClass
+        {
+            InventoryName = InventoryHandler.Eraser,
+            ItemAnimator = eraser.AddComponent<Animator>(),
+            ActionClip = "Erase",
+            InventoryItem = eraser,
+        });
+        return (animator, boxSnap, tools);
+    }
+
+    // A sleeve with the hand at its far end.
+    private static void Arm(Transform hands, string name, Vector3 position)
+    {
+        var arm = Block(hands, name, position, RigLook.HandSize, RigLook.Sleeve);
+        Block(arm.transform, "Hand", new Vector3(0f, 0f, 0.62f), new Vector3(1.05f, 0.9f, 0.3f), RigLook.Skin);
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, ColorRgba colour)
+    {
+        var go = Child(parent, name, localPosition);
+        go.transform.localScale = size;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = name };
+        return go;
+    }
+}
