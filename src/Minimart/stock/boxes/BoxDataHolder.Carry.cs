@@ -29,7 +29,7 @@ public partial class BoxDataHolder
     {
         if (NPCHolding)
         {
-            Notice(saveProgress ? StockTexts.SaveInProgress : StockTexts.WaitRestocker);
+            StockNotices.Show(saveProgress ? StockNotices.SaveInProgress : GameTexts.WaitRestocker.Current);
             return;
         }
         var g = GlobalVariables.GlobalVariablesG;

@@ -246,9 +246,4 @@ public partial class BoxDataHolder : Component, ISavedObject
         if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.playSFX(cue);
     }
 
-    private static void Notice(StockText text)
-    {
-        var g = GlobalVariables.GlobalVariablesG;
-        if (text.Current() is { } message && g.Exists() && g.notificationHandler.Exists()) g.notificationHandler.ShowNotification(message);
-    }
 }

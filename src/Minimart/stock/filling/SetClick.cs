@@ -44,7 +44,7 @@ public class SetClick : Component
     public void CallFill()
     {
         if (!shelfData.Exists()) return;
-        if (shelfData.stockerUse) Notice(StockTexts.WaitEmployee);
+        if (shelfData.stockerUse) StockNotices.Show(StockNotices.WaitEmployee);
         else shelfData.StartFillShelfCoroutine();
     }
 
@@ -53,7 +53,7 @@ public class SetClick : Component
         if (!shelfData.Exists()) return;
         if (!shelfData.CanErase(out var refusal))
         {
-            if (refusal is not null) Notice(refusal);
+            StockNotices.Show(refusal);
             return;
         }
         shelfData.RemoveShelfContent();
@@ -62,12 +62,7 @@ public class SetClick : Component
     /// <summary>No erase-all control is offered; only the restocker check answers.</summary>
     public void CallDestroyAll()
     {
-        if (shelfData.Exists() && shelfData.stockerUse) Notice(StockTexts.WaitEmployee);
+        if (shelfData.Exists() && shelfData.stockerUse) StockNotices.Show(StockNotices.WaitEmployee);
     }
 
-    private static void Notice(StockText text)
-    {
-        var g = GlobalVariables.GlobalVariablesG;
-        if (text.Current() is { } message && g.Exists() && g.notificationHandler.Exists()) g.notificationHandler.ShowNotification(message);
-    }
 }

@@ -8,22 +8,22 @@ namespace Minimart.Stock;
 public partial class ShelfData
 {
     /// <summary>
-    /// Whether the erase button may act now: the aim ray's own conditions again (they may have changed
+    /// Whether the erase button may act now (else <paramref name="refusal"/> is the notice to show, if any): the aim ray's own conditions again (they may have changed
     /// since the prompt was shown) and no customer wanting any of its slots.
     /// </summary>
-    public bool CanErase(out StockText? refusal)
+    public bool CanErase(out string? refusal)
     {
         refusal = null;
         var g = GlobalVariables.GlobalVariablesG;
         var shop = ShopVariable.ShopGlobal;
         if (stockerUse)
         {
-            refusal = StockTexts.WaitEmployee;
+            refusal = StockNotices.WaitEmployee;
             return false;
         }
         if (slotDataL.Any(s => s.Exists() && s.someoneDesire) || slots.Any(o => o.Exists() && o.GetComponent<SlotData>() is { someoneDesire: true }))
         {
-            refusal = StockTexts.CustomerWants;
+            refusal = GameTexts.CustomerWants.Current;
             return false;
         }
         if (!InventoryHandler.EraserInHand) return false;

@@ -25,7 +25,7 @@ public partial class ShelfData
             BeginPlayerFill(g);
             return;
         }
-        Notice(StockTexts.SameItem);
+        StockNotices.Show(GameTexts.SameItem);
         g.moveProgress = false;
     }
 
@@ -66,7 +66,7 @@ public partial class ShelfData
         SetControls(true);
 
         if (itemAdded == 0)
-            Notice(!foundSomething ? StockTexts.EmptyBox : match ? StockTexts.ShelfFull : StockTexts.NotAllowed);
+            StockNotices.Show(!foundSomething ? GameTexts.EmptyBox : match ? GameTexts.ShelfFull : GameTexts.NotAllowedHere);
 
         bool askedForPrice = false;
         if (myNPCItem != preFillHeld || string.IsNullOrEmpty(preFillHeld))

@@ -102,12 +102,6 @@ public partial class ShelfData : Component
         }
     }
 
-    private static void Notice(StockText text)
-    {
-        var globals = GlobalVariables.GlobalVariablesG;
-        if (text.Current() is { } message && globals.Exists() && globals.notificationHandler.Exists())
-            globals.notificationHandler.ShowNotification(message);
-    }
 
     private static void PlaySound(int cue)
     {
