@@ -55,6 +55,9 @@ public partial class ShelfData : Component
     public ShelfData? sendShelf;
     public string? preFillHeld;
 
+    // The player's fill of this section is placing units.
+    private bool playerFillRunning;
+
     protected override void Awake()
     {
         holder = transform.parent?.GetComponent<ShelfDataHolder>()!;
