@@ -40,7 +40,7 @@ public sealed class RigScene : IDisposable
 
     public static CharacterController Body => G.playerCharacterController;
 
-    public static Transform View => G.cameraController.transform.GetChild(0);
+    public static Transform View => G.cameraController.GetComponentInChildren<Camera>()!.transform;
 
     public static Raycasting Aim => Objects.FindFirstObjectOfType<Raycasting>()!;
 
