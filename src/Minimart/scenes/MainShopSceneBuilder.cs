@@ -30,7 +30,6 @@ public static class MainShopSceneBuilder
         RigBuilder.Build(globals, shop);
         ContextButtonsBuilder.Build(globals);
         TouchControlsBuilder.Build(globals);
-        TestInteractableBuilder.Build();
         DayShopBuilder.Build(globals, shop);
         BuildCover();
     }

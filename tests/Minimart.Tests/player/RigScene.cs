@@ -30,9 +30,9 @@ public sealed class RigScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static GlobalVariables G => GlobalVariables.GlobalVariablesG;
+    public static GlobalVariables G => GlobalVariables.GlobalVariablesG!;
 
-    public static ShopVariable Shop => ShopVariable.ShopGlobal;
+    public static ShopVariable Shop => ShopVariable.ShopGlobal!;
 
     public static Kelvo_PlayerControllerDemo Movement => G.playerController;
 
