@@ -12,8 +12,8 @@ public static class HandPoseLook
     /// <summary>Two swings a second, about the stride of the run bob.</summary>
     public const float RunSwingRate = 9f;
 
-    /// <summary>Crawling: hands wide and down in front, reaching for the floor.</summary>
-    public static readonly ArmPose Crawling = new(new Vector3(0.1f, -0.08f, 0.06f), new Vector3(35f, -15f, 0f));
+    /// <summary>Crawling: hands wide and out in front, pulling the body along.</summary>
+    public static readonly ArmPose Crawling = new(new Vector3(0.08f, 0.02f, 0.08f), new Vector3(8f, -20f, 0f));
 
     /// <summary>Carrying: forearms raised under a load, the two grips a little apart.</summary>
     public static readonly ArmPose Carry1 = new(new Vector3(0.04f, 0.04f, 0.02f), new Vector3(-20f, -8f, 0f));

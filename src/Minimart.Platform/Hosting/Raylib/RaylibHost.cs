@@ -33,6 +33,7 @@ public sealed class RaylibHost
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
+    private string? requestedScreenshot;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -55,6 +56,9 @@ public sealed class RaylibHost
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
+
+    /// <summary>Saves a PNG of the next frame drawn (the one after the engine's next step) at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
 
     /// <summary>Loads the first scene at once; call before <see cref="Run"/>.</summary>
     public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
@@ -117,7 +121,8 @@ public sealed class RaylibHost
             var sink = InputSink;
             var frameInput = input.Read(sink?.WantsCursorCaptured ?? false, size);
             sink?.Feed(frameInput);
-            Engine.Step((float)Math.Min(real, MaxDelta), real);
+            if (Options.FixedDeltaSeconds is { } step) Engine.Step(step, step);
+            else Engine.Step((float)Math.Min(real, MaxDelta), real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -128,8 +133,10 @@ public sealed class RaylibHost
             frame++;
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
+                : requestedScreenshot is { } requested ? requested
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
+            requestedScreenshot = null;
             bool saved = DrawFrame(frame, environment, size, shot);
             if (lastFrame)
             {
