@@ -21,7 +21,12 @@ public sealed class CameraMotionAssetTests
             string name = parts[0][0] + parts[0][1..].ToLowerInvariant() + parts[1];
             Assert.True(data.BobPreset(name) is not null, $"no preset \"{name}\" for {family}");
         }
-        foreach (var (setting, preset) in data.bob.Variants()) Assert.NotNull(data.BobPreset(preset));
+        // The return to rest restores only what the walk and run styles move, so no variant may move more.
+        var styles = data.bob.Variants().Select(v => data.BobPreset(v.Preset)!.m_BobStyle).ToList();
+        bool restoresPosition = styles[..2].Any(s => s != Kelvo_BobController.BobStyle.OnlyRotation);
+        bool restoresRotation = styles[..2].Any(s => s != Kelvo_BobController.BobStyle.OnlyPosition);
+        Assert.All(styles, s => Assert.True((restoresPosition || s == Kelvo_BobController.BobStyle.OnlyRotation) &&
+            (restoresRotation || s == Kelvo_BobController.BobStyle.OnlyPosition), $"a variant moves more than the return to rest restores: {s}"));
         Assert.NotEmpty(data.shake.distanceShakes);
         Assert.NotEmpty(data.shakePresets);
     }
