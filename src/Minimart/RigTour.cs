@@ -13,7 +13,7 @@ namespace Minimart;
 /// then walking, running, crouching, lying down, crawling and standing up again, with a screenshot at
 /// each stage. Game time advances a fixed 1/60 s a frame, so every run takes the same pictures.
 /// </summary>
-public sealed class RigTour : IDesktopInputSink
+public sealed class RigTour
 {
     // Raylib's key numbers (physical positions), as the desktop host reports them.
     private const int W = 87, C = 67, X = 88, Z = 90, LeftShift = 340, Enter = 257;
@@ -32,7 +32,6 @@ public sealed class RigTour : IDesktopInputSink
     private const int End = 660;
 
     private readonly RaylibHost host;
-    private readonly IDesktopInputSink inner;
     private readonly string folder;
     private long shopFrame = -1;
     private bool startClicked;
@@ -41,7 +40,6 @@ public sealed class RigTour : IDesktopInputSink
     private RigTour(RaylibHost host, string folder)
     {
         this.host = host;
-        inner = host.InputSink ?? throw new InvalidOperationException("The host has no input sink to script.");
         this.folder = folder;
     }
 
@@ -49,15 +47,13 @@ public sealed class RigTour : IDesktopInputSink
     public static void Install(RaylibHost host, string folder)
     {
         Directory.CreateDirectory(folder);
-        host.InputSink = new RigTour(host, folder);
+        host.InputScript = new RigTour(host, folder).Rewrite;
     }
 
     /// <summary>A fresh save folder, so the tour always sees a new shop and never touches a player's saves.</summary>
     public static string FreshSaveFolder() => Directory.CreateTempSubdirectory("minimart-tour-").FullName;
 
-    public bool WantsCursorCaptured => inner.WantsCursorCaptured;
-
-    public void Feed(DesktopInputFrame frame)
+    private DesktopInputFrame Rewrite(DesktopInputFrame frame)
     {
         var keysHeld = new List<int>(frame.KeysHeld);
         var keysPressed = new List<int>(frame.KeysPressed);
@@ -70,8 +66,8 @@ public sealed class RigTour : IDesktopInputSink
         if (shopFrame < 0 && Uncovered()) shopFrame = 0;
         else if (shopFrame >= 0) shopFrame++;
 
-        inner.Feed(new DesktopInputFrame(keysHeld, keysPressed, frame.TypedText, mouse, mouseDelta, buttonsHeld, frame.ButtonsPressed,
-            frame.Wheel, frame.Focused, frame.CursorCaptured, frame.ScreenSize));
+        return new DesktopInputFrame(keysHeld, keysPressed, frame.TypedText, mouse, mouseDelta, buttonsHeld, frame.ButtonsPressed,
+            frame.Wheel, frame.Focused, frame.CursorCaptured, frame.ScreenSize);
     }
 
     // Where the head stands as the picture is taken (poses of the frame before it).
