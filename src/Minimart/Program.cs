@@ -52,7 +52,19 @@ public static class Program
         }
         finally
         {
-            if (tourSaves is not null) Directory.Delete(tourSaves, recursive: true);
+            if (tourSaves is not null) DeleteQuietly(tourSaves);
+        }
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"The tour's save folder {folder} was left behind: {ex.Message}");
         }
     }
 
