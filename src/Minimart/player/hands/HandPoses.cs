@@ -69,20 +69,20 @@ public sealed class HandPoses : Component
 
     private void Transition()
     {
-        if (animator.ConsumeTrigger("GuardL")) leftGuard = guardSeconds;
-        if (animator.ConsumeTrigger("GuardR")) rightGuard = guardSeconds;
-        if (animator.ConsumeTrigger("GuardLR")) leftGuard = rightGuard = guardSeconds;
+        if (animator.ConsumeTrigger(HandTriggerNames.GuardL)) leftGuard = guardSeconds;
+        if (animator.ConsumeTrigger(HandTriggerNames.GuardR)) rightGuard = guardSeconds;
+        if (animator.ConsumeTrigger(HandTriggerNames.GuardLR)) leftGuard = rightGuard = guardSeconds;
 
-        if (animator.ConsumeTrigger("Carry1")) hold = Hold.Carry1;
-        else if (animator.ConsumeTrigger("Carry2")) hold = Hold.Carry2;
-        else if (animator.ConsumeTrigger("Push")) hold = Hold.Push;
-        else if (animator.ConsumeTrigger("EndCarryPush")) hold = Hold.None;
+        if (animator.ConsumeTrigger(HandTriggerNames.Carry1)) hold = Hold.Carry1;
+        else if (animator.ConsumeTrigger(HandTriggerNames.Carry2)) hold = Hold.Carry2;
+        else if (animator.ConsumeTrigger(HandTriggerNames.Push)) hold = Hold.Push;
+        else if (animator.ConsumeTrigger(HandTriggerNames.EndCarryPush)) hold = Hold.None;
 
         // One transition a frame, tried in this order, as a controller with these arrows would.
-        if (gait == Gait.Normal && animator.ConsumeTrigger("RunStarted")) gait = Gait.Running;
-        else if (gait != Gait.Crawling && animator.ConsumeTrigger("CrawlStarted")) gait = Gait.Crawling;
-        else if (gait == Gait.Running && animator.ConsumeTrigger("RunStopped")) gait = Gait.Normal;
-        else if (gait == Gait.Crawling && animator.ConsumeTrigger("CrawlStopped")) gait = Gait.Normal;
+        if (gait == Gait.Normal && animator.ConsumeTrigger(HandTriggerNames.RunStarted)) gait = Gait.Running;
+        else if (gait != Gait.Crawling && animator.ConsumeTrigger(HandTriggerNames.CrawlStarted)) gait = Gait.Crawling;
+        else if (gait == Gait.Running && animator.ConsumeTrigger(HandTriggerNames.RunStopped)) gait = Gait.Normal;
+        else if (gait == Gait.Crawling && animator.ConsumeTrigger(HandTriggerNames.CrawlStopped)) gait = Gait.Normal;
     }
 
     private ArmPose GaitPose() => gait switch

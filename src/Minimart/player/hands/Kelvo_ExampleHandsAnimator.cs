@@ -18,17 +18,17 @@ public sealed class Kelvo_ExampleHandsAnimator : Component
     public Animator anim_Target = null!;
     /// <summary>How far to one side a shake's source must be to guard with one hand only.</summary>
     public float f_LeftRightShakeOffset;
-    internal readonly int i_LeftShake = Animator.StringToHash("GuardL");
-    internal readonly int i_RightShake = Animator.StringToHash("GuardR");
-    internal readonly int i_ParallelShake = Animator.StringToHash("GuardLR");
-    internal readonly int i_Carry1 = Animator.StringToHash("Carry1");
-    internal readonly int i_Carry2 = Animator.StringToHash("Carry2");
-    internal readonly int i_Push = Animator.StringToHash("Push");
-    internal readonly int i_EndCarryPush = Animator.StringToHash("EndCarryPush");
-    internal readonly int i_RunStarted = Animator.StringToHash("RunStarted");
-    internal readonly int i_CrawlStarted = Animator.StringToHash("CrawlStarted");
-    internal readonly int i_RunStopped = Animator.StringToHash("RunStopped");
-    internal readonly int i_CrawlStopped = Animator.StringToHash("CrawlStopped");
+    internal readonly int i_LeftShake = Animator.StringToHash(HandTriggerNames.GuardL);
+    internal readonly int i_RightShake = Animator.StringToHash(HandTriggerNames.GuardR);
+    internal readonly int i_ParallelShake = Animator.StringToHash(HandTriggerNames.GuardLR);
+    internal readonly int i_Carry1 = Animator.StringToHash(HandTriggerNames.Carry1);
+    internal readonly int i_Carry2 = Animator.StringToHash(HandTriggerNames.Carry2);
+    internal readonly int i_Push = Animator.StringToHash(HandTriggerNames.Push);
+    internal readonly int i_EndCarryPush = Animator.StringToHash(HandTriggerNames.EndCarryPush);
+    internal readonly int i_RunStarted = Animator.StringToHash(HandTriggerNames.RunStarted);
+    internal readonly int i_CrawlStarted = Animator.StringToHash(HandTriggerNames.CrawlStarted);
+    internal readonly int i_RunStopped = Animator.StringToHash(HandTriggerNames.RunStopped);
+    internal readonly int i_CrawlStopped = Animator.StringToHash(HandTriggerNames.CrawlStopped);
 
     protected override void OnEnable()
     {

@@ -29,9 +29,7 @@ internal static class HeadMotion
     /// <summary>The eleven trigger names of the hands that are set now, in a fixed order.</summary>
     public static string SetTriggers()
     {
-        string[] names =
-            ["GuardL", "GuardR", "GuardLR", "Carry1", "Carry2", "Push", "EndCarryPush", "RunStarted", "CrawlStarted", "RunStopped", "CrawlStopped"];
-        return string.Join(" ", names.Where(Hands.IsTriggerSet));
+        return string.Join(" ", HandTriggerNames.All.Where(Hands.IsTriggerSet));
     }
 
     public static void ClearTriggers()
