@@ -6,9 +6,11 @@ using Minimart.State;
 namespace Minimart;
 
 /// <summary>
-/// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--rig-tour FOLDER]</c>
+/// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--shop]
+/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER]</c>
 /// <list type="bullet">
 /// <item><c>--frames N</c>: run N frames and exit; with <c>--screenshot</c>, save the last one as a PNG.</item>
+/// <item><c>--shop</c> and <c>--show</c>: see <see cref="ShopSwitch"/> and <see cref="ScreenShow.Parse"/>.</item>
 /// <item><c>--rig-tour FOLDER</c>: a developer's check of the first-person rig. Scripted input starts a new
 /// shop (in a fresh temporary save folder), walks, runs, crouches, lies down, crawls and stands up, saving
 /// numbered screenshots into FOLDER; game time moves 1/60 s a frame, so each run takes the same pictures.
@@ -17,13 +19,18 @@ namespace Minimart;
 /// </summary>
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         string? tour;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
             tour = TourFolder(args);
         }
         catch (ArgumentException ex)
@@ -44,8 +51,9 @@ public static class Program
         options.FontSize = 64;
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         try
         {
             return host.Run();
