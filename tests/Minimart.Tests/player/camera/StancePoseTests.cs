@@ -99,6 +99,36 @@ public sealed class StancePoseTests : IDisposable
         float pivot = RigScene.Look.transform.position.Y;
         Assert.InRange(standingEye - pivot, bodyDrop - 0.02f, bodyDrop + 0.02f);
         Assert.Equal(pivot + Stance.v3_CrouchingPosition.Y, view.position.Y, 4);
+        // Standing still, only the pose moved: the bob stayed off and the head at rest.
+        Assert.Equal("off", HeadMotion.Variant);
+        Assert.Equal(HeadMotion.Bob.v3_InitialTargetPOS, HeadMotion.Bob.transform.localPosition);
+    }
+
+    [Fact]
+    public void A_jump_while_walking_keeps_the_walk_bob_in_the_air_and_the_landing_dips_before_standing_again()
+    {
+        var host = scene.Host;
+        host.SetAxis("Vertical", 1f);
+        host.RunFrames(10);
+        host.Press(KeyCode.Space);
+        Assert.Equal(StanceState.OnAir, Kelvo_EventManager.en_CurrentStanceState);
+        host.RunFrames(8);
+        Assert.Equal("WalkBob", HeadMotion.Variant);
+        Assert.True(Stance.b_WasAired);
+        Assert.True(Pose.localPosition.Y > 0f, "the camera did not rise toward the air pose");
+
+        Assert.True(host.RunUntil(() => Kelvo_EventManager.en_CurrentStanceState == StanceState.Standing, 120), "never landed");
+        Assert.False(Stance.b_WasAired);
+        Assert.Equal("WalkBob", HeadMotion.Variant);
+        // The dip goes below the standing pose before the camera comes back to it.
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            host.RunFrame();
+            lowest = MathF.Min(lowest, Pose.localPosition.Y);
+        }
+        Assert.Equal(Stance.v3_AirDownPosition.Y, lowest, 4);
+        Assert.Equal(Stance.v3_DefaultPosition, Pose.localPosition);
     }
 
     [Fact]
