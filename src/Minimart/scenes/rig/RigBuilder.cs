@@ -11,7 +11,7 @@ namespace Minimart.Scenes;
 /// <summary>
 /// The first-person rig of the shop scene, its aim ray and the held tool:
 /// <code>
-/// KelvoRoot   tag "Player"; capsule controller and movement (the body: yaw turns it, leaving cashier mode moves it)
+/// KelvoRoot   tag "Player"; capsule controller and movement (the body: the look turns it, the movement moves it)
 ///   CameraPivot   first-person look (pitch)
 ///     StancePose / HeadBob / CameraShake   head motion (<see cref="HeadMotionBuilder"/>)
 ///       PlayerCamera   the view; the aim ray starts here
