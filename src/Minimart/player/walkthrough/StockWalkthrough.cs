@@ -36,7 +36,7 @@ public sealed class StockWalkthrough
 
     public string ShopName { get; }
 
-    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "ghost", "drop", "filled".</summary>
+    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "filled", "ghost", "drop", "stocked".</summary>
     public event Action<string>? Moment;
 
     /// <summary>What the script is doing now (shown when it gets stuck).</summary>
@@ -167,6 +167,16 @@ public sealed class StockWalkthrough
         yield return Until(() => !G.holdingBox);
         Moment?.Invoke("drop");
         yield return Until(() => !Box.dropinProgress && Box.DropRoutine is null);
+
+        // ---- step back and look at the stocked board ----
+        Step = "step back";
+        var viewpoint = unit.transform.position - unit.transform.forward * 3.4f + unit.transform.right * 0.8f;
+        yield return WalkTo(() => viewpoint, 0.3f);
+        var stocked = Section.transform.TransformPoint(new Vector3(-0.3f, 0.1f, 0f));
+        yield return AimUntil(() => stocked, () => true);
+        for (int i = 0; i < 20; i++) yield return Hold(stocked);
+        Moment?.Invoke("stocked");
+        yield return null;
         Step = "done";
     }
 
