@@ -108,6 +108,40 @@ public sealed class ShelfFillTests : IDisposable
         Assert.All(section.slotDataL.Where(s => s.Occupied), s => Assert.Equal(price, s.CurrentPrice));
     }
 
+    // who refills a slot a customer emptied, the price the slot then sells at
+    [Theory]
+    [InlineData(true, 1.25f)]
+    [InlineData(false, 3f)]
+    public void A_slot_a_customer_emptied_keeps_its_price_when_the_player_refills_it_and_takes_the_section_s_from_a_restocker(
+        bool byPlayer, float expected)
+    {
+        var section = scene.Unit("Shelf - Single", Unit).shelfBars[0];
+        Fill(section, scene.NewBox("Cola", 2));
+        section.UniversalPrice = 3f;
+        // The customer took slot 0's unit: the record stays, blanked, with its price.
+        var slot = section.slotDataL[0];
+        slot.Occupied = false;
+        slot.ClassList[0] = new ItemClass { ItemID = "", CurrentPrice = 1.25f };
+        slot.CurrentPrice = 1.25f;
+        Objects.Destroy(slot.myValue);
+        slot.myValue = null;
+        scene.Host.RunFrame();
+
+        var box = scene.NewBox("Cola", 1);
+        if (byPlayer) Fill(section, box);
+        else
+        {
+            box.NPC_Pick();
+            section.NPC_FILL(box, null);
+            scene.RunUntilFilled();
+        }
+
+        Assert.True(slot.Occupied);
+        Assert.Equal(("Cola", expected, expected), (slot.ClassList[0].ItemID, slot.ClassList[0].CurrentPrice, slot.CurrentPrice));
+        Assert.Equal(StockScene.G.itemData.itemDataList.First(e => e.ItemNameENG == "Cola").DefaultItemPrice, slot.ClassList[0].DefaultPrice);
+        Assert.Contains(section, StockScene.Shop.CurrentActiveShelfs);
+    }
+
     [Fact]
     public void Each_unit_is_saved_in_exactly_one_file_at_every_frame_of_a_fill_and_a_new_run_finds_them_on_the_shelf()
     {
