@@ -126,6 +126,8 @@ public sealed class ShelfFillTests : IDisposable
         Objects.Destroy(slot.myValue);
         slot.myValue = null;
         scene.Host.RunFrame();
+        slot.SaveMyShelfSlot();
+        Assert.Equal("", scene.Host.Saves.Load(Unit + slot.name, SaveFiles.Shelf, "unset"));
 
         var box = scene.NewBox("Cola", 1);
         if (byPlayer) Fill(section, box);
