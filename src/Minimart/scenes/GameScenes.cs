@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        GameSaves.Prepare();
         SceneManager.Register(GameSceneNames.Boot, BootSceneBuilder.Build);
         SceneManager.Register(GameSceneNames.Blank, BlankSceneBuilder.Build);
         SceneManager.Register(GameSceneNames.Shop, MainShopSceneBuilder.Build);
