@@ -54,6 +54,14 @@ public static class BootLook
     public const float ShelfRowHeight = 210f;
     public const float ShelfBoardHeight = 18f;
 
+    /// <summary>The panel telling of damaged saves, bottom-centre anchored, between the chooser and the start button.</summary>
+    public static readonly Vector2 NoticePosition = new(0f, -205f);
+    public static readonly Vector2 NoticeSize = new(1560f, 104f);
+    public static readonly ColorRgba NoticeBack = ColorRgba.FromHex("#7A2E2E");
+    public static readonly ColorRgba NoticeTextColour = ColorRgba.FromHex("#FFF4E0");
+    public const int NoticeTextSize = 30;
+    public const float NoticeInset = 12f;
+
     /// <summary>The loading covers' bar.</summary>
     public static readonly Vector2 CoverBarPosition = new(0f, -160f);
     public static readonly Vector2 CoverBarSize = new(720f, 36f);

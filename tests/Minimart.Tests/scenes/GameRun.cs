@@ -9,9 +9,10 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun()
+    /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
+    public GameRun(string? saveFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(saveFolder: saveFolder);
         GameScenes.RegisterAll();
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }
