@@ -7,12 +7,17 @@ namespace Minimart;
 
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -24,8 +29,9 @@ public static class Program
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
         var host = new RaylibHost(options);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         return host.Run();
     }
 }

@@ -12,8 +12,10 @@ namespace Minimart.KillRun;
 public static class WriterKiller
 {
     /// <summary>Runs <paramref name="kills"/> kills in a new folder under the temp folder and removes it afterwards.</summary>
+    /// <param name="kills">How many times the writer is started and killed.</param>
     /// <param name="keys">Keys written per frame, spread over the two files (more keys, longer commits).</param>
     /// <param name="maxDelayMs">The kill comes 0 to this many milliseconds after the writer's first commit.</param>
+    /// <param name="seed">Seeds the kill moments, so a run can be repeated.</param>
     /// <param name="report">Receives one line per problem found.</param>
     public static KillFigures Run(int kills, int keys, int maxDelayMs, int seed, Action<string> report)
     {

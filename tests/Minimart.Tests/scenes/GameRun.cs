@@ -9,11 +9,12 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
+    /// <param name="straightToShop">Open the shop as soon as the saves are read.</param>
     /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
-    public GameRun(string? saveFolder = null)
+    public GameRun(bool straightToShop = false, string? saveFolder = null)
     {
         Host = new HeadlessHost(saveFolder: saveFolder);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }
 

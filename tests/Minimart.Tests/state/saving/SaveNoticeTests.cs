@@ -20,7 +20,7 @@ public sealed class SaveNoticeTests : IDisposable
 
     private GameRun NewRun(string? folder = null)
     {
-        var run = new GameRun(folder);
+        var run = new GameRun(saveFolder: folder);
         cleanUp.Add(run);
         return run;
     }
