@@ -91,6 +91,36 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(ShopName.StartMoney, SaveGameData.Balance);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero device")]
+    [InlineData("folder")]
+    public void Something_other_than_a_file_in_the_main_file_s_place_neither_hangs_nor_crashes_the_boot(string what)
+    {
+        var run = NewRun();
+        WriteShop(run.Host.SaveFolder, 120f);
+        string path = Path.Combine(run.Host.SaveFolder, SaveFiles.Main);
+        File.Move(path, path + ".bak");
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "zero device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        // The store's own table of damage guards against a hang; here the whole boot must go through.
+        run.BootUntilChooser();
+
+        Assert.Equal([GameTexts.SaveRestored], Notices.Told);
+        Assert.Equal("Corner Shop", GameRun.Data.defaultsData["ShopName"]);
+    }
+
     [Fact]
     public void A_good_save_tells_nothing()
     {
