@@ -22,7 +22,7 @@ namespace Minimart.Platform.Saving;
 /// </remarks>
 internal sealed class SaveFileStorage
 {
-    private const string TempSuffix = ".tmp";
+    private const string TempSuffix = SaveFolderFiles.TempSuffix;
     private const string BackupSuffix = ".bak";
 
     private readonly string folder;
@@ -71,7 +71,7 @@ internal sealed class SaveFileStorage
             return new SaveFileTable(entries, exists: true);
         }
 
-        (string? asideName, string where) = SetAside(path);
+        (string? asideName, string where) = SaveFolderFiles.SetAside(path);
         return LoadBackup(file, $"Save file '{file}' is damaged ({reason}); {where}", asideName);
     }
 
@@ -96,7 +96,7 @@ internal sealed class SaveFileStorage
             bool journal = files.Count > 1 || File.Exists(JournalPath);
             if (journal)
             {
-                WriteDurably(JournalPath, SaveJournal.Encode(files));
+                SaveFolderFiles.WriteDurably(JournalPath, SaveJournal.Encode(files));
                 NativeFiles.SyncFolder(folder);
             }
 
@@ -116,7 +116,7 @@ internal sealed class SaveFileStorage
         {
             foreach ((string file, _) in files)
             {
-                TryDelete(Path.Combine(folder, file + TempSuffix));
+                SaveFolderFiles.TryDelete(Path.Combine(folder, file + TempSuffix));
             }
 
             if (!changed.Any(c => c.Table.WriteFailing))
@@ -152,13 +152,13 @@ internal sealed class SaveFileStorage
         try
         {
             Directory.CreateDirectory(folder);
-            WriteDurably(probe, [1]);
+            SaveFolderFiles.WriteDurably(probe, [1]);
             File.Delete(probe);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(probe);
+            SaveFolderFiles.TryDelete(probe);
             log($"The save folder '{folder}' cannot be written ({e.Message}); progress is not being saved.");
             ReportNotWritable();
             return false;
@@ -187,7 +187,7 @@ internal sealed class SaveFileStorage
     {
         string path = Path.Combine(folder, file);
         string temp = path + TempSuffix;
-        WriteDurably(temp, bytes);
+        SaveFolderFiles.WriteDurably(temp, bytes);
 
         switch (NativeFiles.KindOf(path, out _))
         {
@@ -203,7 +203,7 @@ internal sealed class SaveFileStorage
                 break;
             default:
                 // Damaged since it was written, or not a file at all: the older backup is the good copy.
-                (_, string where) = SetAside(path);
+                (_, string where) = SaveFolderFiles.SetAside(path);
                 log($"Save file '{file}' was damaged on disk since it was written; {where}; its backup is kept.");
                 break;
         }
@@ -243,11 +243,11 @@ internal sealed class SaveFileStorage
 
         if (!RegularFileReader.TryRead(JournalPath, 4 * RegularFileReader.MaxBytes, out byte[] bytes, out string reason)
             || !SaveJournal.TryDecode(bytes, out List<(string File, byte[] Bytes)> files)
-            || files.Any(f => !IsPlainName(f.File)))
+            || files.Any(f => !SaveFolder.IsPlainFileName(f.File)))
         {
             // Only a damaged disk leaves a journal that does not decode (it is renamed into place whole):
             // the files it meant to replace were not touched yet, so they stand.
-            (_, string where) = SetAside(JournalPath);
+            (_, string where) = SaveFolderFiles.SetAside(JournalPath);
             log($"Save journal '{SaveJournal.FileName}' is damaged ({(reason.Length > 0 ? reason : "it does not decode")}); {where}; the files stay as they were.");
             return;
         }
@@ -296,7 +296,7 @@ internal sealed class SaveFileStorage
         }
 
         // Set the bad backup aside too, or the next write would replace it and lose it.
-        (_, string where) = SetAside(backup);
+        (_, string where) = SaveFolderFiles.SetAside(backup);
         log($"{problem}; the backup is damaged too ({reason}); {where}; starting '{file}' empty.");
         report(new SaveProblem(file, SaveProblemKind.StartedEmpty, aside));
         return Empty();
@@ -327,51 +327,6 @@ internal sealed class SaveFileStorage
         }
     }
 
-    /// <summary>Renames a bad file to a unique "damaged" name; returns that name (null when it could not move) and a phrase for the log.</summary>
-    private static (string? Name, string Where) SetAside(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 1; Path.Exists(target); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-
-        try
-        {
-            if (NativeFiles.KindOf(path, out _) == FileKind.Folder)
-            {
-                Directory.Move(path, target);
-            }
-            else
-            {
-                File.Move(path, target);
-            }
-
-            string name = Path.GetFileName(target);
-            return (name, $"moved to '{name}'");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"could not move it aside ({e.Message})");
-        }
-    }
-
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        string temp = path.EndsWith(TempSuffix, StringComparison.Ordinal) ? path : path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (temp != path)
-        {
-            File.Move(temp, path, overwrite: true);
-        }
-    }
-
     private void ReportNotWritable()
     {
         if (notWritableReported)
@@ -388,37 +343,12 @@ internal sealed class SaveFileStorage
         if (NativeFiles.KindOf(temp, out _) != FileKind.Missing)
         {
             // A write that never reached its rename; the file or its backup holds the last good state.
-            TryDelete(temp);
+            SaveFolderFiles.TryDelete(temp);
             log($"Save file '{file}': removed an unfinished write '{Path.GetFileName(temp)}' left by an earlier run.");
         }
     }
 
-    private static bool IsPlainName(string name)
-    {
-        try
-        {
-            SaveFolder.RequirePlainFileName(name);
-            return true;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
     private static string Names(IEnumerable<(string File, byte[] Bytes)> files) => string.Join(", ", files.Select(f => $"'{f.File}'"));
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: a stale temp file is removed again on the next load.
-        }
-    }
 
     private static SaveFileTable Empty() => new(new OrderedDictionary<string, SaveEntry>(StringComparer.Ordinal), exists: false);
 }

@@ -57,6 +57,20 @@ public static class SaveFolder
             : path;
     }
 
+    /// <summary>True for a name <see cref="RequirePlainFileName"/> accepts.</summary>
+    internal static bool IsPlainFileName(string name)
+    {
+        try
+        {
+            RequirePlainFileName(name);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// Rejects anything but a plain file name, so a name from saved data or other outside input can
     /// never point outside the save folder.
