@@ -17,6 +17,10 @@ public sealed class SaveNotices : Component
     /// <summary>The panel's text: one line per kind of trouble.</summary>
     public Label noticeText = null!;
 
+    // The panel lists the gravest news first.
+    private static readonly LocalText[] Gravest =
+        [GameTexts.SaveLost, GameTexts.SaveContentLost, GameTexts.SaveRestored, GameTexts.SaveNotWritable];
+
     private readonly List<LocalText> told = new();
     private SaveStore? store;
     private GlobalDataReference? languageSource;
@@ -85,6 +89,7 @@ public sealed class SaveNotices : Component
     private void Refresh()
     {
         if (noticePanel.Exists()) noticePanel.SetActive(onBootScreen && told.Count > 0);
-        if (noticeText.Exists()) noticeText.text = string.Join("\n", told.Select(t => t.Current).OfType<string>());
+        if (noticeText.Exists())
+            noticeText.text = string.Join("\n", told.OrderBy(t => Array.IndexOf(Gravest, t)).Select(t => t.Current).OfType<string>());
     }
 }

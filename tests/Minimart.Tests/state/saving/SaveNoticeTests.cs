@@ -122,6 +122,19 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void Several_troubles_are_told_one_line_each_the_gravest_first()
+    {
+        var run = NewRun();
+        WriteShop(run.Host.SaveFolder, 120f);
+        File.WriteAllText(Path.Combine(run.Host.SaveFolder, SaveFiles.Shelf), "x");
+        File.WriteAllText(Path.Combine(run.Host.SaveFolder, SaveFiles.Main), "y");
+
+        run.BootUntilChooser();
+
+        Assert.Equal(GameTexts.SaveLost.English + "\n" + GameTexts.SaveContentLost.English, Notices.noticeText.text);
+    }
+
+    [Fact]
     public void A_good_save_tells_nothing()
     {
         var run = NewRun();
