@@ -8,12 +8,17 @@ namespace Minimart;
 
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -28,10 +33,11 @@ public static class Program
         // A showcase plays in a folder of its own, never in the player's saves.
         if (showcase is not null) options.SaveFolder = Directory.CreateTempSubdirectory("minimart-showcase-").FullName;
         var host = new RaylibHost(options);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
         // An existing shop: no naming panel in the way.
         if (showcase is not null) SaveKeys.Tutorial.Save(false);
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         if (showcase is { } count)
         {
             var driver = new GameObject("CustomerShowcase");

@@ -83,19 +83,19 @@ internal sealed class GridPathfinder
             }
             int cx = cell % g.Width, cz = cell / g.Width;
             for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dz == 0) continue;
-                int nx = cx + dx, nz = cz + dz;
-                if (!g.IsWalkable((nx, nz))) continue;
-                if (dx != 0 && dz != 0 && (!g.IsWalkable((cx + dx, cz)) || !g.IsWalkable((cx, cz + dz)))) continue;
-                int n = g.Index(nx, nz);
-                float step = dx != 0 && dz != 0 ? Diagonal : 1f;
-                float c = cost[cell] + step;
-                if (seen[n] == stamp && (closed[n] || c >= cost[n])) continue;
-                Visit(n, cell, c);
-                open.Enqueue(n, c + Heuristic(n, goal));
-            }
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!g.IsWalkable((nx, nz))) continue;
+                    if (dx != 0 && dz != 0 && (!g.IsWalkable((cx + dx, cz)) || !g.IsWalkable((cx, cz + dz)))) continue;
+                    int n = g.Index(nx, nz);
+                    float step = dx != 0 && dz != 0 ? Diagonal : 1f;
+                    float c = cost[cell] + step;
+                    if (seen[n] == stamp && (closed[n] || c >= cost[n])) continue;
+                    Visit(n, cell, c);
+                    open.Enqueue(n, c + Heuristic(n, goal));
+                }
         }
         return false;
     }
@@ -127,18 +127,18 @@ internal sealed class GridPathfinder
             int? best = null;
             float bestDistance = float.MaxValue;
             for (int dz = -ring; dz <= ring; dz++)
-            for (int dx = -ring; dx <= ring; dx++)
-            {
-                if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                var n = (c.X + dx, c.Z + dz);
-                if (!g.IsWalkable(n)) continue;
-                float d = dx * dx + dz * dz;
-                if (d < bestDistance)
+                for (int dx = -ring; dx <= ring; dx++)
                 {
-                    bestDistance = d;
-                    best = g.Index(n.Item1, n.Item2);
+                    if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
+                    var n = (c.X + dx, c.Z + dz);
+                    if (!g.IsWalkable(n)) continue;
+                    float d = dx * dx + dz * dz;
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = g.Index(n.Item1, n.Item2);
+                    }
                 }
-            }
             if (best is not null) return best;
         }
         return null;

@@ -71,11 +71,11 @@ internal sealed class NavGrid
         int z0 = Math.Max(0, (int)MathF.Floor((lo.Y - radius - Origin.Y) / CellSize));
         int z1 = Math.Min(Height - 1, (int)MathF.Floor((hi.Y + radius - Origin.Y) / CellSize));
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var c = Centre(x, z);
-            if (DistanceTo(hull, new Vector2(c.X, c.Z)) < radius) blocked[Index(x, z)] = true;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                var c = Centre(x, z);
+                if (DistanceTo(hull, new Vector2(c.X, c.Z)) < radius) blocked[Index(x, z)] = true;
+            }
     }
 
     // Zero inside the hull, else the distance to its nearest edge.

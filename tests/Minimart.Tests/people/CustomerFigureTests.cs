@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.People;
-using Minimart.Platform.Core;
 
 namespace Minimart.Tests.People;
 

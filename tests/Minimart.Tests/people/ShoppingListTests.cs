@@ -3,7 +3,6 @@ using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Scenes;
 using Minimart.State;
-using Minimart.Stock;
 
 namespace Minimart.Tests.People;
 

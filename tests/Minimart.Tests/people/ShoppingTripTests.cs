@@ -1,10 +1,8 @@
 using System.Numerics;
 using Minimart.People;
-using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
 using Minimart.Scenes;
 using Minimart.State;
-using Minimart.Stock;
 
 namespace Minimart.Tests.People;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
-using Minimart.State;
 using Minimart.Stock;
 
 namespace Minimart.Scenes;
