@@ -25,7 +25,7 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         ShopDay.Existing(day.Run, 100f);
         day.OpenSettled();
         var host = day.Host;
-        host.FixedDelta = 1f / 30f;
+        host.FixedDelta = 1f / 20f;
         // Ten shop hours in an hour of game time, so the day does not end during the test.
         ShopDay.Live<GameClock>().Faster = 10f;
         var shop = ShopVariable.ShopGlobal!;
@@ -42,7 +42,7 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         float end = Time.time + 3600f;
         while (Time.time < end)
         {
-            // Looked at three times a game second: the bounds are tens of seconds.
+            // Looked at twice a game second: the bounds are tens of seconds.
             host.RunFrames(10);
             foreach (var npc in Objects.FindObjectsOfType<NPC>())
             {
