@@ -68,6 +68,36 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.All(cameIn.Where(n => !n.Exists()), n => Assert.True(n.myBasketItems.Count > 0));
     }
 
+    [Fact]
+    public void Customers_walk_in_at_the_door_and_round_furniture_as_it_is_placed_moved_and_erased()
+    {
+        using var day = new ShopDay();
+        ShopDay.Existing(day.Run, 100f);
+        day.OpenSettled();
+        var nav = Platform.Navigation.NavigationWorld.Current;
+        // The front wall keeps customers out except at the entrance.
+        Assert.False(nav.IsWalkable(new Vector3(-4f, 0f, -6f)));
+        Assert.True(nav.IsWalkable(new Vector3(0f, 0f, -6f)));
+        Assert.True(nav.IsWalkable(new Vector3(-4f, 0f, -7f)));
+
+        var template = ShopDay.Restore.PrefabObjects[0];
+        var here = new Vector3(2f, 0f, 2f);
+        var there = new Vector3(-2f, 0f, 2f);
+        Assert.True(nav.IsWalkable(here));
+        var piece = Objects.Instantiate(template, here, Quaternion.Identity);
+        day.Host.RunFrame();
+        Assert.False(nav.IsWalkable(here));
+
+        piece.transform.position = there;
+        day.Host.RunFrame();
+        Assert.True(nav.IsWalkable(here));
+        Assert.False(nav.IsWalkable(there));
+
+        Objects.Destroy(piece);
+        day.Host.RunFrames(2);
+        Assert.True(nav.IsWalkable(there));
+    }
+
     private static void Serve(ShopVariable shop, NPC npc)
     {
         if (npc.currentWait.Exists() && npc.currentWait.GetComponent<Occupy>() is { } spot) spot.Occupied = false;
