@@ -65,7 +65,8 @@ public sealed class ScreenShowTests : IDisposable
         run.Boot();
         var show = ScreenShow.Begin(moment, GameLanguage.English, "Corner Shop");
 
-        Assert.True(run.Host.RunUntil(() => show.Done, 100_000), $"the show never reached {moment}");
+        // Within the frame count the window's picture of the moment is taken at.
+        Assert.True(run.Host.RunUntil(() => show.Done, 1_400), $"the show never reached {moment}");
         run.Host.RunSeconds(1.5f);
 
         var shop = ShopVariable.ShopGlobal!;
