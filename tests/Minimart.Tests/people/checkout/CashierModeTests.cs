@@ -123,4 +123,26 @@ public class CashierModeTests
         Assert.Equal(0f, BasketTotalPrice.Value);
         Assert.Empty(BasketTotalPrice.globalBasket);
     }
+
+    [Fact]
+    public void The_computer_shows_its_own_screen_else_the_registrys_order_screen_and_frees_the_lock_either_way()
+    {
+        using var shop = new RegisterShop();
+        var computer = new Platform.Core.GameObject("Computer").AddComponent<InteractObject>();
+        computer.Computer = true;
+        var orderScreen = new Platform.Core.GameObject("OrderScreen");
+        orderScreen.SetActive(false);
+        RegisterShop.Globals.ComputerUI = orderScreen;
+
+        computer.Interact();
+        shop.Host.RunSeconds(0.1f);
+        Assert.True(orderScreen.activeSelf);
+        Assert.False(InteractLock.Held);
+
+        RegisterShop.Globals.ComputerUI = null;
+        computer.Interact();
+        shop.Host.RunSeconds(0.1f);
+        Assert.False(InteractLock.Held);
+        Assert.True(RegisterShop.Globals.InteractButton.interactable);
+    }
 }
