@@ -37,9 +37,9 @@ public class DayOfSalesTests(Xunit.Abstractions.ITestOutputHelper output)
             host.RunFrames(3);
             var npc = RegisterShop.Queue.currentNPC;
             if (!npc.Exists() || InteractLock.Held || RegisterShop.Shop.SellProgress) continue;
-            if (npc.stage == CustomerStage.AwaitingScan && RegisterShop.CounterItems() is { Count: > 0 } items)
+            if (npc.stage == CustomerStage.AwaitingScan && RegisterShop.CounterItems().Count > 0)
             {
-                shop.Tap(items[0]);
+                shop.Tap(RegisterShop.NextInView() ?? RegisterShop.CounterItems()[0]);
                 continue;
             }
             // The arm is up over the counter a moment after the customer turns to pay.
