@@ -1,3 +1,4 @@
+using Minimart.Launch;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
 using Minimart.Scenes;
@@ -10,9 +11,11 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        LaunchOptions launch;
         try
         {
             options = DesktopArgs.Parse(args);
+            launch = LaunchOptions.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -26,6 +29,7 @@ public static class Program
         var host = new RaylibHost(options);
         GameScenes.RegisterAll();
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (launch.Any) LaunchScript.Create(launch);
         return host.Run();
     }
 }

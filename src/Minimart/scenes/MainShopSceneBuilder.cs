@@ -32,6 +32,7 @@ public static class MainShopSceneBuilder
         TouchControlsBuilder.Build(globals);
         TestInteractableBuilder.Build();
         DayShopBuilder.Build(globals, shop);
+        PauseMenuBuilder.Build();
         BuildCover();
     }
 

@@ -27,6 +27,12 @@ public static class ShopLook
     /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>
     public const float CoverSeconds = 5f;
 
+    /// <summary>The Esc menu: room for three entries (Resume, the settings to come, Quit).</summary>
+    public static readonly Vector2 MenuSize = new(560f, 420f);
+    public static readonly Vector2 MenuButtonSize = new(480f, 100f);
+    public const float MenuSpacing = 22f;
+    public const float MenuPadding = 40f;
+
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, -4f);
     public static readonly Vector3 CameraAngles = new(8f, 0f, 0f);
     public static readonly ColorRgba Sky = ColorRgba.FromHex("#A9C8E8");

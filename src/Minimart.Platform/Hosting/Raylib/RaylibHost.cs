@@ -12,7 +12,7 @@ namespace Minimart.Platform.Hosting;
 /// <see cref="InputSink"/>, the engine steps (game delta capped at 0.1 s), then the frame is drawn:
 /// the 3D view from <see cref="Camera.main"/> (at <see cref="RenderQuality.renderScale"/>), world panels,
 /// and the <see cref="IScreenOverlay"/> systems in <see cref="IScreenOverlay.OverlayOrder"/>.
-/// Esc does not close the window (the game uses it); the close button does. F9 saves a screenshot
+/// Esc does not close the window (the game uses it); the close button and <see cref="Application.Quit"/> do. F9 saves a screenshot
 /// into the current folder. A Linux session without DISPLAY gets an error and exit code 1, never a window.
 /// </summary>
 public sealed class RaylibHost
@@ -52,6 +52,12 @@ public sealed class RaylibHost
 
     /// <summary>Gets the raw input every frame before the engine steps; also decides cursor capture.</summary>
     public IDesktopInputSink? InputSink { get; set; }
+
+    /// <summary>Draw calls for meshes in the last drawn frame (an instanced group counts once).</summary>
+    public int DrawCalls => renderer?.DrawCalls ?? 0;
+
+    /// <summary>Meshes drawn in the last frame, after culling.</summary>
+    public int MeshesDrawn => renderList.Opaque.Count + renderList.Transparent.Count + renderList.Overlay.Count;
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
@@ -115,6 +121,11 @@ public sealed class RaylibHost
             Camera.ScreenSize = size;
             Engine.MakeCurrent();
             var sink = InputSink;
+            if (Application.Of(Engine).PointerTarget is { } target)
+            {
+                Raylib.SetMousePosition((int)target.X, (int)target.Y);
+                Application.Of(Engine).PointerTarget = null;
+            }
             var frameInput = input.Read(sink?.WantsCursorCaptured ?? false, size);
             sink?.Feed(frameInput);
             Engine.Step((float)Math.Min(real, MaxDelta), real);
@@ -126,15 +137,19 @@ public sealed class RaylibHost
             }
 
             frame++;
+            var requests = Application.Of(Engine);
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
+                : requests.ScreenshotPath is { } asked ? Path.GetFullPath(asked)
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
+            requests.ScreenshotPath = null;
             bool saved = DrawFrame(frame, environment, size, shot);
+            if (requests.QuitRequested) return 0;
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
-                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                Console.WriteLine($"Ran {frame} frames: {timing}{MeshesDrawn} meshes in {renderer!.DrawCalls} draw calls in the last.");
                 return shot is null || saved ? 0 : 1;
             }
         }
