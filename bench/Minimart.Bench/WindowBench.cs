@@ -96,7 +96,7 @@ public static class WindowBench
         protected override void Update()
         {
             var g = GlobalVariables.GlobalVariablesG;
-            if (!g.Exists()) return;
+            if (g is null || !g.Exists()) return;
             if (g.playerController.Exists()) g.playerController.enabled = false;
             if (g.cameraController.Exists()) g.cameraController.enabled = false;
             if (g.saveData.Exists() && g.saveData.giveName.Exists()) g.saveData.giveName.SetActive(false);

@@ -28,7 +28,6 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     private readonly UiLayout pointerLayout = new();
     private readonly UiLayout drawLayout = new();
     private readonly UiLayout worldLayout = new();
-    private Vector2? screenSize;
 
     private bool pressActive;
     private Canvas? pressCanvas;
@@ -59,11 +58,11 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     public int Order => SystemOrder;
     public int OverlayOrder => 100;
 
-    /// <summary>Window size in pixels used for pointer layout; follows <see cref="Camera.ScreenSize"/> unless set.</summary>
+    /// <summary>Window size in pixels used for pointer layout: the engine's <see cref="Camera.ScreenSize"/>.</summary>
     public Vector2 ScreenSize
     {
-        get => screenSize ?? Camera.ScreenSize;
-        set => screenSize = value;
+        get => Camera.ScreenSizeOf(engine);
+        set => Camera.SetScreenSize(engine, value);
     }
 
     /// <summary>True this frame when the pointer is over an interface widget, or a press the interface took is held.</summary>
@@ -460,14 +459,14 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     internal static float BadgeWidth(string key, float scale) => (key.Length * BadgeFontSize * 0.72f + 2f * BadgeMargin) * scale;
 
     private static bool HasBadge(UiNode node) =>
-        node.Object.GetComponent<UiButton>() is { enabled: true } button && (button.hotkey != KeyCode.None || button.IsHovered);
+        node.Object.GetComponent<UiButton>() is { enabled: true } button && (button.hotkey != KeyCode.None || button.State == ButtonState.Hovered);
 
     // The key's badge at the top right, and a frame round a hovered button.
     private static void PaintBadge(IPainter2D painter, UiNode node)
     {
         var button = node.Object.GetComponent<UiButton>()!;
         if (node.Rect.width <= 0f) return;
-        if (button.IsHovered && button.interactable)
+        if (button.State == ButtonState.Hovered)
             painter.DrawRectOutline(node.Rect, Math.Max(1f, 3f * node.Scale), HoverEdge);
         if (button.hotkey == KeyCode.None || !button.interactable) return;
         if (node.Clip is { } clip && !clip.Contains(node.Rect.center)) return;

@@ -79,14 +79,14 @@ public sealed class LaunchScript : Component
     private static bool ShopReady()
     {
         var globals = GlobalVariables.GlobalVariablesG;
-        if (!globals.Exists() || !globals.KelvoRoot.Exists() || !globals.KelvoRoot.gameObject.activeInHierarchy) return false;
+        if (globals is null || !globals.Exists() || !globals.KelvoRoot.Exists() || !globals.KelvoRoot.gameObject.activeInHierarchy) return false;
         // The loading cover goes a few seconds after the restore.
         return Objects.FindFirstObjectOfType<DisableLoad>() is not { } cover || !cover.Load.Exists() || !cover.Load.activeInHierarchy;
     }
 
     private void Arrange()
     {
-        var globals = GlobalVariables.GlobalVariablesG;
+        var globals = GlobalVariables.GlobalVariablesG!;
         var save = globals.saveData;
         // Only the naming panel a first run shows stays up when it is the one asked for.
         if (options.Open != "naming" && save.Exists() && save.giveName.Exists()) save.giveName.SetActive(false);

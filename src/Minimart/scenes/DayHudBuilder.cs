@@ -22,16 +22,20 @@ public static class DayHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    public static void Build(GlobalVariables globals, ShopShell.Parts building, Camera[] skyCameras, GameObject upgradePanel)
+    /// <param name="hud">The display the day's parts go on.</param>
+    /// <param name="sun">The light the day and night lighting switch.</param>
+    /// <param name="skyCameras">The cameras whose background follows the lighting.</param>
+    /// <param name="upgradePanel">What the upgrades button opens.</param>
+    /// <returns>The next-day button's group, shown when the clock reaches closing time.</returns>
+    public static GameObject Build(Transform hud, Light sun, Camera[] skyCameras, GameObject upgradePanel)
     {
-        var hud = globals.HUD.transform;
 
         var cycle = new GameObject("DayCycle");
         cycle.AddComponent<DailyStats>();
         var lights = cycle.AddComponent<SwitchLights>();
         lights.dayLighting = DayLook.DayLighting;
         lights.nightLighting = DayLook.NightLighting;
-        lights.sun = building.Sun;
+        lights.sun = sun;
         lights.skyCameras = skyCameras;
         var clock = cycle.AddComponent<GameClock>();
         clock.Faster = DayLook.ClockFaster;
@@ -40,17 +44,17 @@ public static class DayHudBuilder
 
         BuildLevelBar(hud);
 
-        var upgrades = UiBuild.Button(hud, "UpgradesButton", DayTexts.Upgrades[0], TopRight, DayLook.UpgradesButtonPosition,
+        var upgrades = UiBuild.Button(hud, "UpgradesButton", GameTexts.Upgrades.English, TopRight, DayLook.UpgradesButtonPosition,
             DayLook.UpgradesButtonSize, DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
-        DayUi.Localise(upgrades, DayTexts.Upgrades);
+        UiBuild.Localise(upgrades, GameTexts.Upgrades);
         // The display's buttons answer keys too: while the player walks the shop the cursor is held for looking.
         upgrades.hotkey = KeyCode.B;
         upgrades.onClick.AddPersistentListener(() => upgradePanel.SetActive(true));
 
         var summary = BuildSummary();
-        var nextDay = UiBuild.Button(hud, "NextDayButton", DayTexts.EndDay[0], BottomCentre, DayLook.NextDayPosition,
+        var nextDay = UiBuild.Button(hud, "NextDayButton", GameTexts.EndDay.English, BottomCentre, DayLook.NextDayPosition,
             DayLook.NextDaySize, DayLook.Accent, DayLook.ButtonText, DayLook.BigButtonFontSize);
-        DayUi.Localise(nextDay, DayTexts.EndDay);
+        UiBuild.Localise(nextDay, GameTexts.EndDay);
         nextDay.hotkey = KeyCode.N;
         nextDay.onClick.AddPersistentListener(() =>
         {
@@ -58,7 +62,7 @@ public static class DayHudBuilder
             nextDay.gameObject.SetActive(false);
         });
         nextDay.gameObject.SetActive(false);
-        globals.nextDay = nextDay.gameObject;
+        return nextDay.gameObject;
     }
 
     private static Label BuildClock(Transform hud)
@@ -93,8 +97,8 @@ public static class DayHudBuilder
         var frame = UiBuild.Panel(popup.transform, "Frame", Centre, Vector2.Zero, DayLook.PopupSize, ColorRgba.Clear);
         UiBuild.FullPanel(frame.transform, "Edge", DayLook.Accent);
         var body = UiBuild.FullPanel(frame.transform, "Body", DayLook.PanelBack, inset: 6f);
-        var text = UiBuild.FillText(body.transform, "Text", DayTexts.LevelUp[0], DayLook.PopupFontSize, DayLook.Accent);
-        DayUi.Localise(text, DayTexts.LevelUp);
+        var text = UiBuild.FillText(body.transform, "Text", GameTexts.LevelUp.English, DayLook.PopupFontSize, DayLook.Accent);
+        UiBuild.Localise(text, GameTexts.LevelUp);
         body.gameObject.AddComponent<PopScale>().shrinkSeconds = DayLook.PopupShrinkSeconds;
         popup.SetActive(false);
         return popup;
@@ -104,9 +108,9 @@ public static class DayHudBuilder
     {
         var canvas = UiBuild.ScreenCanvas("DaySummary", SummaryCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "SummaryPanel", Centre, DayLook.SummaryPosition, DayLook.SummarySize, DayLook.PanelBack);
-        var title = UiBuild.Text(panel.transform, "Title", DayTexts.DaySummary[0], UiBuild.TopCentre, new Vector2(0f, 30f),
+        var title = UiBuild.Text(panel.transform, "Title", GameTexts.DaySummary.English, UiBuild.TopCentre, new Vector2(0f, 30f),
             new Vector2(DayLook.SummarySize.X - 60f, 80f), DayLook.SummaryTitleSize, DayLook.Accent);
-        DayUi.Localise(title, DayTexts.DaySummary);
+        UiBuild.Localise(title, GameTexts.DaySummary);
 
         panel.gameObject.AddComponent<ModalPanel>();
         var finalizer = panel.gameObject.AddComponent<DayFinalizerData>();
@@ -123,9 +127,9 @@ public static class DayHudBuilder
         finalizer.Rent.color = DayLook.Bad;
         finalizer.Utillity.color = DayLook.Bad;
 
-        var next = UiBuild.Button(panel.transform, "NextDay", DayTexts.NextDay[0], BottomCentre, new Vector2(0f, -40f),
+        var next = UiBuild.Button(panel.transform, "NextDay", GameTexts.NextDay.English, BottomCentre, new Vector2(0f, -40f),
             DayLook.NextDaySize, DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
-        DayUi.Localise(next, DayTexts.NextDay);
+        UiBuild.Localise(next, GameTexts.NextDay);
         next.hotkey = KeyCode.Return;
         next.onClick.AddPersistentListener(finalizer, nameof(DayFinalizerData.Restart));
 

@@ -31,23 +31,23 @@ public static class PauseMenuBuilder
         var menu = canvas.gameObject.AddComponent<PauseMenu>();
         menu.menu = panel.gameObject;
 
-        var resume = Entry(column.transform, "Resume", MenuTexts.Resume, DayLook.Good, DayLook.Text);
+        var resume = Entry(column.transform, "Resume", GameTexts.Resume, DayLook.Good, DayLook.Text);
         // The same key that opened the menu closes it.
         resume.hotkey = KeyCode.Escape;
         resume.onClick.AddPersistentListener(menu, nameof(PauseMenu.Resume));
         // Settings: a third entry goes here, between Resume and Quit.
-        var quit = Entry(column.transform, "Quit", MenuTexts.Quit, DayLook.Bad, DayLook.Text);
+        var quit = Entry(column.transform, "Quit", GameTexts.Quit, DayLook.Bad, DayLook.Text);
         quit.onClick.AddPersistentListener(menu, nameof(PauseMenu.Quit));
 
         panel.gameObject.SetActive(false);
         return menu;
     }
 
-    private static UiButton Entry(Transform column, string name, string[] caption, ColorRgba colour, ColorRgba text)
+    private static UiButton Entry(Transform column, string name, LocalText caption, ColorRgba colour, ColorRgba text)
     {
-        var button = UiBuild.Button(column, name, caption[0], UiBuild.TopCentre, Vector2.Zero, ShopLook.MenuButtonSize, colour, text,
+        var button = UiBuild.Button(column, name, caption.English, UiBuild.TopCentre, Vector2.Zero, ShopLook.MenuButtonSize, colour, text,
             DayLook.BigButtonFontSize);
-        DayUi.Localise(button, caption);
+        UiBuild.Localise(button, caption);
         return button;
     }
 }
