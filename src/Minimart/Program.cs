@@ -24,7 +24,6 @@ public static class Program
         }
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
         options.Codepoints = FontGlyphSet.Build();
-        // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
         var host = new RaylibHost(options);
         GameScenes.RegisterAll();

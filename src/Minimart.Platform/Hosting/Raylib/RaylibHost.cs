@@ -34,6 +34,7 @@ public sealed class RaylibHost : GameHost
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
+    private FontAtlases? atlases;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -258,6 +259,7 @@ public sealed class RaylibHost : GameHost
                     font = loaded;
                     customFont = true;
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    atlases = new FontAtlases(path, codepoints ?? Enumerable.Range(32, 95).ToArray(), font);
                 }
                 else
                 {
@@ -270,7 +272,7 @@ public sealed class RaylibHost : GameHost
             }
         }
         uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages);
+        painter = new RaylibPainter(font, !customFont, uiImages, atlases);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
     }
@@ -288,6 +290,7 @@ public sealed class RaylibHost : GameHost
         panels?.Dispose();
         uiImages?.Dispose();
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        atlases?.Dispose();
         if (customFont) Raylib.UnloadFont(font);
     }
 }

@@ -14,14 +14,19 @@ public sealed class RaylibPainter : IPainter2D
     private readonly Stack<RectF> clips = new();
     private readonly RaylibTextureCache images;
     private readonly Font font;
+    private readonly FontAtlases? atlases;
     private readonly bool builtInFont;
 
-    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images)
+    /// <param name="atlases">Glyph atlases per size; null scales <paramref name="font"/> to every size.</param>
+    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, FontAtlases? atlases = null)
     {
         this.font = font;
         this.builtInFont = builtInFont;
         this.images = images;
+        this.atlases = atlases;
     }
+
+    private Font FontFor(float fontSize) => atlases?.For(fontSize) ?? font;
 
     public Vector2 SurfaceSize { get; private set; }
 
@@ -54,6 +59,7 @@ public sealed class RaylibPainter : IPainter2D
     public void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color)
     {
         if (string.IsNullOrEmpty(visualText)) return;
+        var font = FontFor(fontSize);
         if (!HasMarks(visualText))
         {
             Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
@@ -65,21 +71,22 @@ public sealed class RaylibPainter : IPainter2D
         foreach (var rune in visualText.EnumerateRunes())
         {
             Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, topLeft.Y), fontSize, color.ToRaylib());
-            if (!IsMark(rune.Value)) x += Advance(rune.Value, fontSize);
+            if (!IsMark(rune.Value)) x += Advance(font, rune.Value, fontSize);
         }
     }
 
     public Vector2 MeasureTextLine(string visualText, float fontSize)
     {
         if (string.IsNullOrEmpty(visualText)) return new Vector2(0, fontSize);
+        var font = FontFor(fontSize);
         if (!HasMarks(visualText)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
         float width = 0f;
         foreach (var rune in visualText.EnumerateRunes())
-            if (!IsMark(rune.Value)) width += Advance(rune.Value, fontSize);
+            if (!IsMark(rune.Value)) width += Advance(font, rune.Value, fontSize);
         return new Vector2(width, fontSize);
     }
 
-    private float Advance(int codepoint, float fontSize)
+    private float Advance(Font font, int codepoint, float fontSize)
     {
         float scale = fontSize / Math.Max(1, font.BaseSize);
         var glyph = Raylib.GetGlyphInfo(font, codepoint);
