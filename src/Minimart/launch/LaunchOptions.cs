@@ -4,11 +4,12 @@ using System.Numerics;
 namespace Minimart.Launch;
 
 /// <summary>
-/// Command-line switches that take the game straight to a state worth looking at (for screenshots, the
-/// window bench and anyone checking a look by hand): <c>--shop</c> skips the boot screen,
-/// <c>--language en|pt|ar|id|ru</c>, <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>,
-/// <c>--open naming|upgrades|summary|menu</c>, <c>--hover ButtonName</c>, <c>--shot file.png</c> (saves the
-/// frame <c>--after N</c> frames once the shop is ready, then quits). Any of the shop switches implies <c>--shop</c>.
+/// Command-line switches that take the game into the shop set up as asked (for screenshots, the window
+/// bench and anyone checking a look by hand): <c>--language en|pt|ar|id|ru</c> (chosen on the boot screen),
+/// <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>, <c>--open naming|upgrades|summary|menu</c>,
+/// <c>--hover ButtonName</c> (the pointer rests on it), <c>--shot file.png</c> (saves the frame <c>--after N</c>
+/// frames once the shop is ready, then quits). Each of them takes the game to the shop; <c>--language</c> alone
+/// belongs to the other screen switches and is only read here.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -26,7 +27,7 @@ public sealed record LaunchOptions
     /// <summary>Frames to wait once the shop is ready before the screenshot.</summary>
     public int After { get; init; } = 30;
 
-    public bool Any => Shop || Language is not null || Shot is not null;
+    public bool Any => Shop;
 
     /// <exception cref="ArgumentException">A switch has a missing or invalid value.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -36,9 +37,6 @@ public sealed record LaunchOptions
         {
             switch (args[i])
             {
-                case "--shop":
-                    o = o with { Shop = true };
-                    break;
                 case "--language":
                     string code = Value(args, ref i);
                     int language = Array.IndexOf(LanguageCodes, code);

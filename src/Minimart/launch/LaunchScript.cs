@@ -43,6 +43,8 @@ public sealed class LaunchScript : Component
         if (!options.Shop) return;
         var data = GlobalDataReference.GlobalDataRef;
         if (!arranged) Time.timeScale = WaitingTimeScale;
+        // Straight to the shop (--shop): no chooser and no start button to press.
+        if (!started && Engine.Current.ActiveScene?.name == GameSceneNames.Shop) started = true;
         if (!started && data.Exists())
         {
             if (data.LanguageSelect.Exists() && data.LanguageSelect.activeInHierarchy) ChooseLanguage(data.LanguageSelect);

@@ -12,7 +12,7 @@ public sealed class LaunchScriptTests
     private static readonly ColorRgba BadgeBack = new(0f, 0f, 0f, 0.65f);
 
     [Theory]
-    [InlineData("--shop --language ru --clock 20:00 --open upgrades --shot x.png --after 5")]
+    [InlineData("--language ru --clock 20:00 --open upgrades --shot x.png --after 5")]
     [InlineData("--pose 1,0,2,90,-10 --hover UpgradesButton")]
     public void The_switches_take_the_game_to_the_asked_state(string line)
     {
@@ -47,7 +47,7 @@ public sealed class LaunchScriptTests
     [InlineData("--open cellar", null)]
     [InlineData("--shot shot.jpg", null)]
     [InlineData("--after 0", null)]
-    [InlineData("--frames 90 --screenshot a.png", false)]
+    [InlineData("--frames 90 --screenshot a.png --shop --language ar", false)]
     [InlineData("--night", true)]
     public void Bad_switch_values_are_refused_and_host_switches_left_alone(string line, bool? goesToShop)
     {

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Input;
 using Minimart.Platform.Physics;
-using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.Scenes;
@@ -40,7 +38,7 @@ public sealed class RigScene : IDisposable
 
     public static CharacterController Body => G.playerCharacterController;
 
-    public static Transform View => G.cameraController.transform.GetChild(0);
+    public static Transform View => G.cameraController.GetComponentInChildren<Minimart.Platform.Rendering.Camera>()!.transform;
 
     public static Raycasting Aim => Objects.FindFirstObjectOfType<Raycasting>()!;
 

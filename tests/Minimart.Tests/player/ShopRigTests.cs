@@ -1,4 +1,3 @@
-using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Player;
 using Minimart.Scenes;
@@ -35,7 +34,7 @@ public sealed class ShopRigTests : IDisposable
         Assert.Equal(1, G.InteractButton.onClick.GetRuntimeListenerCount());
         Assert.Equal(CursorCapture.Captured, Input.cursorCapture);
         Assert.False(ShopVariable.ShopGlobal!.shopCamera.gameObject.activeSelf);
-        Assert.Same(G.cameraController.transform.GetChild(0).GetComponent<Minimart.Platform.Rendering.Camera>(),
+        Assert.Same(G.cameraController.GetComponentInChildren<Minimart.Platform.Rendering.Camera>(),
             Minimart.Platform.Rendering.Camera.main);
     }
 

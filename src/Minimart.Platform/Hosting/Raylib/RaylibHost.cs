@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -35,6 +35,7 @@ public sealed class RaylibHost : GameHost
     private Font font;
     private bool customFont;
     private FontAtlases? atlases;
+    private string? requestedScreenshot;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -57,6 +58,15 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
+
+    /// <summary>Saves a PNG of the next frame drawn (the one after the engine's next step) at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
+
+    /// <summary>
+    /// Rewrites the window's input of each frame before the engine reads it, for scripted runs. It is
+    /// called once a frame with this host's engine running, so it may look at the game's state.
+    /// </summary>
+    public Func<DesktopInputFrame, DesktopInputFrame>? InputScript { get; set; }
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
@@ -116,7 +126,9 @@ public sealed class RaylibHost : GameHost
                 Raylib.SetMousePosition((int)target.X, (int)target.Y);
                 Application.Of(Engine).PointerTarget = null;
             }
-            StepFrame(size, () => inputSink.Translate(input.Read(inputSink.WantsCursorCaptured, size)), (float)Math.Min(real, MaxDelta), real);
+            float? step = Options.FixedDeltaSeconds;
+            StepFrame(size, () => inputSink.Translate(Scripted(input.Read(inputSink.WantsCursorCaptured, size))),
+                step ?? (float)Math.Min(real, MaxDelta), step ?? real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -128,9 +140,11 @@ public sealed class RaylibHost : GameHost
             var requests = Application.Of(Engine);
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
+                : requestedScreenshot is { } requested ? requested
                 : requests.ScreenshotPath is { } asked ? Path.GetFullPath(asked)
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
+            requestedScreenshot = null;
             requests.ScreenshotPath = null;
             bool saved = DrawFrame(frame, environment, size, shot);
             if (requests.QuitRequested) return 0;
@@ -143,6 +157,8 @@ public sealed class RaylibHost : GameHost
         }
         return 0;
     }
+
+    private DesktopInputFrame Scripted(DesktopInputFrame frame) => InputScript is { } script ? script(frame) : frame;
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {
@@ -272,7 +288,7 @@ public sealed class RaylibHost : GameHost
             }
         }
         uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages, atlases);
+        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null, atlases);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
     }
@@ -282,6 +298,20 @@ public sealed class RaylibHost : GameHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new RaylibAudioBackend(audio);
+    }
+
+    // Without anchors the marks are still drawn, only where the pen stands.
+    private OpenTypeMarkAnchors? ReadMarkAnchors(string fontPath)
+    {
+        try
+        {
+            return OpenTypeMarkAnchors.Read(File.ReadAllBytes(fontPath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The mark positions of {fontPath} could not be read ({ex.Message}); marks are drawn unplaced.");
+            return null;
+        }
     }
 
     private void UnloadResources()
