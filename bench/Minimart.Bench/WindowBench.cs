@@ -13,7 +13,7 @@ namespace Minimart.Bench;
 /// <summary>
 /// Frames per second of the real window (1280 x 720, uncapped) while the camera walks a fixed path through
 /// the shop, and the draw calls per frame. Needs a display: run it under xvfb-run. Optional arguments:
-/// a render scale (0.5 to 1) and "night".
+/// a render scale (0.5 to 1), "night" and "msaa" (four samples a pixel).
 /// </summary>
 public static class WindowBench
 {
@@ -41,6 +41,7 @@ public static class WindowBench
         float scale = args.Select(a => float.TryParse(a, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0f)
             .FirstOrDefault(s => s > 0f, 1f);
         bool night = args.Contains("night");
+        bool msaa = args.Contains("msaa");
         var saves = Directory.CreateTempSubdirectory("minimart-bench-");
         try
         {
@@ -51,6 +52,7 @@ public static class WindowBench
                 FontSize = 64,
                 SaveFolder = saves.FullName,
                 Audio = false,
+                Multisample = msaa,
             };
             var host = new RaylibHost(options);
             GameScenes.RegisterAll();
@@ -71,7 +73,7 @@ public static class WindowBench
                 output.WriteLine("window: the shop never became ready");
                 return;
             }
-            output.WriteLine($"window: camera path through the shop, {walker.frames} frames at 1280x720, render scale {scale:0.##}{(night ? ", night" : "")}: " +
+            output.WriteLine($"window: camera path through the shop, {walker.frames} frames at 1280x720, render scale {scale:0.##}{(msaa ? ", 4x MSAA" : "")}{(night ? ", night" : "")}: " +
                              $"{walker.frames / walker.seconds:F1} frames/s ({walker.seconds * 1000 / walker.frames:F2} ms a frame), " +
                              $"{walker.drawCallSum / (double)walker.frames:F1} draw calls and {walker.meshSum / (double)walker.frames:F1} meshes a frame");
         }

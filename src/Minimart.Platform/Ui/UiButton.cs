@@ -27,8 +27,24 @@ public sealed class UiButton : Component, IUiPointerHandler
     public KeyCode hotkey = KeyCode.None;
 
     [Authored] private bool interactableField = true;
+    [Authored] private bool unavailableField;
     private bool pressed;
     private bool hoveredField;
+
+    /// <summary>
+    /// Shows the disabled look while the button still clicks, so the game can say why it cannot act
+    /// (a buy button without the money answers with a notice).
+    /// </summary>
+    public bool unavailable
+    {
+        get => unavailableField;
+        set
+        {
+            if (unavailableField == value) return;
+            unavailableField = value;
+            RefreshTint();
+        }
+    }
 
     public bool interactable
     {
@@ -48,7 +64,7 @@ public sealed class UiButton : Component, IUiPointerHandler
     public bool IsHovered => hoveredField;
 
     /// <summary>The look it shows now.</summary>
-    public ButtonState State => !interactableField ? ButtonState.Disabled : pressed ? ButtonState.Pressed
+    public ButtonState State => !interactableField || unavailableField ? ButtonState.Disabled : pressed ? ButtonState.Pressed
         : hoveredField ? ButtonState.Hovered : ButtonState.Normal;
 
     internal void SetHovered(bool value)
@@ -99,7 +115,8 @@ public sealed class UiButton : Component, IUiPointerHandler
     {
         if (destroyedFlag) return;
         foreach (var child in transform.Children)
-            if (child.gameObject.GetComponent<Label>() is { } caption) caption.tint = interactableField ? ColorRgba.White : disabledCaptionColor;
+            if (child.gameObject.GetComponent<Label>() is { } caption)
+                caption.tint = interactableField && !unavailableField ? ColorRgba.White : disabledCaptionColor;
         if (targetGraphic is null || !targetGraphic.Exists()) return;
         targetGraphic.tint = State switch
         {

@@ -448,7 +448,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     }
 
     private static readonly ColorRgba HintBack = new(0f, 0f, 0f, 0.65f);
-    private static readonly ColorRgba HoverEdge = new(1f, 1f, 1f, 0.85f);
+    private static readonly ColorRgba HoverEdge = new(1f, 1f, 1f, 0.9f);
+    private static readonly ColorRgba HoverShadow = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>Height of a hotkey badge's text, in layout units.</summary>
     internal const float BadgeFontSize = 18f;
@@ -467,7 +468,12 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         var button = node.Object.GetComponent<UiButton>()!;
         if (node.Rect.width <= 0f) return;
         if (button.State == ButtonState.Hovered)
-            painter.DrawRectOutline(node.Rect, Math.Max(1f, 3f * node.Scale), HoverEdge);
+        {
+            // Dark outside and light inside, so the frame shows on a light button and on a dark one.
+            float edge = Math.Max(1f, 3f * node.Scale);
+            painter.DrawRectOutline(new RectF(node.Rect.x - edge, node.Rect.y - edge, node.Rect.width + 2f * edge, node.Rect.height + 2f * edge), edge, HoverShadow);
+            painter.DrawRectOutline(node.Rect, edge, HoverEdge);
+        }
         if (button.hotkey == KeyCode.None || !button.interactable) return;
         if (node.Clip is { } clip && !clip.Contains(node.Rect.center)) return;
         string key = KeyNames.DisplayName(button.hotkey);

@@ -91,6 +91,23 @@ public class ButtonStateTests
         Assert.DoesNotContain("B", scene.Draw().Texts);
     }
 
+    [Fact]
+    public void An_unavailable_button_looks_disabled_yet_still_clicks_so_the_game_can_say_why()
+    {
+        using var scene = new UiTestScene();
+        var button = UiTestScene.Button(scene.Canvas, "Buy", 100, 100);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        button.unavailable = true;
+        scene.Host.MovePointer(Away);
+        scene.Host.RunFrame();
+
+        Assert.Equal(ButtonState.Disabled, button.State);
+        Assert.Equal(button.disabledColor, scene.Draw().Calls.Single().Color);
+        scene.Host.Click(button);
+        Assert.Equal(1, clicks);
+    }
+
     private static ColorRgba Clamp(ColorRgba c) =>
         new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 }

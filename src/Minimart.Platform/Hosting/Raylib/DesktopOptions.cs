@@ -14,6 +14,11 @@ public sealed class DesktopOptions
     public int FontSize { get; set; } = 48;
     /// <summary>Where the save files live; the per-user data folder (or MINIMART_SAVE_DIR) when null.</summary>
     public string? SaveFolder { get; set; }
+    /// <summary>
+    /// Four samples a pixel smooth the edges; under a software renderer it costs two to three times the frame,
+    /// so it is off unless asked for (the render scale is the other knob, see <see cref="Rendering.RenderQuality.renderScale"/>).
+    /// </summary>
+    public bool Multisample { get; set; }
     /// <summary>Turns sound off without trying the device.</summary>
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
