@@ -27,8 +27,8 @@ public static class ShopLook
     /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>
     public const float CoverSeconds = 5f;
 
-    /// <summary>The Esc menu: room for three entries (Resume, the settings to come, Quit).</summary>
-    public static readonly Vector2 MenuSize = new(560f, 420f);
+    /// <summary>The Esc menu: Resume and Quit; the settings entry to come makes it one entry taller.</summary>
+    public static readonly Vector2 MenuSize = new(560f, 310f);
     public static readonly Vector2 MenuButtonSize = new(480f, 100f);
     public const float MenuSpacing = 22f;
     public const float MenuPadding = 40f;
@@ -45,6 +45,10 @@ public static class ShopLook
     public static readonly ColorRgba LampColour = ColorRgba.FromHex("#FFF1DC");
     public static readonly Vector3 LampSize = new(0.62f, 0.04f, 0.62f);
     public static readonly Vector3 DiffuserSize = new(0.54f, 0.045f, 0.54f);
+
+    /// <summary>A standing object's floor shadow reaches this far past its footprint (metres, both sides together).</summary>
+    public const float ContactShadowMargin = 0.2f;
+    public const float ContactShadowSoftness = 0.18f;
 
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, -4f);
     public static readonly Vector3 CameraAngles = new(8f, 0f, 0f);
