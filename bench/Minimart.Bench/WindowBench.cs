@@ -75,7 +75,8 @@ public static class WindowBench
             }
             output.WriteLine($"window: camera path through the shop, {walker.frames} frames at 1280x720, render scale {scale:0.##}{(msaa ? ", 4x MSAA" : "")}{(night ? ", night" : "")}: " +
                              $"{walker.frames / walker.seconds:F1} frames/s ({walker.seconds * 1000 / walker.frames:F2} ms a frame), " +
-                             $"{walker.drawCallSum / (double)walker.frames:F1} draw calls and {walker.meshSum / (double)walker.frames:F1} meshes a frame");
+                             $"{walker.drawCallSum / (double)walker.frames:F1} draw calls and {walker.meshSum / (double)walker.frames:F1} meshes a frame, " +
+                             $"{walker.cpuSeconds * 1000 / walker.frames:F1} ms of processor time a frame (all threads; the software renderer's included)");
         }
         finally
         {
@@ -90,6 +91,8 @@ public static class WindowBench
         public Func<int> meshes = () => 0;
         public int frames;
         public double seconds;
+        public double cpuSeconds;
+        private TimeSpan cpuAtStart;
         public long drawCallSum;
         public long meshSum;
         private int step = -30;
@@ -110,7 +113,11 @@ public static class WindowBench
             g.KelvoRoot.position = Vector3.Lerp(a, b, f);
             g.KelvoRoot.rotation = Rotations.Euler(0f, yawA + (yawB - yawA) * f, 0f);
             // Frames are counted from the first step on; the 30 before let textures and meshes upload.
-            if (step == 0) clock.Start();
+            if (step == 0)
+            {
+                clock.Start();
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             else if (step > 0 && step <= PathFrames)
             {
                 frames++;
@@ -121,6 +128,7 @@ public static class WindowBench
             {
                 clock.Stop();
                 seconds = clock.Elapsed.TotalSeconds;
+                cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
                 Application.Quit();
             }
             step++;

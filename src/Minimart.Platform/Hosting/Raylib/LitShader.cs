@@ -124,7 +124,8 @@ internal static class LitShader
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float dist = length(toLight);
                 vec3 l = toLight / max(dist, 0.0001);
-                float fade = clamp(1.0 - pow(dist / lightPosition[i].w, 2.0), 0.0, 1.0);
+                float r = dist / lightPosition[i].w;
+                float fade = clamp(1.0 - r * r, 0.0, 1.0);
                 // A point light carries an outer cosine below -1: no cone.
                 float cone = 1.0;
                 if (lightSpot[i].w >= -1.5) cone = smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.2), dot(-l, lightSpot[i].xyz));
@@ -132,7 +133,7 @@ internal static class LitShader
                 float diffuse = clamp((dot(n, l) + 0.15) / 1.15, 0.0, 1.0);
                 light += lightColor[i] * diffuse * fade * fade * cone;
             }
-            light *= contactShadow(n);
+            if (shadowCount > 0) light *= contactShadow(n);
             vec3 color = mix(base.rgb * light, base.rgb, unlit);
             float d = length(fragPosition - viewPosition) * fog.a;
             color = mix(fog.rgb, color, exp(-d * d));
