@@ -20,6 +20,7 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -41,10 +42,11 @@ public static class MainShopSceneBuilder
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var people = ShopPeopleBuilder.Build();
         PauseMenuBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -61,6 +63,16 @@ public static class MainShopSceneBuilder
         g.saveData = p.Day.Save;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillStock(g, p.Day.Stock);
+        FillPeople(g, shop, p.People);
+    }
+
+    internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
+    {
+        g.ghostBox = stock.Boxes.Ghost;
+        g.dustFX = stock.Boxes.Dust;
+        g.dustFXBig = stock.Boxes.DustBig;
+        g.revertPoint = stock.RevertPoint;
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)
@@ -105,6 +117,15 @@ public static class MainShopSceneBuilder
     {
         shop.shopCamera = checkout.Camera;
         shop.shopMouse = checkout.Look;
+    }
+
+    internal static void FillPeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()

@@ -1,35 +1,26 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
 using Minimart.Stock;
 
 namespace Minimart.Scenes;
 
 /// <summary>
-/// Plain coloured stand-ins for the loose box, the six furniture boxes and the seven pieces of
-/// furniture the restore copies, until the stock feature authors the real ones. Each carries the
+/// Plain coloured stand-ins for the six furniture boxes and the furniture stations (side cashier,
+/// vending machine, restocker) the restore copies, until their features author the real ones. Each carries the
 /// component the restore hands the id to; furniture also takes its saved pose when restored.
 /// Templates stand on the floor: their root is at floor level, their body above it.
 /// </summary>
 public static class PlaceholderTemplates
 {
-    // White: the cardboard texture brings the colour and the print.
-    private static readonly ColorRgba Cardboard = ColorRgba.White;
-
-    /// <summary>The loose stock box.</summary>
-    public static GameObject LooseBox()
-    {
-        var root = GameObject.CreateTemplate("InteractiveBox");
-        Body(root, new Vector3(0.5f, 0.36f, 0.4f), Cardboard, ShopSurfaces.CardboardTexture);
-        root.AddComponent<BoxDataHolder>();
-        return root;
-    }
+    private static readonly ColorRgba Cardboard = ColorRgba.FromHex("#C79A62");
 
     /// <summary>The furniture boxes, in the restore's index order, each banded in its furniture's colour.</summary>
     public static GameObject[] FurnitureBoxes() => FurnitureKinds.Boxed.Select(FurnitureBox).ToArray();
 
     /// <summary>The placed furniture, in the restore's index order.</summary>
-    public static GameObject[] Furniture() => FurnitureKinds.All.OrderBy(k => k.TemplateIndex).Select(Piece).ToArray();
+    public static GameObject[] Furniture() => FurnitureKinds.All.OrderBy(k => k.TemplateIndex).Select(StandIn).ToArray();
 
     private static GameObject FurnitureBox(FurnitureKind kind)
     {
@@ -40,7 +31,8 @@ public static class PlaceholderTemplates
         return root;
     }
 
-    private static GameObject Piece(FurnitureKind kind)
+    /// <summary>The stand-in of one furniture kind.</summary>
+    public static GameObject StandIn(FurnitureKind kind)
     {
         var size = kind.StandInSize;
         var root = GameObject.CreateTemplate(kind.Key);
@@ -50,6 +42,10 @@ public static class PlaceholderTemplates
         Part(root, "Front", new Vector3(0f, size.Y * 0.55f, -size.Z / 2f - 0.01f), new Vector3(size.X * 0.9f, 0.08f, 0.02f),
             ColorRgba.Lerp(kind.StandInColour, ColorRgba.Black, 0.35f));
         root.AddComponent(kind.Component);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
         // Shelf units read their pose from the preloaded dictionaries; the stations read the store.
         root.AddComponent<PlaceholderPose>().fromPreload = kind.Component == typeof(ShelfDataHolder);
         return root;

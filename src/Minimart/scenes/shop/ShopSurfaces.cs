@@ -30,7 +30,8 @@ public sealed class ShopSurfaces
     private static readonly ColorRgba GridColour = new(0.62f, 0.63f, 0.65f);
     private static readonly ColorRgba WoodLight = new(0.78f, 0.58f, 0.4f);
     private static readonly ColorRgba WoodDark = new(0.52f, 0.34f, 0.21f);
-    private static readonly ColorRgba CardboardColour = new(0.78f, 0.6f, 0.4f);
+    // Near white: the box's own colour tints it.
+    private static readonly ColorRgba CardboardColour = new(0.98f, 0.96f, 0.93f);
     private static readonly ColorRgba PrintColour = new(0.2f, 0.32f, 0.55f);
     /// <summary>The fitting's diffuser, drawn at full brightness.</summary>
     public static readonly ColorRgba LampGlow = new(1f, 0.98f, 0.92f);

@@ -1,8 +1,0 @@
-using Minimart.Platform.Core;
-
-namespace Minimart.Stock;
-
-// One shelf slot holding one item; filled in by its own feature.
-public class SlotData : Component
-{
-}
