@@ -45,6 +45,7 @@ public static class MainShopSceneBuilder
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
+        PauseMenuBuilder.Build();
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver);
