@@ -20,8 +20,23 @@ public sealed class Camera : Component
     public float depth;
     public ColorRgba backgroundColor = new(0.55f, 0.7f, 0.9f);
 
-    /// <summary>Size of the screen in pixels; hosts keep it up to date.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+    private static readonly EngineLocal<Vector2> Screen = new(() => new Vector2(1280f, 720f));
+
+    /// <summary>
+    /// Size of the running engine's screen in pixels; hosts keep it up to date. One value for the world
+    /// ray and the interface, so a tap and a button agree on the pointer at every window size.
+    /// </summary>
+    public static Vector2 ScreenSize
+    {
+        get => Screen.Value;
+        set => Screen.Value = value;
+    }
+
+    /// <summary>The screen size of a given engine, for systems that hold their engine.</summary>
+    public static Vector2 ScreenSizeOf(Engine engine) => Screen.For(engine);
+
+    /// <summary>Sets the screen size of a given engine.</summary>
+    public static void SetScreenSize(Engine engine, Vector2 size) => Screen.Set(engine, size);
 
     /// <summary>The enabled camera that draws the scene, or null.</summary>
     public static Camera? main

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Rendering;
@@ -9,12 +8,12 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 public sealed class RenderEnvironment
 {
-    private static readonly ConditionalWeakTable<Engine, RenderEnvironment> ByEngine = new();
+    private static readonly EngineLocal<RenderEnvironment> ByEngine = new(() => new RenderEnvironment());
 
     private float renderScaleField = 1f;
 
     /// <summary>The settings of <paramref name="engine"/>, created with defaults on first use.</summary>
-    public static RenderEnvironment Of(Engine engine) => ByEngine.GetValue(engine, _ => new RenderEnvironment());
+    public static RenderEnvironment Of(Engine engine) => ByEngine.For(engine)!;
 
     /// <summary>Light reaching every surface from all around, added to the directional light.</summary>
     public ColorRgba ambientLight = new(0.42f, 0.43f, 0.47f);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Rendering;
@@ -9,9 +8,9 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 internal sealed class RenderRegistry
 {
-    private static readonly ConditionalWeakTable<Engine, RenderRegistry> ByEngine = new();
+    private static readonly EngineLocal<RenderRegistry> ByEngine = new(() => new RenderRegistry());
 
-    public static RenderRegistry Of(Engine engine) => ByEngine.GetValue(engine, _ => new RenderRegistry());
+    public static RenderRegistry Of(Engine engine) => ByEngine.For(engine)!;
 
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<Light> Lights = new();

@@ -30,7 +30,13 @@ public sealed class Label : UiGraphic
     public Label() => raycastTarget = false;
 
     /// <summary>Reading and colour ordering for every label; the text layer replaces the plain default.</summary>
-    internal static ILabelShaper Shaper { get; set; } = TextLayerLabelShaper.Instance;
+    internal static ILabelShaper Shaper
+    {
+        get => ShaperValue.Value!;
+        set => ShaperValue.Value = value;
+    }
+
+    private static readonly EngineLocal<ILabelShaper> ShaperValue = new(() => TextLayerLabelShaper.Instance);
 
     public string text
     {

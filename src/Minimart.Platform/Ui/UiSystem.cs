@@ -28,7 +28,6 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     private readonly UiLayout pointerLayout = new();
     private readonly UiLayout drawLayout = new();
     private readonly UiLayout worldLayout = new();
-    private Vector2? screenSize;
 
     private bool pressActive;
     private Canvas? pressCanvas;
@@ -59,11 +58,11 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     public int Order => SystemOrder;
     public int OverlayOrder => 100;
 
-    /// <summary>Window size in pixels used for pointer layout; follows <see cref="Camera.ScreenSize"/> unless set.</summary>
+    /// <summary>Window size in pixels used for pointer layout: the engine's <see cref="Camera.ScreenSize"/>.</summary>
     public Vector2 ScreenSize
     {
-        get => screenSize ?? Camera.ScreenSize;
-        set => screenSize = value;
+        get => Camera.ScreenSizeOf(engine);
+        set => Camera.SetScreenSize(engine, value);
     }
 
     /// <summary>True this frame when the pointer is over an interface widget, or a press the interface took is held.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Minimart.Platform.Core;
 using Minimart.State;
 using static Minimart.Player.Kelvo_BobController;
 

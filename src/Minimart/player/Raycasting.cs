@@ -304,24 +304,23 @@ public sealed class Raycasting : Component
     }
 
     /// <summary>The destroy operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? DestroyOperation(Collider collider, int layer) => layer switch
+    internal static Action? DestroyOperation(Collider collider, int layer) => FurnitureOn(collider, layer) switch
     {
-        GameLayers.SideCashierLayer => collider.GetComponent<SideCashier>() is { } c ? c.DestroyShelf : null,
-        GameLayers.VendingMachineLayer => collider.GetComponent<VendingMachineData>() is { } v ? v.DestroyShelf : null,
-        GameLayers.ShelfUnitLayer => collider.GetComponent<ShelfDataHolder>() is { } s ? s.DestroyShelfy : null,
-        GameLayers.RestockerLayer => collider.GetComponent<StockerAI>() is { } r ? r.DestroyShelf : null,
+        ShelfDataHolder shelf => shelf.DestroyShelfy,
+        PlacedStation station => station.DestroyShelf,
         _ => null,
     };
 
     /// <summary>The move operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? MoveOperation(Collider collider, int layer) => layer switch
+    internal static Action? MoveOperation(Collider collider, int layer) => FurnitureOn(collider, layer) switch
     {
-        GameLayers.ShelfUnitLayer => collider.GetComponent<ShelfDataHolder>() is { } s ? s.MoveShelf : null,
-        GameLayers.SideCashierLayer => collider.GetComponent<SideCashier>() is { } c ? c.MoveShelf : null,
-        GameLayers.RestockerLayer => collider.GetComponent<StockerAI>() is { } r ? r.MoveShelf : null,
-        GameLayers.VendingMachineLayer => collider.GetComponent<VendingMachineData>() is { } v ? v.MoveShelf : null,
+        ShelfDataHolder shelf => shelf.MoveShelf,
+        PlacedStation station => station.MoveShelf,
         _ => null,
     };
+
+    private static ISavedObject? FurnitureOn(Collider collider, int layer) =>
+        FurnitureKinds.ForLayer(layer)?.Holder(collider.gameObject);
 
     private static void Bind(UiButton? button, Action operation)
     {

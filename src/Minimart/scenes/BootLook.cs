@@ -57,11 +57,4 @@ public static class BootLook
     /// <summary>The loading covers' bar.</summary>
     public static readonly Vector2 CoverBarPosition = new(0f, -160f);
     public static readonly Vector2 CoverBarSize = new(720f, 36f);
-
-    /// <summary>Each language in its own name, in <see cref="State.GameLanguage"/> order.</summary>
-    public static readonly string[] LanguageNames =
-        ["English", "Português (Brasil)", "العربية", "Bahasa Indonesia", "Русский"];
-
-    /// <summary>The start button's caption in the five languages.</summary>
-    public static readonly string[] StartCaption5 = ["START", "INICIAR", "ابدأ", "MULAI", "НАЧАТЬ"];
 }

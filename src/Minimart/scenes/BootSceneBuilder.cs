@@ -44,7 +44,7 @@ public static class BootSceneBuilder
 
     private static GameObject BuildChooser(Transform parent)
     {
-        int count = BootLook.LanguageNames.Length;
+        int count = GameLanguage.Count;
         float height = 2f * BootLook.ChooserPadding + count * BootLook.LanguageButtonSize.Y +
             (count - 1) * BootLook.LanguageButtonGap;
         var panel = UiBuild.Panel(parent, "LanguageSelect", UiBuild.TopCentre, BootLook.ChooserPosition,
@@ -55,7 +55,7 @@ public static class BootSceneBuilder
         for (int language = 0; language < count; language++)
         {
             var y = BootLook.ChooserPadding + language * (BootLook.LanguageButtonSize.Y + BootLook.LanguageButtonGap);
-            var button = UiBuild.Button(panel.transform, "Language" + language, BootLook.LanguageNames[language],
+            var button = UiBuild.Button(panel.transform, "Language" + language, GameTexts.LanguageName.In(language)!,
                 UiBuild.TopCentre, new Vector2(0f, y), BootLook.LanguageButtonSize, BootLook.LanguageButton,
                 BootLook.LanguageCaption, BootLook.LanguageCaptionSize);
             button.onClick.AddPersistentListener(setter, nameof(LanguageSetter.SetLanguage), language);
@@ -78,11 +78,9 @@ public static class BootSceneBuilder
         AddTitle(screen.transform);
         BuildShelf(screen.transform);
 
-        var start = UiBuild.Button(screen.transform, "StartButton", BootLook.StartCaption5[0], UiBuild.BottomCentre, BootLook.StartPosition,
+        var start = UiBuild.Button(screen.transform, "StartButton", GameTexts.Start.English, UiBuild.BottomCentre, BootLook.StartPosition,
             BootLook.StartSize, BootLook.StartButton, BootLook.StartCaption, BootLook.StartCaptionSize);
-        var caption = start.transform.GetChild(0).GetComponent<Label>()!;
-        string[] c = BootLook.StartCaption5;
-        UiBuild.Localise(caption, c[0], c[1], c[2], c[3], c[4]);
+        UiBuild.Localise(start, GameTexts.Start);
         start.onClick.AddPersistentListener(() =>
         {
             // One press starts the load; the loader itself also ignores a second start.

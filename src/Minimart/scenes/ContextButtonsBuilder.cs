@@ -29,29 +29,19 @@ public static class ContextButtonsBuilder
         stack.fitHeight = false;
         var c = column.transform;
 
-        (globals.Interact, globals.InteractButton) = Single(c, "Interact", KeyCode.E,
-            "Interact", "Interagir", "تفاعل", "Berinteraksi", "Взаимодействовать");
-        (globals.pickUp, globals.pickupButton) = Single(c, "PickUp", KeyCode.E,
-            "Pick up", "Pegar", "التقاط", "Ambil", "Поднять");
-        (globals.drop, globals.dropButton) = Single(c, "Drop", KeyCode.G,
-            "Drop", "Soltar", "إسقاط", "Letakkan", "Положить");
-        (globals.Fill, globals.FillButton) = Single(c, "Fill", KeyCode.F,
-            "Fill", "Encher", "ملء", "Isi", "Заполнить");
-        (globals.Move, globals.MoveButton) = Single(c, "Move", KeyCode.M,
-            "Move", "Mover", "نقل", "Pindahkan", "Переместить");
-        (globals.Unpack, globals.UnpackButton) = Single(c, "Unpack", KeyCode.U,
-            "Unpack", "Desembalar", "فك التغليف", "Buka", "Распаковать");
-        (globals.ChangePrice, globals.ChangePriceButton) = Single(c, "ChangePrice", KeyCode.P,
-            "Change price", "Mudar preço", "تغيير السعر", "Ubah harga", "Изменить цену");
+        (globals.Interact, globals.InteractButton) = Single(c, "Interact", KeyCode.E, GameTexts.Interact);
+        (globals.pickUp, globals.pickupButton) = Single(c, "PickUp", KeyCode.E, GameTexts.PickUp);
+        (globals.drop, globals.dropButton) = Single(c, "Drop", KeyCode.G, GameTexts.Drop);
+        (globals.Fill, globals.FillButton) = Single(c, "Fill", KeyCode.F, GameTexts.Fill);
+        (globals.Move, globals.MoveButton) = Single(c, "Move", KeyCode.M, GameTexts.Move);
+        (globals.Unpack, globals.UnpackButton) = Single(c, "Unpack", KeyCode.U, GameTexts.Unpack);
+        (globals.ChangePrice, globals.ChangePriceButton) = Single(c, "ChangePrice", KeyCode.P, GameTexts.ChangePrice);
 
         globals.EraseShelf = Group(c, "EraseShelf", 2);
-        globals.eraseShelfButton = ContextButton(globals.EraseShelf.transform, "EraseShelfButton", 0, KeyCode.R,
-            "Erase", "Apagar", "مسح", "Hapus", "Стереть");
-        globals.eraseAllShelfButton = ContextButton(globals.EraseShelf.transform, "EraseAllShelfButton", 1, KeyCode.T,
-            "Erase all", "Apagar tudo", "مسح الكل", "Hapus semua", "Стереть всё");
+        globals.eraseShelfButton = ContextButton(globals.EraseShelf.transform, "EraseShelfButton", 0, KeyCode.R, GameTexts.Erase);
+        globals.eraseAllShelfButton = ContextButton(globals.EraseShelf.transform, "EraseAllShelfButton", 1, KeyCode.T, GameTexts.EraseAll);
 
-        (globals.DestroyB, globals.DestroyButton) = Single(c, "DestroyB", KeyCode.Delete,
-            "Destroy", "Destruir", "تدمير", "Hancurkan", "Уничтожить");
+        (globals.DestroyB, globals.DestroyButton) = Single(c, "DestroyB", KeyCode.Delete, GameTexts.Destroy);
         ((UiImage)globals.DestroyButton.targetGraphic!).color = RigLook.DestroyButton;
 
         globals.dataObject = BuildInfoPanel(hud);
@@ -61,10 +51,10 @@ public static class ContextButtonsBuilder
     }
 
     private static (GameObject Group, UiButton Button) Single(Transform column, string name, KeyCode key,
-        string eng, string br, string arab, string indo, string ru)
+        LocalText caption)
     {
         var group = Group(column, name, 1);
-        return (group, ContextButton(group.transform, name + "Button", 0, key, eng, br, arab, indo, ru));
+        return (group, ContextButton(group.transform, name + "Button", 0, key, caption));
     }
 
     // Hidden until the aim ray shows it; the column's layout skips it meanwhile.
@@ -79,13 +69,13 @@ public static class ContextButtonsBuilder
     }
 
     private static UiButton ContextButton(Transform group, string name, int row, KeyCode key,
-        string eng, string br, string arab, string indo, string ru)
+        LocalText caption)
     {
         var position = new Vector2(0f, row * (RigLook.ContextButtonSize.Y + RigLook.ContextSpacing));
-        var button = UiBuild.Button(group, name, eng, Vector2.Zero, position, RigLook.ContextButtonSize,
+        var button = UiBuild.Button(group, name, caption.English, Vector2.Zero, position, RigLook.ContextButtonSize,
             RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
         button.hotkey = key;
-        UiBuild.Localise(button.GetComponentInChildren<Label>(includeInactive: true)!, eng, br, arab, indo, ru);
+        UiBuild.Localise(button, caption);
         return button;
     }
 
@@ -106,22 +96,21 @@ public static class ContextButtonsBuilder
         var size = new Vector2(RigLook.ToolButtonSize.X * 2f + RigLook.ContextSpacing, RigLook.ToolButtonSize.Y);
         tools.GetComponent<UiRect>()!.Place(Vector2.One, RigLook.ToolsPosition, size);
 
-        globals.EraserButton = ToolButton(tools.transform, "EraserButton", Vector2.Zero, KeyCode.Alpha1,
-            "Eraser", "Borracha", "ممحاة", "Penghapus", "Ластик");
+        globals.EraserButton = ToolButton(tools.transform, "EraserButton", Vector2.Zero, KeyCode.Alpha1, GameTexts.Eraser);
         globals.EraserButton.onClick.AddPersistentListener(globals.inventoryHandler, "FetchInventoryItem", Player.InventoryHandler.Eraser);
 
         var hands = ToolButton(tools.transform, "HandsButton", new Vector2(RigLook.ToolButtonSize.X + RigLook.ContextSpacing, 0f),
-            KeyCode.Alpha2, "Hands", "Mãos", "اليدين", "Tangan", "Руки");
+            KeyCode.Alpha2, GameTexts.Hands);
         hands.onClick.AddPersistentListener(globals.inventoryHandler, "EmptyHand");
     }
 
     private static UiButton ToolButton(Transform parent, string name, Vector2 position, KeyCode key,
-        string eng, string br, string arab, string indo, string ru)
+        LocalText caption)
     {
-        var button = UiBuild.Button(parent, name, eng, Vector2.Zero, position, RigLook.ToolButtonSize,
+        var button = UiBuild.Button(parent, name, caption.English, Vector2.Zero, position, RigLook.ToolButtonSize,
             RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
         button.hotkey = key;
-        UiBuild.Localise(button.GetComponentInChildren<Label>(includeInactive: true)!, eng, br, arab, indo, ru);
+        UiBuild.Localise(button, caption);
         return button;
     }
 
@@ -129,10 +118,10 @@ public static class ContextButtonsBuilder
     private static void BuildPlacement(Transform hud, GlobalVariables globals)
     {
         globals.ghostPlace = UiBuild.Node(hud, "GhostPlace");
-        globals.PlaceItemButton = UiBuild.Button(globals.ghostPlace.transform, "PlaceItemButton", "Place", new Vector2(0.5f, 1f),
+        globals.PlaceItemButton = UiBuild.Button(globals.ghostPlace.transform, "PlaceItemButton", GameTexts.Place.English, new Vector2(0.5f, 1f),
             RigLook.PlacePosition, RigLook.ContextButtonSize, RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
         globals.PlaceItemButton.hotkey = KeyCode.Return;
-        UiBuild.Localise(globals.PlaceItemButton.GetComponentInChildren<Label>(includeInactive: true)!, "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
+        UiBuild.Localise(globals.PlaceItemButton, GameTexts.Place);
         globals.ghostPlace.SetActive(false);
     }
 

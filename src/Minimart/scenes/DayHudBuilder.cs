@@ -40,17 +40,17 @@ public static class DayHudBuilder
 
         BuildLevelBar(hud);
 
-        var upgrades = UiBuild.Button(hud, "UpgradesButton", DayTexts.Upgrades[0], TopRight, DayLook.UpgradesButtonPosition,
+        var upgrades = UiBuild.Button(hud, "UpgradesButton", GameTexts.Upgrades.English, TopRight, DayLook.UpgradesButtonPosition,
             DayLook.UpgradesButtonSize, DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
-        DayUi.Localise(upgrades, DayTexts.Upgrades);
+        UiBuild.Localise(upgrades, GameTexts.Upgrades);
         // The display's buttons answer keys too: while the player walks the shop the cursor is held for looking.
         upgrades.hotkey = KeyCode.B;
         upgrades.onClick.AddPersistentListener(() => upgradePanel.SetActive(true));
 
         var summary = BuildSummary();
-        var nextDay = UiBuild.Button(hud, "NextDayButton", DayTexts.EndDay[0], BottomCentre, DayLook.NextDayPosition,
+        var nextDay = UiBuild.Button(hud, "NextDayButton", GameTexts.EndDay.English, BottomCentre, DayLook.NextDayPosition,
             DayLook.NextDaySize, DayLook.Accent, DayLook.ButtonText, DayLook.BigButtonFontSize);
-        DayUi.Localise(nextDay, DayTexts.EndDay);
+        UiBuild.Localise(nextDay, GameTexts.EndDay);
         nextDay.hotkey = KeyCode.N;
         nextDay.onClick.AddPersistentListener(() =>
         {
@@ -93,8 +93,8 @@ public static class DayHudBuilder
         var frame = UiBuild.Panel(popup.transform, "Frame", Centre, Vector2.Zero, DayLook.PopupSize, ColorRgba.Clear);
         UiBuild.FullPanel(frame.transform, "Edge", DayLook.Accent);
         var body = UiBuild.FullPanel(frame.transform, "Body", DayLook.PanelBack, inset: 6f);
-        var text = UiBuild.FillText(body.transform, "Text", DayTexts.LevelUp[0], DayLook.PopupFontSize, DayLook.Accent);
-        DayUi.Localise(text, DayTexts.LevelUp);
+        var text = UiBuild.FillText(body.transform, "Text", GameTexts.LevelUp.English, DayLook.PopupFontSize, DayLook.Accent);
+        UiBuild.Localise(text, GameTexts.LevelUp);
         body.gameObject.AddComponent<PopScale>().shrinkSeconds = DayLook.PopupShrinkSeconds;
         popup.SetActive(false);
         return popup;
@@ -104,9 +104,9 @@ public static class DayHudBuilder
     {
         var canvas = UiBuild.ScreenCanvas("DaySummary", SummaryCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "SummaryPanel", Centre, DayLook.SummaryPosition, DayLook.SummarySize, DayLook.PanelBack);
-        var title = UiBuild.Text(panel.transform, "Title", DayTexts.DaySummary[0], UiBuild.TopCentre, new Vector2(0f, 30f),
+        var title = UiBuild.Text(panel.transform, "Title", GameTexts.DaySummary.English, UiBuild.TopCentre, new Vector2(0f, 30f),
             new Vector2(DayLook.SummarySize.X - 60f, 80f), DayLook.SummaryTitleSize, DayLook.Accent);
-        DayUi.Localise(title, DayTexts.DaySummary);
+        UiBuild.Localise(title, GameTexts.DaySummary);
 
         panel.gameObject.AddComponent<ModalPanel>();
         var finalizer = panel.gameObject.AddComponent<DayFinalizerData>();
@@ -123,9 +123,9 @@ public static class DayHudBuilder
         finalizer.Rent.color = DayLook.Bad;
         finalizer.Utillity.color = DayLook.Bad;
 
-        var next = UiBuild.Button(panel.transform, "NextDay", DayTexts.NextDay[0], BottomCentre, new Vector2(0f, -40f),
+        var next = UiBuild.Button(panel.transform, "NextDay", GameTexts.NextDay.English, BottomCentre, new Vector2(0f, -40f),
             DayLook.NextDaySize, DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
-        DayUi.Localise(next, DayTexts.NextDay);
+        UiBuild.Localise(next, GameTexts.NextDay);
         next.hotkey = KeyCode.Return;
         next.onClick.AddPersistentListener(finalizer, nameof(DayFinalizerData.Restart));
 

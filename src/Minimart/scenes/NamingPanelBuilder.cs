@@ -18,9 +18,9 @@ public static class NamingPanelBuilder
     {
         var canvas = UiBuild.ScreenCanvas("ShopNaming", NamingCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "NamePanel", Centre, Vector2.Zero, DayLook.NamePanelSize, DayLook.PanelBack);
-        var title = UiBuild.Text(panel.transform, "Title", DayTexts.NameYourShop[0], UiBuild.TopCentre, new Vector2(0f, 34f),
+        var title = UiBuild.Text(panel.transform, "Title", GameTexts.NameYourShop.English, UiBuild.TopCentre, new Vector2(0f, 34f),
             new Vector2(DayLook.NamePanelSize.X - 60f, 80f), 56, DayLook.Accent);
-        DayUi.Localise(title, DayTexts.NameYourShop);
+        UiBuild.Localise(title, GameTexts.NameYourShop);
 
         var back = UiBuild.Panel(panel.transform, "NameField", UiBuild.TopCentre, new Vector2(0f, 150f), DayLook.NameFieldSize,
             DayLook.ButtonBack);
@@ -37,9 +37,9 @@ public static class NamingPanelBuilder
         naming.ShopNameField = field;
         naming.tutorial = false;
 
-        var confirm = UiBuild.Button(panel.transform, "Confirm", DayTexts.Confirm[0], BottomCentre, new Vector2(0f, -40f),
+        var confirm = UiBuild.Button(panel.transform, "Confirm", GameTexts.Confirm.English, BottomCentre, new Vector2(0f, -40f),
             new Vector2(380f, 100f), DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
-        DayUi.Localise(confirm, DayTexts.Confirm);
+        UiBuild.Localise(confirm, GameTexts.Confirm);
         // Enter ends the typing; a second Enter confirms.
         confirm.hotkey = KeyCode.Return;
         confirm.onClick.AddPersistentListener(naming, nameof(ShopName.SetShopName));

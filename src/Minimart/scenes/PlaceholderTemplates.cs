@@ -1,5 +1,4 @@
 using System.Numerics;
-using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
 using Minimart.State;
@@ -27,53 +26,32 @@ public static class PlaceholderTemplates
     }
 
     /// <summary>The furniture boxes, in the restore's index order, each banded in its furniture's colour.</summary>
-    public static GameObject[] FurnitureBoxes()
-    {
-        (string Kind, ColorRgba Band)[] boxes =
-        [
-            ("Shelf-Single", Shelf), ("Fridge", Fridge), ("Freezer", Freezer),
-            ("SideCashier", Cashier), ("VendingMachine04", Vending), ("Restocker", Restocker),
-        ];
-        var templates = new GameObject[boxes.Length];
-        for (int i = 0; i < boxes.Length; i++)
-        {
-            var root = GameObject.CreateTemplate("BigBox " + boxes[i].Kind);
-            Body(root, new Vector3(1f, 1f, 1f), Cardboard);
-            Part(root, "Band", new Vector3(0f, 0.5f, 0f), new Vector3(1.02f, 0.18f, 1.02f), boxes[i].Band);
-            root.AddComponent<BigBoxDataHolder>().myType = boxes[i].Kind;
-            templates[i] = root;
-        }
-        return templates;
-    }
+    public static GameObject[] FurnitureBoxes() => FurnitureKinds.Boxed.Select(FurnitureBox).ToArray();
 
     /// <summary>The placed furniture, in the restore's index order.</summary>
-    public static GameObject[] Furniture() =>
-    [
-        Piece<ShelfDataHolder>("Shelf - Single", new Vector3(1f, 1.8f, 0.5f), Shelf, fromPreload: true),
-        Piece<ShelfDataHolder>("Shelving - Prefab", new Vector3(2f, 1.8f, 0.5f), Shelf, fromPreload: true),
-        Piece<ShelfDataHolder>("Fridge", new Vector3(1f, 2f, 0.8f), Fridge, fromPreload: true),
-        Piece<ShelfDataHolder>("Freezer", new Vector3(1.6f, 0.9f, 0.8f), Freezer, fromPreload: true),
-        Piece<SideCashier>("SideCashier", new Vector3(1.4f, 1f, 0.7f), Cashier, fromPreload: false),
-        Piece<VendingMachineData>("VendingMachine04", new Vector3(1f, 1.9f, 0.8f), Vending, fromPreload: false),
-        Piece<StockerAI>("Restocker", new Vector3(0.5f, 1.7f, 0.5f), Restocker, fromPreload: false),
-    ];
+    public static GameObject[] Furniture() => FurnitureKinds.All.OrderBy(k => k.TemplateIndex).Select(Piece).ToArray();
 
-    private static readonly ColorRgba Shelf = ColorRgba.FromHex("#8D99A6");
-    private static readonly ColorRgba Fridge = ColorRgba.FromHex("#D8ECF5");
-    private static readonly ColorRgba Freezer = ColorRgba.FromHex("#9FD3E8");
-    private static readonly ColorRgba Cashier = ColorRgba.FromHex("#7A5236");
-    private static readonly ColorRgba Vending = ColorRgba.FromHex("#D2463C");
-    private static readonly ColorRgba Restocker = ColorRgba.FromHex("#F2A541");
-
-    private static GameObject Piece<T>(string kind, Vector3 size, ColorRgba colour, bool fromPreload) where T : Component, new()
+    private static GameObject FurnitureBox(FurnitureKind kind)
     {
-        var root = GameObject.CreateTemplate(kind);
-        Body(root, size, colour);
+        var root = GameObject.CreateTemplate("BigBox " + kind.BoxType);
+        Body(root, new Vector3(1f, 1f, 1f), Cardboard);
+        Part(root, "Band", new Vector3(0f, 0.5f, 0f), new Vector3(1.02f, 0.18f, 1.02f), kind.StandInColour);
+        root.AddComponent<BigBoxDataHolder>().myType = kind.BoxType!;
+        return root;
+    }
+
+    private static GameObject Piece(FurnitureKind kind)
+    {
+        var size = kind.StandInSize;
+        var root = GameObject.CreateTemplate(kind.Key);
+        root.layer = kind.Layer;
+        Body(root, size, kind.StandInColour);
         // A darker band at hand height tells the pieces' fronts apart.
         Part(root, "Front", new Vector3(0f, size.Y * 0.55f, -size.Z / 2f - 0.01f), new Vector3(size.X * 0.9f, 0.08f, 0.02f),
-            ColorRgba.Lerp(colour, ColorRgba.Black, 0.35f));
-        root.AddComponent<T>();
-        root.AddComponent<PlaceholderPose>().fromPreload = fromPreload;
+            ColorRgba.Lerp(kind.StandInColour, ColorRgba.Black, 0.35f));
+        root.AddComponent(kind.Component);
+        // Shelf units read their pose from the preloaded dictionaries; the stations read the store.
+        root.AddComponent<PlaceholderPose>().fromPreload = kind.Component == typeof(ShelfDataHolder);
         return root;
     }
 

@@ -81,17 +81,21 @@ public static class UiBuild
     }
 
     /// <summary>Gives a label its text in the five languages (English shown until the language settles).</summary>
-    public static LanguageTextSet Localise(Label label, string eng, string br, string arab, string indo, string ru)
+    public static LanguageTextSet Localise(Label label, LocalText text)
     {
-        label.text = eng;
+        label.text = text.English;
         var texts = label.gameObject.AddComponent<LanguageTextSet>();
-        texts.ENG = eng;
-        texts.BR = br;
-        texts.ARAB = arab;
-        texts.INDO = indo;
-        texts.RU = ru;
+        texts.ENG = text.English;
+        texts.BR = text.Portuguese;
+        texts.ARAB = text.Arabic;
+        texts.INDO = text.Indonesian;
+        texts.RU = text.Russian;
         return texts;
     }
+
+    /// <summary>Localises a button's caption (the label among its children).</summary>
+    public static LanguageTextSet Localise(UiButton button, LocalText text) =>
+        Localise(button.GetComponentInChildren<Label>(includeInactive: true)!, text);
 
     /// <summary>A horizontal bar that fills over <paramref name="seconds"/> (on a dark track).</summary>
     public static updateLoad LoadingBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,

@@ -28,21 +28,21 @@ public static class UpgradePanelsBuilder
         var canvas = UiBuild.ScreenCanvas("Upgrades", UpgradeCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "UpgradePanel", Centre, Vector2.Zero, DayLook.UpgradePanelSize, DayLook.PanelBack);
         panel.gameObject.AddComponent<ModalPanel>();
-        var title = UiBuild.Text(panel.transform, "Title", DayTexts.Upgrades[0], UiBuild.TopCentre, new Vector2(0f, 24f),
+        var title = UiBuild.Text(panel.transform, "Title", GameTexts.Upgrades.English, UiBuild.TopCentre, new Vector2(0f, 24f),
             new Vector2(DayLook.UpgradePanelSize.X - 60f, 70f), 52, DayLook.Accent);
-        DayUi.Localise(title, DayTexts.Upgrades);
+        UiBuild.Localise(title, GameTexts.Upgrades);
         var balance = UiBuild.Text(panel.transform, "ShopBalance", "", UiBuild.TopCentre, new Vector2(0f, 100f),
             new Vector2(DayLook.UpgradePanelSize.X - 60f, 50f), 34, DayLook.Text);
         balance.gameObject.AddComponent<UpdateMainBalance>();
 
-        var lv2 = Row(panel.transform, 1, CheckMyStatus.ExpandLV2, DayTexts.ExpandShopLV2, DayLook.ExpandLV2Price, Owned);
+        var lv2 = Row(panel.transform, 1, CheckMyStatus.ExpandLV2, GameTexts.ExpandShopLV2, DayLook.ExpandLV2Price, Owned);
         // The second expansion can be bought only once the first is owned: its button starts hidden.
         lv2.Buy.SetActive(false);
-        var first = Row(panel.transform, 0, CheckMyStatus.Expand, DayTexts.ExpandShop, DayLook.ExpandPrice, Owned);
+        var first = Row(panel.transform, 0, CheckMyStatus.Expand, GameTexts.ExpandShop, DayLook.ExpandPrice, Owned);
         first.lv2Buy = lv2.Buy;
-        Row(panel.transform, 2, CheckMyStatus.CanColor, DayTexts.PaintShop, DayLook.CanColorPrice, parent =>
+        Row(panel.transform, 2, CheckMyStatus.CanColor, GameTexts.PaintShop, DayLook.CanColorPrice, parent =>
         {
-            var paint = Button(parent, "Paint", DayTexts.Paint, DayLook.Good, DayLook.Text);
+            var paint = Button(parent, "Paint", GameTexts.Paint, DayLook.Good, DayLook.Text);
             paint.onClick.AddPersistentListener(() =>
             {
                 panel.gameObject.SetActive(false);
@@ -51,9 +51,9 @@ public static class UpgradePanelsBuilder
             return paint.gameObject;
         });
 
-        var close = UiBuild.Button(panel.transform, "Close", DayTexts.Close[0], BottomCentre, new Vector2(0f, -30f),
+        var close = UiBuild.Button(panel.transform, "Close", GameTexts.Close.English, BottomCentre, new Vector2(0f, -30f),
             new Vector2(300f, 80f), DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
-        DayUi.Localise(close, DayTexts.Close);
+        UiBuild.Localise(close, GameTexts.Close);
         close.hotkey = KeyCode.Escape;
         close.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));
 
@@ -62,21 +62,21 @@ public static class UpgradePanelsBuilder
     }
 
     // Name and price on the left; the buy button, or the owned mark in its place, on the right.
-    private static CheckMyStatus Row(Transform panel, int index, string upgrade, string[] name, float price,
+    private static CheckMyStatus Row(Transform panel, int index, string upgrade, LocalText name, float price,
         Func<Transform, GameObject> ownedMark)
     {
         var row = UiBuild.Panel(panel, upgrade + "Row", UiBuild.TopCentre, new Vector2(0f, 170f + index * (DayLook.UpgradeRowSize.Y + 16f)),
             DayLook.UpgradeRowSize, DayLook.BarTrack);
-        var label = UiBuild.Text(row.transform, "Name", name[0], Left, new Vector2(24f, 0f), new Vector2(520f, 60f),
+        var label = UiBuild.Text(row.transform, "Name", name.English, Left, new Vector2(24f, 0f), new Vector2(520f, 60f),
             DayLook.UpgradeFontSize, DayLook.Text, TextAnchor.MiddleLeft);
-        DayUi.Localise(label, name);
+        UiBuild.Localise(label, name);
         UiBuild.Text(row.transform, "Price", "$" + Numbers.Format(price, "N0"), Left, new Vector2(560f, 0f), new Vector2(140f, 60f),
             DayLook.UpgradeFontSize, DayLook.Accent, TextAnchor.MiddleLeft);
 
         var status = row.gameObject.AddComponent<CheckMyStatus>();
         status.checkWhat = upgrade;
         status.myPrice = price;
-        var buy = Button(row.transform, "Buy", DayTexts.Buy, DayLook.Accent, DayLook.ButtonText);
+        var buy = Button(row.transform, "Buy", GameTexts.Buy, DayLook.Accent, DayLook.ButtonText);
         buy.onClick.AddPersistentListener(status, nameof(CheckMyStatus.TryBuy));
         status.Buy = buy.gameObject;
         status.Unlocked = ownedMark(row.transform);
@@ -86,17 +86,17 @@ public static class UpgradePanelsBuilder
 
     private static GameObject Owned(Transform row)
     {
-        var mark = UiBuild.Text(row, "Owned", DayTexts.Owned[0], Right, new Vector2(-24f, 0f), new Vector2(180f, 70f),
+        var mark = UiBuild.Text(row, "Owned", GameTexts.Owned.English, Right, new Vector2(-24f, 0f), new Vector2(180f, 70f),
             DayLook.UpgradeFontSize, DayLook.Good);
-        DayUi.Localise(mark, DayTexts.Owned);
+        UiBuild.Localise(mark, GameTexts.Owned);
         return mark.gameObject;
     }
 
-    private static UiButton Button(Transform row, string name, string[] caption, ColorRgba back, ColorRgba text)
+    private static UiButton Button(Transform row, string name, LocalText caption, ColorRgba back, ColorRgba text)
     {
-        var button = UiBuild.Button(row, name, caption[0], Right, new Vector2(-24f, 0f), new Vector2(180f, 70f), back, text,
+        var button = UiBuild.Button(row, name, caption.English, Right, new Vector2(-24f, 0f), new Vector2(180f, 70f), back, text,
             DayLook.ButtonFontSize);
-        DayUi.Localise(button, caption);
+        UiBuild.Localise(button, caption);
         return button;
     }
 
@@ -104,9 +104,9 @@ public static class UpgradePanelsBuilder
     {
         var canvas = UiBuild.ScreenCanvas("ShopColour", ColourCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "ColourPanel", Centre, Vector2.Zero, DayLook.ColourPanelSize, DayLook.PanelBack);
-        var title = UiBuild.Text(panel.transform, "Title", DayTexts.ShopColour[0], UiBuild.TopCentre, new Vector2(0f, 24f),
+        var title = UiBuild.Text(panel.transform, "Title", GameTexts.ShopColour.English, UiBuild.TopCentre, new Vector2(0f, 24f),
             new Vector2(DayLook.ColourPanelSize.X - 60f, 70f), 52, DayLook.Accent);
-        DayUi.Localise(title, DayTexts.ShopColour);
+        UiBuild.Localise(title, GameTexts.ShopColour);
 
         // Added before the sliders' listeners are bound to it, and found by name when they fire.
         var picker = panel.gameObject.AddComponent<ColorPicker>();
@@ -126,9 +126,9 @@ public static class UpgradePanelsBuilder
             button.onClick.AddPersistentListener(picker, nameof(ColorPicker.UpdateMaterialColor), DayLook.Swatches[i]);
         }
 
-        var done = UiBuild.Button(panel.transform, "Done", DayTexts.Done[0], BottomCentre, new Vector2(0f, -30f), new Vector2(300f, 80f),
+        var done = UiBuild.Button(panel.transform, "Done", GameTexts.Done.English, BottomCentre, new Vector2(0f, -30f), new Vector2(300f, 80f),
             DayLook.Good, DayLook.Text, DayLook.ButtonFontSize);
-        DayUi.Localise(done, DayTexts.Done);
+        UiBuild.Localise(done, GameTexts.Done);
         done.hotkey = KeyCode.Escape;
         done.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));
 

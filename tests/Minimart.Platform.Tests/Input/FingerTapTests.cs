@@ -68,4 +68,23 @@ public class FingerTapTests
         Assert.NotNull(ray);
         Assert.True(Vector3.Distance(Vector3.UnitZ, ray.Value.direction) < 1e-4f, $"direction {ray.Value.direction}");
     }
+
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(800f, 600f)]
+    public void A_click_at_the_window_centre_casts_the_world_ray_through_the_screen_centre(float width, float height)
+    {
+        using var host = new HeadlessHost { ScreenSize = new Vector2(width, height) };
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(1f, 2f, 3f);
+        Ray? ray = null;
+        host.InputSystem.FingerTap += f => ray = f.GetRay(camera);
+
+        host.Click(new Vector2(width, height) / 2f);
+
+        Assert.Equal(new Vector2(width, height), Camera.ScreenSize);
+        Assert.NotNull(ray);
+        Assert.True(Vector3.Distance(camera.transform.forward, ray.Value.direction) < 1e-4f, $"direction {ray.Value.direction}");
+    }
 }

@@ -22,24 +22,25 @@ public class LabelShaperTests
     [Fact]
     public void Each_wrapped_line_is_put_in_display_order_on_its_own_and_keeps_its_alignment()
     {
-        var original = Label.Shaper;
+        using var scene = new UiTestScene();
         Label.Shaper = new ReversingShaper();
-        try
-        {
-            using var scene = new UiTestScene();
-            var label = UiTestScene.Rect(scene.Canvas, "Label", 100f, 100f, 100f, 200f).gameObject.AddComponent<Label>();
-            label.fontSize = 20;
-            label.text = "abc <color=#FF0000>de</color>\nxyz";
+        var label = UiTestScene.Rect(scene.Canvas, "Label", 100f, 100f, 100f, 200f).gameObject.AddComponent<Label>();
+        label.fontSize = 20;
+        label.text = "abc <color=#FF0000>de</color>\nxyz";
 
-            var calls = scene.Draw().Calls;
+        var calls = scene.Draw().Calls;
 
-            Assert.Equal(new[] { "ed", " cba", "zyx" }, calls.Select(c => c.Text));
-            Assert.Equal(100f, calls[0].Rect.x);
-        }
-        finally
-        {
-            Label.Shaper = original;
-        }
+        Assert.Equal(new[] { "ed", " cba", "zyx" }, calls.Select(c => c.Text));
+        Assert.Equal(100f, calls[0].Rect.x);
+    }
+
+    [Fact]
+    public void A_shaper_set_for_one_engine_leaves_the_next_engine_with_the_text_layer()
+    {
+        using (new UiTestScene()) Label.Shaper = new ReversingShaper();
+        using var next = new UiTestScene();
+
+        Assert.Same(TextLayerLabelShaper.Instance, Label.Shaper);
     }
 
     [Fact]

@@ -21,13 +21,15 @@ public sealed class LanguageChooserTests : IDisposable
     private UiButton LanguageButton(int language) =>
         GameRun.Data.LanguageSelect.transform.Find("Language" + language)!.GetComponent<UiButton>()!;
 
+    private static readonly string[] LanguageNames = ["English", "Português (Brasil)", "العربية", "Bahasa Indonesia", "Русский"];
+
     [Fact]
     public void The_chooser_names_each_language_in_itself()
     {
         run.BootUntilChooser();
 
         var texts = PaintedTexts();
-        Assert.All(BootLook.LanguageNames, name => Assert.Contains(TextShaping.ForDisplay(name), texts));
+        Assert.All(LanguageNames, name => Assert.Contains(TextShaping.ForDisplay(name), texts));
         Assert.Contains("Minimart", texts);
     }
 
@@ -56,6 +58,6 @@ public sealed class LanguageChooserTests : IDisposable
         run.StartShop();
 
         Assert.Equal(GameLanguage.English, GameRun.Data.Language);
-        Assert.DoesNotContain(PaintedTexts(), t => BootLook.LanguageNames.Select(TextShaping.ForDisplay).Contains(t));
+        Assert.DoesNotContain(PaintedTexts(), t => LanguageNames.Select(TextShaping.ForDisplay).Contains(t));
     }
 }

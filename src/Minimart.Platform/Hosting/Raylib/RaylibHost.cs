@@ -112,8 +112,8 @@ public sealed class RaylibHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Camera.ScreenSize = size;
             Engine.MakeCurrent();
+            Camera.ScreenSize = size;
             var sink = InputSink;
             var frameInput = input.Read(sink?.WantsCursorCaptured ?? false, size);
             sink?.Feed(frameInput);

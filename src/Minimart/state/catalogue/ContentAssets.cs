@@ -1,3 +1,5 @@
+using Minimart.Platform.Core;
+
 namespace Minimart.State;
 
 /// <summary>

@@ -46,6 +46,12 @@ public sealed class NotificationHandler : Component
         if (GameLanguage.Pick(eng, br, arab, indo, ru) is { } message) ShowNotification(message);
     }
 
+    /// <summary>Shows the text in the current language; for a language outside 0..4 shows nothing.</summary>
+    public void ShowNotification(LocalText text)
+    {
+        if (text.Current is { } message) ShowNotification(message);
+    }
+
     /// <summary>The notices on display, oldest first.</summary>
     public IReadOnlyList<GameObject> Shown
     {

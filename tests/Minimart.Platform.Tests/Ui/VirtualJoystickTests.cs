@@ -1,10 +1,9 @@
 using System.Numerics;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Input;
-using Minimart.Platform.Tests.Ui;
 using Minimart.Platform.Ui;
 
-namespace Minimart.Platform.Tests.Input;
+namespace Minimart.Platform.Tests.Ui;
 
 public class VirtualJoystickTests
 {

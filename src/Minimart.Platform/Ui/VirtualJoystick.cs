@@ -1,8 +1,8 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Ui;
+using Minimart.Platform.Input;
 
-namespace Minimart.Platform.Input;
+namespace Minimart.Platform.Ui;
 
 /// <summary>
 /// The on-screen movement stick: press inside its rectangle and drag; the offset from the centre,

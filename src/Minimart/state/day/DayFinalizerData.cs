@@ -37,33 +37,30 @@ public sealed class DayFinalizerData : Component
 
     private IEnumerator Summarise()
     {
-        Write(CustomerServed, Pick("Customer Served: ", "Cliente Atendido: ", "العميل المخدوم: ", "Pelanggan Dilayani: ",
-            "Обслуженный Клиент: "), Numbers.Plain(DailyStats.customerServed));
+        Write(CustomerServed, GameTexts.CustomerServed.Current, Numbers.Plain(DailyStats.customerServed));
 
         if (ProfitValue < 0f)
-            Write(Profit, Pick("Profit: $0", "Lucro: $0", "الربح: $0", "Keuntungan: $0", "Прибыль: $0"), "");
+            Write(Profit, GameTexts.ProfitNone.Current, "");
         else
-            Write(Profit, Pick("Profit: $", "Lucro: $", "الربح: $", "Keuntungan: $", "Прибыль: $"), Numbers.Format(ProfitValue, "F2"));
+            Write(Profit, GameTexts.Profit.Current, Numbers.Format(ProfitValue, "F2"));
 
-        Write(SatisfiedCustomer, Pick("Satisfied Customer: ", "Cliente Satisfeito: ", "العميل المُرضى: ", "Pelanggan Puas: ",
-            "Довольный Клиент: "), Numbers.Format(DailyStats.HappyCustomer));
-        Write(UnsatisfiedCustomer, Pick("Unsatisfied Customer: ", "Cliente Insatisfeito: ", "العميل غير المُرضى: ",
-            "Pelanggan Tidak Puas: ", "Недовольный Клиент: "), Numbers.Format(DailyStats.AngryCustomer));
+        Write(SatisfiedCustomer, GameTexts.SatisfiedCustomer.Current, Numbers.Format(DailyStats.HappyCustomer));
+        Write(UnsatisfiedCustomer, GameTexts.UnsatisfiedCustomer.Current, Numbers.Format(DailyStats.AngryCustomer));
 
         string? rentLabel, billsLabel;
         // An exact zero, as the game has always tested it: a shop with no money at all pays nothing.
         if (SaveGameData.Balance != 0f)
         {
             RentTable.TryGet(SaveGameData.StoreLevel, ref RentValue, ref UtillityValue);
-            rentLabel = Pick("RENT: -$", "ALUGUEL: -$", "الإيجار: -$", "SEWA: -$", "АРЕНДА: $");
-            billsLabel = Pick("BILLS: -$", "CONTAS: -$", "الفواتير: -$", "TAGIHAN: -$", "СЧЕТА: $");
+            rentLabel = GameTexts.RentCharged.Current;
+            billsLabel = GameTexts.BillsCharged.Current;
         }
         else
         {
             RentValue = 0f;
             UtillityValue = 0f;
-            rentLabel = Pick("RENT: $", "ALUGUEL: $", "الإيجار: $", "SEWA: $", "АРЕНДА: $");
-            billsLabel = Pick("BILLS: $", "CONTAS: $", "الفواتير: $", "TAGIHAN: $", "СЧЕТА: $");
+            rentLabel = GameTexts.RentFree.Current;
+            billsLabel = GameTexts.BillsFree.Current;
         }
         Write(Rent, rentLabel, Numbers.Format(RentValue, "F2"));
         Write(Utillity, billsLabel, Numbers.Format(UtillityValue, "F2"));
@@ -71,8 +68,7 @@ public sealed class DayFinalizerData : Component
         XPFill.AddFill(DayEndXP);
         var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
         if (notices.Exists())
-            notices.ShowNotification("END DAY BONUS XP RECEIVED!", "BÔNUS DE FIM DE DIA XP RECEBIDO!",
-                "مكافأة نهاية اليوم XP تم استلامها!", "BONUS AKHIR HARI XP DITERIMA!", "ПОЛУЧЕН БОНУС XP ЗА ЗАВЕРШЕНИЕ ДНЯ!");
+            notices.ShowNotification(GameTexts.EndDayBonus);
 
         SaveGameData.DeductBalance(RentValue);
         SaveGameData.DeductBalance(UtillityValue);
@@ -92,8 +88,6 @@ public sealed class DayFinalizerData : Component
         SaveGameData.SaveGameGlobal = null!;
         SceneManager.LoadScene(GameSceneNames.Blank);
     }
-
-    private static string? Pick(string eng, string br, string arab, string indo, string ru) => GameLanguage.Pick(eng, br, arab, indo, ru);
 
     // A language outside the five writes nothing.
     private static void Write(Label? line, string? label, string number)

@@ -95,9 +95,9 @@ public sealed class SaveGameData : Component
     public GameObject LoadingCanv = null!;
     /// <summary>The loose stock box template (carries <see cref="BoxDataHolder"/>).</summary>
     public GameObject InteractiveBox = null!;
-    /// <summary>Furniture-box templates by <see cref="RestoreKinds.FurnitureBoxIndexFor"/>.</summary>
+    /// <summary>Furniture-box templates by <see cref="FurnitureKind.BoxIndex"/>.</summary>
     public GameObject[] BigBox = [];
-    /// <summary>Furniture templates by <see cref="RestoreKinds.FurnitureFor"/>.</summary>
+    /// <summary>Furniture templates by <see cref="FurnitureKind.TemplateIndex"/>.</summary>
     public GameObject[] PrefabObjects = [];
     /// <summary>Drop points for loose boxes without a saved position; never empty.</summary>
     public GameObject[] slots = [];
@@ -248,7 +248,7 @@ public sealed class SaveGameData : Component
             }
             toSpawn = kind;
 
-            var entry = RestoreKinds.FurnitureFor(toSpawn);
+            var entry = FurnitureKinds.ForSavedPiece(toSpawn);
             var template = entry is not null && entry.TemplateIndex < PrefabObjects.Length ? PrefabObjects[entry.TemplateIndex] : null;
             if (entry is null || template is null || entry.Holder(template) is null)
             {
@@ -281,7 +281,7 @@ public sealed class SaveGameData : Component
             }
             toSpawn = kind;
 
-            int? index = RestoreKinds.FurnitureBoxIndexFor(toSpawn);
+            int? index = FurnitureKinds.ForBox(toSpawn)?.BoxIndex;
             toInstiate = index is { } i && i < BigBox.Length ? BigBox[i] : null;
             bigBoxDataHolder = toInstiate?.GetComponent<BigBoxDataHolder>();
             if (toInstiate is null || bigBoxDataHolder is null)

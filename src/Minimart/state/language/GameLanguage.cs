@@ -13,6 +13,9 @@ public static class GameLanguage
     public const int Indonesian = 3;
     public const int Russian = 4;
 
+    /// <summary>How many languages there are (0 to <see cref="Russian"/>).</summary>
+    public const int Count = 5;
+
     /// <summary>The language of the run; English before the reference data exists.</summary>
     public static int Current
     {

@@ -10,9 +10,8 @@ public class CatalogueTests
     private static readonly string[] GoodsCategories =
         ["Beverages", "Fridge", "Freezer", "Snacks", "Pantry", "Household"];
 
-    // Every kind a furniture box can deliver; "Shelving - Prefab" is only ever restored, never sold.
-    private static readonly string[] DeliverableFurnitureKinds =
-        ["Shelf - Single", "Fridge", "Freezer", "SideCashier", "VendingMachine04", "Restocker"];
+    // Every kind a furniture box can deliver; a kind only ever restored is never sold.
+    private static readonly string[] DeliverableFurnitureKinds = Minimart.Stock.FurnitureKinds.Boxed.Select(k => k.Key).ToArray();
 
     private static readonly Lazy<DataCreator> RealCatalogue = new(() =>
         CatalogueLoader.Load(Path.Combine(AppContext.BaseDirectory, CatalogueLoader.RelativePath)));

@@ -66,7 +66,7 @@ public sealed class XPFill : Component
     protected override void Update()
     {
         if (FillImage.Exists()) FillImage.fillAmount = fill;
-        if (GameLanguage.Pick("STORE LEVEL ", "NÍVEL DA LOJA ", "مستوى المتجر ", "TINGKAT TOKO ", "УРОВЕНЬ МАГАЗИНА ") is { } label
+        if (GameTexts.StoreLevel.Current is { } label
             && levelText.Exists())
             levelText.text = label + Numbers.Format(SaveGameData.StoreLevel);
         if (startPop && winCo is null) winCo = StartRoutine(Popup());

@@ -1,0 +1,83 @@
+namespace Minimart.State;
+
+/// <summary>
+/// Every text the game shows in five languages, one row a text, in <see cref="GameLanguage"/> order.
+/// Texts that exist in English only are written where they are used.
+/// </summary>
+public static class GameTexts
+{
+    private static readonly Dictionary<string, LocalText> Table = new(StringComparer.Ordinal);
+
+    // ---- boot ----
+    /// <summary>Each language's own name: the chooser shows every column at once.</summary>
+    public static readonly LocalText LanguageName =
+        Row("LanguageName", "English", "Português (Brasil)", "العربية", "Bahasa Indonesia", "Русский");
+    public static readonly LocalText Start = Row("Start", "START", "INICIAR", "ابدأ", "MULAI", "НАЧАТЬ");
+
+    // ---- the day's buttons and panels ----
+    public static readonly LocalText EndDay = Row("EndDay", "END DAY", "ENCERRAR DIA", "إنهاء اليوم", "AKHIRI HARI", "ЗАВЕРШИТЬ ДЕНЬ");
+    public static readonly LocalText NextDay = Row("NextDay", "NEXT DAY", "PRÓXIMO DIA", "اليوم التالي", "HARI BERIKUTNYA", "СЛЕДУЮЩИЙ ДЕНЬ");
+    public static readonly LocalText DaySummary = Row("DaySummary", "DAY SUMMARY", "RESUMO DO DIA", "ملخص اليوم", "RINGKASAN HARI", "ИТОГИ ДНЯ");
+    public static readonly LocalText LevelUp = Row("LevelUp", "LEVEL UP!", "SUBIU DE NÍVEL!", "ارتفع المستوى!", "NAIK LEVEL!", "НОВЫЙ УРОВЕНЬ!");
+    public static readonly LocalText Upgrades = Row("Upgrades", "UPGRADES", "MELHORIAS", "الترقيات", "PENINGKATAN", "УЛУЧШЕНИЯ");
+    public static readonly LocalText ExpandShop =
+        Row("ExpandShop", "EXPAND THE SHOP", "EXPANDIR A LOJA", "توسيع المتجر", "PERLUAS TOKO", "РАСШИРИТЬ МАГАЗИН");
+    public static readonly LocalText ExpandShopLV2 =
+        Row("ExpandShopLV2", "EXPAND THE SHOP II", "EXPANDIR A LOJA II", "توسيع المتجر II", "PERLUAS TOKO II", "РАСШИРИТЬ МАГАЗИН II");
+    public static readonly LocalText PaintShop = Row("PaintShop", "PAINT THE SHOP", "PINTAR A LOJA", "طلاء المتجر", "CAT TOKO", "ПОКРАСИТЬ МАГАЗИН");
+    public static readonly LocalText Buy = Row("Buy", "BUY", "COMPRAR", "شراء", "BELI", "КУПИТЬ");
+    public static readonly LocalText Owned = Row("Owned", "OWNED", "ADQUIRIDO", "مملوك", "DIMILIKI", "КУПЛЕНО");
+    public static readonly LocalText Paint = Row("Paint", "PAINT", "PINTAR", "طلاء", "CAT", "ПОКРАСИТЬ");
+    public static readonly LocalText Close = Row("Close", "CLOSE", "FECHAR", "إغلاق", "TUTUP", "ЗАКРЫТЬ");
+    public static readonly LocalText Done = Row("Done", "DONE", "PRONTO", "تم", "SELESAI", "ГОТОВО");
+    public static readonly LocalText ShopColour = Row("ShopColour", "SHOP COLOUR", "COR DA LOJA", "لون المتجر", "WARNA TOKO", "ЦВЕТ МАГАЗИНА");
+    public static readonly LocalText NameYourShop =
+        Row("NameYourShop", "NAME YOUR SHOP", "DÊ UM NOME À SUA LOJA", "سمِّ متجرك", "BERI NAMA TOKOMU", "НАЗОВИТЕ СВОЙ МАГАЗИН");
+    public static readonly LocalText Confirm = Row("Confirm", "CONFIRM", "CONFIRMAR", "تأكيد", "KONFIRMASI", "ПОДТВЕРДИТЬ");
+
+    // ---- the day-end summary and the level bar (a number follows each) ----
+    public static readonly LocalText CustomerServed =
+        Row("CustomerServed", "Customer Served: ", "Cliente Atendido: ", "العميل المخدوم: ", "Pelanggan Dilayani: ", "Обслуженный Клиент: ");
+    public static readonly LocalText ProfitNone = Row("ProfitNone", "Profit: $0", "Lucro: $0", "الربح: $0", "Keuntungan: $0", "Прибыль: $0");
+    public static readonly LocalText Profit = Row("Profit", "Profit: $", "Lucro: $", "الربح: $", "Keuntungan: $", "Прибыль: $");
+    public static readonly LocalText SatisfiedCustomer =
+        Row("SatisfiedCustomer", "Satisfied Customer: ", "Cliente Satisfeito: ", "العميل المُرضى: ", "Pelanggan Puas: ", "Довольный Клиент: ");
+    public static readonly LocalText UnsatisfiedCustomer = Row("UnsatisfiedCustomer", "Unsatisfied Customer: ", "Cliente Insatisfeito: ",
+        "العميل غير المُرضى: ", "Pelanggan Tidak Puas: ", "Недовольный Клиент: ");
+    public static readonly LocalText RentCharged = Row("RentCharged", "RENT: -$", "ALUGUEL: -$", "الإيجار: -$", "SEWA: -$", "АРЕНДА: $");
+    public static readonly LocalText BillsCharged = Row("BillsCharged", "BILLS: -$", "CONTAS: -$", "الفواتير: -$", "TAGIHAN: -$", "СЧЕТА: $");
+    public static readonly LocalText RentFree = Row("RentFree", "RENT: $", "ALUGUEL: $", "الإيجار: $", "SEWA: $", "АРЕНДА: $");
+    public static readonly LocalText BillsFree = Row("BillsFree", "BILLS: $", "CONTAS: $", "الفواتير: $", "TAGIHAN: $", "СЧЕТА: $");
+    public static readonly LocalText EndDayBonus = Row("EndDayBonus", "END DAY BONUS XP RECEIVED!", "BÔNUS DE FIM DE DIA XP RECEBIDO!",
+        "مكافأة نهاية اليوم XP تم استلامها!", "BONUS AKHIR HARI XP DITERIMA!", "ПОЛУЧЕН БОНУС XP ЗА ЗАВЕРШЕНИЕ ДНЯ!");
+    public static readonly LocalText StoreLevel = Row("StoreLevel", "STORE LEVEL ", "NÍVEL DA LOJA ", "مستوى المتجر ", "TINGKAT TOKO ", "УРОВЕНЬ МАГАЗИНА ");
+
+    // ---- the context buttons and tools ----
+    public static readonly LocalText Interact = Row("Interact", "Interact", "Interagir", "تفاعل", "Berinteraksi", "Взаимодействовать");
+    public static readonly LocalText PickUp = Row("PickUp", "Pick up", "Pegar", "التقاط", "Ambil", "Поднять");
+    public static readonly LocalText Drop = Row("Drop", "Drop", "Soltar", "إسقاط", "Letakkan", "Положить");
+    public static readonly LocalText Fill = Row("Fill", "Fill", "Encher", "ملء", "Isi", "Заполнить");
+    public static readonly LocalText Move = Row("Move", "Move", "Mover", "نقل", "Pindahkan", "Переместить");
+    public static readonly LocalText Unpack = Row("Unpack", "Unpack", "Desembalar", "فك التغليف", "Buka", "Распаковать");
+    public static readonly LocalText ChangePrice = Row("ChangePrice", "Change price", "Mudar preço", "تغيير السعر", "Ubah harga", "Изменить цену");
+    public static readonly LocalText Erase = Row("Erase", "Erase", "Apagar", "مسح", "Hapus", "Стереть");
+    public static readonly LocalText EraseAll = Row("EraseAll", "Erase all", "Apagar tudo", "مسح الكل", "Hapus semua", "Стереть всё");
+    public static readonly LocalText Destroy = Row("Destroy", "Destroy", "Destruir", "تدمير", "Hancurkan", "Уничтожить");
+    public static readonly LocalText Eraser = Row("Eraser", "Eraser", "Borracha", "ممحاة", "Penghapus", "Ластик");
+    public static readonly LocalText Hands = Row("Hands", "Hands", "Mãos", "اليدين", "Tangan", "Руки");
+    public static readonly LocalText Place = Row("Place", "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
+
+    /// <summary>Every text, in the order of the rows.</summary>
+    public static IReadOnlyCollection<LocalText> All => Table.Values;
+
+    /// <summary>The text under <paramref name="key"/>; an unknown key is a fault in the code, not in the player's data.</summary>
+    public static LocalText Get(string key) =>
+        Table.TryGetValue(key, out var text) ? text : throw new KeyNotFoundException($"No text under the key '{key}'.");
+
+    private static LocalText Row(string key, string english, string portuguese, string arabic, string indonesian, string russian)
+    {
+        var text = new LocalText(key, english, portuguese, arabic, indonesian, russian);
+        if (!Table.TryAdd(key, text)) throw new InvalidOperationException($"Two texts under the key '{key}'.");
+        return text;
+    }
+}
