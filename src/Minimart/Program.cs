@@ -1,5 +1,6 @@
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
+using Minimart.Player;
 using Minimart.Scenes;
 using Minimart.State;
 
@@ -24,6 +25,7 @@ public static class Program
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
         var host = new RaylibHost(options);
+        DeveloperMode.Enabled = DeveloperMode.Requested(args);
         GameScenes.RegisterAll();
         host.LoadFirstScene(GameSceneNames.Boot);
         return host.Run();

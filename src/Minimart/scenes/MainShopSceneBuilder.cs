@@ -3,6 +3,7 @@ using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
+using Minimart.Player;
 using Minimart.State;
 
 namespace Minimart.Scenes;
@@ -31,8 +32,18 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Build(globals);
         TouchControlsBuilder.Build(globals);
         TestInteractableBuilder.Build();
-        DayShopBuilder.Build(globals, shop);
+        var save = DayShopBuilder.Build(globals, shop);
+        BuildSettings(globals, shop, save);
         BuildCover();
+    }
+
+    private static void BuildSettings(GlobalVariables globals, ShopVariable shop, SaveGameData save)
+    {
+        var services = ServicesBuilder.Build(DeploymentSettings.Current);
+        globals.review = services.Review;
+        SettingsPanelBuilder.Build(globals.HUD.transform, globals.cameraController, shop.shopMouse, MusicBuilder.Build(), services);
+        // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
+        if (DeveloperMode.Enabled) DeveloperPanelBuilder.Build(globals.HUD.transform, save.PrefabObjects.Take(3).ToArray());
     }
 
     private static SFXHandler BuildSounds()
