@@ -71,7 +71,7 @@ public static class SettingsPanelBuilder
 
         var musicSwitch = panel.gameObject.AddComponent<MusicSwitch>();
         musicSwitch.music = music;
-        RowButton(body, 5, 0, "Music", GameTexts.Music, DayLook.ButtonBack)
+        RowButton(body, 5, 0, "MusicButton", GameTexts.Music, DayLook.ButtonBack)
             .onClick.AddPersistentListener(musicSwitch, nameof(MusicSwitch.turn));
         RowButton(body, 5, 1, "Community", GameTexts.Community, DayLook.ButtonBack)
             .onClick.AddPersistentListener(services.Invite, nameof(OpenInvite.Disco));
