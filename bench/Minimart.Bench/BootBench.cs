@@ -37,7 +37,7 @@ public static class BootBench
         long start = Stopwatch.GetTimestamp();
         host.LoadFirstScene(GameSceneNames.Boot);
         int frames = 0;
-        while (!GlobalDataReference.GlobalDataRef.LanguageSelect.activeSelf)
+        while (!GlobalDataReference.GlobalDataRef!.LanguageSelect.activeSelf)
         {
             host.RunFrame();
             frames++;

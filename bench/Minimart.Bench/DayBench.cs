@@ -20,8 +20,8 @@ public static class DayBench
             SaveKeys.Tutorial.Save(false);
             host.Saves.Flush();
             host.LoadFirstScene(GameSceneNames.Boot);
-            host.RunUntil(() => GlobalDataReference.GlobalDataRef.StartButton.activeSelf, 100_000);
-            host.Click(GlobalDataReference.GlobalDataRef.StartButton.GetComponent<UiButton>()!);
+            host.RunUntil(() => GlobalDataReference.GlobalDataRef!.StartButton.activeSelf, 100_000);
+            host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
             host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
             host.RunFrames(10);
 

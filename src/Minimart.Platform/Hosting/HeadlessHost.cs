@@ -18,7 +18,7 @@ namespace Minimart.Platform.Hosting;
 /// <see cref="PointerUp"/> change what the next frames see.
 /// </para>
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost, IDisposable
 {
     private readonly HashSet<KeyCode> heldKeys = new();
     private readonly List<KeyCode> pressedKeys = new();
@@ -34,45 +34,42 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="saveFolder">Where the save files go; a fresh temporary folder (removed on dispose) when null.</param>
     public HeadlessHost(float fixedDeltaSeconds = 1f / 60f, EngineServices? services = null, bool rethrowExceptions = true,
         string? saveFolder = null)
+        : this(fixedDeltaSeconds, WithLog(services, out var log), log, rethrowExceptions,
+            saveFolder ?? NewTemporaryFolder(), ownsFolder: saveFolder is null)
+    {
+    }
+
+    private HeadlessHost(float fixedDeltaSeconds, EngineServices services, RecordingLogSink log, bool rethrowExceptions,
+        string saveFolder, bool ownsFolder)
+        : base(services, new Audio.RecordingAudioBackend(), saveFolder)
     {
         FixedDelta = fixedDeltaSeconds;
-        LogSink = new RecordingLogSink();
-        services ??= new EngineServices { Random = new SeededRandom(1234) };
-        services.Log = LogSink;
-        Engine = new Engine(services) { RethrowCallbackExceptions = rethrowExceptions };
-        if (saveFolder is null)
-        {
-            ownedSaveFolder = Path.Combine(Path.GetTempPath(), "minimart-test-" + Guid.NewGuid().ToString("N"));
-            saveFolder = ownedSaveFolder;
-        }
+        LogSink = log;
+        Engine.RethrowCallbackExceptions = rethrowExceptions;
         SaveFolder = saveFolder;
-        SaveSystem.Install(Engine, saveFolder);
-        Ui = UiSystem.Install(Engine);
-        InputSystem = Engine.RequireSystem<InputSystem>();
-        Ui.ScreenSize = new Vector2(1280f, 720f);
-        Audio.AudioSystem.Install(Engine, new Audio.RecordingAudioBackend());
-        Physics.PhysicsWorld.Install(Engine);
+        if (ownsFolder) ownedSaveFolder = saveFolder;
+        ScreenSize = new Vector2(1280f, 720f);
     }
 
     private readonly string? ownedSaveFolder;
+
+    private static EngineServices WithLog(EngineServices? services, out RecordingLogSink log)
+    {
+        services ??= new EngineServices { Random = new SeededRandom(1234) };
+        log = new RecordingLogSink();
+        services.Log = log;
+        return services;
+    }
+
+    private static string NewTemporaryFolder() => Path.Combine(Path.GetTempPath(), "minimart-test-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>The folder holding this run's save files.</summary>
     public string SaveFolder { get; }
 
     public SaveStore Saves => Engine.RequireSystem<SaveSystem>().Store;
 
-    public Engine Engine { get; }
     public RecordingLogSink LogSink { get; }
     public float FixedDelta { get; set; }
-    public UiSystem Ui { get; }
-    public InputSystem InputSystem { get; }
-
-    /// <summary>The pretend window size in pixels (the interface lays out for it).</summary>
-    public Vector2 ScreenSize
-    {
-        get => Ui.ScreenSize;
-        set => Ui.ScreenSize = value;
-    }
 
     /// <summary>Where the pretend mouse is, in screen pixels.</summary>
     public Vector2 PointerPosition => pointer;
@@ -80,15 +77,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Raised before each frame steps (tests feed input here).</summary>
     public event Action? BeforeFrame;
 
-    public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
-
-    public void RunFrame()
+    public void RunFrame() => StepFrame(null, () =>
     {
-        Engine.MakeCurrent();
+        // Tests feed input here, with the engine already the running one.
         BeforeFrame?.Invoke();
-        InputSystem.BeginFrame(TakeRawInput());
-        Engine.Step(FixedDelta);
-    }
+        return TakeRawInput();
+    }, FixedDelta);
 
     public void RunFrames(int count)
     {

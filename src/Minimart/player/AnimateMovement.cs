@@ -11,6 +11,7 @@ public sealed class AnimateMovement : Component
     protected override void Update()
     {
         var globals = GlobalVariables.GlobalVariablesG;
+        if (!globals.Exists()) return;
         var hands = globals.BoxHandAnimator;
         float w = hands.GetLayerWeight(1);
         float target = globals.playerCharacterController.velocity.Length() > 0f ? 1f : 0f;

@@ -63,6 +63,8 @@ public sealed class Raycasting : Component
     {
         var g = GlobalVariables.GlobalVariablesG;
         var shop = ShopVariable.ShopGlobal;
+        // The aim ray belongs to the shop scene; without its registries there is nothing to offer.
+        if (!g.Exists() || !shop.Exists()) return;
         distanceRay = g.buildingPlaceMode ? BuildReachMetres : ReachMetres;
         Physics.Raycast(cameraRaycast.position, cameraRaycast.forward, out var result, distanceRay);
         hit = result;

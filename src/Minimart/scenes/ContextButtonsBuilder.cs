@@ -11,13 +11,34 @@ namespace Minimart.Scenes;
 /// The heads-up display's context buttons, each in its own group so the aim ray can show and hide it,
 /// stacked right of the crosshair (hidden groups take no room); the box information panel; the tool
 /// buttons; the placement button; and the crosshair. Every button answers the key drawn on it.
-/// Build after the rig (the tool buttons call its held tool) and after the HUD canvas exists.
 /// </summary>
 public static class ContextButtonsBuilder
 {
-    public static void Build(GlobalVariables globals)
+    /// <summary>A context button and the group the aim ray shows and hides it by.</summary>
+    public sealed record Context(GameObject Group, UiButton Button);
+
+    /// <summary>What the shop scene wires to the buttons.</summary>
+    public sealed record Parts(
+        Context Interact,
+        Context PickUp,
+        Context Drop,
+        Context Fill,
+        Context Move,
+        Context Unpack,
+        Context ChangePrice,
+        GameObject EraseShelf,
+        UiButton EraseShelfButton,
+        UiButton EraseAllShelfButton,
+        Context Destroy,
+        GameObject InfoPanel,
+        UiButton EraserButton,
+        GameObject GhostPlace,
+        UiButton PlaceItemButton);
+
+    /// <param name="hud">The display the buttons go on.</param>
+    /// <param name="tools">The rig's held tool, which the tool buttons take and put away.</param>
+    public static Parts Build(Transform hud, Player.InventoryHandler tools)
     {
-        var hud = globals.HUD.transform;
         var column = UiBuild.Node(hud, "ContextButtons");
         column.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var columnRect = column.GetComponent<UiRect>()!;
@@ -29,32 +50,33 @@ public static class ContextButtonsBuilder
         stack.fitHeight = false;
         var c = column.transform;
 
-        (globals.Interact, globals.InteractButton) = Single(c, "Interact", KeyCode.E, GameTexts.Interact);
-        (globals.pickUp, globals.pickupButton) = Single(c, "PickUp", KeyCode.E, GameTexts.PickUp);
-        (globals.drop, globals.dropButton) = Single(c, "Drop", KeyCode.G, GameTexts.Drop);
-        (globals.Fill, globals.FillButton) = Single(c, "Fill", KeyCode.F, GameTexts.Fill);
-        (globals.Move, globals.MoveButton) = Single(c, "Move", KeyCode.M, GameTexts.Move);
-        (globals.Unpack, globals.UnpackButton) = Single(c, "Unpack", KeyCode.U, GameTexts.Unpack);
-        (globals.ChangePrice, globals.ChangePriceButton) = Single(c, "ChangePrice", KeyCode.P, GameTexts.ChangePrice);
+        var interact = Single(c, "Interact", KeyCode.E, GameTexts.Interact);
+        var pickUp = Single(c, "PickUp", KeyCode.E, GameTexts.PickUp);
+        var drop = Single(c, "Drop", KeyCode.G, GameTexts.Drop);
+        var fill = Single(c, "Fill", KeyCode.F, GameTexts.Fill);
+        var move = Single(c, "Move", KeyCode.M, GameTexts.Move);
+        var unpack = Single(c, "Unpack", KeyCode.U, GameTexts.Unpack);
+        var changePrice = Single(c, "ChangePrice", KeyCode.P, GameTexts.ChangePrice);
 
-        globals.EraseShelf = Group(c, "EraseShelf", 2);
-        globals.eraseShelfButton = ContextButton(globals.EraseShelf.transform, "EraseShelfButton", 0, KeyCode.R, GameTexts.Erase);
-        globals.eraseAllShelfButton = ContextButton(globals.EraseShelf.transform, "EraseAllShelfButton", 1, KeyCode.T, GameTexts.EraseAll);
+        var eraseShelf = Group(c, "EraseShelf", 2);
+        var erase = ContextButton(eraseShelf.transform, "EraseShelfButton", 0, KeyCode.R, GameTexts.Erase);
+        var eraseAll = ContextButton(eraseShelf.transform, "EraseAllShelfButton", 1, KeyCode.T, GameTexts.EraseAll);
 
-        (globals.DestroyB, globals.DestroyButton) = Single(c, "DestroyB", KeyCode.Delete, GameTexts.Destroy);
-        ((UiImage)globals.DestroyButton.targetGraphic!).color = RigLook.DestroyButton;
+        var destroy = Single(c, "DestroyB", KeyCode.Delete, GameTexts.Destroy);
+        ((UiImage)destroy.Button.targetGraphic!).color = RigLook.DestroyButton;
 
-        globals.dataObject = BuildInfoPanel(hud);
-        BuildTools(hud, globals);
-        BuildPlacement(hud, globals);
+        var info = BuildInfoPanel(hud);
+        var eraser = BuildTools(hud, tools);
+        var (ghostPlace, place) = BuildPlacement(hud);
         BuildCrosshair(hud);
+        return new Parts(interact, pickUp, drop, fill, move, unpack, changePrice, eraseShelf, erase, eraseAll, destroy, info, eraser,
+            ghostPlace, place);
     }
 
-    private static (GameObject Group, UiButton Button) Single(Transform column, string name, KeyCode key,
-        LocalText caption)
+    private static Context Single(Transform column, string name, KeyCode key, LocalText caption)
     {
         var group = Group(column, name, 1);
-        return (group, ContextButton(group.transform, name + "Button", 0, key, caption));
+        return new Context(group, ContextButton(group.transform, name + "Button", 0, key, caption));
     }
 
     // Hidden until the aim ray shows it; the column's layout skips it meanwhile.
@@ -90,18 +112,19 @@ public static class ContextButtonsBuilder
     }
 
     // The eraser is taken and put away by buttons; the held tool itself knows no keys.
-    private static void BuildTools(Transform hud, GlobalVariables globals)
+    private static UiButton BuildTools(Transform hud, Player.InventoryHandler held)
     {
         var tools = UiBuild.Node(hud, "Tools");
         var size = new Vector2(RigLook.ToolButtonSize.X * 2f + RigLook.ContextSpacing, RigLook.ToolButtonSize.Y);
         tools.GetComponent<UiRect>()!.Place(Vector2.One, RigLook.ToolsPosition, size);
 
-        globals.EraserButton = ToolButton(tools.transform, "EraserButton", Vector2.Zero, KeyCode.Alpha1, GameTexts.Eraser);
-        globals.EraserButton.onClick.AddPersistentListener(globals.inventoryHandler, "FetchInventoryItem", Player.InventoryHandler.Eraser);
+        var eraser = ToolButton(tools.transform, "EraserButton", Vector2.Zero, KeyCode.Alpha1, GameTexts.Eraser);
+        eraser.onClick.AddPersistentListener(held, "FetchInventoryItem", Player.InventoryHandler.Eraser);
 
         var hands = ToolButton(tools.transform, "HandsButton", new Vector2(RigLook.ToolButtonSize.X + RigLook.ContextSpacing, 0f),
             KeyCode.Alpha2, GameTexts.Hands);
-        hands.onClick.AddPersistentListener(globals.inventoryHandler, "EmptyHand");
+        hands.onClick.AddPersistentListener(held, "EmptyHand");
+        return eraser;
     }
 
     private static UiButton ToolButton(Transform parent, string name, Vector2 position, KeyCode key,
@@ -115,14 +138,15 @@ public static class ContextButtonsBuilder
     }
 
     /// <summary>The placement controls' confirm button; the furniture placement binds and shows it.</summary>
-    private static void BuildPlacement(Transform hud, GlobalVariables globals)
+    private static (GameObject Group, UiButton Button) BuildPlacement(Transform hud)
     {
-        globals.ghostPlace = UiBuild.Node(hud, "GhostPlace");
-        globals.PlaceItemButton = UiBuild.Button(globals.ghostPlace.transform, "PlaceItemButton", GameTexts.Place.English, new Vector2(0.5f, 1f),
+        var ghostPlace = UiBuild.Node(hud, "GhostPlace");
+        var place = UiBuild.Button(ghostPlace.transform, "PlaceItemButton", GameTexts.Place.English, new Vector2(0.5f, 1f),
             RigLook.PlacePosition, RigLook.ContextButtonSize, RigLook.ContextButton, RigLook.ContextCaption, RigLook.ContextFontSize);
-        globals.PlaceItemButton.hotkey = KeyCode.Return;
-        UiBuild.Localise(globals.PlaceItemButton, GameTexts.Place);
-        globals.ghostPlace.SetActive(false);
+        place.hotkey = KeyCode.Return;
+        UiBuild.Localise(place, GameTexts.Place);
+        ghostPlace.SetActive(false);
+        return (ghostPlace, place);
     }
 
     // Two bars over a faint shadow; none of it takes the pointer.

@@ -22,16 +22,20 @@ public static class DayHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    public static void Build(GlobalVariables globals, ShopShell.Parts building, Camera[] skyCameras, GameObject upgradePanel)
+    /// <param name="hud">The display the day's parts go on.</param>
+    /// <param name="sun">The light the day and night lighting switch.</param>
+    /// <param name="skyCameras">The cameras whose background follows the lighting.</param>
+    /// <param name="upgradePanel">What the upgrades button opens.</param>
+    /// <returns>The next-day button's group, shown when the clock reaches closing time.</returns>
+    public static GameObject Build(Transform hud, Light sun, Camera[] skyCameras, GameObject upgradePanel)
     {
-        var hud = globals.HUD.transform;
 
         var cycle = new GameObject("DayCycle");
         cycle.AddComponent<DailyStats>();
         var lights = cycle.AddComponent<SwitchLights>();
         lights.dayLighting = DayLook.DayLighting;
         lights.nightLighting = DayLook.NightLighting;
-        lights.sun = building.Sun;
+        lights.sun = sun;
         lights.skyCameras = skyCameras;
         var clock = cycle.AddComponent<GameClock>();
         clock.Faster = DayLook.ClockFaster;
@@ -58,7 +62,7 @@ public static class DayHudBuilder
             nextDay.gameObject.SetActive(false);
         });
         nextDay.gameObject.SetActive(false);
-        globals.nextDay = nextDay.gameObject;
+        return nextDay.gameObject;
     }
 
     private static Label BuildClock(Transform hud)

@@ -1,6 +1,5 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
-using Minimart.Platform.Ui;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -9,33 +8,44 @@ namespace Minimart.Scenes;
 /// <summary>
 /// What makes the shop scene a day of a real shop: the restore and its scene-loaded reads, the
 /// building and everything the restore places into it, the day's clock and display, the upgrades
-/// and the naming panel. Called once the registries and the heads-up display exist.
+/// and the naming panel.
 /// </summary>
 public static class DayShopBuilder
 {
     private const int LoadingCanvasOrder = 49;
 
-    public static SaveGameData Build(GlobalVariables globals, ShopVariable shop)
+    /// <summary>What the shop scene wires to the day.</summary>
+    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay);
+
+    /// <param name="player">The rig's root, kept out of the shop until the restore has put it back together.</param>
+    /// <param name="hud">The display the day's parts go on.</param>
+    /// <param name="skyCameras">The cameras whose background follows the day's lighting.</param>
+    public static Parts Build(GameObject player, Transform hud, IEnumerable<Camera> skyCameras)
     {
         var go = new GameObject("SaveGame");
         go.AddComponent<ReloadLoad>();
         var save = go.AddComponent<SaveGameData>();
-        globals.saveData = save;
         // The start money goes through the placement service; the stock feature gives it the rest of its work.
-        if (!globals.spawnBox.Exists()) globals.spawnBox = go.AddComponent<SpawnBox>();
+        var spawnBox = go.AddComponent<SpawnBox>();
 
-        var building = ShopFloorBuilder.Build(save);
-        // The player stays out of the shop until the restore has put it back together.
-        save.MainPlayer = globals.KelvoRoot.gameObject;
-        save.MainPlayer.SetActive(false);
+        var floor = ShopFloorBuilder.Build();
+        save.removeWall = floor.Building.RemoveWall;
+        save.removeWallLV2 = floor.Building.RemoveWallLV2;
+        save.ShopMaterial = floor.Building.WallMaterial;
+        save.ShopName = floor.Sign;
+        save.slots = floor.BoxDropPoints;
+        save.bigBoxSlots = floor.FurnitureBoxDropPoints;
+        save.InteractiveBox = PlaceholderTemplates.LooseBox();
+        save.BigBox = PlaceholderTemplates.FurnitureBoxes();
+        save.PrefabObjects = PlaceholderTemplates.Furniture();
+        save.MainPlayer = player;
+        player.SetActive(false);
         save.giveName = NamingPanelBuilder.Build();
         save.LoadingCanv = BuildLoadingCanvas();
 
-        var upgrades = UpgradePanelsBuilder.Build(save);
-        var cameras = save.MainPlayer.GetComponentsInChildren<Camera>(includeInactive: true);
-        if (shop.shopCamera.Exists() && shop.shopCamera.GetComponent<Camera>() is { } checkout) cameras.Add(checkout);
-        DayHudBuilder.Build(globals, building, cameras.ToArray(), upgrades);
-        return save;
+        var upgrades = UpgradePanelsBuilder.Build(floor.Building.WallMaterial);
+        var nextDay = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
+        return new Parts(save, spawnBox, nextDay);
     }
 
     // Covers the frame in which the shop is still being put back together.

@@ -1,49 +1,118 @@
-using System.Numerics;
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
-using Minimart.Platform.Rendering;
-using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
 
 namespace Minimart.Scenes;
 
 /// <summary>
-/// The shop scene: the registries first (so every later component finds them and the catalogue
-/// from its own Awake on), the services of subsystem 1, the heads-up display and the loading cover.
-/// The shop's furniture, people and rig are added by their own builders.
+/// The shop scene. The registries come first, so every component finds them and the catalogue from
+/// its own Awake on; then each part of the shop is built from what the earlier parts returned, and
+/// the registries are filled in one place at the end (every Awake runs after the whole build).
 /// </summary>
 public static class MainShopSceneBuilder
 {
-    private const int HudCanvasOrder = 10;
+    /// <summary>Everything the shop scene's builders made, as the registries are filled from it.</summary>
+    public sealed record Parts(
+        SFXHandler Sounds,
+        CheckoutCameraBuilder.Parts Checkout,
+        ShopHudBuilder.Parts Hud,
+        RigBuilder.Parts Rig,
+        ContextButtonsBuilder.Parts Buttons,
+        GameObject TouchControls,
+        DayShopBuilder.Parts Day,
+        OutsideSaver OutsideSaver,
+        ServicesBuilder.Parts Services,
+        SettingsPanelBuilder.Parts Settings,
+        DeveloperPanelBuilder.Parts? Developer);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildShop();
+
+    /// <summary>Builds the shop into the scene being loaded and returns the registries' sources.</summary>
+    public static Parts BuildShop()
     {
         var registry = new GameObject("Registry");
         var globals = registry.AddComponent<GlobalVariables>();
         var shop = registry.AddComponent<ShopVariable>();
-        globals.outsideSaver = registry.AddComponent<OutsideSaver>();
+        var outsideSaver = registry.AddComponent<OutsideSaver>();
         registry.AddComponent<AutoSaveManager>();
 
-        globals.sfxHandler = BuildSounds();
-        BuildCamera(shop);
-        BuildHud(globals);
-        RigBuilder.Build(globals, shop);
-        ContextButtonsBuilder.Build(globals);
-        TouchControlsBuilder.Build(globals);
-        TestInteractableBuilder.Build();
-        var save = DayShopBuilder.Build(globals, shop);
-        BuildSettings(globals, shop, save);
+        var sounds = BuildSounds();
+        var checkout = CheckoutCameraBuilder.Build();
+        var hud = ShopHudBuilder.Build();
+        var rig = RigBuilder.Build();
+        var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
+        var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
+            [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var services = ServicesBuilder.Build(DeploymentSettings.Current);
+        var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
+        // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
+        var developer = DeveloperMode.Enabled ? DeveloperPanelBuilder.Build(hud.Root.transform, day.Save.PrefabObjects.Take(3).ToArray()) : null;
         BuildCover();
+
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver, services, settings, developer);
+        Fill(globals, shop, parts);
+        return parts;
     }
 
-    private static void BuildSettings(GlobalVariables globals, ShopVariable shop, SaveGameData save)
+    /// <summary>The one place the registries are filled, a part at a time (smaller test scenes fill only the parts they build).</summary>
+    private static void Fill(GlobalVariables g, ShopVariable shop, Parts p)
     {
-        var services = ServicesBuilder.Build(DeploymentSettings.Current);
-        globals.review = services.Review;
-        SettingsPanelBuilder.Build(globals.HUD.transform, globals.cameraController, shop.shopMouse, MusicBuilder.Build(), services);
-        // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
-        if (DeveloperMode.Enabled) DeveloperPanelBuilder.Build(globals.HUD.transform, save.PrefabObjects.Take(3).ToArray());
+        g.sfxHandler = p.Sounds;
+        g.outsideSaver = p.OutsideSaver;
+        FillHud(g, p.Hud);
+        FillRig(g, p.Rig);
+        FillButtons(g, p.Buttons, p.TouchControls);
+        FillCheckout(shop, p.Checkout);
+        g.saveData = p.Day.Save;
+        g.review = p.Services.Review;
+        g.spawnBox = p.Day.SpawnBox;
+        g.nextDay = p.Day.NextDay;
+    }
+
+    internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)
+    {
+        g.HUD = hud.Root;
+        g.balanceText = hud.BalanceText;
+        g.notificationHandler = hud.Notices;
+    }
+
+    internal static void FillRig(GlobalVariables g, RigBuilder.Parts rig)
+    {
+        g.KelvoRoot = rig.Root;
+        g.playerCharacterController = rig.Body;
+        g.playerController = rig.Movement;
+        g.cameraController = rig.Look;
+        g.BoxHandAnimator = rig.Hands;
+        g.boxSnap = rig.BoxSnap;
+        g.inventoryHandler = rig.Tools;
+    }
+
+    internal static void FillButtons(GlobalVariables g, ContextButtonsBuilder.Parts b, GameObject touchControls)
+    {
+        (g.Interact, g.InteractButton) = (b.Interact.Group, b.Interact.Button);
+        (g.pickUp, g.pickupButton) = (b.PickUp.Group, b.PickUp.Button);
+        (g.drop, g.dropButton) = (b.Drop.Group, b.Drop.Button);
+        (g.Fill, g.FillButton) = (b.Fill.Group, b.Fill.Button);
+        (g.Move, g.MoveButton) = (b.Move.Group, b.Move.Button);
+        (g.Unpack, g.UnpackButton) = (b.Unpack.Group, b.Unpack.Button);
+        (g.ChangePrice, g.ChangePriceButton) = (b.ChangePrice.Group, b.ChangePrice.Button);
+        g.EraseShelf = b.EraseShelf;
+        g.eraseShelfButton = b.EraseShelfButton;
+        g.eraseAllShelfButton = b.EraseAllShelfButton;
+        (g.DestroyB, g.DestroyButton) = (b.Destroy.Group, b.Destroy.Button);
+        g.dataObject = b.InfoPanel;
+        g.EraserButton = b.EraserButton;
+        g.ghostPlace = b.GhostPlace;
+        g.PlaceItemButton = b.PlaceItemButton;
+        g.Joyvo = touchControls;
+    }
+
+    internal static void FillCheckout(ShopVariable shop, CheckoutCameraBuilder.Parts checkout)
+    {
+        shop.shopCamera = checkout.Camera;
+        shop.shopMouse = checkout.Look;
     }
 
     private static SFXHandler BuildSounds()
@@ -53,49 +122,6 @@ public static class MainShopSceneBuilder
         var sfx = go.AddComponent<SFXHandler>();
         sfx.clips = CueSounds.Build();
         return sfx;
-    }
-
-    private static void BuildCamera(ShopVariable shop)
-    {
-        var go = new GameObject("ShopCamera");
-        go.transform.position = ShopLook.CameraPosition;
-        go.transform.rotation = Rotations.Euler(ShopLook.CameraAngles);
-        go.AddComponent<Camera>().backgroundColor = ShopLook.Sky;
-        shop.shopCamera = go.transform;
-    }
-
-    private static void BuildHud(GlobalVariables globals)
-    {
-        var canvas = UiBuild.ScreenCanvas("HUD", HudCanvasOrder);
-        globals.HUD = canvas.gameObject;
-
-        var balance = UiBuild.Panel(canvas.transform, "Balance", Vector2.Zero, ShopLook.BalancePosition, ShopLook.BalanceSize,
-            ShopLook.PanelBack);
-        globals.balanceText = UiBuild.FillText(balance.transform, "BalanceText", "0.00$", ShopLook.BalanceFontSize,
-            ShopLook.BalanceColour);
-
-        var holder = new GameObject("Notifications");
-        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
-        holder.AddComponent<UiRect>().Place(UiBuild.TopCentre, ShopLook.NoticesPosition, ShopLook.NoticeSize);
-        var notices = holder.AddComponent<NotificationHandler>();
-        notices.notifyContent = holder.transform;
-        notices.notifyPrefab = NoticeTemplate();
-        notices.maxShown = ShopLook.MaxNotices;
-        notices.spacing = ShopLook.NoticeSpacing;
-        globals.notificationHandler = notices;
-    }
-
-    /// <summary>Root (edge colour, place, lifetime) > dark panel > message label: the label is the first child's first child.</summary>
-    private static GameObject NoticeTemplate()
-    {
-        var root = GameObject.CreateTemplate("Notice");
-        root.AddComponent<UiRect>().Place(UiBuild.TopCentre, Vector2.Zero, ShopLook.NoticeSize);
-        root.AddComponent<UiImage>().color = ShopLook.NoticeEdge;
-        root.AddComponent<Notice>().lifetime = ShopLook.NoticeSeconds;
-
-        var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
-        UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
-        return root;
     }
 
     private static void BuildCover()

@@ -9,7 +9,7 @@ using Minimart.State;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// The first-person rig of the shop scene, its aim ray, the held tool and the checkout camera's look:
+/// The first-person rig of the shop scene, its aim ray and the held tool:
 /// <code>
 /// KelvoRoot   tag "Player"; capsule controller and movement (the body: yaw turns it, 3.103 moves it)
 ///   CameraPivot   first-person look (pitch)
@@ -19,7 +19,18 @@ namespace Minimart.Scenes;
 /// </summary>
 public static class RigBuilder
 {
-    public static void Build(GlobalVariables globals, ShopVariable shop)
+    /// <summary>What the shop scene wires to the rig.</summary>
+    public sealed record Parts(
+        Transform Root,
+        Camera View,
+        CharacterController Body,
+        Kelvo_PlayerControllerDemo Movement,
+        Kelvo_CameraController Look,
+        Animator Hands,
+        Transform BoxSnap,
+        InventoryHandler Tools);
+
+    public static Parts Build()
     {
         var root = new GameObject("KelvoRoot") { tag = "Player" };
         root.transform.position = RigLook.SpawnPosition;
@@ -31,8 +42,9 @@ public static class RigBuilder
 
         var pivot = Child(root.transform, "CameraPivot", RigLook.EyePosition);
         var view = Child(pivot.transform, "PlayerCamera", Vector3.Zero);
-        view.AddComponent<Camera>().fieldOfView = RigLook.FieldOfView;
-        var hands = BuildHands(view.transform, globals);
+        var camera = view.AddComponent<Camera>();
+        camera.fieldOfView = RigLook.FieldOfView;
+        var (hands, boxSnap, tools) = BuildHands(view.transform);
 
         var movement = root.AddComponent<Kelvo_PlayerControllerDemo>();
         movement.f_WalkSpeed = RigLook.WalkSpeed;
@@ -57,27 +69,21 @@ public static class RigBuilder
         look.f_MinY = RigLook.LowestPitch;
         look.f_MaxY = RigLook.HighestPitch;
 
-        globals.KelvoRoot = root.transform;
-        globals.playerCharacterController = body;
-        globals.playerController = movement;
-        globals.cameraController = look;
-        globals.BoxHandAnimator = hands;
-
         var aim = new GameObject("AimRay").AddComponent<Raycasting>();
         aim.cameraRaycast = view.transform;
-
-        BuildCheckoutLook(shop);
         new GameObject("CursorCapture").AddComponent<CursorCaptureSwitch>();
+
+        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools);
     }
 
-    private static Animator BuildHands(Transform view, GlobalVariables globals)
+    private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools) BuildHands(Transform view)
     {
         var hands = Child(view, "Hands", Vector3.Zero);
         var animator = hands.AddComponent<Animator>();
         hands.AddComponent<AnimateMovement>();
         Arm(hands.transform, "RightArm", RigLook.RightHand);
         Arm(hands.transform, "LeftArm", RigLook.LeftHand);
-        globals.boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+        var boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
         eraser.SetActive(false);
@@ -89,8 +95,7 @@ public static class RigBuilder
             ActionClip = "Erase",
             InventoryItem = eraser,
         });
-        globals.inventoryHandler = tools;
-        return animator;
+        return (animator, boxSnap, tools);
     }
 
     // A sleeve with the hand at its far end.
@@ -98,17 +103,6 @@ public static class RigBuilder
     {
         var arm = Block(hands, name, position, RigLook.HandSize, RigLook.Sleeve);
         Block(arm.transform, "Hand", new Vector3(0f, 0f, 0.62f), new Vector3(1.05f, 0.9f, 0.3f), RigLook.Skin);
-    }
-
-    // The checkout camera is shown only in cashier mode; its own look turns it there.
-    private static void BuildCheckoutLook(ShopVariable shop)
-    {
-        if (!shop.shopCamera.Exists()) return;
-        var checkout = shop.shopCamera.gameObject;
-        var look = checkout.AddComponent<RotateMoveCamera>();
-        look.Camera = checkout;
-        shop.shopMouse = look;
-        checkout.SetActive(false);
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 localPosition)

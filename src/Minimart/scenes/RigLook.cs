@@ -83,13 +83,4 @@ public static class RigLook
     public static readonly ColorRgba StickBack = ColorRgba.FromHex("#FFFFFF30");
     public static readonly ColorRgba StickKnob = ColorRgba.FromHex("#FFFFFF90");
     public const float LookPadSensitivity = 0.1f;
-
-    // ---- the test interactable and box in front of the spawn point ----
-
-    public static readonly Vector3 CabinetPosition = new(0f, 0.9f, 1.2f);
-    public static readonly Vector3 CabinetSize = new(1f, 1.8f, 0.6f);
-    public static readonly ColorRgba CabinetColour = ColorRgba.FromHex("#3D7EA6");
-    public static readonly Vector3 TestBoxPosition = new(-1.5f, 0.2f, 1.1f);
-    public static readonly Vector3 TestBoxSize = new(0.5f, 0.4f, 0.4f);
-    public static readonly ColorRgba BoxColour = ColorRgba.FromHex("#C8995B");
 }

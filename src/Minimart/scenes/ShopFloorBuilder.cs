@@ -5,27 +5,19 @@ using Minimart.State;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// The shop's floor plan and what the restore places into it: the building with its two expansion
-/// walls and the rooms behind them, the recolourable wall material, the sign with the shop's name,
-/// the drop points for boxes and the templates the restore copies.
+/// The shop's floor plan: the building with its two expansion walls and the rooms behind them, the
+/// sign with the shop's name, and the drop points where deliveries and restored boxes appear.
 /// </summary>
 public static class ShopFloorBuilder
 {
-    public static ShopShell.Parts Build(SaveGameData save)
+    public sealed record Parts(ShopShell.Parts Building, Label Sign, GameObject[] BoxDropPoints, GameObject[] FurnitureBoxDropPoints);
+
+    public static Parts Build()
     {
         var building = ShopShell.Build();
-        save.removeWall = building.RemoveWall;
-        save.removeWallLV2 = building.RemoveWallLV2;
-        save.ShopMaterial = building.WallMaterial;
-        save.ShopName = BuildSign(building.Root);
-
-        save.slots = Points(building.Root, "BoxDropPoint", DayLook.BoxDropPoints);
-        save.bigBoxSlots = Points(building.Root, "FurnitureBoxDropPoint", DayLook.FurnitureBoxDropPoints);
-
-        save.InteractiveBox = PlaceholderTemplates.LooseBox();
-        save.BigBox = PlaceholderTemplates.FurnitureBoxes();
-        save.PrefabObjects = PlaceholderTemplates.Furniture();
-        return building;
+        return new Parts(building, BuildSign(building.Root),
+            Points(building.Root, "BoxDropPoint", DayLook.BoxDropPoints),
+            Points(building.Root, "FurnitureBoxDropPoint", DayLook.FurnitureBoxDropPoints));
     }
 
     // A world canvas on the front of the lintel, read from the street.

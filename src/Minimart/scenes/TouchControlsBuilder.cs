@@ -14,12 +14,12 @@ namespace Minimart.Scenes;
 /// </summary>
 public static class TouchControlsBuilder
 {
-    public static void Build(GlobalVariables globals)
+    /// <returns>The group holding both controls; hiding it hides them.</returns>
+    public static GameObject Build(Transform hud)
     {
-        var joyvo = UiBuild.Node(globals.HUD.transform, "Joyvo");
+        var joyvo = UiBuild.Node(hud, "Joyvo");
         joyvo.transform.SetAsFirstSibling();
         joyvo.AddComponent<DesktopAxesGate>();
-        globals.Joyvo = joyvo;
 
         var pad = UiBuild.Node(joyvo.transform, "LookPad");
         var padRect = pad.GetComponent<UiRect>()!;
@@ -33,5 +33,6 @@ public static class TouchControlsBuilder
         var knob = UiBuild.Panel(stick.transform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, RigLook.KnobSize, RigLook.StickKnob);
         knob.raycastTarget = false;
         stick.gameObject.AddComponent<VirtualJoystick>().knob = knob.GetComponent<UiRect>();
+        return joyvo;
     }
 }

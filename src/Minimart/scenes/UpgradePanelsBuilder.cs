@@ -21,9 +21,10 @@ public static class UpgradePanelsBuilder
     private static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>Builds both panels; returns the upgrades panel.</summary>
-    public static GameObject Build(SaveGameData save)
+    /// <param name="wallMaterial">The shop's walls, which the colour panel repaints.</param>
+    public static GameObject Build(Platform.Rendering.Material wallMaterial)
     {
-        var colourPanel = BuildColourPanel(save.ShopMaterial);
+        var colourPanel = BuildColourPanel(wallMaterial);
 
         var canvas = UiBuild.ScreenCanvas("Upgrades", UpgradeCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "UpgradePanel", Centre, Vector2.Zero, DayLook.UpgradePanelSize, DayLook.PanelBack);

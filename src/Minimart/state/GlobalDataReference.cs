@@ -20,10 +20,10 @@ public sealed class GlobalDataReference : Component
     // The start button stays hidden this long after the chooser appears.
     private const float StartButtonDelaySeconds = 7f;
 
-    /// <summary>The persistent instance.</summary>
-    public static GlobalDataReference GlobalDataRef
+    /// <summary>The persistent instance; null until the boot scene creates it.</summary>
+    public static GlobalDataReference? GlobalDataRef
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 

@@ -13,7 +13,8 @@ namespace Minimart.State;
 /// claim flags, and the two class-wide events that switch the shelf-section colliders. One lives
 /// per day: the first live registry of a scene becomes <see cref="GlobalVariablesG"/>, and a new
 /// day's registry takes over once the old one is destroyed with its scene. References are set by
-/// the scene builder unless a field says otherwise.
+/// the scene builder in one place unless a field says otherwise; a nullable one stays unset until the
+/// part of the shop it belongs to is built.
 /// </summary>
 public sealed class GlobalVariables : Component
 {
@@ -26,9 +27,9 @@ public sealed class GlobalVariables : Component
     // ---- the singleton and its events ----
 
     /// <summary>The live registry of the shop scene; null (or destroyed) before the scene is built.</summary>
-    public static GlobalVariables GlobalVariablesG
+    public static GlobalVariables? GlobalVariablesG
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 
@@ -48,11 +49,11 @@ public sealed class GlobalVariables : Component
 
     // ---- templates and effects ----
 
-    public GameObject ghostBox = null!;
+    public GameObject? ghostBox;
     /// <summary>The live box drop ghost; registers itself.</summary>
     public GameObject? globalBoxGhost;
-    public GameObject dustFX = null!;
-    public GameObject dustFXBig = null!;
+    public GameObject? dustFX;
+    public GameObject? dustFXBig;
 
     // ---- data ----
 
@@ -97,14 +98,14 @@ public sealed class GlobalVariables : Component
     public Label balanceText = null!;
     public NotificationHandler notificationHandler = null!;
     public GameObject ghostPlace = null!;
-    public GameObject ghostHUD = null!;
+    public GameObject? ghostHUD;
     /// <summary>The live furniture ghost; registers itself.</summary>
     public RaycastGhost? globalGhost;
     public GameObject? raycastGhost;
     /// <summary>The placed object being moved, hidden while its ghost is shown.</summary>
     public GameObject? instanceMove;
-    public GameObject uiBlocker = null!;
-    public GameObject ComputerUI = null!;
+    public GameObject? uiBlocker;
+    public GameObject? ComputerUI;
 
     // ---- the player's mode and claim flags ----
 
@@ -130,9 +131,9 @@ public sealed class GlobalVariables : Component
     public Transform boxSnap = null!;
     public Transform? shelfParent;
     public Transform KelvoRoot = null!;
-    public Transform WindowLook = null!;
-    public Transform dumpsterWaypoint = null!;
-    public Transform revertPoint = null!;
+    public Transform? WindowLook;
+    public Transform? dumpsterWaypoint;
+    public Transform? revertPoint;
 
     // ---- the player rig and services ----
 
@@ -146,20 +147,20 @@ public sealed class GlobalVariables : Component
     public Kelvo_PlayerControllerDemo playerController = null!;
     public SpawnBox spawnBox = null!;
     public InventoryHandler inventoryHandler = null!;
-    public CashRegisterHandler cashRegisterHandler = null!;
+    public CashRegisterHandler? cashRegisterHandler;
     public OutsideSaver outsideSaver = null!;
     public ReviewHandler review = null!;
 
     // ---- the order cart and the checkout ----
 
-    public Transform BasketScollContent = null!;
-    public UpdateTotalBalance totalBalance = null!;
-    public Animator basketButton = null!;
-    public Label basketCountText = null!;
-    public GameObject TerminalUI = null!;
-    public GameObject EndBag = null!;
+    public Transform? BasketScollContent;
+    public UpdateTotalBalance? totalBalance;
+    public Animator? basketButton;
+    public Label? basketCountText;
+    public GameObject? TerminalUI;
+    public GameObject? EndBag;
     public float PriceWeChangeTo;
-    public GameObject priceChangeUI = null!;
+    public GameObject? priceChangeUI;
     public ChangeItemPrice? globalPriceChange;
     /// <summary>Items the customer being served has put on the counter.</summary>
     public int BasketCount;

@@ -9,7 +9,8 @@ namespace Minimart.State;
 /// <summary>
 /// The shop's live state for one day: the open sign, customers inside, the checkout flags, the
 /// lists of things present, and the scene's fixed points and checkout objects. Same take-over
-/// rule as <see cref="GlobalVariables"/>. Objects add and remove themselves from the lists.
+/// rule as <see cref="GlobalVariables"/>. Objects add and remove themselves from the lists; a nullable
+/// reference stays unset until the part of the shop it belongs to is built.
 /// </summary>
 public sealed class ShopVariable : Component
 {
@@ -17,9 +18,10 @@ public sealed class ShopVariable : Component
 
     // ---- the singleton ----
 
-    public static ShopVariable ShopGlobal
+    /// <summary>The live shop state of the day; null (or destroyed) before the shop scene is built.</summary>
+    public static ShopVariable? ShopGlobal
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 
@@ -56,22 +58,22 @@ public sealed class ShopVariable : Component
     public Transform[] EndCheckoutSlots = [];
     public Transform[] stockerWaypoints = [];
     public Transform[] WaitCheckOut = [];
-    public Transform UnpackZone = null!;
+    public Transform? UnpackZone;
 
     // ---- the checkout screen and camera ----
 
-    public Transform ShopUIContent = null!;
-    public GameObject ShopUIContentPrefab = null!;
+    public Transform? ShopUIContent;
+    public GameObject? ShopUIContentPrefab;
     public Transform shopCamera = null!;
     /// <summary>The camera found on <see cref="shopCamera"/> when this starts.</summary>
     public Camera? shopCameraReal;
     public RotateMoveCamera shopMouse = null!;
-    public GameObject arrowHelper = null!;
+    public GameObject? arrowHelper;
 
     // ---- checkout services ----
 
-    public CashierQueue cashierQueue = null!;
-    public ShopItemGiver shopItemGiver = null!;
+    public CashierQueue? cashierQueue;
+    public ShopItemGiver? shopItemGiver;
 
     protected override void Awake()
     {

@@ -30,9 +30,9 @@ public sealed class RigScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static GlobalVariables G => GlobalVariables.GlobalVariablesG;
+    public static GlobalVariables G => GlobalVariables.GlobalVariablesG!;
 
-    public static ShopVariable Shop => ShopVariable.ShopGlobal;
+    public static ShopVariable Shop => ShopVariable.ShopGlobal!;
 
     public static Kelvo_PlayerControllerDemo Movement => G.playerController;
 
@@ -54,14 +54,14 @@ public sealed class RigScene : IDisposable
         var registry = new GameObject("Registry");
         var globals = registry.AddComponent<GlobalVariables>();
         var shop = registry.AddComponent<ShopVariable>();
-        var checkout = new GameObject("ShopCamera");
-        checkout.AddComponent<Camera>();
-        shop.shopCamera = checkout.transform;
-        globals.HUD = UiBuild.ScreenCanvas("HUD", 10).gameObject;
-
-        RigBuilder.Build(globals, shop);
-        ContextButtonsBuilder.Build(globals);
-        TouchControlsBuilder.Build(globals);
+        var hud = ShopHudBuilder.Build();
+        var rig = RigBuilder.Build();
+        var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
+        var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        MainShopSceneBuilder.FillHud(globals, hud);
+        MainShopSceneBuilder.FillRig(globals, rig);
+        MainShopSceneBuilder.FillButtons(globals, buttons, touch);
+        MainShopSceneBuilder.FillCheckout(shop, CheckoutCameraBuilder.Build());
     }
 
     /// <summary>A box collider with a renderer, on a layer, with an optional component.</summary>

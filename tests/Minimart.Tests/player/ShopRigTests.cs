@@ -17,23 +17,24 @@ public sealed class ShopRigTests : IDisposable
         // An existing shop: a new one opens with its naming panel, which takes the controls.
         run.Seed(r => r.Host.Saves.Save("Tutorial", false, SaveFiles.Main));
         run.Host.LoadFirstScene(GameSceneNames.Shop);
+        TestCabinet.Build();
         // The loading cover goes after its five seconds.
         run.Host.RunSeconds(ShopLook.CoverSeconds + 0.5f);
     }
 
     public void Dispose() => run.Dispose();
 
-    private static GlobalVariables G => GlobalVariables.GlobalVariablesG;
+    private static GlobalVariables G => GlobalVariables.GlobalVariablesG!;
 
     [Fact]
-    public void The_day_starts_standing_on_the_floor_looking_at_the_test_interactable_with_its_button_shown()
+    public void The_day_starts_standing_on_the_floor_looking_at_a_cabinet_in_front_with_its_button_shown()
     {
         Assert.True(G.playerCharacterController.isGrounded);
-        Assert.Equal("TestInteractable", Raycasting.hit.collider?.name);
+        Assert.Equal(TestCabinet.Name, Raycasting.hit.collider?.name);
         Assert.True(G.Interact.activeInHierarchy);
         Assert.Equal(1, G.InteractButton.onClick.GetRuntimeListenerCount());
         Assert.Equal(CursorCapture.Captured, Input.cursorCapture);
-        Assert.False(ShopVariable.ShopGlobal.shopCamera.gameObject.activeSelf);
+        Assert.False(ShopVariable.ShopGlobal!.shopCamera.gameObject.activeSelf);
         Assert.Same(G.cameraController.transform.GetChild(0).GetComponent<Minimart.Platform.Rendering.Camera>(),
             Minimart.Platform.Rendering.Camera.main);
     }
@@ -47,7 +48,7 @@ public sealed class ShopRigTests : IDisposable
         host.RunSeconds(3f);
         host.Release(KeyCode.W);
 
-        float front = RigLook.CabinetPosition.Z - RigLook.CabinetSize.Z / 2f;
+        float front = TestCabinet.Position.Z - TestCabinet.Size.Z / 2f;
         Assert.InRange(body.position.Z, front - RigLook.CapsuleRadius - 0.05f, front - RigLook.CapsuleRadius + 0.01f);
 
         host.SetAxis("Mouse X", 90f / RigLook.LookSensitivity.X);

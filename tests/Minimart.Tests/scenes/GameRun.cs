@@ -21,7 +21,7 @@ public sealed class GameRun : IDisposable
     /// <summary>Names of the scenes loaded so far, in order.</summary>
     public List<string> Loads { get; } = new();
 
-    public static GlobalDataReference Data => GlobalDataReference.GlobalDataRef;
+    public static GlobalDataReference Data => GlobalDataReference.GlobalDataRef!;
 
     public string ProgressLine => Data.loadText.text;
 

@@ -17,7 +17,7 @@ public sealed class NotificationTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private static NotificationHandler Notices => GlobalVariables.GlobalVariablesG.notificationHandler;
+    private static NotificationHandler Notices => GlobalVariables.GlobalVariablesG!.notificationHandler;
 
     private static string MessageOf(GameObject notice) => notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text;
 

@@ -27,7 +27,7 @@ public sealed class RegistryTests : IDisposable
     {
         public DataCreator? seenInAwake;
 
-        protected override void Awake() => seenInAwake = GlobalVariables.GlobalVariablesG.itemData;
+        protected override void Awake() => seenInAwake = GlobalVariables.GlobalVariablesG!.itemData;
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class RegistryTests : IDisposable
         host.LoadFirstScene("Shop");
         var old = GlobalVariables.GlobalVariablesG;
         host.RunFrame();
-        (GlobalVariables Registry, ShopVariable Shop)? atLoad = null;
+        (GlobalVariables? Registry, ShopVariable? Shop)? atLoad = null;
         SceneManager.sceneLoaded += _ => atLoad = (GlobalVariables.GlobalVariablesG, ShopVariable.ShopGlobal);
 
         SceneManager.LoadScene("Shop");
@@ -81,7 +81,7 @@ public sealed class RegistryTests : IDisposable
     public void The_shop_state_starts_each_day_closed_and_empty()
     {
         host.LoadFirstScene("Shop");
-        var shop = ShopVariable.ShopGlobal;
+        var shop = ShopVariable.ShopGlobal!;
 
         Assert.False(shop.Open);
         Assert.Equal(0, shop.CurrentPeopleInside);

@@ -18,9 +18,9 @@ public sealed class ShopDay : IDisposable
 
     public Platform.Hosting.HeadlessHost Host => Run.Host;
 
-    public static SaveGameData Restore => SaveGameData.SaveGameGlobal;
+    public static SaveGameData Restore => SaveGameData.SaveGameGlobal!;
 
-    public static GlobalVariables Globals => GlobalVariables.GlobalVariablesG;
+    public static GlobalVariables Globals => GlobalVariables.GlobalVariablesG!;
 
     /// <summary>Saves that make the shop an existing one: no naming panel, no start money.</summary>
     public static void Existing(GameRun run, float balance)

@@ -7,16 +7,18 @@ namespace Minimart.Platform.Hosting;
 /// Turns the window's raw input into the engine's: raylib key codes become the game's key codes,
 /// Backspace and Enter join the typed characters, and mouse buttons are latched with their edges.
 /// </summary>
-internal sealed class InputSystemSink : IDesktopInputSink
+internal sealed class InputSystemSink
 {
     private readonly InputSystem input;
     private readonly bool[] wasHeld = new bool[3];
 
     public InputSystemSink(InputSystem input) => this.input = input;
 
+    /// <summary>While true the host hides and captures the cursor (mouse look); the first delta after capturing reads zero.</summary>
     public bool WantsCursorCaptured => input.CursorCapture == CursorCapture.Captured;
 
-    public void Feed(DesktopInputFrame frame)
+    /// <summary>The engine's raw input for one frame of the window's.</summary>
+    public RawInput Translate(DesktopInputFrame frame)
     {
         var raw = new RawInput
         {
@@ -44,7 +46,7 @@ internal sealed class InputSystemSink : IDesktopInputSink
             raw.MouseReleased[b] = !held && (wasHeld[b] || pressed);
             wasHeld[b] = held;
         }
-        input.BeginFrame(raw);
+        return raw;
     }
 
     /// <summary>The game's key code for a raylib key (physical position), or null for keys the game has no name for.</summary>

@@ -8,14 +8,14 @@ using Raylib_cs;
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine in a desktop window through raylib. Each frame: raw input goes to
-/// <see cref="InputSink"/>, the engine steps (game delta capped at 0.1 s), then the frame is drawn:
+/// Runs the engine in a desktop window through raylib. Each frame: the window's input and size go to
+/// the engine as every <see cref="GameHost"/> hands them over, the engine steps (game delta capped at 0.1 s), then the frame is drawn:
 /// the 3D view from <see cref="Camera.main"/> (at <see cref="RenderQuality.renderScale"/>), world panels,
 /// and the <see cref="IScreenOverlay"/> systems in <see cref="IScreenOverlay.OverlayOrder"/>.
 /// Esc does not close the window (the game uses it); the close button does. F9 saves a screenshot
 /// into the current folder. A Linux session without DISPLAY gets an error and exit code 1, never a window.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : GameHost
 {
     /// <summary>Saves a timestamped PNG of the window into the current folder.</summary>
     public const KeyboardKey ScreenshotKey = KeyboardKey.F9;
@@ -26,6 +26,7 @@ public sealed class RaylibHost
     private readonly SceneRenderList renderList = new();
     private readonly RaylibInput input = new();
     private readonly OnceLog errors = new();
+    private readonly CacheFrames cacheFrames = new();
     private RaylibSceneRenderer? renderer;
     private RaylibWorldPanels? panels;
     private RaylibTextureCache? uiImages;
@@ -36,28 +37,19 @@ public sealed class RaylibHost
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
+        : base(services ?? new EngineServices(), QuietSound((options ??= new DesktopOptions()).Audio),
+            options.SaveFolder ?? Saving.SaveFolder.DefaultFolder("Minimart"))
     {
-        Options = options ?? new DesktopOptions();
-        Engine = new Engine(services ?? new EngineServices());
-        // Before the sound device opens: raylib's own start-up chatter is not worth a console line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        AudioSystem.Install(Engine, new RaylibAudioBackend(Options.Audio));
-        Ui.UiSystem.Install(Engine);
-        InputSink = new InputSystemSink(Engine.RequireSystem<Input.InputSystem>());
-        Saving.SaveSystem.Install(Engine, Options.SaveFolder ?? Saving.SaveFolder.DefaultFolder("Minimart"));
+        Options = options;
+        inputSink = new InputSystemSink(InputSystem);
     }
 
-    public Engine Engine { get; }
-    public DesktopOptions Options { get; }
+    private readonly InputSystemSink inputSink;
 
-    /// <summary>Gets the raw input every frame before the engine steps; also decides cursor capture.</summary>
-    public IDesktopInputSink? InputSink { get; set; }
+    public DesktopOptions Options { get; }
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
-
-    /// <summary>Loads the first scene at once; call before <see cref="Run"/>.</summary>
-    public void LoadFirstScene(string name) => Engine.LoadFirstScene(name);
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
@@ -112,12 +104,7 @@ public sealed class RaylibHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Engine.MakeCurrent();
-            Camera.ScreenSize = size;
-            var sink = InputSink;
-            var frameInput = input.Read(sink?.WantsCursorCaptured ?? false, size);
-            sink?.Feed(frameInput);
-            Engine.Step((float)Math.Min(real, MaxDelta), real);
+            StepFrame(size, () => inputSink.Translate(input.Read(inputSink.WantsCursorCaptured, size)), (float)Math.Min(real, MaxDelta), real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -143,9 +130,9 @@ public sealed class RaylibHost
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {
-        renderer!.SetFrame(frame);
-        panels!.Frame = frame;
-        uiImages!.Frame = frame;
+        cacheFrames.Frame = frame;
+        var renderer = this.renderer!;
+        var panels = this.panels!;
         var camera = Camera.main;
         var background = camera?.backgroundColor.ToRaylib() ?? Color.Black;
         if (camera is not null)
@@ -183,12 +170,7 @@ public sealed class RaylibHost
         bool saved = screenshotPath is not null && SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
-        if (frame % EvictAfterFrames == 0)
-        {
-            renderer.EvictUnused(EvictAfterFrames);
-            panels.EvictUnused(EvictAfterFrames);
-            uiImages.EvictUnused(EvictAfterFrames);
-        }
+        if (frame % EvictAfterFrames == 0) cacheFrames.EvictUnused(EvictAfterFrames);
         return saved;
     }
 
@@ -272,10 +254,17 @@ public sealed class RaylibHost
                 Log.Warning($"The font {path} does not exist; using the built-in font.");
             }
         }
-        uiImages = new RaylibTextureCache(mipmaps: false);
+        uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
         painter = new RaylibPainter(font, !customFont, uiImages);
-        panels = new RaylibWorldPanels(errors);
-        renderer = new RaylibSceneRenderer();
+        panels = new RaylibWorldPanels(cacheFrames, errors);
+        renderer = new RaylibSceneRenderer(cacheFrames);
+    }
+
+    // Before the sound device opens: raylib's own start-up chatter is not worth a console line.
+    private static RaylibAudioBackend QuietSound(bool audio)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return new RaylibAudioBackend(audio);
     }
 
     private void UnloadResources()

@@ -6,32 +6,13 @@ namespace Minimart.Platform.Hosting;
 /// <summary>GPU copies of <see cref="MeshData"/>, uploaded on first draw and again when its version changes.</summary>
 internal sealed unsafe class RaylibMeshCache : IDisposable
 {
-    private readonly Dictionary<MeshData, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly FrameCache<MeshData, (Mesh Mesh, int Version)> entries;
 
-    public long Frame { get; set; }
+    public RaylibMeshCache(CacheFrames frames) =>
+        entries = new FrameCache<MeshData, (Mesh Mesh, int Version)>(frames, e => Raylib.UnloadMesh(e.Mesh), ReferenceEqualityComparer.Instance);
 
-    public Mesh Get(MeshData data)
-    {
-        if (entries.TryGetValue(data, out var e) && e.Version == data.Version)
-        {
-            e.LastUsed = Frame;
-            return e.Mesh;
-        }
-        if (e is not null) Raylib.UnloadMesh(e.Mesh);
-        var mesh = Upload(data);
-        entries[data] = new Entry(mesh, data.Version) { LastUsed = Frame };
-        return mesh;
-    }
-
-    /// <summary>Frees meshes not drawn during the last <paramref name="frames"/> frames.</summary>
-    public void EvictUnused(long frames)
-    {
-        foreach (var (data, e) in entries.Where(kv => Frame - kv.Value.LastUsed > frames).ToList())
-        {
-            Raylib.UnloadMesh(e.Mesh);
-            entries.Remove(data);
-        }
-    }
+    public Mesh Get(MeshData data) =>
+        entries.Get(data, data.Version, static (e, version) => e.Version == version, static (d, version) => (Upload(d), version)).Mesh;
 
     private static Mesh Upload(MeshData data)
     {
@@ -66,22 +47,5 @@ internal sealed unsafe class RaylibMeshCache : IDisposable
         return mesh;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) Raylib.UnloadMesh(e.Mesh);
-        entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Entry(Mesh mesh, int version)
-        {
-            Mesh = mesh;
-            Version = version;
-        }
-
-        public Mesh Mesh { get; }
-        public int Version { get; }
-        public long LastUsed { get; set; }
-    }
+    public void Dispose() => entries.Dispose();
 }

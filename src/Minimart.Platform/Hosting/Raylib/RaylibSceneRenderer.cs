@@ -22,15 +22,17 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly LitProgram? instanced;
     private readonly RlMaterial plain;
     private readonly Texture2D white;
-    private readonly RaylibMeshCache meshes = new();
-    private readonly RaylibTextureCache textures = new(mipmaps: true);
+    private readonly RaylibMeshCache meshes;
+    private readonly RaylibTextureCache textures;
     private readonly Dictionary<(MeshData Mesh, Rendering.Material Material, bool Mirrored), List<Matrix4x4>> groups = new();
     private readonly Stack<List<Matrix4x4>> spareLists = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private int cullFace = -1;
 
-    public RaylibSceneRenderer()
+    public RaylibSceneRenderer(CacheFrames frames)
     {
+        meshes = new RaylibMeshCache(frames);
+        textures = new RaylibTextureCache(frames, mipmaps: true);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         plain = Raylib.LoadMaterialDefault();
         lit = LitProgram.TryLoad(LitShader.Vertex, LitShader.Fragment, instanced: false);
@@ -48,18 +50,6 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     /// <summary>Draw calls for meshes in the last pass (an instanced group counts once).</summary>
     public int DrawCalls { get; private set; }
-
-    public void SetFrame(long frame)
-    {
-        meshes.Frame = frame;
-        textures.Frame = frame;
-    }
-
-    public void EvictUnused(long frames)
-    {
-        meshes.EvictUnused(frames);
-        textures.EvictUnused(frames);
-    }
 
     public void Draw(Camera camera, SceneRenderList list, RenderEnvironment environment, RaylibWorldPanels panels)
     {

@@ -9,36 +9,20 @@ namespace Minimart.Platform.Hosting;
 /// </summary>
 internal sealed unsafe class RaylibTextureCache : IDisposable
 {
-    private readonly Dictionary<ImageData, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly FrameCache<ImageData, (Texture2D Texture, int Version, int DetailLimit)> entries;
     private readonly bool mipmaps;
 
-    public RaylibTextureCache(bool mipmaps) => this.mipmaps = mipmaps;
-
-    public long Frame { get; set; }
+    public RaylibTextureCache(CacheFrames frames, bool mipmaps)
+    {
+        entries = new(frames, e => Raylib.UnloadTexture(e.Texture), ReferenceEqualityComparer.Instance);
+        this.mipmaps = mipmaps;
+    }
 
     /// <param name="detailLimit">Each step halves the uploaded resolution.</param>
-    public Texture2D Get(ImageData image, int detailLimit = 0)
-    {
-        if (entries.TryGetValue(image, out var e) && e.Version == image.Version && e.DetailLimit == detailLimit)
-        {
-            e.LastUsed = Frame;
-            return e.Texture;
-        }
-        if (e is not null) Raylib.UnloadTexture(e.Texture);
-        var texture = Upload(image, detailLimit);
-        entries[image] = new Entry(texture, image.Version, detailLimit) { LastUsed = Frame };
-        return texture;
-    }
-
-    /// <summary>Frees textures not drawn during the last <paramref name="frames"/> frames.</summary>
-    public void EvictUnused(long frames)
-    {
-        foreach (var (image, e) in entries.Where(kv => Frame - kv.Value.LastUsed > frames).ToList())
-        {
-            Raylib.UnloadTexture(e.Texture);
-            entries.Remove(image);
-        }
-    }
+    public Texture2D Get(ImageData image, int detailLimit = 0) =>
+        entries.Get(image, (Cache: this, Version: image.Version, DetailLimit: detailLimit),
+            static (e, s) => e.Version == s.Version && e.DetailLimit == s.DetailLimit,
+            static (i, s) => (s.Cache.Upload(i, s.DetailLimit), s.Version, s.DetailLimit)).Texture;
 
     private Texture2D Upload(ImageData image, int detailLimit)
     {
@@ -63,24 +47,5 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         return texture;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
-        entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Entry(Texture2D texture, int version, int detailLimit)
-        {
-            Texture = texture;
-            Version = version;
-            DetailLimit = detailLimit;
-        }
-
-        public Texture2D Texture { get; }
-        public int Version { get; }
-        public int DetailLimit { get; }
-        public long LastUsed { get; set; }
-    }
+    public void Dispose() => entries.Dispose();
 }

@@ -14,13 +14,15 @@ internal sealed class RaylibWorldPanels : IDisposable
     // Larger panels would only waste memory; the shop's screens are far smaller.
     private const int MaxPixels = 2048;
 
-    private readonly Dictionary<object, Target> targets = new();
+    private readonly FrameCache<object, RenderTexture2D> targets;
     private readonly List<PreparedPanel> prepared = new();
     private readonly OnceLog errors;
 
-    public RaylibWorldPanels(OnceLog errors) => this.errors = errors;
-
-    public long Frame { get; set; }
+    public RaylibWorldPanels(CacheFrames frames, OnceLog errors)
+    {
+        targets = new(frames, Raylib.UnloadRenderTexture);
+        this.errors = errors;
+    }
     public IReadOnlyList<PreparedPanel> Prepared => prepared;
 
     /// <summary>Renders this frame's visible panels; call outside any other texture or 3D mode.</summary>
@@ -58,17 +60,15 @@ internal sealed class RaylibWorldPanels : IDisposable
 
         int w = Math.Min(MaxPixels, (int)MathF.Ceiling(size.X));
         int h = Math.Min(MaxPixels, (int)MathF.Ceiling(size.Y));
-        if (!targets.TryGetValue(panel.Key, out var target) || target.Width != w || target.Height != h)
-        {
-            if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
-            var rt = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            target = new Target(rt, w, h);
-            targets[panel.Key] = target;
-        }
-        target.LastUsed = Frame;
+        var target = targets.Get(panel.Key, (W: w, H: h), static (t, s) => t.Texture.Width == s.W && t.Texture.Height == s.H,
+            static (_, s) =>
+            {
+                var rt = Raylib.LoadRenderTexture(s.W, s.H);
+                Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+                return rt;
+            });
 
-        Raylib.BeginTextureMode(target.Texture);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         painter.Begin(new Vector2(w, h));
         try
@@ -81,7 +81,7 @@ internal sealed class RaylibWorldPanels : IDisposable
         }
         painter.End();
         Raylib.EndTextureMode();
-        prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture.Texture));
+        prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture));
     }
 
     /// <summary>Draws the prepared panels as unlit quads; call inside the 3D pass.</summary>
@@ -106,34 +106,5 @@ internal sealed class RaylibWorldPanels : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Frees the textures of panels not shown during the last <paramref name="frames"/> frames.</summary>
-    public void EvictUnused(long frames)
-    {
-        foreach (var (key, t) in targets.Where(kv => Frame - kv.Value.LastUsed > frames).ToList())
-        {
-            Raylib.UnloadRenderTexture(t.Texture);
-            targets.Remove(key);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t.Texture);
-        targets.Clear();
-    }
-
-    private sealed class Target
-    {
-        public Target(RenderTexture2D texture, int width, int height)
-        {
-            Texture = texture;
-            Width = width;
-            Height = height;
-        }
-
-        public RenderTexture2D Texture { get; }
-        public int Width { get; }
-        public int Height { get; }
-        public long LastUsed { get; set; }
-    }
+    public void Dispose() => targets.Dispose();
 }

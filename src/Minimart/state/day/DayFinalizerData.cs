@@ -85,7 +85,7 @@ public sealed class DayFinalizerData : Component
         if (globals.Exists()) globals.endDayActive = false;
         ProfitValue = 0f;
         GameClock.clockStopped = false;
-        SaveGameData.SaveGameGlobal = null!;
+        SaveGameData.SaveGameGlobal = null;
         SceneManager.LoadScene(GameSceneNames.Blank);
     }
 

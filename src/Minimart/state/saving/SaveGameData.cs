@@ -42,9 +42,9 @@ public sealed class SaveGameData : Component
     // ---- class-wide state ----
 
     /// <summary>The live restore component; cleared by the next-day restart.</summary>
-    public static SaveGameData SaveGameGlobal
+    public static SaveGameData? SaveGameGlobal
     {
-        get => Live.Value!;
+        get => Live.Value;
         set => Live.Value = value;
     }
 

@@ -29,7 +29,7 @@ public sealed class SettingsPanelTests : IDisposable
     private static SetMouseSens Sensitivity => Objects.FindObjectsOfType<SetMouseSens>(includeInactive: true).Single();
     private static UiSlider RenderSlider => Objects.FindObjectsOfType<RenderScaleAdjuster>(includeInactive: true).Single().slider!;
     private static Kelvo_CameraController Rig => ShopDay.Globals.cameraController;
-    private static RotateMoveCamera Checkout => ShopVariable.ShopGlobal.shopMouse;
+    private static RotateMoveCamera Checkout => ShopVariable.ShopGlobal!.shopMouse;
     private static GameObject Panel => Sensitivity.gameObject;
 
     /// <summary>Clicks the slider's track where <paramref name="value"/> sits, as a player would.</summary>

@@ -1,0 +1,61 @@
+namespace Minimart.Platform.Hosting;
+
+/// <summary>
+/// GPU copies by key, made on first use, made again when the source changed, and freed once no
+/// frame has used them for a while (see <see cref="CacheFrames"/>).
+/// </summary>
+internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where TKey : notnull
+{
+    private readonly Dictionary<TKey, Entry> entries;
+    private readonly CacheFrames frames;
+    private readonly Action<TValue> release;
+
+    public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null)
+    {
+        entries = new Dictionary<TKey, Entry>(comparer);
+        this.frames = frames;
+        this.release = release;
+        frames.Add(this);
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="key"/>: the cached one while <paramref name="isCurrent"/> accepts it,
+    /// otherwise a new one from <paramref name="create"/> (the old one is freed first).
+    /// </summary>
+    public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create)
+    {
+        if (entries.TryGetValue(key, out var entry))
+        {
+            if (isCurrent(entry.Value, state))
+            {
+                entry.LastUsed = frames.Frame;
+                return entry.Value;
+            }
+            release(entry.Value);
+        }
+        var value = create(key, state);
+        entries[key] = new Entry(value) { LastUsed = frames.Frame };
+        return value;
+    }
+
+    public void EvictUnused(long frame)
+    {
+        foreach (var (key, entry) in entries.Where(kv => kv.Value.LastUsed < frame).ToList())
+        {
+            release(entry.Value);
+            entries.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) release(entry.Value);
+        entries.Clear();
+    }
+
+    private sealed class Entry(TValue value)
+    {
+        public TValue Value { get; } = value;
+        public long LastUsed { get; set; }
+    }
+}

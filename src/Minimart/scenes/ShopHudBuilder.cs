@@ -1,0 +1,48 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>The shop's heads-up display: its canvas, the balance and the notices stacking under the top edge.</summary>
+public static class ShopHudBuilder
+{
+    private const int HudCanvasOrder = 10;
+
+    /// <summary>What the shop scene wires to the display; the other builders put their parts on <see cref="Root"/>.</summary>
+    public sealed record Parts(GameObject Root, Label BalanceText, NotificationHandler Notices);
+
+    public static Parts Build()
+    {
+        var canvas = UiBuild.ScreenCanvas("HUD", HudCanvasOrder);
+
+        var balance = UiBuild.Panel(canvas.transform, "Balance", Vector2.Zero, ShopLook.BalancePosition, ShopLook.BalanceSize,
+            ShopLook.PanelBack);
+        var balanceText = UiBuild.FillText(balance.transform, "BalanceText", "0.00$", ShopLook.BalanceFontSize,
+            ShopLook.BalanceColour);
+
+        var holder = new GameObject("Notifications");
+        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        holder.AddComponent<UiRect>().Place(UiBuild.TopCentre, ShopLook.NoticesPosition, ShopLook.NoticeSize);
+        var notices = holder.AddComponent<NotificationHandler>();
+        notices.notifyContent = holder.transform;
+        notices.notifyPrefab = NoticeTemplate();
+        notices.maxShown = ShopLook.MaxNotices;
+        notices.spacing = ShopLook.NoticeSpacing;
+        return new Parts(canvas.gameObject, balanceText, notices);
+    }
+
+    /// <summary>Root (edge colour, place, lifetime) > dark panel > message label: the label is the first child's first child.</summary>
+    private static GameObject NoticeTemplate()
+    {
+        var root = GameObject.CreateTemplate("Notice");
+        root.AddComponent<UiRect>().Place(UiBuild.TopCentre, Vector2.Zero, ShopLook.NoticeSize);
+        root.AddComponent<UiImage>().color = ShopLook.NoticeEdge;
+        root.AddComponent<Notice>().lifetime = ShopLook.NoticeSeconds;
+
+        var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
+        UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
+        return root;
+    }
+}
