@@ -35,7 +35,7 @@ public static class DeveloperPanelBuilder
         Button(body, 0, 0, "SingleShelf", GameTexts.SingleShelf).onClick.AddPersistentListener(spawner, nameof(DebugSpawner.SpawnSingleShelf));
         Button(body, 0, 1, "DoubleShelf", GameTexts.DoubleShelf).onClick.AddPersistentListener(spawner, nameof(DebugSpawner.SpawnDuoShelf));
         Button(body, 0, 2, "Fridge", GameTexts.Fridge).onClick.AddPersistentListener(spawner, nameof(DebugSpawner.SpawnFridge));
-        var money = UiBuild.Button(body, "GiveMoney", "+1000$", UiBuild.TopCentre, At(1, 0), SettingsLook.RowButtonSize,
+        var money = UiBuild.Button(body, "GiveMoney", "+1000$", UiBuild.TopCentre, At(1, 0), SettingsLook.DeveloperButtonSize,
             DayLook.ButtonBack, DayLook.ButtonText, SettingsLook.ButtonFontSize);
         money.onClick.AddPersistentListener(spawner, nameof(DebugSpawner.GiveMoney), SettingsLook.GiveMoneyAmount);
         Button(body, 1, 1, "AddLevel", GameTexts.LevelPlusOne).onClick.AddPersistentListener(spawner, nameof(DebugSpawner.AddLevel));
@@ -57,7 +57,7 @@ public static class DeveloperPanelBuilder
         panel.gameObject.AddComponent<ModalPanel>();
 
         var open = UiBuild.Button(hud, "DeveloperButton", GameTexts.Developer.English, TopRight, SettingsLook.DeveloperButtonPosition,
-            SettingsLook.HudButtonSize, DayLook.Accent, DayLook.ButtonText, DayLook.ButtonFontSize);
+            SettingsLook.HudButtonSize, DayLook.Accent, DayLook.ButtonText, SettingsLook.HudButtonFontSize);
         UiBuild.Localise(open, GameTexts.Developer);
         open.hotkey = KeyCode.F8;
         open.onClick.AddPersistentListener(() => panel.gameObject.SetActive(!panel.gameObject.activeSelf));
@@ -70,7 +70,7 @@ public static class DeveloperPanelBuilder
 
     private static UiButton Button(Transform body, int row, int column, string name, LocalText caption)
     {
-        var button = UiBuild.Button(body, name, caption.English, UiBuild.TopCentre, At(row, column), new Vector2(270f, 70f),
+        var button = UiBuild.Button(body, name, caption.English, UiBuild.TopCentre, At(row, column), SettingsLook.DeveloperButtonSize,
             DayLook.ButtonBack, DayLook.ButtonText, SettingsLook.ButtonFontSize);
         UiBuild.Localise(button, caption);
         return button;

@@ -13,6 +13,7 @@ public static class SettingsLook
     public static readonly Vector2 SettingsButtonPosition = new(-24f, 184f);
     public static readonly Vector2 DeveloperButtonPosition = new(-24f, 260f);
     public static readonly Vector2 HudButtonSize = new(220f, 64f);
+    public const int HudButtonFontSize = 30;
 
     // ---- the settings panel ----
     public static readonly Vector2 PanelSize = new(1100f, 940f);
@@ -46,6 +47,7 @@ public static class SettingsLook
     // ---- the developer panel ----
     public static readonly Vector2 DeveloperPanelSize = new(900f, 700f);
     public static readonly Vector2 InputSize = new(400f, 80f);
+    public static readonly Vector2 DeveloperButtonSize = new(270f, 70f);
     public const float GiveMoneyAmount = 1000f;
 
     // ---- background music ----

@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
     public int? RunFrames { get; set; }
+    /// <summary>Input played into the window at given frames (<c>--input</c>), for checks that must run again the same way.</summary>
+    public DesktopInputScript? InputScript { get; set; }
     /// <summary>When set with <see cref="RunFrames"/>, a PNG of the final frame is saved here.</summary>
     public string? ScreenshotPath { get; set; }
 }

@@ -104,7 +104,9 @@ public sealed class RaylibHost : GameHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            StepFrame(size, () => inputSink.Translate(input.Read(inputSink.WantsCursorCaptured, size)), (float)Math.Min(real, MaxDelta), real);
+            long scriptFrame = frame;
+            StepFrame(size, () => inputSink.Translate(Scripted(scriptFrame, input.Read(inputSink.WantsCursorCaptured, size))),
+                (float)Math.Min(real, MaxDelta), real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -127,6 +129,8 @@ public sealed class RaylibHost : GameHost
         }
         return 0;
     }
+
+    private DesktopInputFrame Scripted(long frame, DesktopInputFrame real) => Options.InputScript?.Apply(frame, real) ?? real;
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {
