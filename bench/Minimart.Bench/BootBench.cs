@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Scenes;
 using Minimart.State;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;

@@ -13,6 +13,7 @@ public static class Program
             ("physics", PhysicsBench.Run),
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
+            ("text", TextBench.Run),
         };
         foreach (var (name, run) in benches)
         {

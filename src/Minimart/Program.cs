@@ -8,12 +8,17 @@ namespace Minimart;
 
 public static class Program
 {
+    /// <summary>Skips the language choice and the start button: the shop opens as soon as the saves are read.</summary>
+    public const string ShopSwitch = "--shop";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
+        (string Screen, int Language, string ShopName)? show;
         try
         {
             options = DesktopArgs.Parse(args);
+            show = ScreenShow.Parse(args);
         }
         catch (ArgumentException ex)
         {
@@ -26,8 +31,9 @@ public static class Program
         options.FontSize = 64;
         var host = new RaylibHost(options);
         DeveloperMode.Enabled = DeveloperMode.Requested(args);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
         host.LoadFirstScene(GameSceneNames.Boot);
+        if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         return host.Run();
     }
 }

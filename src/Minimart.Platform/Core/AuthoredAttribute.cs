@@ -2,7 +2,7 @@ namespace Minimart.Platform.Core;
 
 /// <summary>
 /// Marks a non-public component field as part of the authored state that
-/// <see cref="Objects.Instantiate"/> copies. Public fields are always copied.
+/// <see cref="Objects.Instantiate(GameObject, Transform?, Action{GameObject}?)"/> copies. Public fields are always copied.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AuthoredAttribute : Attribute

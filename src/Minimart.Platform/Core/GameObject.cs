@@ -4,7 +4,7 @@ namespace Minimart.Platform.Core;
 /// A scene object: name, tag, layer, active flag, a transform and components.
 /// Created objects join the scene being built or, at run time, the active scene.
 /// Templates (see <see cref="CreateTemplate"/>) belong to no scene and receive no callbacks
-/// until copied with <see cref="Objects.Instantiate"/>.
+/// until copied with <see cref="Objects.Instantiate(GameObject, Transform?, Action{GameObject}?)"/>.
 /// </summary>
 public sealed class GameObject : EngineObject
 {

@@ -48,6 +48,8 @@ public abstract class GameHost
     /// <summary>One frame in the order every host keeps.</summary>
     /// <param name="screenSize">The window's size this frame, or null when it does not change.</param>
     /// <param name="input">The frame's raw input, read once the engine is the running one.</param>
+    /// <param name="deltaSeconds">The game time the frame steps.</param>
+    /// <param name="realDeltaSeconds">The wall time that passed, when it differs from the game time.</param>
     protected void StepFrame(Vector2? screenSize, Func<RawInput?> input, float deltaSeconds, double? realDeltaSeconds = null)
     {
         Engine.MakeCurrent();

@@ -31,6 +31,9 @@ public sealed class HeadlessHost : GameHost, IDisposable
     private Vector2 pointerDelta;
     private float wheel;
 
+    /// <param name="fixedDeltaSeconds">The game time each frame steps.</param>
+    /// <param name="services">Randomness and the rest; a fixed seed when null. Its log is replaced by <see cref="LogSink"/>.</param>
+    /// <param name="rethrowExceptions">Whether an exception in a callback fails the test instead of being logged.</param>
     /// <param name="saveFolder">Where the save files go; a fresh temporary folder (removed on dispose) when null.</param>
     public HeadlessHost(float fixedDeltaSeconds = 1f / 60f, EngineServices? services = null, bool rethrowExceptions = true,
         string? saveFolder = null)

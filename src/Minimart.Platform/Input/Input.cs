@@ -52,7 +52,7 @@ public static class Input
         set => Current.CursorCapture = value;
     }
 
-    /// <summary>See <see cref="InputCurrent.AxesEnabled"/>.</summary>
+    /// <summary>See <see cref="InputSystem.AxesEnabled"/>.</summary>
     public static bool axesEnabled
     {
         get => Current.AxesEnabled;

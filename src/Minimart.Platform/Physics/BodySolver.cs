@@ -1,5 +1,4 @@
 using System.Numerics;
-using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Physics;
 

@@ -75,12 +75,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
-        int i = c.worldIndex;
-        var last = colliders[^1];
-        colliders[i] = last;
-        last.worldIndex = i;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.worldIndex = -1;
+        SwapRemoval.RemoveAt(colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
     }
 
     internal void Register(Rigidbody b)
@@ -95,12 +90,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Rigidbody b)
     {
         if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
-        int i = b.worldIndex;
-        var last = bodies[^1];
-        bodies[i] = last;
-        last.worldIndex = i;
-        bodies.RemoveAt(bodies.Count - 1);
-        b.worldIndex = -1;
+        SwapRemoval.RemoveAt(bodies, b.worldIndex, static (moved, i) => moved.worldIndex = i);
     }
 
     internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);

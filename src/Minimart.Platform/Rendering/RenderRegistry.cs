@@ -26,11 +26,6 @@ internal sealed class RenderRegistry
     {
         int i = r.registryIndex;
         if (i < 0 || i >= Renderers.Count || !ReferenceEquals(Renderers[i], r)) return;
-        // Swap with the last so removal stays cheap when a whole scene unloads.
-        var last = Renderers[^1];
-        Renderers[i] = last;
-        last.registryIndex = i;
-        Renderers.RemoveAt(Renderers.Count - 1);
-        r.registryIndex = -1;
+        SwapRemoval.RemoveAt(Renderers, i, static (moved, index) => moved.registryIndex = index);
     }
 }

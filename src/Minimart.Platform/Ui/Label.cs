@@ -32,7 +32,7 @@ public sealed class Label : UiGraphic
     /// <summary>Reading and colour ordering for every label; the text layer replaces the plain default.</summary>
     internal static ILabelShaper Shaper
     {
-        get => ShaperValue.Value!;
+        get => ShaperValue.Value ?? TextLayerLabelShaper.Instance;
         set => ShaperValue.Value = value;
     }
 

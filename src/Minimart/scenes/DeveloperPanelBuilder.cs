@@ -19,6 +19,7 @@ public static class DeveloperPanelBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
+    /// <param name="hud">The display its button goes on.</param>
     /// <param name="furnitureGhosts">The ghost templates of the single shelf, the double shelf and the fridge, in that order.</param>
     public static Parts Build(Transform hud, GameObject[] furnitureGhosts)
     {

@@ -4,12 +4,13 @@ namespace Minimart.Platform.Tests.Text;
 
 public class ArabicShaperTests
 {
-    // Expected forms worked out by hand from the joining rules and the Forms-B table.
+    // Expected forms worked out by hand from the joining rules and the Forms-B table (alef maksura's initial and medial from Forms-A).
     [Theory]
     [InlineData("مرحبا", "FEE3 FEAE FEA3 FE92 FE8E")]             // reh is right-joining: hah after it starts again
     [InlineData("العربية", "FE8D FEDF FECC FEAE FE91 FEF4 FE94")] // alef and reh break the word; teh marbuta ends it
     [InlineData("على", "FECB FEE0 FEF0")]                          // alef maksura takes its final form
-    [InlineData("ىب", "FEEF FE8F")]                                // ...and nothing joins on after it
+    [InlineData("ىب", "FBE8 FE90")]                                // ...its initial form joins on to the letter after it
+    [InlineData("بىب", "FE91 FBE9 FE90")]                          // ...and its medial form on both sides
     [InlineData("سماء", "FEB3 FEE4 FE8E FE80")]                    // hamza never joins
     [InlineData("بـ", "FE91 0640")]                                // tatweel holds the beh open
     [InlineData("ب", "FE8F")]

@@ -6,18 +6,50 @@ public class BidiTextTests
 {
     public static TheoryData<string, string> RightToLeftLines => new()
     {
-        { "السعر 12.50$", "12.50$ " + Reversed("السعر") },
+        // After an Arabic letter digits read as an Arabic number, which a currency sign does not join.
+        { "السعر 12.50$", "$12.50 " + Reversed("السعر") },
         { "الوقت 08:00", "08:00 " + Reversed("الوقت") },
-        { "الإيجار: -$50", "-$50 :" + Reversed("الإيجار") },
-        { "الربح: $1,250.75", "$1,250.75 :" + Reversed("الربح") },
+        { "الإيجار: -$50", "50$- :" + Reversed("الإيجار") },
+        { "الربح: $1,250.75", "1,250.75$ :" + Reversed("الربح") },
         { "نجوم 5 تقييم", Reversed("تقييم") + " 5 " + Reversed("نجوم") },
         { "مكافأة XP تم", Reversed("تم") + " XP " + Reversed("مكافأة") },
         { "بوس Minimart Shop!", "!Minimart Shop " + Reversed("بوس") },
         { "الرف ممتلئ!", "!" + Reversed("ممتلئ") + " " + Reversed("الرف") },
         { "(مرحبا)", "(" + Reversed("مرحبا") + ")" },
         { "متجر [5]", "[5] " + Reversed("متجر") },
-        { "مستوى المتجر 1", "1 " + Reversed("المتجر") + " " + Reversed("مستوى") },
+        // Latin digits after Latin letters stay with them; arabic-indic digits keep their order.
+        { "متجر Ali 2", "Ali 2 " + Reversed("متجر") },
+        { "رقم ١٢٣", "١٢٣ " + Reversed("رقم") },
+        // A bracket that pairs with nothing is an ordinary neutral.
+        { "متجر (Ali", "Ali) " + Reversed("متجر") },
+        // Joiners and other boundary neutrals stay beside the letter before them.
+        { "لا\u200Dب", Reversed("لا\u200Dب") },
     };
+
+    /// <summary>The game's own lines in Arabic, as the day summary, the shelves, the level bar and a typed shop name write them.</summary>
+    public static TheoryData<string, string, string> GameLines => new()
+    {
+        { "summary profit", "الربح: $12.50", "12.50$ :" + Reversed("الربح") },
+        { "summary profit when negative", "الربح: $0", "0$ :" + Reversed("الربح") },
+        { "summary rent", "الإيجار: -$30.00", "30.00$- :" + Reversed("الإيجار") },
+        { "summary bills", "الفواتير: -$15.00", "15.00$- :" + Reversed("الفواتير") },
+        { "summary rent on an empty till", "الإيجار: $0.00", "0.00$ :" + Reversed("الإيجار") },
+        { "summary customers", "العميل المخدوم: 12", "12 :" + Reversed("المخدوم") + " " + Reversed("العميل") },
+        { "price after an item name", "توت مشكّل مجمد $2.5", "2.5$ " + Reversed("مجمد") + " " + Reversed("مشكّل") + " " + Reversed("توت") },
+        { "level line", "مستوى المتجر 3", "3 " + Reversed("المتجر") + " " + Reversed("مستوى") },
+        { "notice with Latin inside", "مكافأة نهاية اليوم XP تم استلامها!",
+            "!" + Reversed("استلامها") + " " + Reversed("تم") + " XP " + Reversed("اليوم") + " " + Reversed("نهاية") + " " + Reversed("مكافأة") },
+        { "typed name with brackets and Latin", "متجر (Ali) 2", "2 (Ali) " + Reversed("متجر") },
+        { "typed name with nested brackets", "متجر [علي (Ali)]", "[(Ali) " + Reversed("علي") + "] " + Reversed("متجر") },
+        { "typed Latin name with Arabic in brackets", "Ali's (متجر) 2", "Ali's (" + Reversed("متجر") + ") 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameLines))]
+    public void Game_lines_read_in_the_order_an_arabic_reader_expects(string what, string logical, string visual)
+    {
+        Assert.True(visual == BidiText.ToVisual(logical), $"{what}: expected \"{visual}\", got \"{BidiText.ToVisual(logical)}\"");
+    }
 
     [Theory]
     [MemberData(nameof(RightToLeftLines))]

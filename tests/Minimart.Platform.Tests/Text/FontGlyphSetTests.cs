@@ -10,6 +10,7 @@ public class FontGlyphSetTests
     [InlineData(0x400, 0x4FF)]  // Cyrillic
     [InlineData(0xFE76, 0xFEFC)] // Arabic presentation forms, lam-alef ligatures last
     [InlineData(0x064B, 0x0652)] // harakat
+    [InlineData(0xFBE8, 0xFBE9)] // alef maksura initial and medial
     public void Atlas_holds_every_range_the_five_languages_draw(int first, int last)
     {
         var set = FontGlyphSet.Build().ToHashSet();
@@ -72,7 +73,7 @@ public class FontGlyphSetTests
         Assert.Equal(expected, FontGlyphSet.ToDrawableCodepoints(visual, loaded));
     }
 
-    private static string FontPath(string fileName)
+    internal static string FontPath(string fileName)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Minimart.sln")))

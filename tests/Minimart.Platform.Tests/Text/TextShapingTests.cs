@@ -8,7 +8,7 @@ public class TextShapingTests
     private static readonly ColorRgba Green = ColorRgba.FromHex("#14EE00");
 
     [Theory]
-    [InlineData("السعر 12.50$", "0031 0032 002E 0035 0030 0024 0020 FEAE FECC FEB4 FEDF FE8D")]
+    [InlineData("السعر 12.50$", "0024 0031 0032 002E 0035 0030 0020 FEAE FECC FEB4 FEDF FE8D")]
     [InlineData("سلام\nOK", "FEE1 FEFC FEB3 000A 004F 004B")]
     public void Shapes_in_logical_order_then_reorders_each_line(string logical, string expected)
     {
@@ -18,13 +18,13 @@ public class TextShapingTests
     [Fact]
     public void Coloured_runs_are_reordered_as_one_line_and_keep_their_colours()
     {
-        // "سعر: " + green "$" + "5", as a price label writes it.
+        // "سعر: " + green "$" + "5", as a price label writes it: the amount reads as an Arabic number, which the sign does not join.
         IReadOnlyList<RichTextRun> line = [new("سعر: ", null), new("$", Green), new("5", null)];
 
         IReadOnlyList<RichTextRun> visual = TextShaping.ForDisplay(line);
 
         Assert.Equal(
-            [new RichTextRun("$", Green), new RichTextRun("5 :\uFEAE\uFECC\uFEB3", null)],
+            [new RichTextRun("5", null), new RichTextRun("$", Green), new RichTextRun(" :\uFEAE\uFECC\uFEB3", null)],
             visual);
     }
 

@@ -53,6 +53,7 @@ public class LabelShaperTests
 
         var drawn = string.Concat(scene.Draw().Calls.Select(c => c.Text));
 
-        Assert.Equal("12.50$ \uFEFB", drawn);
+        // The digits read left to right as an Arabic number; the sign after them in reading order lands on their left.
+        Assert.Equal("$12.50 \uFEFB", drawn);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;

@@ -10,16 +10,41 @@ namespace Minimart.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
-    private const int Frames = 90;
+    private const int BootFrames = 90;
+    // Past the boot's read of the saves, the shop's load and its five-second cover, at a software renderer's pace.
+    private const int ShopFrames = 360;
     // A guard against a hung window, not a speed check: a run takes a few seconds.
-    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(120);
 
     private readonly ITestOutputHelper output;
 
     public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
 
     [DisplayFact]
-    public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
+    public void The_game_opens_a_window_draws_the_boot_screen_and_saves_a_screenshot()
+    {
+        var run = RunGame(BootFrames);
+
+        Assert.True(DistinctColours(run.Shot, 0, 0, run.Shot.Width, run.Shot.Height) >= 3, "the boot screen looks blank");
+    }
+
+    [DisplayFact]
+    public void Started_straight_in_the_shop_the_window_draws_the_lit_shop()
+    {
+        var run = RunGame(ShopFrames, "--shop");
+
+        Assert.True(run.MeshesDrawn > 0, $"no meshes were drawn in the last frame:\n{run.Log}");
+        Assert.True(run.SaveFiles > 0, "a new shop saved nothing into the run's own save folder");
+        // The left of the view, beside the panels in the middle: wall, side wall, ceiling and floor.
+        var shot = run.Shot;
+        int colours = DistinctColours(shot, 0, shot.Height / 5, shot.Width / 4, shot.Height * 4 / 5);
+        Assert.True(colours >= 4, $"the shop's part of the view has {colours} distinct colours");
+    }
+
+    private sealed record GameRun(PngImage Shot, int MeshesDrawn, int SaveFiles, string Log);
+
+    // Runs the game in a temporary folder, which also holds its saves, never the player's.
+    private GameRun RunGame(int frames, params string[] switches)
     {
         if (!DisplayFactAttribute.HasDisplay)
             Assert.Fail("CI is set but DISPLAY is not: run the tests under a virtual display (xvfb-run, as .ci/run does).");
@@ -29,18 +54,17 @@ public sealed class WindowSmokeTests
         string shot = Path.Combine(folder, "final.png");
         try
         {
-            var (exitCode, log) = RunGame(game, folder, "--frames", Frames.ToString(), "--screenshot", shot);
+            var (exitCode, log) = RunGame(game, folder, frames, [.. switches, "--frames", frames.ToString(), "--screenshot", shot]);
             output.WriteLine(log);
 
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
             var image = PngImage.Read(File.ReadAllBytes(shot));
             Assert.True(image.Width >= 320 && image.Height >= 240, $"screenshot is {image.Width}x{image.Height}");
-            var colours = new HashSet<uint>();
-            for (int y = 0; y < image.Height; y += 4)
-                for (int x = 0; x < image.Width; x += 4)
-                    colours.Add(image.PixelAt(x, y));
-            Assert.True(colours.Count >= 3, $"the screenshot looks blank: {colours.Count} distinct colours");
+            var saves = Path.Combine(folder, "saves");
+            var meshes = System.Text.RegularExpressions.Regex.Match(log, @"(\d+) meshes");
+            return new GameRun(image, meshes.Success ? int.Parse(meshes.Groups[1].Value) : 0,
+                Directory.Exists(saves) ? Directory.GetFiles(saves).Length : 0, log);
         }
         finally
         {
@@ -48,7 +72,16 @@ public sealed class WindowSmokeTests
         }
     }
 
-    private static (int ExitCode, string Log) RunGame(string game, string workingFolder, params string[] args)
+    private static int DistinctColours(PngImage image, int left, int top, int right, int bottom)
+    {
+        var colours = new HashSet<uint>();
+        for (int y = top; y < bottom; y += 4)
+            for (int x = left; x < right; x += 4)
+                colours.Add(image.PixelAt(x, y));
+        return colours.Count;
+    }
+
+    private static (int ExitCode, string Log) RunGame(string game, string workingFolder, int frames, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -57,6 +90,7 @@ public sealed class WindowSmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment[Minimart.Platform.Saving.SaveFolder.OverrideVariable] = Path.Combine(workingFolder, "saves");
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
@@ -65,7 +99,7 @@ public sealed class WindowSmokeTests
         if (!process.WaitForExit(HangGuard))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish {Frames} frames within {HangGuard.TotalSeconds} s");
+            Assert.Fail($"the game did not finish {frames} frames within {HangGuard.TotalSeconds} s");
         }
         process.WaitForExit();
         return (process.ExitCode, $"stdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Minimart.Platform.Core;
 using Minimart.Player;
 
 namespace Minimart.Tests.Player;

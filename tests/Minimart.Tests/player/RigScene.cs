@@ -1,9 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Input;
 using Minimart.Platform.Physics;
-using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.Scenes;

@@ -1,4 +1,3 @@
-using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Player;
 using Minimart.Scenes;

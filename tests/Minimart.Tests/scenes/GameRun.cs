@@ -9,10 +9,10 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun()
+    public GameRun(bool straightToShop = false)
     {
         Host = new HeadlessHost();
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }
 

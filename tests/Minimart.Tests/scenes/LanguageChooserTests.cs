@@ -1,6 +1,5 @@
 using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
-using Minimart.Scenes;
 using Minimart.State;
 
 namespace Minimart.Tests.Scenes;

@@ -1,9 +1,7 @@
 using Minimart.People;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Player;
 using Minimart.Scenes;
-using Minimart.State;
 using Minimart.Stock;
 
 namespace Minimart.Tests.Stock;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -259,7 +259,7 @@ public sealed class RaylibHost : GameHost
             }
         }
         uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages);
+        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
     }
@@ -269,6 +269,20 @@ public sealed class RaylibHost : GameHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new RaylibAudioBackend(audio);
+    }
+
+    // Without anchors the marks are still drawn, only where the pen stands.
+    private OpenTypeMarkAnchors? ReadMarkAnchors(string fontPath)
+    {
+        try
+        {
+            return OpenTypeMarkAnchors.Read(File.ReadAllBytes(fontPath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The mark positions of {fontPath} could not be read ({ex.Message}); marks are drawn unplaced.");
+            return null;
+        }
     }
 
     private void UnloadResources()

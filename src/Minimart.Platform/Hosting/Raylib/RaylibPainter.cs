@@ -1,6 +1,8 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using System.Runtime.InteropServices;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -15,12 +17,14 @@ public sealed class RaylibPainter : IPainter2D
     private readonly RaylibTextureCache images;
     private readonly Font font;
     private readonly bool builtInFont;
+    private readonly OpenTypeMarkAnchors? marks;
 
-    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images)
+    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, OpenTypeMarkAnchors? marks = null)
     {
         this.font = font;
         this.builtInFont = builtInFont;
         this.images = images;
+        this.marks = marks;
     }
 
     public Vector2 SurfaceSize { get; private set; }
@@ -60,12 +64,19 @@ public sealed class RaylibPainter : IPainter2D
             return;
         }
         // raylib moves the pen by a glyph's width when it has no advance of its own, which pushes Arabic
-        // vowel marks apart from their letters; marks are drawn where the pen is and do not move it.
+        // vowel marks apart from their letters; marks are drawn where the pen is, moved onto their letter
+        // by the font's anchors, and do not move the pen.
+        var codepoints = new List<int>(visualText.Length);
+        foreach (var rune in visualText.EnumerateRunes()) codepoints.Add(rune.Value);
+        var offsets = marks is null ? null : MarkPlacement.Offsets(CollectionsMarshal.AsSpan(codepoints), marks);
+        // raylib scales a font so that its ascender-to-descender height is the pixel size.
+        float pixelsPerUnit = marks is null ? 0f : fontSize / marks.LineHeightUnits;
         float x = topLeft.X;
-        foreach (var rune in visualText.EnumerateRunes())
+        for (int i = 0; i < codepoints.Count; i++)
         {
-            Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, topLeft.Y), fontSize, color.ToRaylib());
-            if (!IsMark(rune.Value)) x += Advance(rune.Value, fontSize);
+            var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
+            Raylib.DrawTextCodepoint(font, codepoints[i], new Vector2(x + offset.X, topLeft.Y - offset.Y), fontSize, color.ToRaylib());
+            if (!MarkPlacement.IsZeroWidthMark(codepoints[i])) x += Advance(codepoints[i], fontSize);
         }
     }
 
@@ -75,7 +86,7 @@ public sealed class RaylibPainter : IPainter2D
         if (!HasMarks(visualText)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
         float width = 0f;
         foreach (var rune in visualText.EnumerateRunes())
-            if (!IsMark(rune.Value)) width += Advance(rune.Value, fontSize);
+            if (!MarkPlacement.IsZeroWidthMark(rune.Value)) width += Advance(rune.Value, fontSize);
         return new Vector2(width, fontSize);
     }
 
@@ -90,12 +101,9 @@ public sealed class RaylibPainter : IPainter2D
     private static bool HasMarks(string text)
     {
         foreach (char c in text)
-            if (IsMark(c)) return true;
+            if (MarkPlacement.IsZeroWidthMark(c)) return true;
         return false;
     }
-
-    // Arabic harakat, superscript alef and the Quranic marks: zero-width marks over or under a letter.
-    private static bool IsMark(int codepoint) => codepoint is >= 0x064B and <= 0x065F or 0x0670;
 
     public void PushClip(RectF rect)
     {

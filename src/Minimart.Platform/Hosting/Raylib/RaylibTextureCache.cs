@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         this.mipmaps = mipmaps;
     }
 
+    /// <param name="image">The picture to draw.</param>
     /// <param name="detailLimit">Each step halves the uploaded resolution.</param>
     public Texture2D Get(ImageData image, int detailLimit = 0) =>
         entries.Get(image, (Cache: this, Version: image.Version, DetailLimit: detailLimit),

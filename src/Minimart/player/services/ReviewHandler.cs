@@ -22,7 +22,7 @@ public sealed class ReviewHandler : Component
     /// <summary>The review question is settled for good; mirrors "RateShow".</summary>
     public bool beShown;
 
-    private Routine? _coroutine;
+    private Routine? startupRequest;
     private bool attemptRunning;
     private bool lastRequestFailed;
 
@@ -36,7 +36,7 @@ public sealed class ReviewHandler : Component
 
     protected override void Start()
     {
-        _coroutine = StartRoutine(InitReview(false));
+        startupRequest = StartRoutine(InitReview(false));
     }
 
     /// <summary>Called 2 s after each card payment.</summary>
@@ -65,8 +65,8 @@ public sealed class ReviewHandler : Component
         attemptRunning = true;
         if (_playReviewInfo is null)
         {
-            StopRoutine(_coroutine);
-            _coroutine = null;
+            StopRoutine(startupRequest);
+            startupRequest = null;
             yield return InitReview(true);
             if (lastRequestFailed)
             {

@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.State;
 
 namespace Minimart.Player;
 

@@ -62,11 +62,12 @@ public sealed class ScaleUp : Component
     private IEnumerator ScaleTo(Vector3 target, float seconds, bool grown)
     {
         var from = transform.localScale;
-        for (float t = 0f; t < seconds; )
+        float elapsed = 0f;
+        while (elapsed < seconds)
         {
             yield return Wait.NextFrame;
-            t += Time.deltaTime;
-            transform.localScale = Vector3.Lerp(from, target, Math.Clamp(t / seconds, 0f, 1f));
+            elapsed += Time.deltaTime;
+            transform.localScale = Vector3.Lerp(from, target, Math.Clamp(elapsed / seconds, 0f, 1f));
         }
         transform.localScale = target;
         tween = null;

@@ -20,7 +20,7 @@ internal sealed class IconCanvas
     public ImageData Image => image;
 
     /// <summary>
-    /// A filled part. <paramref name="contains"/> answers whether a point (pixels) lies inside the
+    /// A filled part. <c>Contains</c> answers whether a point (pixels) lies inside the
     /// part grown outwards by the third argument (pixels), which draws outlines.
     /// </summary>
     public readonly record struct Part(RectF Bounds, Func<float, float, float, bool> Contains, ColorRgba Colour);

@@ -1,7 +1,5 @@
 using Minimart.Platform.Audio;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Ui;
 using Minimart.State;
 
 namespace Minimart.Tests.State;

@@ -1,4 +1,3 @@
-using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Text;
 using Minimart.Platform.Ui;

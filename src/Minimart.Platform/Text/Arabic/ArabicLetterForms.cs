@@ -1,8 +1,8 @@
 namespace Minimart.Platform.Text;
 
 /// <summary>
-/// The Arabic Presentation Forms-B entries for U+0621..U+064A: isolated, final, initial and medial
-/// forms, 0 where the letter has none. The joining type of a letter follows from which forms exist.
+/// The presentation forms for U+0621..U+064A: isolated, final, initial and medial, 0 where the
+/// letter has none; all from Arabic Presentation Forms-B but alef maksura's initial and medial. The joining type of a letter follows from which forms exist.
 /// </summary>
 internal static class ArabicLetterForms
 {
@@ -54,9 +54,9 @@ internal static class ArabicLetterForms
         { 0xFEE5, 0xFEE6, 0xFEE7, 0xFEE8 },    // 0646 noon
         { 0xFEE9, 0xFEEA, 0xFEEB, 0xFEEC },    // 0647 heh
         { 0xFEED, 0xFEEE, 0, 0 },              // 0648 waw
-        // Unicode calls alef maksura dual-joining, but Forms-B has no initial or medial form for it
-        // (U+FEF3/U+FEF4 belong to yeh), so a letter after it must not reach out to join.
-        { 0xFEEF, 0xFEF0, 0, 0 },              // 0649 alef maksura
+        // Forms-B has no initial or medial alef maksura (U+FEF3/U+FEF4 belong to yeh); Forms-A has them
+        // as U+FBE8/U+FBE9, which the bundled font draws.
+        { 0xFEEF, 0xFEF0, 0xFBE8, 0xFBE9 },    // 0649 alef maksura
         { 0xFEF1, 0xFEF2, 0xFEF3, 0xFEF4 },    // 064A yeh
     };
 

@@ -8,6 +8,9 @@ public static class DampedSmoothing
 {
     private const float ShortestTime = 0.0001f;
 
+    /// <param name="current">Where the value is now.</param>
+    /// <param name="target">Where it is heading.</param>
+    /// <param name="velocity">Its speed, carried from one step to the next.</param>
     /// <param name="smoothTime">Roughly the time to reach the target, in seconds; raised to at least 0.0001.</param>
     /// <param name="deltaTime">The frame time; 0 leaves the value where it is.</param>
     public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)

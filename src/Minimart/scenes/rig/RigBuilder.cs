@@ -11,7 +11,7 @@ namespace Minimart.Scenes;
 /// <summary>
 /// The first-person rig of the shop scene, its aim ray and the held tool:
 /// <code>
-/// KelvoRoot   tag "Player"; capsule controller and movement (the body: yaw turns it, 3.103 moves it)
+/// KelvoRoot   tag "Player"; capsule controller and movement (the body: the look turns it, the movement moves it)
 ///   CameraPivot   first-person look (pitch)
 ///     PlayerCamera   the view; the aim ray starts here
 ///       Hands   animator and walking layer; the arms, the box anchor and the eraser

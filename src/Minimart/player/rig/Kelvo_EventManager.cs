@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.State;
 using static Minimart.Player.Kelvo_BobController;
 
 namespace Minimart.Player;

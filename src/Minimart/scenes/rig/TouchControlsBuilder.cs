@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;

@@ -15,7 +15,7 @@ public static class FontGlyphSet
     /// <summary>
     /// The sorted, distinct codepoints for the atlas: printable ASCII, Latin-1 and Latin Extended-A
     /// (Portuguese), Cyrillic, the Arabic punctuation, tatweel and harakat that shaping keeps, Arabic
-    /// Presentation Forms-B (what shaping produces), the replacement glyph, and every codepoint that
+    /// Presentation Forms-B and alef maksura's two forms from Forms-A (what shaping produces), the replacement glyph, and every codepoint that
     /// <paramref name="extraTexts"/> draw once shaped (see <see cref="TextShaping.ForDisplay(string)"/>).
     /// </summary>
     public static int[] Build(IEnumerable<string>? extraTexts = null)
@@ -29,6 +29,8 @@ public static class FontGlyphSet
         AddRange(codepoints, 0xFE70, 0xFE74);
         // U+FE75 is unassigned.
         AddRange(codepoints, 0xFE76, 0xFEFC);
+        // Alef maksura's initial and medial forms, which Forms-B lacks.
+        codepoints.UnionWith([0xFBE8, 0xFBE9]);
         codepoints.Add(ReplacementCodepoint);
 
         foreach (string text in extraTexts ?? [])

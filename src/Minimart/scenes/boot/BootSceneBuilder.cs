@@ -16,12 +16,13 @@ public static class BootSceneBuilder
     private const int ReferenceCanvasOrder = 100;
     private const int BootCanvasOrder = 0;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool straightToShop = false)
     {
         // Created first so the culture is set and the singleton exists before any other Awake.
         var data = BuildReferenceData();
         var loader = BuildLoader();
         BuildBootScreen(data, loader);
+        if (straightToShop) new GameObject("StraightToShop").AddComponent<StraightToShop>().loader = loader;
     }
 
     private static GlobalDataReference BuildReferenceData()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
-using Minimart.State;
 using Minimart.Stock;
 
 namespace Minimart.Scenes;

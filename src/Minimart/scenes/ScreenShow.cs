@@ -1,0 +1,104 @@
+using System.Collections;
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// Brings a fresh game to one screen by itself, doing what a player would (choose the language, press
+/// start, type the shop's name, end the day), so that <c>--frames N --screenshot x.png</c> can show that
+/// screen again from the command line. Use it with its own save folder (MINIMART_SAVE_DIR): it plays a new shop.
+/// </summary>
+public sealed class ScreenShow : Component
+{
+    /// <summary>The screens a show ends on: the day's summary, or the naming panel with the name typed in.</summary>
+    public static readonly string[] Screens = ["day-summary", "naming"];
+
+    /// <summary>The language codes of <c>--language</c>, in <see cref="GameLanguage"/> order.</summary>
+    public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
+
+    public string screen = Screens[0];
+    public int language = GameLanguage.English;
+    public string shopName = SaveGameData.DefaultShopName;
+
+    /// <summary>Reached the screen it was asked for.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>
+    /// Reads <c>--show SCREEN</c> with <c>--language CODE</c> and <c>--shop-name TEXT</c>; null without <c>--show</c>.
+    /// </summary>
+    /// <exception cref="ArgumentException">An unknown screen or language, or an option without its value.</exception>
+    public static (string Screen, int Language, string ShopName)? Parse(IReadOnlyList<string> args)
+    {
+        string? screen = null;
+        int language = GameLanguage.English;
+        string name = SaveGameData.DefaultShopName;
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--show":
+                    screen = ValueAfter(args, ref i);
+                    if (Array.IndexOf(Screens, screen) < 0)
+                        throw new ArgumentException($"--show knows {string.Join(", ", Screens)}, not \"{screen}\".");
+                    break;
+                case "--language":
+                    string code = ValueAfter(args, ref i);
+                    language = Array.IndexOf(LanguageCodes, code);
+                    if (language < 0)
+                        throw new ArgumentException($"--language knows {string.Join(", ", LanguageCodes)}, not \"{code}\".");
+                    break;
+                case "--shop-name":
+                    name = ValueAfter(args, ref i);
+                    break;
+            }
+        }
+        return screen is null ? null : (screen, language, name);
+    }
+
+    /// <summary>Starts a show on an object that outlives the boot scene; call once the boot scene is loaded.</summary>
+    public static ScreenShow Begin(string screen, int language, string shopName)
+    {
+        var go = new GameObject("ScreenShow");
+        Objects.DontDestroyOnLoad(go);
+        var show = go.AddComponent<ScreenShow>();
+        show.screen = screen;
+        show.language = language;
+        show.shopName = shopName;
+        return show;
+    }
+
+    protected override void Start() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        yield return Wait.Until(() => GlobalDataReference.GlobalDataRef is { } data && data.LanguageSelect.Exists() && data.LanguageSelect.activeSelf);
+        Objects.FindFirstObjectOfType<LanguageSetter>()?.SetLanguage(language);
+        yield return null;
+        GlobalDataReference.GlobalDataRef?.StartButton.GetComponent<UiButton>()?.onClick.Invoke();
+
+        yield return Wait.Until(() => Objects.FindFirstObjectOfType<ShopName>() is { } naming && naming.gameObject.activeInHierarchy);
+        var panel = Objects.FindFirstObjectOfType<ShopName>()!;
+        panel.ShopNameField.text = shopName;
+        if (screen == "naming")
+        {
+            Done = true;
+            yield break;
+        }
+        panel.GetComponentsInChildren<UiButton>().First(b => b.name == "Confirm").onClick.Invoke();
+
+        // The day runs to its close at once rather than in twelve minutes.
+        var clock = Objects.FindFirstObjectOfType<GameClock>();
+        if (clock.Exists()) clock.Faster = float.MaxValue;
+        yield return Wait.Until(() => GameClock.clockStopped && GlobalVariables.GlobalVariablesG is { } g && g.nextDay.Exists() && g.nextDay.activeSelf);
+        GlobalVariables.GlobalVariablesG?.nextDay.GetComponent<UiButton>()?.onClick.Invoke();
+        Done = true;
+    }
+
+    private static string ValueAfter(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}

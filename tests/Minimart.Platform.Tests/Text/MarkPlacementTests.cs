@@ -1,0 +1,67 @@
+using System.Numerics;
+using Minimart.Platform.Text;
+
+namespace Minimart.Platform.Tests.Text;
+
+/// <summary>Marks on their letters from the bundled font's anchors (checked against HarfBuzz word by word in the game's tests).</summary>
+public class MarkPlacementTests
+{
+    private static readonly Lazy<OpenTypeMarkAnchors> Anchors =
+        new(() => OpenTypeMarkAnchors.Read(File.ReadAllBytes(FontGlyphSetTests.FontPath("DejaVuSans.ttf")))!);
+
+    private static Vector2[] Place(string logical) =>
+        MarkPlacement.Offsets(TextShaping.ForDisplay(logical).EnumerateRunes().Select(r => r.Value).ToArray(), Anchors.Value);
+
+    [Fact]
+    public void A_mark_moves_right_onto_its_letter_and_one_below_lower_than_one_above()
+    {
+        // Visual order: the mark stands just before its letter.
+        Vector2 fatha = Place("بَ")[0], kasra = Place("بِ")[0];
+
+        // Unplaced, both would stand about 388 units left of the beh's centre.
+        Assert.True(fatha.X > 300f, $"fatha at {fatha}");
+        Assert.True(kasra.X > 300f && kasra.Y < fatha.Y - 100f, $"kasra at {kasra}, fatha at {fatha}");
+    }
+
+    [Fact]
+    public void A_second_mark_above_stacks_on_the_first()
+    {
+        // Logical beh, shadda, fatha; visual fatha, shadda, beh.
+        Vector2[] offsets = Place("ب\u0651\u064E");
+        Assert.True(Anchors.Value.TryAttachToMark(0x0651, 0x064E, out Vector2 onShadda));
+
+        Assert.Equal(offsets[1] + onShadda, offsets[0]);
+        Assert.True(offsets[0].Y > offsets[1].Y);
+    }
+
+    [Fact]
+    public void Marks_on_lam_alef_sit_on_the_lam_and_letters_never_move()
+    {
+        Vector2[] offsets = Place("سلًام");
+
+        Assert.True(Anchors.Value.TryAttachToBase(0xFEFC, 0x064B, out Vector2 onLam, component: 0));
+        Assert.Equal(onLam, offsets[1]);
+        Assert.All(offsets.Where((_, i) => i != 1), o => Assert.Equal(Vector2.Zero, o));
+    }
+
+    [Theory]
+    [InlineData("\u064E")]      // nothing to sit on
+    [InlineData("abc")]
+    [InlineData("\u064E ")]     // a space has no anchor
+    public void A_mark_without_a_letter_stays_where_the_pen_is(string visual)
+    {
+        Assert.All(MarkPlacement.Offsets(visual.EnumerateRunes().Select(r => r.Value).ToArray(), Anchors.Value),
+            o => Assert.Equal(Vector2.Zero, o));
+    }
+
+    [Fact]
+    public void A_font_without_positioning_gives_no_anchors_and_a_cut_one_is_reported()
+    {
+        byte[] font = File.ReadAllBytes(FontGlyphSetTests.FontPath("DejaVuSans.ttf"));
+        byte[] noTables = [0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        Assert.Null(OpenTypeMarkAnchors.Read(noTables));
+        // The positioning table starts near the front of this font: a cut through it leaves it unreadable.
+        Assert.Throws<InvalidDataException>(() => OpenTypeMarkAnchors.Read(font[..30_000]));
+    }
+}

@@ -1,0 +1,69 @@
+using Minimart.Platform.Core;
+using Minimart.Scenes;
+using Minimart.State;
+using Minimart.Tests.State;
+
+namespace Minimart.Tests.Scenes;
+
+/// <summary>The command line's shows reach their screen by themselves, as the window screenshots need.</summary>
+public sealed class ScreenShowTests : IDisposable
+{
+    private readonly GameRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void The_day_summary_show_plays_a_new_shop_to_its_arabic_summary_under_the_typed_name()
+    {
+        run.Boot();
+        var show = ScreenShow.Begin("day-summary", GameLanguage.Arabic, "متجر (Ali) 2");
+
+        Assert.True(run.Host.RunUntil(() => show.Done, 100_000), "the show never reached the summary");
+        run.Host.RunFrames(2);
+
+        Assert.Equal("متجر (Ali) 2", SaveKeys.ShopName.Load(""));
+        Assert.Equal("متجر (Ali) 2", ShopDay.Restore.ShopName.text);
+        Assert.True(ShopDay.Summary.gameObject.activeInHierarchy);
+        Assert.Equal("الربح: $0.00", ShopDay.Summary.Profit.text);
+        Assert.Equal("الإيجار: -$30.00", ShopDay.Summary.Rent.text);
+    }
+
+    [Fact]
+    public void The_naming_show_stops_with_the_name_typed_in()
+    {
+        run.Boot();
+        var show = ScreenShow.Begin("naming", GameLanguage.Arabic, "متجر (Ali) 2");
+
+        Assert.True(run.Host.RunUntil(() => show.Done, 100_000), "the show never reached the naming panel");
+
+        var naming = Objects.FindFirstObjectOfType<ShopName>()!;
+        Assert.True(naming.gameObject.activeInHierarchy);
+        Assert.Equal("متجر (Ali) 2", naming.ShopNameField.text);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "9" }, null, 0, "My Shop")]
+    [InlineData(new[] { "--show", "day-summary" }, "day-summary", 0, "My Shop")]
+    [InlineData(new[] { "--show", "naming", "--language", "ar", "--shop-name", "متجر (Ali)" }, "naming", 2, "متجر (Ali)")]
+    [InlineData(new[] { "--language", "ru", "--show", "day-summary" }, "day-summary", 4, "My Shop")]
+    public void Reads_the_show_and_its_options(string[] args, string? screen, int language, string name)
+    {
+        var parsed = ScreenShow.Parse(args);
+
+        Assert.Equal(screen, parsed?.Screen);
+        if (parsed is { } p)
+        {
+            Assert.Equal(language, p.Language);
+            Assert.Equal(name, p.ShopName);
+        }
+    }
+
+    [Theory]
+    [InlineData("--show", "credits")]
+    [InlineData("--language", "fr")]
+    [InlineData("--shop-name")]
+    public void Refuses_an_unknown_screen_or_language_and_a_missing_value(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => ScreenShow.Parse(args));
+    }
+}
