@@ -156,6 +156,17 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_community_button_opens_the_configured_invite_and_nothing_else()
+    {
+        OpenSettings();
+
+        day.Host.Click(ShopDay.Named("Community").GetComponent<UiButton>()!);
+
+        var (_, arguments) = Assert.Single(day.Host.Launches.Launches);
+        Assert.Equal([DeploymentSettings.Current.CommunityInviteUrl], arguments);
+    }
+
+    [Fact]
     public void Each_opening_of_the_panel_loads_an_interstitial_and_frees_the_one_held()
     {
         var adverts = (DesktopAdvertService)PlatformServices.Of(day.Host.Engine).Adverts;
