@@ -71,9 +71,13 @@ public sealed class DeveloperPanelTests
 
         spawner.SpawnBox();
         Assert.Contains(log.Messages(LogLevel.Warning), l => l.Contains("AmountOutOfRange", StringComparison.Ordinal));
+        int boxes = Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count;
         spawner.amountInput.text = "6";
         spawner.SpawnBox();
-        Assert.Contains(log.Messages(LogLevel.Info), l => l.StartsWith("SpawnCustomBox: a box of 6 \"Cola\"", StringComparison.Ordinal));
+        day.Host.RunFrame();
+        // The delivery service makes the box; until it delivers, its stand-in logs the request it got.
+        Assert.True(Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count == boxes + 1 ||
+            log.Messages(LogLevel.Info).Any(l => l.StartsWith("SpawnCustomBox: a box of 6 \"Cola\"", StringComparison.Ordinal)));
 
         ShopDay.Globals.buildingPlaceMode = true;
         spawner.SpawnFridge();
