@@ -34,6 +34,7 @@ public static class SettingsLook
     public static readonly float[] ButtonColumns = [-360f, -20f, 320f];
     public const int CaptionFontSize = 34;
     public const int ButtonFontSize = 30;
+    public const int MinCaptionFontSize = 16;
     public const int TitleFontSize = 56;
 
     // ---- slider ranges (the rig's default look sensitivity is 2) ----

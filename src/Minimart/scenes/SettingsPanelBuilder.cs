@@ -101,8 +101,9 @@ public static class SettingsPanelBuilder
         pop.duration = SettingsLook.PanelPopSeconds;
 
         var open = UiBuild.Button(hud, "SettingsButton", GameTexts.Settings.English, TopRight, SettingsLook.SettingsButtonPosition,
-            SettingsLook.HudButtonSize, DayLook.ButtonBack, DayLook.ButtonText, DayLook.ButtonFontSize);
+            SettingsLook.HudButtonSize, DayLook.ButtonBack, DayLook.ButtonText, SettingsLook.HudButtonFontSize);
         UiBuild.Localise(open, GameTexts.Settings);
+        FitOneLine(open);
         // The display's buttons answer keys too: while the player walks the shop the cursor is held for looking.
         open.hotkey = KeyCode.O;
         open.onClick.AddPersistentListener(() => panel.gameObject.SetActive(true));
@@ -151,6 +152,16 @@ public static class SettingsPanelBuilder
         var button = UiBuild.Button(body, name, caption.English, UiBuild.TopCentre, at, SettingsLook.RowButtonSize,
             colour, DayLook.ButtonText, SettingsLook.ButtonFontSize);
         UiBuild.Localise(button, caption);
+        FitOneLine(button);
         return button;
+    }
+
+    // Captions run long in some languages: they shrink to one line rather than wrap out of their button.
+    private static void FitOneLine(UiButton button)
+    {
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.wrap = false;
+        label.bestFit = true;
+        label.minFontSize = SettingsLook.MinCaptionFontSize;
     }
 }
