@@ -18,7 +18,7 @@ public static class DesktopArgs
                     options.RunFrames = frames;
                     break;
                 case "--input":
-                    options.InputScript = DesktopInputScript.Parse(ValueAfter(args, ref i));
+                    options.PlayedInput = DesktopInputScript.Parse(ValueAfter(args, ref i));
                     break;
                 case "--screenshot":
                     string path = ValueAfter(args, ref i);

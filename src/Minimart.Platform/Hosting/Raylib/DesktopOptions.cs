@@ -19,7 +19,9 @@ public sealed class DesktopOptions
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
     public int? RunFrames { get; set; }
     /// <summary>Input played into the window at given frames (<c>--input</c>), for checks that must run again the same way.</summary>
-    public DesktopInputScript? InputScript { get; set; }
+    public DesktopInputScript? PlayedInput { get; set; }
     /// <summary>When set with <see cref="RunFrames"/>, a PNG of the final frame is saved here.</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>When set, every frame advances game and real time by this many seconds whatever the wall clock says, so an automated run is the same on a fast or a slow machine.</summary>
+    public float? FixedDeltaSeconds { get; set; }
 }
