@@ -79,12 +79,19 @@ public sealed class DeveloperPanelTests
         Assert.True(Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count == boxes + 1 ||
             log.Messages(LogLevel.Info).Any(l => l.StartsWith("SpawnCustomBox: a box of 6 \"Cola\"", StringComparison.Ordinal)));
 
-        ShopDay.Globals.buildingPlaceMode = true;
-        spawner.SpawnFridge();
+        var globals = ShopDay.Globals;
+        foreach (var under in new Action<bool>[] { on => globals.buildingPlaceMode = on, on => globals.rearrangeItem = on, on => globals.moveProgress = on })
+        {
+            under(true);
+            spawner.SpawnSingleShelf();
+            spawner.SpawnFridge();
+            under(false);
+        }
         Assert.DoesNotContain(log.Messages(LogLevel.Info), l => l.StartsWith("SpawnGhost", StringComparison.Ordinal));
-        ShopDay.Globals.buildingPlaceMode = false;
+        Assert.Equal(6, log.Messages(LogLevel.Warning).Count(l => l.Contains("placement or move", StringComparison.Ordinal)));
         spawner.SpawnFridge();
-        Assert.Contains(log.Messages(LogLevel.Info), l => l.StartsWith("SpawnGhost", StringComparison.Ordinal));
+        // Placement starts (or, until the furniture feature places, its stand-in logs the request).
+        Assert.True(globals.buildingPlaceMode || log.Messages(LogLevel.Info).Any(l => l.StartsWith("SpawnGhost", StringComparison.Ordinal)));
 
         float balance = SaveGameData.Balance;
         spawner.GiveMoney(1000f);
