@@ -14,6 +14,7 @@ public static class Program
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
             ("text", TextBench.Run),
+            ("kill", KillBench.Run),
         };
         foreach (var (name, run) in benches)
         {
