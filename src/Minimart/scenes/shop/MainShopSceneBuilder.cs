@@ -21,6 +21,7 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver,
         ServicesBuilder.Parts Services,
         SettingsPanelBuilder.Parts Settings,
@@ -45,13 +46,14 @@ public static class MainShopSceneBuilder
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var people = ShopPeopleBuilder.Build();
         var services = ServicesBuilder.Build(DeploymentSettings.Current);
         var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
         // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
         var developer = DeveloperMode.Enabled ? DeveloperPanelBuilder.Build(hud.Root.transform, day.Save.PrefabObjects.Take(3).ToArray()) : null;
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver, services, settings, developer);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver, services, settings, developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -69,6 +71,7 @@ public static class MainShopSceneBuilder
         g.review = p.Services.Review;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillPeople(g, shop, p.People);
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)
@@ -113,6 +116,15 @@ public static class MainShopSceneBuilder
     {
         shop.shopCamera = checkout.Camera;
         shop.shopMouse = checkout.Look;
+    }
+
+    internal static void FillPeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()
