@@ -71,7 +71,16 @@ public static class MainShopSceneBuilder
         g.review = p.Services.Review;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillStock(g, p.Day.Stock);
         FillPeople(g, shop, p.People);
+    }
+
+    internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
+    {
+        g.ghostBox = stock.Boxes.Ghost;
+        g.dustFX = stock.Boxes.Dust;
+        g.dustFXBig = stock.Boxes.DustBig;
+        g.revertPoint = stock.RevertPoint;
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)

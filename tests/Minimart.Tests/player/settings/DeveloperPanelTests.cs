@@ -69,15 +69,22 @@ public sealed class DeveloperPanelTests
         spawner.amountInput!.text = "12";
         Assert.True(spawner.spawnButton.activeSelf);
 
+        var before = Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>();
         spawner.SpawnBox();
-        Assert.Contains(log.Messages(LogLevel.Warning), l => l.Contains("AmountOutOfRange", StringComparison.Ordinal));
-        int boxes = Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count;
-        spawner.amountInput.text = "6";
+        spawner.itemInput.text = "Shelf Unit";
+        spawner.amountInput.text = "1";
         spawner.SpawnBox();
         day.Host.RunFrame();
-        // The delivery service makes the box; until it delivers, its stand-in logs the request it got.
-        Assert.True(Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count == boxes + 1 ||
-            log.Messages(LogLevel.Info).Any(l => l.StartsWith("SpawnCustomBox: a box of 6 \"Cola\"", StringComparison.Ordinal)));
+        Assert.Equal(before.Count, Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Count);
+        Assert.Contains(log.Messages(LogLevel.Warning), l => l.Contains("AmountOutOfRange", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Warning), l => l.Contains("Furniture", StringComparison.Ordinal));
+
+        spawner.itemInput.text = "Cola";
+        spawner.amountInput.text = "6";
+        day.Host.Click(spawner.spawnButton.GetComponent<Platform.Ui.UiButton>()!);
+        day.Host.RunFrame();
+        var spawned = Assert.Single(Objects.FindObjectsOfType<Minimart.Stock.BoxDataHolder>().Except(before));
+        Assert.Equal(("Cola", 6), (spawned.secretItemId, spawned.secretAmount));
 
         var globals = ShopDay.Globals;
         foreach (var under in new Action<bool>[] { on => globals.buildingPlaceMode = on, on => globals.rearrangeItem = on, on => globals.moveProgress = on })
