@@ -3,6 +3,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
+using Minimart.Tests.State;
 
 namespace Minimart.Tests.Player;
 
@@ -132,5 +133,29 @@ public sealed class WorldComponentTests
         tool!.FindAndReplaceMeshes();
 
         Assert.Equal([replacement, replacement, other], renderers.Select(r => r.mesh));
+    }
+}
+
+public sealed class ShelfTagProximityTests : IDisposable
+{
+    private readonly ShopDay day = new();
+
+    public void Dispose() => day.Dispose();
+
+    [Fact]
+    public void A_shelf_unit_s_price_tags_show_together_only_while_the_player_is_near_it()
+    {
+        day.OpenSettled();
+        var unit = Objects.FindObjectsOfType<CanvasProximity>().First(p => p.GetComponent<Minimart.Stock.ShelfDataHolder>() is not null);
+        Assert.NotEmpty(unit.canvasGroup);
+        var body = ShopDay.Globals.playerCharacterController.transform;
+
+        body.position = unit.transform.position + new Vector3(0f, 0f, unit.visibilityDistance + 3f);
+        day.Host.RunSeconds(0.2f);
+        Assert.All(unit.canvasGroup, c => Assert.False(c!.enabled));
+
+        body.position = unit.transform.position + new Vector3(0f, 0f, 1.5f);
+        day.Host.RunSeconds(0.2f);
+        Assert.All(unit.canvasGroup, c => Assert.True(c!.enabled));
     }
 }
