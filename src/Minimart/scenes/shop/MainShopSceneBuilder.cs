@@ -51,6 +51,7 @@ public static class MainShopSceneBuilder
         var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
         // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
         var developer = DeveloperMode.Enabled ? DeveloperPanelBuilder.Build(hud.Root.transform, day.Save.PrefabObjects.Take(3).ToArray()) : null;
+        PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver, services, settings, developer);

@@ -68,6 +68,25 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_Esc_menu_opens_the_settings_in_its_place_and_Esc_then_closes_them_without_the_menu()
+    {
+        var menu = Objects.FindObjectsOfType<PauseMenu>().Single();
+        day.Host.Press(KeyCode.Escape);
+        day.Host.RunFrame();
+        Assert.True(menu.isOpen);
+
+        day.Host.Click(menu.menu.GetComponentsInChildren<UiButton>().Single(b => b.name == "Settings"));
+        day.Host.RunSeconds(0.3f);
+        Assert.False(menu.isOpen);
+        Assert.True(Panel.activeInHierarchy);
+
+        day.Host.Press(KeyCode.Escape);
+        day.Host.RunFrame();
+        Assert.False(Panel.activeSelf);
+        Assert.False(menu.isOpen);
+    }
+
+    [Fact]
     public void The_checkout_camera_keeps_its_own_sensitivity_until_its_slider_moves_and_then_gets_twenty_times_it()
     {
         float before = Checkout.sensX;
