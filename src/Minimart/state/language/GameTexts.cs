@@ -111,7 +111,7 @@ public static class GameTexts
     public static readonly LocalText TexturesLow = Row("TexturesLow", "LOW", "BAIXAS", "منخفضة", "RENDAH", "НИЗКИЕ");
     public static readonly LocalText Music = Row("Music", "MUSIC ON / OFF", "MÚSICA LIGA / DESLIGA", "تشغيل / إيقاف الموسيقى", "MUSIK NYALA / MATI", "МУЗЫКА ВКЛ / ВЫКЛ");
     public static readonly LocalText LoadRewardAd =
-        Row("LoadRewardAd", "GET A REWARD AD", "BUSCAR ANÚNCIO PREMIADO", "جلب إعلان بمكافأة", "AMBIL IKLAN BERHADIAH", "ЗАГРУЗИТЬ РЕКЛАМУ С НАГРАДОЙ");
+        Row("LoadRewardAd", "GET A REWARD AD", "ANÚNCIO PREMIADO", "جلب إعلان بمكافأة", "AMBIL IKLAN BERHADIAH", "РЕКЛАМА С НАГРАДОЙ");
     public static readonly LocalText WatchRewardAd =
         Row("WatchRewardAd", "WATCH AD: +250$", "VER ANÚNCIO: +250$", "شاهد الإعلان: 250$+", "TONTON IKLAN: +250$", "СМОТРЕТЬ РЕКЛАМУ: +250$");
     public static readonly LocalText ShowAd = Row("ShowAd", "SHOW AD", "MOSTRAR ANÚNCIO", "عرض إعلان", "TAMPILKAN IKLAN", "ПОКАЗАТЬ РЕКЛАМУ");
