@@ -87,6 +87,7 @@ public sealed class Engine
     public void Step(float deltaSeconds, double? realDeltaSeconds = null)
     {
         current = this;
+        Time.frameStartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.frameCount++;
         Time.unscaledDeltaTime = deltaSeconds;
         Time.deltaTime = deltaSeconds * Time.timeScale;

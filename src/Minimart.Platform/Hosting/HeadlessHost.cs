@@ -52,6 +52,8 @@ public sealed class HeadlessHost : GameHost, IDisposable
         SaveFolder = saveFolder;
         if (ownsFolder) ownedSaveFolder = saveFolder;
         ScreenSize = new Vector2(1280f, 720f);
+        // Frame for frame the same on any machine; a benchmark sets a real budget.
+        Engine.Time.workBudgetSeconds = 0;
     }
 
     private readonly string? ownedSaveFolder;
