@@ -10,6 +10,7 @@ public static class Program
         {
             ("frames", FrameBench.Run),
             ("save", SaveBench.Run),
+            ("commit", CommitBench.Run),
             ("physics", PhysicsBench.Run),
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
