@@ -16,6 +16,7 @@ public static class Program
             ("day", DayBench.Run),
             ("text", TextBench.Run),
             ("kill", KillBench.Run),
+            ("customers", CustomerBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -1,3 +1,4 @@
+using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
 using Minimart.Scenes;
@@ -7,10 +8,11 @@ namespace Minimart;
 
 /// <summary>
 /// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--shop]
-/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER]</c>
+/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--customers [N]]</c>
 /// <list type="bullet">
 /// <item><c>--frames N</c>: run N frames and exit; with <c>--screenshot</c>, save the last one as a PNG.</item>
 /// <item><c>--shop</c> and <c>--show</c>: see <see cref="ShopSwitch"/> and <see cref="ScreenShow.Parse"/>.</item>
+/// <item><c>--customers [N]</c>: see <see cref="CustomerShowcase"/>; N customers (6 when not given, at most 30).</item>
 /// <item><c>--rig-tour FOLDER</c>: a developer's check of the first-person rig. Scripted input starts a new
 /// shop (in a fresh temporary save folder), walks, runs, crouches, lies down, crawls and stands up, saving
 /// numbered screenshots into FOLDER; game time moves 1/60 s a frame, so each run takes the same pictures.
@@ -49,11 +51,29 @@ public static class Program
         options.Codepoints = FontGlyphSet.Build();
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
+        int? showcase = CustomerShowcaseCount(args);
+        string? showcaseSaves = null;
+        if (showcase is not null)
+        {
+            // A showcase plays in a folder of its own, never in the player's saves, and a frame is always 1/60 s of
+            // game time, so a given frame count shows the same moment on every machine.
+            showcaseSaves = Directory.CreateTempSubdirectory("minimart-showcase-").FullName;
+            options.SaveFolder = showcaseSaves;
+            options.FixedDeltaSeconds = 1f / 60f;
+        }
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
-        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch));
+        GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
+        // An existing shop: no naming panel in the way.
+        if (showcase is not null) SaveKeys.Tutorial.Save(false);
         host.LoadFirstScene(GameSceneNames.Boot);
         if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
+        if (showcase is { } count)
+        {
+            var driver = new GameObject("CustomerShowcase");
+            driver.AddComponent<CustomerShowcase>().customers = count;
+            Objects.DontDestroyOnLoad(driver);
+        }
         try
         {
             return host.Run();
@@ -61,6 +81,7 @@ public static class Program
         finally
         {
             if (tourSaves is not null) DeleteQuietly(tourSaves);
+            if (showcaseSaves is not null) DeleteQuietly(showcaseSaves);
         }
     }
 
@@ -72,7 +93,7 @@ public static class Program
         }
         catch (IOException ex)
         {
-            Console.Error.WriteLine($"The tour's save folder {folder} was left behind: {ex.Message}");
+            Console.Error.WriteLine($"The save folder {folder} was left behind: {ex.Message}");
         }
     }
 
@@ -84,5 +105,16 @@ public static class Program
         if (at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal))
             throw new ArgumentException("--rig-tour needs a folder for its screenshots.");
         return Path.GetFullPath(args[at + 1]);
+    }
+
+    // "--customers" lets six in; "--customers N" lets N in (1 to 30).
+    private static int? CustomerShowcaseCount(string[] args)
+    {
+        int at = Array.IndexOf(args, "--customers");
+        if (at < 0) return null;
+        if (at + 1 < args.Length && int.TryParse(args[at + 1], System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out int n))
+            return Math.Clamp(n, 1, 30);
+        return 6;
     }
 }

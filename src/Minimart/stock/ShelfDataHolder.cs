@@ -8,6 +8,10 @@ public class ShelfDataHolder : Component, ISavedObject
 {
     public string UniqueID = "";
     public bool instiatedItem;
+    /// <summary>The stand point in front of the unit used by customers and restockers.</summary>
+    public GameObject arriveWaypoint = null!;
+    /// <summary>A customer or a restocker stands at the unit; others wait on it.</summary>
+    public bool SomeoneAtShelf;
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }

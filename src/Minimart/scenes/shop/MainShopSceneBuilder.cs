@@ -20,6 +20,7 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -41,9 +42,10 @@ public static class MainShopSceneBuilder
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var people = ShopPeopleBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -60,6 +62,7 @@ public static class MainShopSceneBuilder
         g.saveData = p.Day.Save;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillPeople(g, shop, p.People);
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)
@@ -104,6 +107,15 @@ public static class MainShopSceneBuilder
     {
         shop.shopCamera = checkout.Camera;
         shop.shopMouse = checkout.Look;
+    }
+
+    internal static void FillPeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()

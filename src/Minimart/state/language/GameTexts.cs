@@ -93,6 +93,22 @@ public static class GameTexts
     public static readonly LocalText Hands = Row("Hands", "Hands", "Mãos", "اليدين", "Tangan", "Руки");
     public static readonly LocalText Place = Row("Place", "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
 
+    // ---- what customers say as they leave (the vending notice is followed by the profit) ----
+    public static readonly LocalText EmptyShop = Row("EmptyShop", "The shop is empty! No items to buy.",
+        "A loja está vazia! Não há itens para comprar!", "المتجر فارغ! لا يوجد أشياء للشراء",
+        "Toko ini kosong! Tidak ada barang untuk dibeli!", "Магазин пуст! Нет товаров для покупки!");
+    public static readonly LocalText TooExpensive = Row("TooExpensive",
+        "I see pricy items here, sorry but I come back later when you set cheaper prices!",
+        "Vejo itens caros aqui, desculpe, mas eu volto mais tarde quando você colocar preços mais baratos!",
+        "أرى هنا أغراض باهظة الثمن، آسف لكن سأعود لاحقًا عندما تحدد أسعارًا أرخص!",
+        "Saya melihat barang-barang mahal di sini, maaf tapi saya akan kembali lagi ketika Anda menetapkan harga yang lebih murah!",
+        "Я вижу здесь дорогие товары, извините, но я вернусь позже, когда вы установите более низкие цены!");
+    public static readonly LocalText ShopClosed = Row("ShopClosed", "The shop is closed! I come back later.",
+        "A loja está fechada! Eu volto mais tarde.", "المتجر مغلق! سأعود لاحقًا.", "Toko ini tutup! Saya akan kembali nanti.",
+        "Магазин закрыт! Я вернусь позже.!");
+    public static readonly LocalText VendingProfit = Row("VendingProfit", "VENDING MACHINE PROFIT: $",
+        "LUCRO DA MÁQUINA DE VENDAS: $", "أرباح آلة البيع: $", "KEUNTUNGAN MESIN VENDING: $", "ПРИБЫЛЬ ОТ ТОРГОВОГО АВТОМАТА: $");
+
     /// <summary>Every text, in the order of the rows.</summary>
     public static IReadOnlyCollection<LocalText> All => Table.Values;
 
