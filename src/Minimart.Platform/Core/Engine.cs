@@ -42,6 +42,8 @@ public sealed class Engine
 
     public EngineServices Services { get; }
     public GameTime Time { get; }
+    /// <summary>The transforms set since the physics last looked (listed only once physics is installed).</summary>
+    public TransformMoves Moves { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }

@@ -91,8 +91,11 @@ internal sealed class BodySolver
         }
     }
 
-    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps)
+    private PhysicsWorld world = null!;
+
+    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps, PhysicsWorld world)
     {
+        this.world = world;
         Gather(snapshot, bodies);
         for (int step = 0; step < subSteps; step++)
             foreach (var ab in awake)
@@ -221,8 +224,12 @@ internal sealed class BodySolver
         min -= margin;
         max += margin;
         candidates.Clear();
-        for (int k = 0; k < snapshot.Count; k++)
+        // Bodies moved earlier in this step are refreshed in the grid before it is asked.
+        world.SyncGrid();
+        foreach (var near in world.Grid.Query(min, max))
         {
+            int k = near.worldIndex;
+            if (k >= snapshot.Count) continue;
             ref var e = ref entries[k];
             if (e.IsTrigger || !e.Shape.Overlaps(min, max)) continue;
             if (e.Moving && ReferenceEquals(e.Body, b)) continue;
