@@ -20,6 +20,8 @@ public sealed class Engine
     [ThreadStatic] private static Engine? current;
 
     private readonly List<IFrameSystem> systems = new();
+    // What a frame walks: a fresh copy when a system is added, so a system added during a walk does not disturb it.
+    private IFrameSystem[] frameSystems = [];
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
     private readonly List<(EngineObject Target, double Due)> destroys = new();
     private long orderCounter;
@@ -70,6 +72,7 @@ public sealed class Engine
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
         systemsByType[system.GetType()] = system;
+        frameSystems = systems.ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem =>
@@ -97,17 +100,17 @@ public sealed class Engine
         Time.unscaledTime += deltaSeconds;
         Time.realtimeSinceStartup += realDeltaSeconds ?? deltaSeconds;
 
-        foreach (var s in systems.ToList()) s.EarlyUpdate();
+        foreach (var s in frameSystems) s.EarlyUpdate();
         Lifecycle.StartPending();
         Lifecycle.UpdateAll();
         Invokes.RunDue();
         Routines.RunPass();
         Lifecycle.LateUpdateAll();
-        foreach (var s in systems.ToList()) s.LateFrame();
+        foreach (var s in frameSystems) s.LateFrame();
         ProcessDestroys();
         Scenes.ProcessLoads();
         Lifecycle.CompactLive();
-        foreach (var s in systems.ToList()) s.EndOfFrame();
+        foreach (var s in frameSystems) s.EndOfFrame();
     }
 
     public void Shutdown()
@@ -138,6 +141,9 @@ public sealed class Engine
     {
         if (destroys.Count == 0) return;
         double now = Time.timeAsDouble + 1e-6;
+        bool any = false;
+        foreach (var d in destroys) any |= d.Due <= now;
+        if (!any) return;
         var due = destroys.Where(d => d.Due <= now).ToList();
         destroys.RemoveAll(d => d.Due <= now);
         foreach (var (target, _) in due)

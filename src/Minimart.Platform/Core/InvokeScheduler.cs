@@ -45,9 +45,18 @@ internal sealed class InvokeScheduler
     public bool IsPending(Component target, string operation) =>
         pending.Any(p => !p.Cancelled && ReferenceEquals(p.Target, target) && p.Operation == operation);
 
+    // Most frames have nothing due: this keeps them from building the sorted list.
+    private bool AnyDue(double now)
+    {
+        foreach (var p in pending)
+            if (p.Cancelled || p.Due <= now || p.Target.destroyedFlag) return true;
+        return false;
+    }
+
     public void RunDue()
     {
         double now = engine.Time.timeAsDouble + 1e-6;
+        if (!AnyDue(now)) return;
         var due = pending.Where(p => !p.Cancelled && p.Due <= now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
         foreach (var p in due)
         {

@@ -42,7 +42,7 @@ internal sealed class TriggerTracker
             else if (p.Since != step) stayed.Add(p);
         }
         foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
-        live.RemoveAll(p => p.LastSeen != step);
+        if (exited.Count > 0) live.RemoveAll(p => p.LastSeen != step);
         foreach (var p in exited) Deliver(p, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
         foreach (var p in entered) Deliver(p, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
         foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");

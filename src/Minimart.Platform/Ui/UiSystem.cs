@@ -294,8 +294,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         var stop = node.Canvas.transform;
         for (var t = node.Object.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
-                if (c is T found && c.isActiveAndEnabled) return found;
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T found && components[i].isActiveAndEnabled) return found;
             if (ReferenceEquals(t, stop)) break;
         }
         return null;
@@ -346,15 +347,25 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var canvas in ScreenCanvases()) pointerLayout.AddCanvas(canvas, size);
     }
 
+    // Filled again at each use (twice a frame); the list and its order rule are kept to spare the garbage.
+    private readonly List<Canvas> screenCanvases = new();
+    private Comparison<Canvas>? screenOrder;
+
     private List<Canvas> ScreenCanvases()
     {
-        var persistent = engine.PersistentScene;
-        return canvases
-            .Where(c => c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c))
-            .OrderBy(c => ReferenceEquals(c.gameObject.scene, persistent) ? 1 : 0)
-            .ThenBy(c => c.sortOrder)
-            .ThenBy(c => c.gameObject.creationOrder)
-            .ToList();
+        screenCanvases.Clear();
+        foreach (var c in canvases)
+            if (c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c)) screenCanvases.Add(c);
+        // Kept objects draw over the scene's, then by sort order, then in creation order (unique, so the order is total).
+        screenCanvases.Sort(screenOrder ??= (a, b) =>
+        {
+            var persistent = engine.PersistentScene;
+            int kept = (ReferenceEquals(a.gameObject.scene, persistent) ? 1 : 0).CompareTo(ReferenceEquals(b.gameObject.scene, persistent) ? 1 : 0);
+            if (kept != 0) return kept;
+            int sort = a.sortOrder.CompareTo(b.sortOrder);
+            return sort != 0 ? sort : a.gameObject.creationOrder.CompareTo(b.gameObject.creationOrder);
+        });
+        return screenCanvases;
     }
 
     private static bool IsRootCanvas(Canvas canvas)
@@ -386,8 +397,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
                 canvasStart = i;
             }
             SetClip(painter, ref clip, node.Clip);
-            foreach (var c in node.Object.Components)
-                if (c is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
+            var components = node.Object.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
         }
         SetClip(painter, ref clip, null);
         PaintHints(painter, nodes, canvasStart, nodes.Count);
