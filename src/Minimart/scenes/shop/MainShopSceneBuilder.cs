@@ -62,7 +62,16 @@ public static class MainShopSceneBuilder
         g.saveData = p.Day.Save;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillStock(g, p.Day.Stock);
         FillPeople(g, shop, p.People);
+    }
+
+    internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
+    {
+        g.ghostBox = stock.Boxes.Ghost;
+        g.dustFX = stock.Boxes.Dust;
+        g.dustFXBig = stock.Boxes.DustBig;
+        g.revertPoint = stock.RevertPoint;
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)

@@ -1,0 +1,162 @@
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Tweening;
+
+/// <summary>
+/// One running change of a value toward a target over a time, made by <see cref="Tweens"/>.
+/// Rules a caller may rely on:
+/// <list type="bullet">
+/// <item>The start value is taken when the tween is made; the tween writes its first value in the
+/// frame after (tweens step once a frame, after LateUpdate, in the order they were made), and the
+/// exact target in the frame its time runs out.</item>
+/// <item>A new tween of the same <see cref="TweenChannel"/> on the same object kills the older one
+/// (its completion callback does not run), so a tween restarted every frame follows its target.</item>
+/// <item>When the tweened object, or an object given to <see cref="LinkTo"/>, is destroyed, the tween
+/// is killed before its next step: nothing more is written and its completion callback does not run.</item>
+/// <item><see cref="OnComplete"/> runs only when the tween reaches its end; <see cref="OnKill"/> runs once
+/// whenever it ends for any reason (completed, killed, replaced, its object gone), after OnComplete.</item>
+/// <item>A routine can wait for it: <c>yield return tween</c> resumes once it has ended, whichever way.</item>
+/// </list>
+/// </summary>
+public sealed class Tween : IWait
+{
+    private readonly Action<float> apply;
+    private readonly List<EngineObject> links = new();
+    private Action? completed;
+    private Action? killed;
+    private float delay;
+
+    internal Tween(EngineObject? target, TweenChannel channel, float duration, Action<float> apply)
+    {
+        Target = target;
+        Channel = channel;
+        Duration = Math.Max(0f, duration);
+        this.apply = apply;
+    }
+
+    /// <summary>The object written to; null for a value tween with no owner.</summary>
+    public EngineObject? Target { get; }
+
+    public TweenChannel Channel { get; }
+
+    /// <summary>Seconds from start to end, not counting <see cref="SetDelay"/>.</summary>
+    public float Duration { get; }
+
+    /// <summary>Seconds run so far, after the delay.</summary>
+    public float Elapsed { get; private set; }
+
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+
+    /// <summary>True while the tween still runs.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True once it reached its end (false when it was killed before).</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Counts real time, unaffected by the time scale (a paused game's interface).</summary>
+    public bool UsesUnscaledTime { get; private set; }
+
+    bool IWait.KeepWaiting => IsActive;
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Waits this many seconds before the value starts to change.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Tween SetUnscaledTime(bool unscaled = true)
+    {
+        UsesUnscaledTime = unscaled;
+        return this;
+    }
+
+    /// <summary>Adds a callback for when the tween reaches its end.</summary>
+    public Tween OnComplete(Action callback)
+    {
+        completed += callback;
+        return this;
+    }
+
+    /// <summary>Adds a callback for when the tween ends for any reason.</summary>
+    public Tween OnKill(Action callback)
+    {
+        killed += callback;
+        return this;
+    }
+
+    /// <summary>Kills the tween when <paramref name="other"/> is destroyed, as if it were the tweened object.</summary>
+    public Tween LinkTo(EngineObject other)
+    {
+        links.Add(other);
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end first and completes.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete && TargetsAlive())
+        {
+            Finish();
+            return;
+        }
+        End(completedNow: false);
+    }
+
+    /// <summary>True while the tweened object and every linked object still exist.</summary>
+    public bool TargetsAlive()
+    {
+        if (Target is not null && !Target.Exists()) return false;
+        foreach (var link in links)
+            if (!link.Exists()) return false;
+        return true;
+    }
+
+    internal void Step(float deltaTime, float unscaledDeltaTime)
+    {
+        if (!IsActive) return;
+        if (!TargetsAlive())
+        {
+            End(completedNow: false);
+            return;
+        }
+        float dt = UsesUnscaledTime ? unscaledDeltaTime : deltaTime;
+        if (delay > 0f)
+        {
+            delay -= dt;
+            if (delay > 0f) return;
+            dt = -delay;
+            delay = 0f;
+        }
+        Elapsed += dt;
+        // A little slack so that twelve frames of 1/60 s count as 0.2 s.
+        if (Elapsed >= Duration - 1e-5f)
+        {
+            Finish();
+            return;
+        }
+        apply(Easing.Evaluate(Ease, Elapsed / Duration));
+    }
+
+    private void Finish()
+    {
+        Elapsed = Duration;
+        apply(1f);
+        End(completedNow: true);
+    }
+
+    private void End(bool completedNow)
+    {
+        IsActive = false;
+        IsComplete = completedNow;
+        if (completedNow) completed?.Invoke();
+        killed?.Invoke();
+    }
+}

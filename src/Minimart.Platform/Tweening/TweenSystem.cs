@@ -1,0 +1,77 @@
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Tweening;
+
+/// <summary>
+/// Steps the running tweens of one engine once a frame, after LateUpdate and before destroys, so a
+/// tween's value is what the frame draws. Installed on first use by <see cref="Tweens"/>.
+/// </summary>
+public sealed class TweenSystem : IFrameSystem
+{
+    private readonly Engine engine;
+    private readonly List<Tween> running = new();
+
+    private TweenSystem(Engine engine) => this.engine = engine;
+
+    public int Order => 50;
+
+    /// <summary>Tweens still running.</summary>
+    public int Count => running.Count(t => t.IsActive);
+
+    public static TweenSystem Install(Engine engine)
+    {
+        var system = engine.GetSystem<TweenSystem>();
+        if (system is not null) return system;
+        system = new TweenSystem(engine);
+        engine.AddSystem(system);
+        return system;
+    }
+
+    internal void Add(Tween tween)
+    {
+        if (tween.Target is not null && tween.Channel != TweenChannel.Value)
+            foreach (var older in running)
+                if (older.IsActive && ReferenceEquals(older.Target, tween.Target) && older.Channel == tween.Channel)
+                    older.Kill();
+        running.Add(tween);
+    }
+
+    /// <summary>Kills every running tween on <paramref name="target"/> (of one channel when given).</summary>
+    public int KillOn(EngineObject target, TweenChannel? channel = null, bool complete = false)
+    {
+        int count = 0;
+        foreach (var tween in running.ToList())
+        {
+            if (!tween.IsActive || !ReferenceEquals(tween.Target, target) || (channel is { } c && tween.Channel != c)) continue;
+            tween.Kill(complete);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>True while a tween runs on <paramref name="target"/> (of one channel when given).</summary>
+    public bool IsTweening(EngineObject target, TweenChannel? channel = null) =>
+        running.Any(t => t.IsActive && ReferenceEquals(t.Target, target) && (channel is not { } c || t.Channel == c));
+
+    void IFrameSystem.LateFrame()
+    {
+        if (running.Count == 0) return;
+        float dt = engine.Time.deltaTime, unscaled = engine.Time.unscaledDeltaTime;
+        // Tweens made by a callback during this pass start stepping next frame.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = running[i];
+            try
+            {
+                tween.Step(dt, unscaled);
+            }
+            catch (Exception ex) when (!engine.RethrowCallbackExceptions)
+            {
+                Log.Error($"A tween on {tween.Target?.ToString() ?? "a value"} failed and was killed: {ex}");
+                tween.Kill();
+            }
+        }
+        running.RemoveAll(t => !t.IsActive);
+    }
+}
