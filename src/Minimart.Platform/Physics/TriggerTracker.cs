@@ -96,7 +96,7 @@ internal sealed class TriggerTracker
         foreach (var c in receivers)
         {
             if (c.destroyedFlag || !c.awoken) continue;
-            engine.Lifecycle.Call(c, x => callback(x, other), what);
+            engine.Lifecycle.Call(c, other, callback, what);
         }
     }
 
