@@ -22,4 +22,6 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>When set, every frame advances game and real time by this many seconds whatever the wall clock says, so an automated run is the same on a fast or a slow machine.</summary>
     public float? FixedDeltaSeconds { get; set; }
+    /// <summary>The window's anti-aliasing; by default on a graphics card and off on a software renderer.</summary>
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 }
