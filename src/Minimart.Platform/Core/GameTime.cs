@@ -27,6 +27,13 @@ public sealed class GameTime
 
     internal long frameStartTimestamp { get; set; }
 
+    /// <summary>
+    /// True when the host steps a fixed game time a frame whatever the wall clock (headless runs). A
+    /// long frame is then simulated in full, as many physics sub-steps as it takes, where a real-time
+    /// host caps them so that one slow frame does not make the next slower.
+    /// </summary>
+    public bool fixedTimeStep { get; set; }
+
     /// <summary>True once this frame has used up <see cref="workBudgetSeconds"/> since it began.</summary>
     public bool workBudgetSpent =>
         workBudgetSeconds <= 0 || Stopwatch.GetElapsedTime(frameStartTimestamp).TotalSeconds >= workBudgetSeconds;

@@ -54,6 +54,7 @@ public sealed class HeadlessHost : GameHost, IDisposable
         ScreenSize = new Vector2(1280f, 720f);
         // Frame for frame the same on any machine; a benchmark sets a real budget.
         Engine.Time.workBudgetSeconds = 0;
+        Engine.Time.fixedTimeStep = true;
     }
 
     private readonly string? ownedSaveFolder;

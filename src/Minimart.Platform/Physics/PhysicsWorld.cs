@@ -47,11 +47,11 @@ public sealed class PhysicsWorld : IFrameSystem
     public static PhysicsWorld Current => Install(Engine.Current);
 
     /// <summary>The frame's physics step: bodies first, then trigger reports.</summary>
-    void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime);
+    void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime, Engine.Current.Time.fixedTimeStep);
 
-    internal void Step(float deltaTime)
+    internal void Step(float deltaTime, bool uncapped = false)
     {
-        int subSteps = solver.TakeSubSteps(deltaTime);
+        int subSteps = solver.TakeSubSteps(deltaTime, uncapped);
         solver.WakeMovedSleepers(bodies);
         bool built = false;
         if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
