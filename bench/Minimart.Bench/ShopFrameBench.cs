@@ -14,7 +14,7 @@ namespace Minimart.Bench;
 public static class ShopFrameBench
 {
     private const int Settle = 600;
-    private const int Frames = 1_200;
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("SHOP_FRAMES"), out int n) ? n : 1_200;
 
     public static void Run(TextWriter output)
     {

@@ -315,7 +315,10 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         }
         if (input.TextInputActive) return;
         bool laidOut = false;
-        foreach (var button in buttons.ToArray())
+        // A copy, as a click may add or remove buttons; kept between frames.
+        buttonScratch.Clear();
+        buttonScratch.AddRange(buttons);
+        foreach (var button in buttonScratch)
         {
             if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
             if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
@@ -349,6 +352,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     // Filled again at each use (twice a frame); the list and its order rule are kept to spare the garbage.
     private readonly List<Canvas> screenCanvases = new();
+    private readonly List<UiButton> buttonScratch = new();
     private Comparison<Canvas>? screenOrder;
 
     private List<Canvas> ScreenCanvases()
