@@ -24,6 +24,7 @@ public sealed class Engine
     private IFrameSystem[] frameSystems = [];
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
     private readonly List<(EngineObject Target, double Due)> destroys = new();
+    private readonly List<EngineObject> dueDestroys = new();
     private long orderCounter;
 
     public Engine(EngineServices? services = null)
@@ -144,9 +145,16 @@ public sealed class Engine
         bool any = false;
         foreach (var d in destroys) any |= d.Due <= now;
         if (!any) return;
-        var due = destroys.Where(d => d.Due <= now).ToList();
-        destroys.RemoveAll(d => d.Due <= now);
-        foreach (var (target, _) in due)
-            if (!target.destroyedFlag) DestroyNow(target);
+        dueDestroys.Clear();
+        for (int i = destroys.Count - 1; i >= 0; i--)
+        {
+            if (destroys[i].Due > now) continue;
+            dueDestroys.Add(destroys[i].Target);
+            destroys.RemoveAt(i);
+        }
+        // Gathered back to front: destroyed in the order they were asked for.
+        for (int i = dueDestroys.Count - 1; i >= 0; i--)
+            if (!dueDestroys[i].destroyedFlag) DestroyNow(dueDestroys[i]);
+        dueDestroys.Clear();
     }
 }
