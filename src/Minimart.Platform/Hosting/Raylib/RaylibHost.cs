@@ -158,7 +158,9 @@ public sealed class RaylibHost : GameHost
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
-                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                var (redrawn, shown) = panels!.Counts;
+                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last; "
+                    + $"world panels drawn {redrawn} times for {shown} shown.");
                 return shot is null || saved ? 0 : 1;
             }
         }

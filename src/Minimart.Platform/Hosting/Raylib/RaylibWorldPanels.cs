@@ -34,6 +34,12 @@ internal sealed class RaylibWorldPanels : IDisposable
     }
     public IReadOnlyList<PreparedPanel> Prepared => prepared;
 
+    /// <summary>Panels drawn into their textures again since the run began, against panels shown.</summary>
+    public (long Redrawn, long Shown) Counts => (redrawn, shown);
+
+    private long redrawn;
+    private long shown;
+
     /// <summary>Renders this frame's visible panels; call outside any other texture or 3D mode.</summary>
     public void Render(Engine engine, Camera camera, Frustum frustum, RaylibPainter painter)
     {
@@ -89,6 +95,7 @@ internal sealed class RaylibWorldPanels : IDisposable
         }
         if (!drawn.TryGetValue(panel.Key, out var last) || last.Texture != target.Texture.Id || !scratch.SameAs(last.Drawn))
         {
+            redrawn++;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             painter.Begin(new Vector2(w, h));
@@ -101,6 +108,7 @@ internal sealed class RaylibWorldPanels : IDisposable
             scratch = spare;
         }
         else drawn[panel.Key] = last with { Seen = frame };
+        shown++;
         prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture));
     }
 
