@@ -43,6 +43,7 @@ public static class MainShopSceneBuilder
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();
+        PauseMenuBuilder.Build();
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver);

@@ -25,7 +25,7 @@ public static class PlaceholderTemplates
     private static GameObject FurnitureBox(FurnitureKind kind)
     {
         var root = GameObject.CreateTemplate("BigBox " + kind.BoxType);
-        Body(root, new Vector3(1f, 1f, 1f), Cardboard);
+        Body(root, new Vector3(1f, 1f, 1f), Cardboard, ShopSurfaces.CardboardTexture);
         Part(root, "Band", new Vector3(0f, 0.5f, 0f), new Vector3(1.02f, 0.18f, 1.02f), kind.StandInColour);
         root.AddComponent<BigBoxDataHolder>().myType = kind.BoxType!;
         return root;
@@ -51,16 +51,22 @@ public static class PlaceholderTemplates
         return root;
     }
 
-    private static void Body(GameObject root, Vector3 size, ColorRgba colour) =>
-        Part(root, "Body", new Vector3(0f, size.Y / 2f, 0f), size, colour);
+    // The body and a soft shadow on the floor under it (the root stands on the floor).
+    private static void Body(GameObject root, Vector3 size, ColorRgba colour, ImageData? texture = null)
+    {
+        Part(root, "Body", new Vector3(0f, size.Y / 2f, 0f), size, colour, texture);
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(size.X, size.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
+    }
 
     // Parented before any component is added, so the part is a template part from the start.
-    private static void Part(GameObject root, string name, Vector3 localPosition, Vector3 size, ColorRgba colour)
+    private static void Part(GameObject root, string name, Vector3 localPosition, Vector3 size, ColorRgba colour, ImageData? texture = null)
     {
         var part = new GameObject(name);
         part.transform.SetParent(root.transform, worldPositionStays: false);
         part.transform.localPosition = localPosition;
         part.transform.localScale = size;
-        part.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = root.name + " " + name };
+        part.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = root.name + " " + name, mainTexture = texture };
     }
 }
