@@ -35,6 +35,7 @@ public static class DayShopBuilder
         save.ShopName = floor.Sign;
         save.slots = floor.BoxDropPoints;
         save.bigBoxSlots = floor.FurnitureBoxDropPoints;
+        spawnBox.bigBoxSlots = floor.FurnitureBoxDropPoints;
         var stock = StockSceneBuilder.Build(spawnBox, floor.BoxDropPoints);
         save.InteractiveBox = stock.Boxes.Box;
         save.BigBox = PlaceholderTemplates.FurnitureBoxes();

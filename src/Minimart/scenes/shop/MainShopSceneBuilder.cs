@@ -20,6 +20,7 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        OrderingSceneBuilder.Parts Ordering,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -41,9 +42,10 @@ public static class MainShopSceneBuilder
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -61,6 +63,18 @@ public static class MainShopSceneBuilder
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
+        FillOrdering(g, p.Ordering);
+    }
+
+    internal static void FillOrdering(GlobalVariables g, OrderingSceneBuilder.Parts ordering)
+    {
+        var screen = ordering.Screen;
+        g.ComputerUI = screen.Screen;
+        g.uiBlocker = screen.Blocker;
+        g.totalBalance = screen.Cart;
+        g.BasketScollContent = screen.CartContent;
+        g.basketButton = screen.CartButton;
+        g.basketCountText = screen.CartCount;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
