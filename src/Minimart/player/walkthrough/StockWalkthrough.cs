@@ -13,9 +13,11 @@ namespace Minimart.Player;
 /// and the end-to-end test: start the game, name the shop, walk to a box, pick it up (E), carry it to
 /// the long shelving, fill a board (F), aim at the floor so the ghost shows, drop the box (G). It turns
 /// the view with mouse movement and walks with W, steering by what it sees, and marks the moments
-/// worth a picture through <see cref="Moment"/>.
+/// worth a picture through <see cref="Moment"/>. With the order round it then goes on to the computer, orders
+/// two boxes of a drink, pays, carries one delivered box to the fridge, fills it and throws the empty box
+/// into the bin (see the order part of this class).
 /// </summary>
-public sealed class StockWalkthrough
+public sealed partial class StockWalkthrough
 {
     /// <summary>Degrees of turn per pixel of mouse movement at the rig's look sensitivity.</summary>
     private const float DegreesPerPixel = 0.2f;
@@ -28,15 +30,23 @@ public sealed class StockWalkthrough
     private readonly Stack<IEnumerator> steps = new();
     private RawInput frame = new();
 
-    public StockWalkthrough(string shopName = "Corner Mart")
+    /// <param name="shopName">Typed into the naming panel.</param>
+    /// <param name="withOrder">Play the order round after the first fill.</param>
+    public StockWalkthrough(string shopName = "Corner Mart", bool withOrder = false)
     {
         ShopName = shopName;
+        WithOrder = withOrder;
         steps.Push(Play());
     }
 
+    public bool WithOrder { get; }
+
     public string ShopName { get; }
 
-    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "ghost", "drop", "filled".</summary>
+    /// <summary>
+    /// Raised with a name at each moment worth a picture: "carry", "aim", "flight", "filled", "ghost", "drop"; with
+    /// the order round also "computer", "locked", "cart", "delivered", "fridge", "lids", "binned".
+    /// </summary>
     public event Action<string>? Moment;
 
     /// <summary>What the script is doing now (shown when it gets stuck).</summary>
@@ -167,6 +177,7 @@ public sealed class StockWalkthrough
         yield return Until(() => !G.holdingBox);
         Moment?.Invoke("drop");
         yield return Until(() => !Box.dropinProgress && Box.DropRoutine is null);
+        if (WithOrder) yield return OrderRound();
         Step = "done";
     }
 

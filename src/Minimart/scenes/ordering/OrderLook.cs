@@ -55,7 +55,7 @@ public static class OrderLook
     // ---- the bin ----
     public static readonly Vector3 BinPosition = new(6.1f, 0f, 1.3f);
     public const float BinYaw = 90f;
-    public static readonly Vector3 BinSize = new(1.3f, 0.95f, 0.95f);
+    public static readonly Vector3 BinSize = new(1.3f, 0.8f, 0.95f);
     public const float BinWall = 0.05f;
     public static readonly ColorRgba BinBody = ColorRgba.FromHex("#2F7D4F");
     public static readonly ColorRgba BinLidColour = ColorRgba.FromHex("#24593A");
