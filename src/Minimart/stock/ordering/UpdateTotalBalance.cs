@@ -21,7 +21,7 @@ public class UpdateTotalBalance : Component
     /// <summary>The furniture box template of the furniture line being delivered.</summary>
     public GameObject? bigBox;
 
-    private Routine? order;
+    private bool ordering;
 
     /// <summary>The cart lines in the order they were added.</summary>
     public static List<Transform> currentBasketItems => Lines.Value!;
@@ -33,7 +33,7 @@ public class UpdateTotalBalance : Component
     public int TotalCents { get; private set; }
 
     /// <summary>An order is being delivered.</summary>
-    public bool Ordering => order is not null;
+    public bool Ordering => ordering;
 
     protected override void Awake()
     {
@@ -67,9 +67,10 @@ public class UpdateTotalBalance : Component
     /// <summary>The order button: an empty cart orders nothing; otherwise the screen is blocked until the delivery ends.</summary>
     public void StartOrder()
     {
-        if (order is not null || LineCount == 0) return;
+        if (ordering || LineCount == 0) return;
+        ordering = true;
         SetBlocker(true);
-        order = StartRoutine(SpawnItems());
+        StartRoutine(SpawnItems());
     }
 
     public IEnumerator SpawnItems()
@@ -79,7 +80,7 @@ public class UpdateTotalBalance : Component
         {
             StockNotices.Show(GameTexts.NotEnoughMoney);
             SetBlocker(false);
-            order = null;
+            ordering = false;
             yield break;
         }
         StockNotices.Show(GameTexts.ItemsOrdered);
@@ -114,7 +115,7 @@ public class UpdateTotalBalance : Component
         ItemSpecification.Click(SoundCue.OrderPlaced);
         RemoveTotal();
         SetBlocker(false);
-        order = null;
+        ordering = false;
     }
 
     private static void SetBlocker(bool shown)
