@@ -39,7 +39,9 @@ public sealed class BoxDisposalTests : IDisposable
     {
         OpenExisting();
         day.Host.Saves.Save(key, "Cola", SaveFiles.Box);
-        day.Host.Saves.Save(key, 1f, SaveFiles.Main);
+        // Object keys of the main file hold positions; the balance a number.
+        if (key == "Balance") day.Host.Saves.Save(key, 1f, SaveFiles.Main);
+        else day.Host.Saves.Save(key, Vector3.One, SaveFiles.Main);
         SaveGameData.prefabData.Add(Id);
 
         BoxSaves.PurgeBoxSaves(purged);

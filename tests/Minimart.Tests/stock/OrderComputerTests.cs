@@ -26,7 +26,7 @@ public sealed class OrderComputerTests : IDisposable
             run.Host.Saves.Save("StoreLevel", level, SaveFiles.Main);
         });
         day.OpenSettled();
-        Objects.FindObjectsOfType<People.InteractObject>().Single(o => o.Computer).Interact();
+        Objects.FindObjectsOfType<Minimart.People.InteractObject>().Single(o => o.Computer).Interact();
         day.Host.RunFrames(2);
         Assert.True(G.ComputerUI!.activeInHierarchy);
     }

@@ -25,6 +25,17 @@ public sealed partial class StockWalkthrough
 
     private IEnumerator OrderRound()
     {
+        // ---- hands free first: a box still carried goes down on the floor beside the player ----
+        if (G.holdingBox)
+        {
+            Step = "put the carried box down";
+            // To the left: ahead stands what was just filled, behind lies the way back to it.
+            var right = View.right;
+            var floor = G.KelvoRoot.position - Vector3.Normalize(new Vector3(right.X, 0f, right.Z)) * 1.3f;
+            floor.Y = 0f;
+            yield return PutDownAt(floor);
+        }
+
         // ---- to the computer, open it ----
         Step = "walk to the computer";
         var computer = Objects.FindObjectsOfType<People.InteractObject>().First(o => o.Computer);
@@ -76,11 +87,15 @@ public sealed partial class StockWalkthrough
         Step = "carry a drink box to the fridge";
         var box = Delivered[0];
         yield return WalkTo(() => box.transform.position, 1.3f);
-        yield return AimUntil(() => box.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy && Raycasting.boxDataHolder == box);
+        // Either delivered box will do: the nearer one may stand in front of the other.
+        yield return AimUntil(() => box.transform.position + new Vector3(0f, 0.16f, 0f),
+            () => G.pickUp.activeInHierarchy && Raycasting.boxDataHolder is { } aimed && Delivered.Contains(aimed));
+        box = Raycasting.boxDataHolder!;
+        if (box != Delivered[0]) Delivered.Reverse();
         frame.KeysPressed.Add(KeyCode.E);
         yield return null;
         yield return Until(() => G.holdingBox && G.GlobalBoxData == box);
-        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.name.StartsWith("Fridge", StringComparison.Ordinal));
+        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.Kind == "Fridge");
         FridgeSection = fridge.shelfBars.First(s => s.ItemCurrentlyOccupy == 0);
         var fridgeFront = fridge.transform.position - fridge.transform.forward * 1.6f;
         yield return WalkTo(() => fridgeFront, 0.3f);
@@ -93,7 +108,7 @@ public sealed partial class StockWalkthrough
         yield return Until(() => FridgeSection.itemAdded > 0 || G.moveProgress);
         yield return Until(() => !G.moveProgress && !G.itemLerp);
         for (int i = 0; i < 20; i++) yield return null;
-        Moment?.Invoke("fridge");
+        Moment?.Invoke("drinks");
         yield return null;
 
         // ---- the empty box into the bin ----
@@ -111,17 +126,23 @@ public sealed partial class StockWalkthrough
         // Just behind the middle of the floor inside: the front wall hides the near part from standing height.
         var volume = Objects.FindFirstObjectOfType<BoxDestroyer>()!.transform;
         var inside = volume.position + volume.forward * 0.05f - new Vector3(0f, 0.3f, 0f);
-        // The ghost trails the aim: put the box down once it has caught up and nothing blocks it.
-        yield return AimUntil(() => inside, () => G.globalBoxGhost.Exists() && G.drop.activeInHierarchy
-            && Vector3.Distance(G.globalBoxGhost.transform.position, Raycasting.hit.point) < 0.02f && G.dropButton.interactable);
-        for (int i = 0; i < 5; i++) yield return Hold(inside);
-        frame.KeysPressed.Add(KeyCode.G);
-        yield return null;
         BinnedBox = box;
+        yield return PutDownAt(inside);
         Step = "wait for the bin";
         yield return Until(() => !box.Exists());
         for (int i = 0; i < 10; i++) yield return null;
         Moment?.Invoke("binned");
+    }
+
+    // The ghost trails the aim: the box goes down once it has caught up and nothing blocks it.
+    private IEnumerator PutDownAt(Vector3 point)
+    {
+        yield return AimUntil(() => point, () => G.globalBoxGhost.Exists() && G.drop.activeInHierarchy
+            && Vector3.Distance(G.globalBoxGhost.transform.position, Raycasting.hit.point) < 0.02f && G.dropButton.interactable);
+        for (int i = 0; i < 5; i++) yield return Hold(point);
+        frame.KeysPressed.Add(KeyCode.G);
+        yield return null;
+        yield return Until(() => !G.holdingBox);
     }
 
     private IEnumerator WheelOver(GameObject target, float notches)

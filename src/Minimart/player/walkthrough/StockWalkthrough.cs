@@ -44,8 +44,8 @@ public sealed partial class StockWalkthrough
     public string ShopName { get; }
 
     /// <summary>
-    /// Raised with a name at each moment worth a picture: "carry", "aim", "flight", "filled", "ghost", "drop"; with
-    /// the order round also "computer", "locked", "cart", "delivered", "fridge", "lids", "binned".
+    /// Raised with a name at each moment worth a picture: "carry", "aim", "flight", "filled", "ghost", "drop", "stocked",
+    /// "fridge"; with the order round also "computer", "locked", "cart", "delivered", "drinks", "lids", "binned".
     /// </summary>
     public event Action<string>? Moment;
 
@@ -177,6 +177,37 @@ public sealed partial class StockWalkthrough
         yield return Until(() => !G.holdingBox);
         Moment?.Invoke("drop");
         yield return Until(() => !Box.dropinProgress && Box.DropRoutine is null);
+
+        // ---- step back and look at the stocked board ----
+        Step = "step back";
+        var viewpoint = unit.transform.position - unit.transform.forward * 3.4f + unit.transform.right * 0.8f;
+        yield return WalkTo(() => viewpoint, 0.3f);
+        var stocked = Section.transform.TransformPoint(new Vector3(-0.3f, 0.1f, 0f));
+        yield return AimUntil(() => stocked, () => true);
+        for (int i = 0; i < 20; i++) yield return Hold(stocked);
+        Moment?.Invoke("stocked");
+        yield return null;
+
+        // ---- milk into the fridge, seen through its glass door ----
+        Step = "fetch the milk";
+        var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
+        yield return WalkTo(() => milk.transform.position, 1.3f);
+        yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.E);
+        yield return null;
+        yield return Until(() => G.GlobalBoxData == milk);
+        Step = "fill the fridge";
+        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.Kind == "Fridge");
+        var rack = fridge.shelfBars[2];
+        yield return WalkTo(() => fridge.transform.position - fridge.transform.forward * 1.6f, 0.3f);
+        var inside = rack.transform.TransformPoint(new Vector3(0f, 0.15f, -0.1f));
+        yield return AimUntil(() => inside, () => G.Fill.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.F);
+        yield return null;
+        yield return Until(() => !G.moveProgress && !G.itemLerp);
+        for (int i = 0; i < 30; i++) yield return Hold(inside);
+        Moment?.Invoke("fridge");
+        yield return null;
         if (WithOrder) yield return OrderRound();
         Step = "done";
     }

@@ -21,6 +21,7 @@ public static class MainShopSceneBuilder
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
         OrderingSceneBuilder.Parts Ordering,
+        ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -43,9 +44,10 @@ public static class MainShopSceneBuilder
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
+        var people = ShopPeopleBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, people, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -64,6 +66,7 @@ public static class MainShopSceneBuilder
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
         FillOrdering(g, p.Ordering);
+        FillPeople(g, shop, p.People);
     }
 
     internal static void FillOrdering(GlobalVariables g, OrderingSceneBuilder.Parts ordering)
@@ -127,6 +130,15 @@ public static class MainShopSceneBuilder
     {
         shop.shopCamera = checkout.Camera;
         shop.shopMouse = checkout.Look;
+    }
+
+    internal static void FillPeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
 using Minimart.Stock;
 
@@ -41,6 +42,10 @@ public static class PlaceholderTemplates
         Part(root, "Front", new Vector3(0f, size.Y * 0.55f, -size.Z / 2f - 0.01f), new Vector3(size.X * 0.9f, 0.08f, 0.02f),
             ColorRgba.Lerp(kind.StandInColour, ColorRgba.Black, 0.35f));
         root.AddComponent(kind.Component);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
         // Shelf units read their pose from the preloaded dictionaries; the stations read the store.
         root.AddComponent<PlaceholderPose>().fromPreload = kind.Component == typeof(ShelfDataHolder);
         return root;

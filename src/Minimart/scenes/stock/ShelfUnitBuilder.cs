@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Player;
@@ -191,6 +192,10 @@ public static class ShelfUnitBuilder
         holder.slotsData = holder.shelfBars.SelectMany(b => b.slotDataL).ToArray();
         holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
         return root;

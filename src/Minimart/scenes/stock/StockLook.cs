@@ -42,6 +42,9 @@ public static class StockLook
     public static readonly ColorRgba ErasePrompt = new(0.95f, 0.3f, 0.25f, 0.3f);
     public static readonly ColorRgba Ghost = new(0.4f, 0.8f, 1f, 0.35f);
 
+    /// <summary>Price tags and box labels are drawn only this close: each costs the window a redraw every frame.</summary>
+    public const float LabelDistance = 4f;
+
     public static readonly Vector2 PriceTagSize = new(0.14f, 0.055f);
     public static readonly Vector2 PriceTagPixels = new(140f, 55f);
     public static readonly ColorRgba PriceTagBack = ColorRgba.FromHex("#FFF36B");
