@@ -20,6 +20,7 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        PricePanelBuilder.Parts Prices,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -41,9 +42,10 @@ public static class MainShopSceneBuilder
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var prices = PricePanelBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -61,6 +63,7 @@ public static class MainShopSceneBuilder
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
+        g.priceChangeUI = p.Prices.Panel;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
