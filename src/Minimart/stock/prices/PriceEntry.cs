@@ -1,3 +1,4 @@
+using System.Globalization;
 using Minimart.Platform.Core;
 
 namespace Minimart.Stock;
@@ -25,11 +26,15 @@ public static class PriceEntry
     /// </summary>
     public static Verdict Read(string? text, float tolerancePrice, out float price)
     {
-        if (!Numbers.TryParseFloat(text, out price)) return Verdict.Unreadable;
+        if (!Numbers.TryParseFloat(text, out price)) return NamesNoNumber(text, out price) ? Verdict.NotAPrice : Verdict.Unreadable;
         // "NaN", "Infinity" and numbers too large for a float all parse; none of them is an amount of money.
         if (!float.IsFinite(price) || price < 0f) return Verdict.NotAPrice;
         return price > tolerancePrice + PriceOverToleranceMargin ? Verdict.TooHigh : Verdict.Accepted;
     }
+
+    // "en-US" writes infinity as a sign; a player typing the word means no number all the same.
+    private static bool NamesNoNumber(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !float.IsFinite(value);
 
     /// <summary>The slider's own text: "$" and two decimals with a comma, so 12.5 shows as "$12,50".</summary>
     public static string SliderText(float value) => Numbers.Format(value, "'$'0.00").Replace('.', ',');
