@@ -64,6 +64,7 @@ public static class MainShopSceneBuilder
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
         g.priceChangeUI = p.Prices.Panel;
+        g.ghostHUD = p.Day.Furniture.GhostHud;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)

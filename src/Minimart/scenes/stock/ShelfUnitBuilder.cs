@@ -30,7 +30,7 @@ public static class ShelfUnitBuilder
 
     private sealed record Materials(Material Frame, Material Board, Material Back, Material Trim, Material FridgeBody,
         Material FridgeInside, Material FridgeTrim, Material FreezerTrim, Material Glass, Material Lamp, Material Handle,
-        Material FillPrompt, Material ErasePrompt, Material Ghost);
+        Material FillPrompt, Material ErasePrompt);
 
     public static Templates Build()
     {
@@ -41,7 +41,7 @@ public static class ShelfUnitBuilder
             Named("Freezer trim", StockLook.FreezerTrim), Named("Glass", StockLook.Glass),
             new Material(StockLook.Lamp) { name = "Lamp", unlit = true }, Named("Handle", StockLook.Handle),
             new Material(StockLook.FillPrompt) { name = "Fill prompt", unlit = true },
-            new Material(StockLook.ErasePrompt) { name = "Erase prompt", unlit = true }, Named("Unit ghost", StockLook.Ghost));
+            new Material(StockLook.ErasePrompt) { name = "Erase prompt", unlit = true });
         return new Templates(
             OpenShelf("Shelf - Single", StockLook.Single, m),
             OpenShelf("Shelving - Prefab", StockLook.Shelving, m),
@@ -133,7 +133,6 @@ public static class ShelfUnitBuilder
         root.layer = FurnitureKinds.ForKey(kind)?.Layer ?? GameLayers.ShelfUnitLayer;
         var holder = root.AddComponent<ShelfDataHolder>();
         holder.Capable = capable;
-        holder.myType = UnitGhost(kind, size, m.Ghost);
         holder.arriveWaypoint = Node(root.transform, "ArrivePoint", new Vector3(0f, 0f, -size.Z / 2f - 0.6f));
         return (root, root.transform);
     }
@@ -220,14 +219,6 @@ public static class ShelfUnitBuilder
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
         return root;
-    }
-
-    // The placement ghost: a see-through body; its name is the kind the unit saves.
-    private static GameObject UnitGhost(string kind, Vector3 size, Material material)
-    {
-        var ghost = GameObject.CreateTemplate(kind);
-        Block(ghost.transform, "Body", new Vector3(0f, size.Y / 2f, 0f), size, material);
-        return ghost;
     }
 
     private static Material Named(string name, ColorRgba colour) => new(colour) { name = name };

@@ -109,6 +109,8 @@ public static class GameTexts
 
     // ---- furniture placement ----
     public static readonly LocalText TurnLeft = Row("TurnLeft", "Turn left", "Girar à esquerda", "استدر يسارًا", "Putar kiri", "Повернуть влево");
+    /// <summary>The sign on a restocker's station.</summary>
+    public static readonly LocalText RestockerSign = Row("RestockerSign", "RESTOCKER", "REABASTECEDOR", "معيد التخزين", "PENGISI ULANG", "ПОПОЛНИТЕЛЬ");
     public static readonly LocalText TurnRight = Row("TurnRight", "Turn right", "Girar à direita", "استدر يمينًا", "Putar kanan", "Повернуть вправо");
 
     // ---- the vending machine ----
