@@ -62,6 +62,31 @@ public sealed class FurnitureShop : IDisposable
         foreach (var slot in section.slotDataL.Take(count)) section.holder.ProcessItemData(entry, slot, slot.transform, section);
     }
 
+    /// <summary>
+    /// Takes the aim ray's place: every frame from now on, the aim is the floor (or whatever stands) under
+    /// <paramref name="point"/>, as a player looking there would see it. Null gives the aim back to the rig.
+    /// </summary>
+    public void AimAt(Vector3? point)
+    {
+        aim = point;
+        var ray = Objects.FindFirstObjectOfType<Minimart.Player.Raycasting>(includeInactive: true);
+        if (ray is not null) ray.enabled = point is null;
+        if (!hooked)
+        {
+            hooked = true;
+            Host.BeforeFrame += () =>
+            {
+                if (aim is not { } at) return;
+                Platform.Physics.Physics.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 10f);
+                Minimart.Player.Raycasting.hit = hit;
+            };
+        }
+        Host.RunFrame();
+    }
+
+    private Vector3? aim;
+    private bool hooked;
+
     /// <summary>The texts of the notices on display, oldest first.</summary>
     public static List<string> Notices() => G.notificationHandler.Shown
         .Select(n => n.GetComponentsInChildren<Platform.Ui.Label>().FirstOrDefault()?.text ?? "").ToList();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
@@ -32,6 +33,8 @@ public class RaycastGhost : Component
     public bool skin;
     public GridOnGround? gridComponent;
     public Ease tweenEase = Ease.InOutSine;
+
+    private Vector3? followTarget;
 
     protected override void Awake()
     {
@@ -86,7 +89,12 @@ public class RaycastGhost : Component
         }
 
         var target = gridComponent.Exists() ? gridComponent.CalculateGridPosition(hit.point) : hit.point;
-        Tweens.Move(transform, target, Speed).SetEase(tweenEase);
+        // A new follow step only when the cell changes: restarted every frame, an eased step would barely move.
+        if (target != followTarget || !Tweens.IsTweening(transform, TweenChannel.Position) && transform.position != target)
+        {
+            followTarget = target;
+            Tweens.Move(transform, target, Speed).SetEase(tweenEase);
+        }
         SwitchRenderers(true);
         if (colliding) Show(g, false);
         else if (g.rotateHappen)
