@@ -89,7 +89,7 @@ public sealed class FurnitureShop : IDisposable
 
     /// <summary>The texts of the notices on display, oldest first.</summary>
     public static List<string> Notices() => G.notificationHandler.Shown
-        .Select(n => n.GetComponentsInChildren<Platform.Ui.Label>().FirstOrDefault()?.text ?? "").ToList();
+        .Select(n => n.GetComponentsInChildren<Platform.Ui.Label>(includeInactive: true).FirstOrDefault()?.text ?? "").ToList();
 
     public void Dispose() => Run.Dispose();
 }
