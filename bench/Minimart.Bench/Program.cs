@@ -14,6 +14,9 @@ public static class Program
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
             ("text", TextBench.Run),
+            ("kill", KillBench.Run),
+            ("customers", CustomerBench.Run),
+            ("stock", StockBench.Run),
         };
         foreach (var (name, run) in benches)
         {

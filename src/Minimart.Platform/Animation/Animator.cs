@@ -3,11 +3,17 @@ using Minimart.Platform.Core;
 namespace Minimart.Platform.Animation;
 
 /// <summary>
-/// Stand-in for a skeletal animation controller. It plays nothing: it records the state asked
-/// for and the parameters set, so game code can drive it and tests can read back what was asked.
+/// Stand-in for a skeletal animation controller. It plays nothing: it keeps the state asked for,
+/// when it was entered and the parameters set, so a pose driver can shape a figure from them and
+/// tests can read back what was asked. <see cref="Calls"/> keeps the recent state changes, triggers,
+/// bools and layer weights in order; float parameters, set every frame by walkers, are only kept as values.
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>How many calls <see cref="Calls"/> keeps; older ones are dropped.</summary>
+    public const int CallsKept = 256;
+
+    private readonly List<AnimatorCall> calls = new();
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
@@ -22,27 +28,80 @@ public sealed class Animator : Component
     /// <summary>Length in seconds of the cross-fade that led to <see cref="currentState"/>; 0 after <see cref="Play"/>.</summary>
     public float lastTransitionDuration { get; private set; }
 
+    /// <summary>Game time at which <see cref="currentState"/> was entered.</summary>
+    public float stateStartTime { get; private set; }
+
+    /// <summary>The state the last change left, for blending out of it over <see cref="lastTransitionDuration"/>.</summary>
+    public string previousState { get; private set; } = "";
+
+    /// <summary>The recent calls, oldest first (at most <see cref="CallsKept"/>).</summary>
+    public IReadOnlyList<AnimatorCall> Calls => calls;
+
+    /// <summary>Seconds of game time spent in <see cref="currentState"/>.</summary>
+    public float stateTime => (Engine.CurrentOrNull?.Time.time ?? 0f) - stateStartTime;
+
     /// <summary>Switches to the state at once.</summary>
     public void Play(string stateName)
     {
-        currentState = stateName;
-        lastTransitionDuration = 0f;
+        Enter(stateName, 0f);
+        Record(AnimatorCallKind.Play, stateName, 0f);
     }
 
     /// <summary>Blends into the state over <paramref name="transitionDuration"/> seconds.</summary>
     public void CrossFade(string stateName, float transitionDuration)
     {
+        Enter(stateName, Math.Max(0f, transitionDuration));
+        Record(AnimatorCallKind.CrossFade, stateName, lastTransitionDuration);
+    }
+
+    /// <summary>The states entered through <see cref="Play"/> or <see cref="CrossFade"/>, in order, among the kept calls.</summary>
+    public List<string> StatesEntered() =>
+        calls.Where(c => c.Kind is AnimatorCallKind.Play or AnimatorCallKind.CrossFade).Select(c => c.Name).ToList();
+
+    public void ClearCalls() => calls.Clear();
+
+    private void Enter(string stateName, float transition)
+    {
+        previousState = currentState;
         currentState = stateName;
-        lastTransitionDuration = Math.Max(0f, transitionDuration);
+        lastTransitionDuration = transition;
+        stateStartTime = Engine.CurrentOrNull?.Time.time ?? 0f;
+    }
+
+    private void Record(AnimatorCallKind kind, string name, float value)
+    {
+        if (calls.Count >= CallsKept) calls.RemoveRange(0, CallsKept / 2);
+        calls.Add(new AnimatorCall(kind, name, value, Engine.CurrentOrNull?.Time.time ?? 0f));
     }
 
     /// <summary>True when the state is the current one.</summary>
     public bool IsInState(string stateName) => currentState == stateName;
 
-    /// <summary>Sets a trigger; it stays set until <see cref="ResetTrigger"/> or <see cref="ConsumeTrigger"/>.</summary>
-    public void SetTrigger(string name) => triggers.Add(name);
+    /// <summary>Sets a trigger; it stays set until <see cref="ResetTrigger(string)"/> or <see cref="ConsumeTrigger"/>.</summary>
+    public void SetTrigger(string name)
+    {
+        triggers.Add(name);
+        Record(AnimatorCallKind.Trigger, name, 1f);
+    }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>Sets the trigger named by an id from <see cref="StringToHash"/>; an id never handed out does nothing.</summary>
+    public void SetTrigger(int id)
+    {
+        if (ParameterIds.NameOf(id) is { } name) triggers.Add(name);
+    }
+
+    public void ResetTrigger(int id)
+    {
+        if (ParameterIds.NameOf(id) is { } name) triggers.Remove(name);
+    }
+
+    /// <summary>
+    /// A parameter's id, for callers that look a name up once and use the number every frame. The same
+    /// name always gives the same id, and two names never share one.
+    /// </summary>
+    public static int StringToHash(string name) => ParameterIds.IdOf(name);
 
     /// <summary>True when the trigger is set.</summary>
     public bool IsTriggerSet(string name) => triggers.Contains(name);
@@ -55,13 +114,21 @@ public sealed class Animator : Component
     /// <summary>The float parameter, or 0 when never set.</summary>
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        bools[name] = value;
+        Record(AnimatorCallKind.Bool, name, value ? 1f : 0f);
+    }
 
     /// <summary>The bool parameter, or false when never set.</summary>
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     /// <summary>Sets how much a layer counts, clamped to 0..1.</summary>
-    public void SetLayerWeight(int layerIndex, float weight) => layerWeights[layerIndex] = Math.Clamp(weight, 0f, 1f);
+    public void SetLayerWeight(int layerIndex, float weight)
+    {
+        layerWeights[layerIndex] = Math.Clamp(weight, 0f, 1f);
+        Record(AnimatorCallKind.LayerWeight, layerIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), layerWeights[layerIndex]);
+    }
 
     /// <summary>The layer's weight: 1 for the base layer and 0 for the others until set.</summary>
     public float GetLayerWeight(int layerIndex) =>

@@ -62,6 +62,46 @@ public static class Wait
 
     /// <summary>Resume at the first frame in which the condition no longer holds.</summary>
     public static WaitCondition While(Func<bool> condition) => new(condition, resumeWhen: false);
+
+    /// <summary>
+    /// Resume at the first frame in which the condition holds, or once <paramref name="timeoutSeconds"/> of game
+    /// time have passed since this call; <see cref="TimedWait.TimedOut"/> tells which.
+    /// </summary>
+    public static TimedWait Until(Func<bool> condition, float timeoutSeconds) => new(condition, true, timeoutSeconds);
+
+    /// <summary>Resume when the condition no longer holds, or after <paramref name="timeoutSeconds"/> of game time.</summary>
+    public static TimedWait While(Func<bool> condition, float timeoutSeconds) => new(condition, false, timeoutSeconds);
+}
+
+/// <summary>A condition wait with a game-time limit; read <see cref="TimedOut"/> after it resumes.</summary>
+public sealed class TimedWait : IWait
+{
+    // The same slack as the scheduler's waits in seconds, so 600 frames of 1/60 s count as 10 s.
+    private const double Slack = 1e-6;
+    private readonly Func<bool> condition;
+    private readonly bool resumeWhen;
+    private readonly double deadline;
+
+    internal TimedWait(Func<bool> condition, bool resumeWhen, float timeoutSeconds)
+    {
+        this.condition = condition;
+        this.resumeWhen = resumeWhen;
+        deadline = Engine.Current.Time.timeAsDouble + timeoutSeconds;
+    }
+
+    /// <summary>True when the wait ended because the time ran out while the condition still kept it waiting.</summary>
+    public bool TimedOut { get; private set; }
+
+    public bool KeepWaiting
+    {
+        get
+        {
+            if (condition() == resumeWhen) return false;
+            if (Engine.Current.Time.timeAsDouble < deadline - Slack) return true;
+            TimedOut = true;
+            return false;
+        }
+    }
 }
 
 public sealed record WaitSeconds(float Seconds);

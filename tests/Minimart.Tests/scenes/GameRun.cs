@@ -9,9 +9,11 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(bool straightToShop = false)
+    /// <param name="straightToShop">Open the shop as soon as the saves are read.</param>
+    /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
+    public GameRun(bool straightToShop = false, string? saveFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(saveFolder: saveFolder);
         GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }

@@ -29,7 +29,7 @@ public sealed class FirstShelfFillTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 20_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["carry", "aim", "flight", "price", "filled", "ghost", "drop"], moments);
+        Assert.Equal(["carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge"], moments);
         Assert.Equal(("drop Fill", false), seen["aim"]);
         Assert.Equal(("", false), seen["flight"]);
         Assert.Equal(("drop", true), seen["ghost"]);
@@ -42,6 +42,9 @@ public sealed class FirstShelfFillTests : IDisposable
         Assert.Equal(0, script.Box!.activeOccupiedSlot);
         Assert.False(script.Box.heldbyPlayer && ShopDay.Globals.GlobalBoxData == script.Box);
         Assert.Equal(stocked, ShopVariable.ShopGlobal!.CurrentShopItems.Where(s => s.myParentShelf == section));
+
+        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().Single(u => u.Kind == "Fridge");
+        Assert.Equal(8, fridge.shelfBars[2].slotDataL.Count(s => s.Occupied && s.ClassList[0].ItemID == "Whole Milk"));
 
         // ---- next morning ----
         run.NextDay();

@@ -31,11 +31,11 @@ public sealed class RaylibHost : GameHost
     private RaylibWorldPanels? panels;
     private RaylibTextureCache? uiImages;
     private RaylibPainter? painter;
-    private readonly Queue<string> screenshotRequests = new();
     private bool closeRequested;
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
+    private string? requestedScreenshot;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -53,10 +53,16 @@ public sealed class RaylibHost : GameHost
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
-    /// <summary>Saves a PNG of the next frame drawn at <paramref name="path"/> (automation: a script marks its moments).</summary>
-    public void RequestScreenshot(string path) => screenshotRequests.Enqueue(Path.GetFullPath(path));
+    /// <summary>Saves a PNG of the next frame drawn (the one after the engine's next step) at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
 
-    /// <summary>Ends <see cref="Run"/> after the current frame, with exit code 0.</summary>
+    /// <summary>
+    /// Rewrites the window's input of each frame before the engine reads it, for scripted runs. It is
+    /// called once a frame with this host's engine running, so it may look at the game's state.
+    /// </summary>
+    public Func<DesktopInputFrame, DesktopInputFrame>? InputScript { get; set; }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, with exit code 0 (a scripted run that is done).</summary>
     public void RequestClose() => closeRequested = true;
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
@@ -112,7 +118,9 @@ public sealed class RaylibHost : GameHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            StepFrame(size, () => inputSink.Translate(input.Read(inputSink.WantsCursorCaptured, size)), (float)Math.Min(real, MaxDelta), real);
+            float? step = Options.FixedDeltaSeconds;
+            StepFrame(size, () => inputSink.Translate(Scripted(input.Read(inputSink.WantsCursorCaptured, size))),
+                step ?? (float)Math.Min(real, MaxDelta), step ?? real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -123,9 +131,10 @@ public sealed class RaylibHost : GameHost
             frame++;
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
-                : screenshotRequests.Count > 0 ? screenshotRequests.Dequeue()
+                : requestedScreenshot is { } requested ? requested
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
+            requestedScreenshot = null;
             bool saved = DrawFrame(frame, environment, size, shot);
             if (closeRequested && !lastFrame) return 0;
             if (lastFrame)
@@ -137,6 +146,8 @@ public sealed class RaylibHost : GameHost
         }
         return 0;
     }
+
+    private DesktopInputFrame Scripted(DesktopInputFrame frame) => InputScript is { } script ? script(frame) : frame;
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {

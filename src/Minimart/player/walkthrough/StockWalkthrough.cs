@@ -36,7 +36,7 @@ public sealed class StockWalkthrough
 
     public string ShopName { get; }
 
-    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "price", "filled", "ghost", "drop".</summary>
+    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge".</summary>
     public event Action<string>? Moment;
 
     /// <summary>What the script is doing now (shown when it gets stuck).</summary>
@@ -151,21 +151,9 @@ public sealed class StockWalkthrough
         Moment?.Invoke("flight");
         yield return Until(() => !G.moveProgress && !G.itemLerp);
 
-        // ---- a new item on the board: the price panel asks for its price; the slider, a little up, accepted ----
+        // ---- a new item on the board: the price panel asks for its price ----
         Step = "price";
-        yield return Until(() => G.priceChangeUI.Exists() && G.priceChangeUI.activeInHierarchy);
-        frame.KeysPressed.Add(KeyCode.S);
-        yield return null;
-        for (int i = 0; i < 30; i++)
-        {
-            frame.KeysHeld.Add(KeyCode.RightArrow);
-            yield return null;
-        }
-        Moment?.Invoke("price");
-        yield return null;
-        frame.KeysPressed.Add(KeyCode.Return);
-        yield return null;
-        yield return Until(() => !G.priceChangeUI!.activeInHierarchy && !Section.playerUse);
+        yield return SliderPrice(Section, "price");
         // The tags show a new price a second later.
         for (int i = 0; i < 70; i++) yield return null;
         Moment?.Invoke("filled");
@@ -184,7 +172,57 @@ public sealed class StockWalkthrough
         yield return Until(() => !G.holdingBox);
         Moment?.Invoke("drop");
         yield return Until(() => !Box.dropinProgress && Box.DropRoutine is null);
+
+        // ---- step back and look at the stocked board ----
+        Step = "step back";
+        var viewpoint = unit.transform.position - unit.transform.forward * 3.4f + unit.transform.right * 0.8f;
+        yield return WalkTo(() => viewpoint, 0.3f);
+        var stocked = Section.transform.TransformPoint(new Vector3(-0.3f, 0.1f, 0f));
+        yield return AimUntil(() => stocked, () => true);
+        for (int i = 0; i < 20; i++) yield return Hold(stocked);
+        Moment?.Invoke("stocked");
+        yield return null;
+
+        // ---- milk into the fridge, seen through its glass door ----
+        Step = "fetch the milk";
+        var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
+        yield return WalkTo(() => milk.transform.position, 1.3f);
+        yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.E);
+        yield return null;
+        yield return Until(() => G.GlobalBoxData == milk);
+        Step = "fill the fridge";
+        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.Kind == "Fridge");
+        var rack = fridge.shelfBars[2];
+        yield return WalkTo(() => fridge.transform.position - fridge.transform.forward * 1.6f, 0.3f);
+        var inside = rack.transform.TransformPoint(new Vector3(0f, 0.15f, -0.1f));
+        yield return AimUntil(() => inside, () => G.Fill.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.F);
+        yield return null;
+        yield return Until(() => !G.moveProgress && !G.itemLerp);
+        yield return SliderPrice(rack, null);
+        for (int i = 0; i < 70; i++) yield return Hold(inside);
+        Moment?.Invoke("fridge");
+        yield return null;
         Step = "done";
+    }
+
+    // The price panel a fill opened: the slider (S), moved a little up with the arrow key, accepted (Enter).
+    private IEnumerator SliderPrice(ShelfData section, string? moment)
+    {
+        yield return Until(() => G.priceChangeUI.Exists() && G.priceChangeUI.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.S);
+        yield return null;
+        for (int i = 0; i < 30; i++)
+        {
+            frame.KeysHeld.Add(KeyCode.RightArrow);
+            yield return null;
+        }
+        if (moment is not null) Moment?.Invoke(moment);
+        yield return null;
+        frame.KeysPressed.Add(KeyCode.Return);
+        yield return null;
+        yield return Until(() => !G.priceChangeUI!.activeInHierarchy && !section.playerUse);
     }
 
     // Each frame: turn toward the point; walk forward once roughly facing it, until within reach (measured flat).

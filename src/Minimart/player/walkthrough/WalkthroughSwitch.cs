@@ -4,8 +4,8 @@ namespace Minimart.Player;
 
 /// <summary>
 /// The developer switch <c>--walkthrough FOLDER</c>: plays <see cref="StockWalkthrough"/> in the window in a
-/// fresh shop of its own (a new temporary save folder unless MINIMART_SAVE_DIR is set, never the player's
-/// saves), saves a PNG into FOLDER at each of its moments, and closes the window when it is done.
+/// fresh shop of its own (the program gives it a new temporary save folder, never the player's saves),
+/// saves a PNG into FOLDER at each of its moments, and closes the window when it is done.
 /// </summary>
 public static class WalkthroughSwitch
 {
@@ -24,12 +24,6 @@ public static class WalkthroughSwitch
         }
         return null;
     }
-
-    /// <summary>A save folder of its own for the run.</summary>
-    public static string SaveFolder() =>
-        Environment.GetEnvironmentVariable("MINIMART_SAVE_DIR") is { Length: > 0 } set
-            ? set
-            : Path.Combine(Path.GetTempPath(), "minimart-walkthrough-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Installs the script on the host's engine.</summary>
     public static StockWalkthrough Install(RaylibHost host, string folder)

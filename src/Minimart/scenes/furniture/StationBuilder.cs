@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
 using Minimart.People;
 using Minimart.State;
@@ -123,6 +124,10 @@ public static class StationBuilder
         root.layer = FurnitureKinds.ForKey(kind)!.Layer;
         root.AddComponent<T>();
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
         return (root, root.transform);
     }
 

@@ -22,6 +22,7 @@ public static class MainShopSceneBuilder
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
         PricePanelBuilder.Parts Prices,
+        ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -46,9 +47,10 @@ public static class MainShopSceneBuilder
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var prices = PricePanelBuilder.Build();
+        var people = ShopPeopleBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, people, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -68,6 +70,7 @@ public static class MainShopSceneBuilder
         FillStock(g, p.Day.Stock);
         g.priceChangeUI = p.Prices.Panel;
         g.ghostHUD = p.Day.Furniture.GhostHud;
+        FillPeople(g, shop, p.People);
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
@@ -120,6 +123,15 @@ public static class MainShopSceneBuilder
     {
         shop.shopCamera = checkout.Camera;
         shop.shopMouse = checkout.Look;
+    }
+
+    internal static void FillPeople(GlobalVariables globals, ShopVariable shop, ShopPeopleBuilder.Parts people)
+    {
+        shop.shopItemGiver = people.ItemGiver;
+        shop.LookWaypoints = people.LookWaypoints;
+        shop.LeaveWaypoints = people.LeaveWaypoints;
+        shop.WaitCheckOut = people.WaitCheckOut;
+        globals.WindowLook = people.WindowLook;
     }
 
     private static SFXHandler BuildSounds()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Player;
@@ -118,6 +119,8 @@ public static class ShopShell
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         // A hidden wall takes its collider with it: an opened expansion lets the player through.
         go.AddComponent<BoxCollider>();
+        // Customers walk round walls, sills, glass and the counter; floors and ceilings are out of their way by height.
+        go.AddComponent<NavObstacle>().size = Vector3.One;
         return go;
     }
 }

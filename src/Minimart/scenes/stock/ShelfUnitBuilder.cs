@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
@@ -182,7 +183,7 @@ public static class ShelfUnitBuilder
         canvas.renderMode = CanvasRenderMode.World;
         canvas.pixelSize = StockLook.PriceTagPixels;
         canvas.worldSize = StockLook.PriceTagSize;
-        canvas.maxDistance = StockLook.PriceTagReach;
+        canvas.maxDistance = StockLook.LabelDistance;
         var back = UiBuild.FullPanel(display.transform, "Back", StockLook.PriceTagBack);
         var text = UiBuild.FillText(back.transform, "Price", "", (int)(StockLook.PriceTagPixels.Y * 0.6f), StockLook.PriceTagText,
             TextAnchor.MiddleRight, inset: 6f);
@@ -216,6 +217,10 @@ public static class ShelfUnitBuilder
         holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
         foreach (var tag in root.GetComponentsInChildren<PriceSet>(includeInactive: true)) tag.shelfDataHolder = holder;
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
         return root;

@@ -84,7 +84,7 @@ public static class StockBoxBuilder
         canvas.renderMode = CanvasRenderMode.World;
         canvas.pixelSize = StockLook.BoxLabelPixels;
         canvas.worldSize = StockLook.BoxLabelSize;
-        canvas.maxDistance = 6f;
+        canvas.maxDistance = StockLook.LabelDistance;
         var back = UiBuild.FullPanel(info.transform, "Back", StockLook.BoxLabelBack);
         box.itemImage = UiBuild.Panel(back.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f),
             ColorRgba.White);

@@ -42,10 +42,11 @@ public static class StockLook
     public static readonly ColorRgba ErasePrompt = new(0.95f, 0.3f, 0.25f, 0.3f);
     public static readonly ColorRgba Ghost = new(0.4f, 0.8f, 1f, 0.35f);
 
+    /// <summary>Price tags and box labels are drawn only this close: each costs the window a redraw every frame.</summary>
+    public const float LabelDistance = 4f;
+
     public static readonly Vector2 PriceTagSize = new(0.16f, 0.06f);
     public static readonly Vector2 PriceTagPixels = new(320f, 120f);
-    /// <summary>Beyond this many metres a tag is not drawn.</summary>
-    public const float PriceTagReach = 9f;
     public static readonly ColorRgba PriceTagBack = ColorRgba.FromHex("#FFF36B");
     public static readonly ColorRgba PriceTagText = ColorRgba.FromHex("#1B1B1B");
 

@@ -42,7 +42,7 @@ internal static class StockParts
 
     /// <summary>A world canvas facing local -Z with a backed label filling it.</summary>
     public static Label WorldLabel(Transform parent, string name, Vector3 localPosition, Vector2 worldSize, Vector2 pixels,
-        ColorRgba back, ColorRgba text, string caption, float maxDistance = 8f)
+        ColorRgba back, ColorRgba text, string caption, float maxDistance = StockLook.LabelDistance)
     {
         var go = Node(parent, name, localPosition);
         var canvas = go.AddComponent<Canvas>();

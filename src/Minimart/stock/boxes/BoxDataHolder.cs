@@ -73,6 +73,9 @@ public partial class BoxDataHolder : Component, ISavedObject
         snapPos = BoxCarryPose.Position;
         snapRot = BoxCarryPose.Rotation;
         snapScale = new Vector3(BoxCarryPose.Scale);
+        // The places start hidden (the box is closed), so they may not have woken yet to find their box.
+        foreach (var listener in slotListeners)
+            if (listener is not null) listener.boxDataHolder = this;
 
         var g = GlobalVariables.GlobalVariablesG;
         if (g.Exists() && g.revertPoint.Exists() &&

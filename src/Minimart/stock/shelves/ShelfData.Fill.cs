@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.State;
 
@@ -33,7 +34,16 @@ public partial class ShelfData
     {
         playerUse = true;
         g.moveProgress = true;
+        playerFillRunning = true;
         StartRoutine(FillShelf());
+    }
+
+    // A section that goes while the player's fill places units must not leave the player frozen.
+    protected override void OnDestroy()
+    {
+        if (!playerFillRunning || GlobalVariables.GlobalVariablesG is not { } g) return;
+        g.moveProgress = false;
+        SetControls(true);
     }
 
     private IEnumerator FillShelf()
@@ -63,6 +73,7 @@ public partial class ShelfData
         }
 
         g.moveProgress = false;
+        playerFillRunning = false;
         SetControls(true);
 
         if (itemAdded == 0)
@@ -139,10 +150,18 @@ public partial class ShelfData
         slot.SaveMyShelfSlot();
         place.DeleteMyKey();
 
-        if (model.Exists())
+        if (model.Exists() && model.activeInHierarchy)
         {
             if (byPlayer) model.SendMessage("MoveTo");
             else if (model.GetComponent<AnimateObject>() is { } flight) flight.MoveTo();
+        }
+        else if (model.Exists())
+        {
+            // A closed box's goods cannot fly: the unit is put straight into its slot.
+            model.transform.SetParent(slot.transform, worldPositionStays: false);
+            model.transform.localPosition = Vector3.Zero;
+            model.transform.localRotation = Quaternion.Identity;
+            model.transform.localScale = Vector3.One;
         }
         if (byPlayer && holder.Exists()) holder.currentlyNoDestroy = false;
         itemAdded++;

@@ -1,0 +1,54 @@
+using System.Collections;
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.People;
+
+/// <summary>
+/// Makes one customer a cycle at a random spawn point, whatever the clock or the open sign say, while
+/// no more than five customers are counted inside and the day is not ending.
+/// </summary>
+public sealed class NPC_Spawner : Component
+{
+    /// <summary>Customers counted inside above which the spawner holds.</summary>
+    public const int MaxPeopleInside = 5;
+
+    /// <summary>The customer templates.</summary>
+    public GameObject[] NPC = [];
+    /// <summary>The current cycle's main wait: 10 s after the first expansion, else 15 s.</summary>
+    public float waitTime;
+    /// <summary>Where customers appear; customers made at the second one look in from look points 7 and 8.</summary>
+    public List<Transform> Spawns = new();
+
+    /// <summary>Customers made so far (for tests and benchmarks).</summary>
+    [NonCopied] public int spawned;
+
+    protected override void Start() => StartRoutine(Cycle());
+
+    private IEnumerator Cycle()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            waitTime = SaveGameData.shopExpand ? 10f : 15f;
+            yield return Wait.Seconds(waitTime);
+            yield return Wait.While(() => ShopVariable.ShopGlobal is { CurrentPeopleInside: > MaxPeopleInside });
+            yield return Wait.While(() => GlobalVariables.GlobalVariablesG is { endDayActive: true });
+            SpawnOne();
+            yield return Wait.Seconds(10f);
+        }
+    }
+
+    /// <summary>Copies a random template at a random spawn point; the copy knows which point it came from before it wakes.</summary>
+    public NPC? SpawnOne()
+    {
+        if (NPC.Length == 0 || Spawns.Count == 0) return null;
+        var template = NPC[GameRandom.Range(0, NPC.Length)];
+        int spawn = GameRandom.Range(0, Spawns.Count);
+        var point = Spawns[spawn];
+        var copy = Objects.Instantiate(template, point.position, point.rotation,
+            configure: go => go.GetComponent<NPC>()!.comingOther = spawn == 1);
+        spawned++;
+        return copy.GetComponent<NPC>();
+    }
+}

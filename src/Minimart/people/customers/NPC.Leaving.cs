@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.People;
+
+// The ways out: giving up, leaving after a side-cashier sale, and the vending-machine visit.
+public sealed partial class NPC
+{
+    /// <summary>A customer with no side point to wait at waits this far from the busy machine's stand point.</summary>
+    public const float BesideMachineDistance = 1.2f;
+    /// <summary>How long a customer stands at a vending machine.</summary>
+    public const float VendingUseSeconds = 7f;
+
+    private Transform? ExitPoint => Shop.LeaveWaypoints.Length > 0 && Shop.LeaveWaypoints[0].Exists() ? Shop.LeaveWaypoints[0].transform : null;
+
+    /// <summary>Gives up and leaves, saying why: nothing on offer, too expensive, or closed.</summary>
+    public IEnumerator Kill()
+    {
+        SetStage(CustomerStage.Kill);
+        var exit = ExitPoint;
+        destinationSetter.target = exit;
+        gameObject.tag = LeavingTag;
+        if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(GameTexts.EmptyShop);
+        else if (Shop.Open) CustomerTexts.Show(GameTexts.TooExpensive);
+        else CustomerTexts.Show(GameTexts.ShopClosed);
+        yield return Wait.Until(() => Arrived(exit));
+        Remove();
+    }
+
+    /// <summary>Leaves after a side-cashier sale, through a vending machine when the shop has one.</summary>
+    public IEnumerator KillCashier()
+    {
+        SetStage(CustomerStage.KillCashier);
+        yield return Wait.Seconds(0.1f);
+        gameObject.tag = LeavingTag;
+        if (Shop.CurrentVendingMachines.Count == 0) StartRoutine(Leave());
+        else StartRoutine(GoToVending());
+    }
+
+    /// <summary>Starts the vending-machine visit.</summary>
+    public void GoVending() => StartRoutine(GoToVending());
+
+    /// <summary>
+    /// Uses a vending machine before leaving: the first free one in list order, or, when all are busy, the
+    /// last one once it frees. Every step checks that the machine still stands; one that was taken away
+    /// is let go and the customer walks out.
+    /// </summary>
+    public IEnumerator GoToVending()
+    {
+        SetStage(CustomerStage.GoToVending);
+        yield return Wait.Seconds(0.1f);
+        gameObject.tag = LeavingTag;
+
+        VendingMachineData? machine = null;
+        foreach (var m in Shop.CurrentVendingMachines.ToList())
+        {
+            if (!m.Exists()) continue;
+            if (m.currentlyOccupied)
+            {
+                vendingMachineDataOccupied = m;
+                continue;
+            }
+            machine = m;
+            break;
+        }
+
+        bool waited = false;
+        if (machine is null)
+        {
+            machine = vendingMachineDataOccupied;
+            if (!machine.Exists())
+            {
+                StartRoutine(Leave());
+                yield break;
+            }
+            waited = true;
+            yield return WaitBeside(machine);
+            while (true)
+            {
+                yield return Wait.While(() => machine.Exists() && machine.currentlyOccupied);
+                if (!machine.Exists()) break;
+                // Two customers may see it free in the same frame: the first to get here takes it.
+                if (!machine.currentlyOccupied) break;
+            }
+            pathFollower.isStopped = false;
+        }
+        if (!machine.Exists())
+        {
+            AbandonMachine(null, waited);
+            yield break;
+        }
+
+        Claim(machine);
+        var stand = machine.VendingArrive;
+        yield return Wait.Until(() => !machine.Exists() || !stand.Exists() || Arrived(stand));
+        if (!machine.Exists() || !stand.Exists())
+        {
+            AbandonMachine(machine, waited);
+            yield break;
+        }
+
+        pathFollower.updateRotation = false;
+        transform.position = stand.position;
+        TakeFacing(stand.rotation);
+        yield return Wait.Seconds(0.1f);
+        if (!machine.Exists())
+        {
+            AbandonMachine(machine, waited);
+            yield break;
+        }
+
+        pathFollower.updateRotation = true;
+        if (Bag.Exists()) Bag.gameObject.SetActive(false);
+        npcAnimator.SetLayerWeight(1, 0f);
+        npcAnimator.CrossFade("LowPick", 0.1f);
+        CustomerTexts.Show(GameTexts.VendingProfit, Numbers.Format(machine.ProfitRate, "F2"));
+        SaveGameData.AddBalance(machine.ProfitRate);
+        yield return Wait.Seconds(VendingUseSeconds);
+
+        if (Bag.Exists()) Bag.gameObject.SetActive(true);
+        npcAnimator.SetLayerWeight(1, 1f);
+        AbandonMachine(machine, waited);
+    }
+
+    private void Claim(VendingMachineData machine)
+    {
+        machine.currentlyOccupied = true;
+        vendingMachineDataLocal = machine;
+        vendingTransform = machine.VendingArrive;
+        destinationSetter.target = machine.VendingArrive;
+    }
+
+    // Waits at one of the machine's first three side points, or, with none, just short of its stand point.
+    private IEnumerator WaitBeside(VendingMachineData machine)
+    {
+        var sides = machine.sideArrive.Take(3).Where(p => p.Exists()).ToArray();
+        if (sides.Length > 0)
+        {
+            var side = sides[GameRandom.Range(0, sides.Length)];
+            destinationSetter.target = side;
+            yield return Wait.Seconds(0.1f);
+            yield return Wait.Until(() => !machine.Exists() || Arrived(side));
+            yield break;
+        }
+        var stand = machine.VendingArrive;
+        destinationSetter.target = stand;
+        yield return Wait.Seconds(0.1f);
+        yield return Wait.Until(() => !machine.Exists() || !stand.Exists() ||
+            Vector3.Distance(transform.position, stand.position) <= BesideMachineDistance);
+        pathFollower.isStopped = true;
+    }
+
+    // Lets the machine go (if this customer holds it) and walks out.
+    private void AbandonMachine(VendingMachineData? machine, bool waited)
+    {
+        if (machine.Exists() && ReferenceEquals(vendingMachineDataLocal, machine)) machine.currentlyOccupied = false;
+        vendingMachineDataLocal = null;
+        if (waited) vendingMachineDataOccupied = null;
+        pathFollower.isStopped = false;
+        pathFollower.updateRotation = true;
+        StartRoutine(Leave());
+    }
+
+    /// <summary>Walks to the exit point, marked as leaving; the exit trigger removes it on the way.</summary>
+    public IEnumerator Leave()
+    {
+        SetStage(CustomerStage.Leaving);
+        gameObject.tag = LeavingTag;
+        var exit = ExitPoint;
+        destinationSetter.target = exit;
+        yield return Wait.Until(() => Arrived(exit));
+        Remove();
+    }
+
+    // Beside the exit trigger: a leaving customer that reaches the exit point goes too.
+    private void Remove()
+    {
+        if (ExitPoint is null) return;
+        Objects.Destroy(gameObject);
+    }
+}

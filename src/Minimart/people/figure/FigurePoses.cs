@@ -1,0 +1,63 @@
+using static Minimart.People.FigurePose;
+
+namespace Minimart.People;
+
+/// <summary>The figure's poses by animator state, and how the left arm carries the basket or the bag.</summary>
+public static class FigurePoses
+{
+    public static FigurePose Standing() => new FigurePose().Set(UpperArmL, 0f, 0f, -4f).Set(UpperArmR, 0f, 0f, 4f);
+
+    /// <summary>Hands on the hips while looking in through the window; the other variant keeps one hand free and leans.</summary>
+    public static FigurePose HipWait(bool oneHand)
+    {
+        var pose = Standing()
+            .Set(UpperArmR, 15f, 0f, 42f).Set(ForearmR, 0f, 0f, -105f)
+            .Set(Head, 6f);
+        if (oneHand) pose.Set(Spine, 0f, 0f, 4f).Set(ThighL, -4f, 0f, -3f);
+        else pose.Set(UpperArmL, 15f, 0f, -42f).Set(ForearmL, 0f, 0f, 105f);
+        return pose;
+    }
+
+    /// <summary>Crouched and bent over, the right hand down at a low shelf.</summary>
+    public static FigurePose LowPick() => Standing()
+        .Set(Spine, 48f).Set(Head, -22f)
+        .Set(ThighL, -38f).Set(ShinL, 58f).Set(ThighR, -38f).Set(ShinR, 58f)
+        .Set(UpperArmR, -40f, 0f, 6f).Set(ForearmR, -15f)
+        .Drop(0.16f);
+
+    /// <summary>The right arm straight out at chest height.</summary>
+    public static FigurePose MiddlePick() => Standing().Set(Spine, 8f).Set(UpperArmR, -82f, 0f, 4f).Set(ForearmR, -10f);
+
+    /// <summary>On the toes of a lean back, the right arm up over the head.</summary>
+    public static FigurePose HighPick() => Standing().Set(Spine, -6f).Set(Head, -28f).Set(UpperArmR, -165f, 0f, 6f).Set(ForearmR, -8f);
+
+    /// <summary>Holding a card or cash out over the counter.</summary>
+    public static FigurePose HoldOut() => Standing().Set(UpperArmR, -55f, 0f, 4f).Set(ForearmR, -35f);
+
+    /// <summary>The pose of an animator state; pick states last as long as the reach they show.</summary>
+    public static FigurePose? ForState(string state) => state switch
+    {
+        "HipWait" => HipWait(oneHand: false),
+        "HipWaitNoMirror" => HipWait(oneHand: true),
+        "LowPick" => LowPick(),
+        "MiddlePick" => MiddlePick(),
+        "HighPick" => HighPick(),
+        "HoldCard" => HoldOut(),
+        _ => null,
+    };
+
+    /// <summary>Seconds a state's pose is held before the figure stands again; none for a state that holds until the next.</summary>
+    public static float? OneShotSeconds(string state) => state switch
+    {
+        "LowPick" => PickPose.Low.WaitBeforeTaking + PickPose.Low.HoldInHand + 0.3f,
+        "MiddlePick" => PickPose.Middle.WaitBeforeTaking + PickPose.Middle.HoldInHand + 0.3f,
+        "HighPick" => PickPose.High.WaitBeforeTaking + PickPose.High.HoldInHand + 0.3f,
+        _ => null,
+    };
+
+    /// <summary>The basket carried on the left forearm.</summary>
+    public static void CarryBasket(FigurePose pose) => pose.Set(UpperArmL, -6f, 0f, -6f).Set(ForearmL, -78f);
+
+    /// <summary>The bag hanging from the left hand.</summary>
+    public static void CarryBag(FigurePose pose) => pose.Set(UpperArmL, 0f, 0f, -10f).Set(ForearmL, -8f);
+}
