@@ -5,16 +5,14 @@ namespace Minimart.Stock;
 
 /// <summary>
 /// The delivery and placement service of the shop scene: delivers ordered stock boxes at the box drop
-/// points. Furniture placement is filled in by its own feature.
+/// points; furniture boxes, placing and moving furniture are in the other part of this class.
 /// </summary>
-public class SpawnBox : Component
+public partial class SpawnBox : Component
 {
     /// <summary>The loose stock box template a delivery copies.</summary>
     public GameObject InteractiveBox = null!;
     /// <summary>Where delivered boxes appear; one is drawn at random for each box.</summary>
     public GameObject[] slots = [];
-    /// <summary>Where delivered furniture boxes appear; one is drawn at random for each.</summary>
-    public GameObject[] bigBoxSlots = [];
 
     /// <summary>Adds to the balance (the start money of a new shop comes this way).</summary>
     public void AddToBalance(float amount) => SaveGameData.AddBalance(amount);
@@ -54,21 +52,5 @@ public class SpawnBox : Component
         var copy = Objects.Instantiate(InteractiveBox, point.transform);
         copy.transform.position = point.transform.position;
         return copy.GetComponent<BoxDataHolder>();
-    }
-
-    /// <summary>Delivers a new furniture box copied from <paramref name="template"/> at a random furniture drop point.</summary>
-    public BigBoxDataHolder? SpawnCustomBigBox(GameObject template)
-    {
-        if (!template.Exists() || bigBoxSlots.Length == 0 || template.GetComponent<BigBoxDataHolder>() is not { } holder)
-        {
-            Log.Warning("No furniture box delivered: no box template or furniture drop point.");
-            return null;
-        }
-        var point = bigBoxSlots[GameRandom.Range(0, bigBoxSlots.Length)];
-        holder.instiatedItem = true;
-        holder.UniqueID = Device.NewGuid();
-        var copy = Objects.Instantiate(template, point.transform);
-        copy.transform.position = point.transform.position;
-        return copy.GetComponent<BigBoxDataHolder>();
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class StockWalkthrough
         yield return null;
         yield return Until(() => G.ComputerUI.Exists() && G.ComputerUI.activeInHierarchy);
         for (int i = 0; i < 20; i++) yield return null;
-        Moment?.Invoke("computer");
+        Mark("computer");
         yield return null;
 
         // ---- the drinks tab: scroll to the locked entries and back, two boxes of the drink into the cart ----
@@ -57,7 +57,7 @@ public sealed partial class StockWalkthrough
         var list = entry.transform.parent!.parent!.gameObject;
         yield return WheelOver(list, -4f);
         for (int i = 0; i < 10; i++) yield return null;
-        Moment?.Invoke("locked");
+        Mark("locked");
         yield return null;
         yield return WheelOver(list, 8f);
         for (int i = 0; i < OrderedBoxes; i++) yield return ClickOn(Child(entry.gameObject, "Plus"));
@@ -65,7 +65,7 @@ public sealed partial class StockWalkthrough
         yield return ClickOn(Child(G.ComputerUI, "CartButton"));
         yield return Until(() => Child(G.ComputerUI, "OrderItem").activeInHierarchy);
         for (int i = 0; i < 10; i++) yield return null;
-        Moment?.Invoke("cart");
+        Mark("cart");
         yield return null;
 
         // ---- pay, wait for the boxes, close the screen ----
@@ -80,7 +80,7 @@ public sealed partial class StockWalkthrough
         yield return null;
         yield return Until(() => !G.ComputerUI!.activeInHierarchy);
         yield return Until(() => Delivered.All(b => !b.Exists() || b.rigidbody is not { } body || body.velocity.Length() < 0.05f));
-        Moment?.Invoke("delivered");
+        Mark("delivered");
         yield return null;
 
         // ---- one box to the fridge, fill it ----
@@ -107,8 +107,9 @@ public sealed partial class StockWalkthrough
         yield return null;
         yield return Until(() => FridgeSection.itemAdded > 0 || G.moveProgress);
         yield return Until(() => !G.moveProgress && !G.itemLerp);
-        for (int i = 0; i < 20; i++) yield return null;
-        Moment?.Invoke("drinks");
+        yield return SliderPrice(FridgeSection, null);
+        for (int i = 0; i < 70; i++) yield return Hold(board);
+        Mark("drinks");
         yield return null;
 
         // ---- the empty box into the bin ----
@@ -120,7 +121,7 @@ public sealed partial class StockWalkthrough
         yield return WalkTo(() => binFront, 0.3f);
         yield return Until(() => lid.IsOpen);
         for (int i = 0; i < 30; i++) yield return Hold(bin.transform.position + new Vector3(0f, 0.3f, 0f));
-        Moment?.Invoke("lids");
+        Mark("lids");
         yield return null;
         Step = "drop the box into the bin";
         // Just behind the middle of the floor inside: the front wall hides the near part from standing height.
@@ -131,7 +132,7 @@ public sealed partial class StockWalkthrough
         Step = "wait for the bin";
         yield return Until(() => !box.Exists());
         for (int i = 0; i < 10; i++) yield return null;
-        Moment?.Invoke("binned");
+        Mark("binned");
     }
 
     // The ghost trails the aim: the box goes down once it has caught up and nothing blocks it.

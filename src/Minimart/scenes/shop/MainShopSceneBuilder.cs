@@ -1,6 +1,7 @@
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.State;
+using Minimart.Stock;
 
 namespace Minimart.Scenes;
 
@@ -21,6 +22,7 @@ public static class MainShopSceneBuilder
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
         OrderingSceneBuilder.Parts Ordering,
+        PricePanelBuilder.Parts Prices,
         ShopPeopleBuilder.Parts People,
         OutsideSaver OutsideSaver);
 
@@ -41,13 +43,16 @@ public static class MainShopSceneBuilder
         var rig = RigBuilder.Build();
         var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        // Erasing a piece of furniture is the eraser's action.
+        buttons.Destroy.Button.onClick.AddPersistentListener(rig.Eraser, nameof(EraserAction.ShootParticle));
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
+        var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, people, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, prices, people, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -66,6 +71,8 @@ public static class MainShopSceneBuilder
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
         FillOrdering(g, p.Ordering);
+        g.priceChangeUI = p.Prices.Panel;
+        g.ghostHUD = p.Day.Furniture.GhostHud;
         FillPeople(g, shop, p.People);
     }
 
