@@ -24,7 +24,7 @@ public sealed class StockLoopTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 40_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["computer", "locked", "cart", "delivered", "drinks", "lids", "binned"], moments.SkipWhile(m => m != "fridge").Skip(1));
+        Assert.Equal(["computer", "locked", "cart", "delivered", "drinks", "bin", "lids", "binned"], moments.SkipWhile(m => m != "fridge").Skip(1));
         // Two boxes of eight at the unit price, paid in one line.
         float paid = OrderRules.Dollars(StockWalkthrough.OrderedBoxes * OrderRules.OrderBoxSize * OrderRules.Cents(1.49f));
         Assert.Equal(23.84f, paid, 3);

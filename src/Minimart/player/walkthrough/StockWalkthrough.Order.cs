@@ -116,13 +116,19 @@ public sealed partial class StockWalkthrough
         Step = "walk to the bin";
         var bin = Objects.FindFirstObjectOfType<TrashEnter>()!;
         var lid = bin.lid01!.GetComponent<BinLid>()!;
-        var binFront = bin.transform.position - bin.transform.forward * 0.85f;
-        binFront.Y = 0f;
-        yield return WalkTo(() => binFront, 0.3f);
+        Vector3 Before(float metres) => new Vector3(bin.transform.position.X, 0f, bin.transform.position.Z) - bin.transform.forward * metres;
+        var lidTop = bin.transform.position + new Vector3(0f, 0.9f, 0f);
+        // From across the aisle the lids are shut; a step nearer opens them.
+        yield return WalkTo(() => Before(2.6f), 0.3f);
+        for (int i = 0; i < 40; i++) yield return Hold(lidTop);
+        Mark("bin");
+        yield return null;
+        yield return WalkTo(() => Before(1.3f), 0.2f);
         yield return Until(() => lid.IsOpen);
-        for (int i = 0; i < 30; i++) yield return Hold(bin.transform.position + new Vector3(0f, 0.3f, 0f));
+        for (int i = 0; i < 40; i++) yield return Hold(lidTop);
         Mark("lids");
         yield return null;
+        yield return WalkTo(() => Before(0.85f), 0.08f);
         Step = "drop the box into the bin";
         // Just behind the middle of the floor inside: the front wall hides the near part from standing height.
         var volume = Objects.FindFirstObjectOfType<BoxDestroyer>()!.transform;

@@ -26,7 +26,7 @@ public sealed partial class StockWalkthrough : ScriptedPlayer
     public bool WithOrder { get; }
 
     // Moments: "carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge"; with the order
-    // round also "computer", "locked", "cart", "delivered", "drinks", "lids", "binned".
+    // round also "computer", "locked", "cart", "delivered", "drinks", "bin", "lids", "binned".
 
     /// <summary>The box it carries and the section it fills, once chosen.</summary>
     public BoxDataHolder? Box { get; private set; }
