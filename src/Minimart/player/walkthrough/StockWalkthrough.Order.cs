@@ -80,6 +80,8 @@ public sealed partial class StockWalkthrough
         yield return null;
         yield return Until(() => !G.ComputerUI!.activeInHierarchy);
         yield return Until(() => Delivered.All(b => !b.Exists() || b.rigidbody is not { } body || body.velocity.Length() < 0.05f));
+        // Turned round to where the boxes came.
+        for (int i = 0; i < 60; i++) yield return Hold(Delivered[0].transform.position);
         Mark("delivered");
         yield return null;
 
@@ -116,8 +118,10 @@ public sealed partial class StockWalkthrough
         Step = "walk to the bin";
         var bin = Objects.FindFirstObjectOfType<TrashEnter>()!;
         var lid = bin.lid01!.GetComponent<BinLid>()!;
-        Vector3 Before(float metres) => new Vector3(bin.transform.position.X, 0f, bin.transform.position.Z) - bin.transform.forward * metres;
-        var lidTop = bin.transform.position + new Vector3(0f, 0.9f, 0f);
+        var binRoot = bin.transform.parent!;
+        Vector3 Before(float metres) => new Vector3(binRoot.position.X, 0f, binRoot.position.Z) - binRoot.forward * metres;
+        // Looking a little past its side, so the carried box does not hide it.
+        var lidTop = binRoot.position + new Vector3(0f, 0.7f, 0f) + binRoot.right * 0.8f;
         // From across the aisle the lids are shut; a step nearer opens them.
         yield return WalkTo(() => Before(2.6f), 0.3f);
         for (int i = 0; i < 40; i++) yield return Hold(lidTop);
