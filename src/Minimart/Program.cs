@@ -33,12 +33,14 @@ public static class Program
         (string Screen, int Language, string ShopName)? show;
         string? tour;
         string? walkthrough;
+        string script;
         try
         {
             options = DesktopArgs.Parse(args);
             show = ScreenShow.Parse(args);
             tour = TourFolder(args);
             walkthrough = WalkthroughSwitch.Folder(args);
+            script = WalkthroughSwitch.Script(args);
         }
         catch (ArgumentException ex)
         {
@@ -75,7 +77,7 @@ public static class Program
         }
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
-        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
+        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough, script);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
         // An existing shop: no naming panel in the way.
         if (showcase is not null) SaveKeys.Tutorial.Save(false);

@@ -127,9 +127,9 @@ public sealed partial class StockWalkthrough
         for (int i = 0; i < 40; i++) yield return Hold(lidTop);
         Mark("bin");
         yield return null;
-        yield return WalkTo(() => Before(1.3f), 0.2f);
+        yield return WalkTo(() => Before(1.8f), 0.1f);
         yield return Until(() => lid.IsOpen);
-        for (int i = 0; i < 40; i++) yield return Hold(lidTop);
+        for (int i = 0; i < 40; i++) yield return Hold(lidTop + new Vector3(0f, 0.25f, 0f));
         Mark("lids");
         yield return null;
         yield return WalkTo(() => Before(0.85f), 0.08f);
