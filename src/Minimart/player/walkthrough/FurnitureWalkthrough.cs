@@ -104,7 +104,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         Fridge = Objects.FindObjectsOfType<ShelfDataHolder>().Except(before).Single();
         FridgeId = Fridge.UniqueID;
         PlacedPosition = SaveKeys.Position(FridgeId).Load(Vector3.Zero);
-        Rack = Fridge.shelfBars[1];
+        Rack = Fridge.shelfBars[2];
         for (int i = 0; i < 40; i++) yield return null;
         Mark("placed");
         yield return null;
@@ -143,9 +143,11 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         var tag = rack.itemPriceChange!.transform.position;
         for (int i = 0; i < 70; i++) yield return Hold(tag);
         yield return AimUntil(() => tag, () => G.ChangePrice.activeInHierarchy);
-        for (int i = 0; i < 10; i++) yield return Hold(tag);
+        // Just over the tag, so the crosshair does not hide its price.
+        var over = tag + new Vector3(0f, 0.12f, 0f);
+        for (int i = 0; i < 15; i++) yield return Hold(over);
         Mark("tags");
-        yield return Hold(tag);
+        yield return Hold(over);
 
         // ---- put the empty box down ----
         Step = "put the box down";
