@@ -12,7 +12,8 @@ namespace Minimart.Player;
 /// a fridge's box arrives at a furniture drop point (standing in for an order); the player unpacks it (U), shows
 /// the ghost over a taken cell (red) and a free one (green), turns it (R, Q) and places it (Enter); fills it with
 /// the starter milk (E, F) and types its price (T, the digits, Enter twice); looks at its price tags; puts the box
-/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2).
+/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2);
+/// last it places a vending machine, a side cashier and a restocker's station from their boxes.
 /// </summary>
 public sealed class FurnitureWalkthrough : ScriptedPlayer
 {
@@ -25,7 +26,11 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
     /// <summary>A floor point whose cell a starter box partly takes: the ghost turns red there.</summary>
     public static readonly Vector3 TakenCell = new(-0.3f, 0f, -0.7f);
 
-    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased".
+    /// <summary>The stations placed at the end, and where.</summary>
+    public static readonly (string Kind, Vector3 At)[] Stations =
+        [("VendingMachine04", new(3.4f, 0f, 0.4f)), ("SideCashier", new(5.4f, 0f, 0.4f)), ("Restocker", new(2.4f, 0f, 0.4f))];
+
+    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations".
 
     public FurnitureWalkthrough(string shopName = "Corner Mart") : base(shopName)
     {
@@ -185,6 +190,32 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         Mark("erased");
         yield return null;
         yield return Press(KeyCode.Alpha2);
+
+        // ---- the three stations from their boxes, side by side ----
+        foreach (var (key, at) in Stations)
+        {
+            Step = "place a " + key;
+            var box = G.spawnBox.SpawnCustomBigBox(Save.BigBox[FurnitureKinds.ForKey(key)!.BoxIndex!.Value])!;
+            for (int i = 0; i < 60; i++) yield return null;
+            yield return WalkTo(() => box.transform.position, 1.7f);
+            var boxTop = box.transform.position + new Vector3(0f, 0.5f, 0f);
+            yield return AimUntil(() => boxTop, () => G.Unpack.activeInHierarchy);
+            yield return Press(KeyCode.U);
+            yield return Until(() => G.buildingPlaceMode && G.globalGhost.Exists());
+            yield return WalkTo(() => viewpoint, 0.3f);
+            yield return AimUntil(() => at, () => G.ghostPlace.activeSelf);
+            yield return Settle(at);
+            yield return Press(KeyCode.Return);
+            yield return Until(() => !G.buildingPlaceMode);
+        }
+        Step = "look at the stations";
+        var standAt = new Vector3(4.4f, 0f, -3.4f);
+        yield return WalkTo(() => standAt, 0.3f);
+        var middle = new Vector3(4.4f, 0.9f, 0.2f);
+        yield return AimUntil(() => middle, () => true);
+        for (int i = 0; i < 30; i++) yield return Hold(middle);
+        Mark("stations");
+        yield return null;
         Step = "done";
     }
 }
