@@ -28,7 +28,7 @@ public sealed class FurnitureByHandTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 30_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased"], moments);
+        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations"], moments);
         // Placed on the grid where the player aimed, and the box consumed.
         Assert.Equal((3.5f, 0.5f), (script.PlacedPosition.X, script.PlacedPosition.Z));
         Assert.False(script.Crate.Exists());
@@ -43,6 +43,13 @@ public sealed class FurnitureByHandTests : IDisposable
         Assert.DoesNotContain(run.Host.Saves.GetKeys(SaveFiles.Main), k => k.Contains(script.FridgeId));
         Assert.DoesNotContain(run.Host.Saves.GetKeys(SaveFiles.Shelf), k => k.Contains(script.FridgeId));
         Assert.False(InventoryHandler.holdingSomething);
+        // The three stations, each registered as placed furniture.
+        var shop = ShopVariable.ShopGlobal!;
+        Assert.Single(shop.CurrentVendingMachines);
+        Assert.Single(shop.CurrentSideCashiers);
+        Assert.Single(shop.CurrentStockers);
+        Assert.All(new PlacedStation[] { shop.CurrentVendingMachines[0], shop.CurrentSideCashiers[0], shop.CurrentStockers[0] },
+            s => Assert.Contains(s.UniqueID, SaveGameData.shelfData));
         Assert.True(GlobalVariables.GlobalVariablesG!.HUD.activeSelf);
     }
 }

@@ -12,7 +12,8 @@ namespace Minimart.Player;
 /// a fridge's box arrives at a furniture drop point (standing in for an order); the player unpacks it (U), shows
 /// the ghost over a taken cell (red) and a free one (green), turns it (R, Q) and places it (Enter); fills it with
 /// the starter milk (E, F) and types its price (T, the digits, Enter twice); looks at its price tags; puts the box
-/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2).
+/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2);
+/// last it places a vending machine, a side cashier and a restocker's station from their boxes.
 /// </summary>
 public sealed class FurnitureWalkthrough : ScriptedPlayer
 {
@@ -25,7 +26,11 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
     /// <summary>A floor point whose cell a starter box partly takes: the ghost turns red there.</summary>
     public static readonly Vector3 TakenCell = new(-0.3f, 0f, -0.7f);
 
-    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased".
+    /// <summary>The stations placed at the end, and where.</summary>
+    public static readonly (string Kind, Vector3 At)[] Stations =
+        [("VendingMachine04", new(3.4f, 0f, 0.4f)), ("SideCashier", new(5.4f, 0f, 0.4f)), ("Restocker", new(2.4f, 0f, 0.4f))];
+
+    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations".
 
     public FurnitureWalkthrough(string shopName = "Corner Mart") : base(shopName)
     {
@@ -104,7 +109,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         Fridge = Objects.FindObjectsOfType<ShelfDataHolder>().Except(before).Single();
         FridgeId = Fridge.UniqueID;
         PlacedPosition = SaveKeys.Position(FridgeId).Load(Vector3.Zero);
-        Rack = Fridge.shelfBars[1];
+        Rack = Fridge.shelfBars[2];
         for (int i = 0; i < 40; i++) yield return null;
         Mark("placed");
         yield return null;
@@ -143,9 +148,11 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         var tag = rack.itemPriceChange!.transform.position;
         for (int i = 0; i < 70; i++) yield return Hold(tag);
         yield return AimUntil(() => tag, () => G.ChangePrice.activeInHierarchy);
-        for (int i = 0; i < 10; i++) yield return Hold(tag);
+        // Just over the tag, so the crosshair does not hide its price.
+        var over = tag + new Vector3(0f, 0.12f, 0f);
+        for (int i = 0; i < 15; i++) yield return Hold(over);
         Mark("tags");
-        yield return Hold(tag);
+        yield return Hold(over);
 
         // ---- put the empty box down ----
         Step = "put the box down";
@@ -183,6 +190,32 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         Mark("erased");
         yield return null;
         yield return Press(KeyCode.Alpha2);
+
+        // ---- the three stations from their boxes, side by side ----
+        foreach (var (key, at) in Stations)
+        {
+            Step = "place a " + key;
+            var box = G.spawnBox.SpawnCustomBigBox(Save.BigBox[FurnitureKinds.ForKey(key)!.BoxIndex!.Value])!;
+            for (int i = 0; i < 60; i++) yield return null;
+            yield return WalkTo(() => box.transform.position, 1.7f);
+            var boxTop = box.transform.position + new Vector3(0f, 0.5f, 0f);
+            yield return AimUntil(() => boxTop, () => G.Unpack.activeInHierarchy);
+            yield return Press(KeyCode.U);
+            yield return Until(() => G.buildingPlaceMode && G.globalGhost.Exists());
+            yield return WalkTo(() => viewpoint, 0.3f);
+            yield return AimUntil(() => at, () => G.ghostPlace.activeSelf);
+            yield return Settle(at);
+            yield return Press(KeyCode.Return);
+            yield return Until(() => !G.buildingPlaceMode);
+        }
+        Step = "look at the stations";
+        var standAt = new Vector3(4.4f, 0f, -3.4f);
+        yield return WalkTo(() => standAt, 0.3f);
+        var middle = new Vector3(4.4f, 0.9f, 0.2f);
+        yield return AimUntil(() => middle, () => true);
+        for (int i = 0; i < 30; i++) yield return Hold(middle);
+        Mark("stations");
+        yield return null;
         Step = "done";
     }
 }
