@@ -50,6 +50,7 @@ public static class MainShopSceneBuilder
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
         var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
+        PauseMenuBuilder.Build();
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, prices, people, outsideSaver);
