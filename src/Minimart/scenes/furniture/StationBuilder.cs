@@ -131,6 +131,9 @@ public static class StationBuilder
         var block = root.AddComponent<NavObstacle>();
         block.center = new Vector3(0f, size.Y / 2f, 0f);
         block.size = size;
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(size.X, size.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
         return (root, root.transform);
     }
 

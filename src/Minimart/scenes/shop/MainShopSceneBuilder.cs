@@ -48,6 +48,7 @@ public static class MainShopSceneBuilder
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
+        PauseMenuBuilder.Build();
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, people, outsideSaver);

@@ -55,6 +55,9 @@ public static class GameTexts
     public static readonly LocalText Owned = Row("Owned", "OWNED", "ADQUIRIDO", "مملوك", "DIMILIKI", "КУПЛЕНО");
     public static readonly LocalText Paint = Row("Paint", "PAINT", "PINTAR", "طلاء", "CAT", "ПОКРАСИТЬ");
     public static readonly LocalText Close = Row("Close", "CLOSE", "FECHAR", "إغلاق", "TUTUP", "ЗАКРЫТЬ");
+    // ---- the Esc menu ----
+    public static readonly LocalText Resume = Row("Resume", "RESUME", "CONTINUAR", "استئناف", "LANJUTKAN", "ПРОДОЛЖИТЬ");
+    public static readonly LocalText Quit = Row("Quit", "QUIT", "SAIR", "خروج", "KELUAR", "ВЫЙТИ");
     public static readonly LocalText Done = Row("Done", "DONE", "PRONTO", "تم", "SELESAI", "ГОТОВО");
     public static readonly LocalText ShopColour = Row("ShopColour", "SHOP COLOUR", "COR DA LOJA", "لون المتجر", "WARNA TOKO", "ЦВЕТ МАГАЗИНА");
     public static readonly LocalText NameYourShop =
