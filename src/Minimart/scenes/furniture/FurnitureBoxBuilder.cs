@@ -38,11 +38,10 @@ public static class FurnitureBoxBuilder
         Miniature(t, template, s.Y + 0.006f);
 
         Collider(root, new Vector3(0f, s.Y / 2f, 0f), s);
-        // A soft shadow on the floor under it (the root stands on the floor).
+        root.AddComponent<Rigidbody>();
         var shadow = root.AddComponent<ContactShadow>();
         shadow.size = new Vector2(s.X, s.Z) + new Vector2(ShopLook.ContactShadowMargin);
         shadow.softness = ShopLook.ContactShadowSoftness;
-        root.AddComponent<Rigidbody>();
         var holder = root.AddComponent<BigBoxDataHolder>();
         holder.myType = kind.BoxType!;
         holder.myPrefabType = kind.Holder(template) is IFurniturePiece piece ? piece.Ghost : null;

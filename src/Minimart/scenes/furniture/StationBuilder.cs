@@ -111,6 +111,9 @@ public static class StationBuilder
             L.RestockerSignSize.Y + 0.04f, 0.03f), Named("Restocker sign", L.RestockerSign));
         var label = WorldLabel(t, "Sign", new Vector3(0f, s.Y - 0.25f, 0.08f), L.RestockerSignSize, L.RestockerSignPixels,
             L.RestockerSign, L.RestockerSignText, GameTexts.RestockerSign.English, maxDistance: 15f);
+        // The longest of the five names must fit the board's width.
+        label.fontSize = L.RestockerSignFontSize;
+        label.minFontSize = L.RestockerSignFontSize / 3;
         UiBuild.Localise(label, GameTexts.RestockerSign);
         var card = Named("Restocker boxes", L.Cardboard);
         Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, -0.08f), new Vector3(0.42f, 0.28f, 0.34f), card);
@@ -128,6 +131,9 @@ public static class StationBuilder
         var block = root.AddComponent<NavObstacle>();
         block.center = new Vector3(0f, size.Y / 2f, 0f);
         block.size = size;
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(size.X, size.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
         return (root, root.transform);
     }
 
