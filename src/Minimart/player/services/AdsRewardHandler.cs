@@ -1,7 +1,6 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Services;
 using Minimart.State;
-using Minimart.Stock;
 
 namespace Minimart.Player;
 

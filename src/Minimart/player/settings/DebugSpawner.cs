@@ -1,7 +1,6 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.State;
-using Minimart.Stock;
 
 namespace Minimart.Player;
 

@@ -2,6 +2,7 @@ using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Player;
 using Minimart.State;
+using Minimart.Stock;
 
 namespace Minimart.Scenes;
 
@@ -21,6 +22,8 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
+        OrderingSceneBuilder.Parts Ordering,
+        PricePanelBuilder.Parts Prices,
         ShopPeopleBuilder.Parts People,
         CheckoutBuilder.Parts Register,
         OutsideSaver OutsideSaver,
@@ -45,8 +48,12 @@ public static class MainShopSceneBuilder
         var rig = RigBuilder.Build();
         var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        // Erasing a piece of furniture is the eraser's action.
+        buttons.Destroy.Button.onClick.AddPersistentListener(rig.Eraser, nameof(EraserAction.ShootParticle));
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
+        var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
+        var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
         var services = ServicesBuilder.Build(DeploymentSettings.Current);
@@ -56,7 +63,7 @@ public static class MainShopSceneBuilder
         PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver, services, settings, developer);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, prices, people, register, outsideSaver, services, settings, developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -75,6 +82,9 @@ public static class MainShopSceneBuilder
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
+        FillOrdering(g, p.Ordering);
+        g.priceChangeUI = p.Prices.Panel;
+        g.ghostHUD = p.Day.Furniture.GhostHud;
         FillPeople(g, shop, p.People);
         FillRegister(g, shop, p.Register);
     }
@@ -91,6 +101,17 @@ public static class MainShopSceneBuilder
         shop.ShopUIContent = register.ReceiptList;
         shop.ShopUIContentPrefab = register.ReceiptRow;
         shop.arrowHelper = register.Arrow;
+    }
+
+    internal static void FillOrdering(GlobalVariables g, OrderingSceneBuilder.Parts ordering)
+    {
+        var screen = ordering.Screen;
+        g.ComputerUI = screen.Screen;
+        g.uiBlocker = screen.Blocker;
+        g.totalBalance = screen.Cart;
+        g.BasketScollContent = screen.CartContent;
+        g.basketButton = screen.CartButton;
+        g.basketCountText = screen.CartCount;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)

@@ -213,8 +213,78 @@ public static class GameTexts
     public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
         "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
 
+    // ---- the order computer ----
+    public static readonly LocalText NotEnoughMoney = Row("NotEnoughMoney", "NOT ENOUGH MONEY!", "DINHEIRO INSUFICIENTE!",
+        "ليس هناك ما يكفي من المال!", "UANG TIDAK CUKUP!", "НЕДОСТАТОЧНО ДЕНЕГ!");
+    public static readonly LocalText ItemsOrdered = Row("ItemsOrdered", "ITEMS ORDERED!", "ITENS PEDIDOS!", "العناصر المطلوبة!",
+        "ITEM DIPESAN!", "ЗАКАЗАННЫЕ ТОВАРЫ!");
+    /// <summary>Before a locked entry's level; the trailing blank is part of it.</summary>
+    public static readonly LocalText LevelPrefix = Row("LevelPrefix", "Level ", "NÍVEL ", "المستوى ", "Level ", "УРОВЕНЬ ");
+    /// <summary>On every stock entry: its amount counts boxes.</summary>
+    public static readonly LocalText BoxesOfEight = Row("BoxesOfEight", "AMOUNT = BOXES OF 8", "QUANTIDADE = CAIXAS DE 8",
+        "الكمية = صناديق من 8", "JUMLAH = KOTAK ISI 8", "КОЛИЧЕСТВО = КОРОБКИ ПО 8");
+    public static readonly LocalText AddToCart = Row("AddToCart", "ADD TO CART", "ADICIONAR", "أضف إلى السلة", "TAMBAH", "В КОРЗИНУ");
+    public static readonly LocalText Cart = Row("Cart", "CART", "CARRINHO", "السلة", "KERANJANG", "КОРЗИНА");
+    public static readonly LocalText EmptyCart = Row("EmptyCart", "EMPTY CART", "ESVAZIAR", "إفراغ السلة", "KOSONGKAN", "ОЧИСТИТЬ");
+    public static readonly LocalText Order = Row("Order", "ORDER", "PEDIR", "اطلب", "PESAN", "ЗАКАЗАТЬ");
+    public static readonly LocalText Total = Row("Total", "TOTAL", "TOTAL", "المجموع", "TOTAL", "ИТОГО");
+    // The tab captions, one per catalogue category, under "Category" + the category string.
+    public static readonly LocalText CategoryBeverages = Row("CategoryBeverages", "DRINKS", "BEBIDAS", "المشروبات", "MINUMAN", "НАПИТКИ");
+    public static readonly LocalText CategoryFridge = Row("CategoryFridge", "CHILLED", "REFRIGERADOS", "المبردات", "DINGIN", "ОХЛАЖДЁННОЕ");
+    public static readonly LocalText CategoryFreezer = Row("CategoryFreezer", "FROZEN", "CONGELADOS", "المجمدات", "BEKU", "ЗАМОРОЖЕННОЕ");
+    public static readonly LocalText CategorySnacks = Row("CategorySnacks", "SNACKS", "LANCHES", "الوجبات الخفيفة", "CAMILAN", "СНЕКИ");
+    public static readonly LocalText CategoryPantry = Row("CategoryPantry", "PANTRY", "MERCEARIA", "البقالة", "BAHAN POKOK", "БАКАЛЕЯ");
+    public static readonly LocalText CategoryHousehold = Row("CategoryHousehold", "HOUSEHOLD", "CASA", "المنزل", "RUMAH TANGGA", "ХОЗТОВАРЫ");
+    public static readonly LocalText CategoryFurnitures = Row("CategoryFurnitures", "FURNITURE", "MÓVEIS", "الأثاث", "FURNITUR", "МЕБЕЛЬ");
+
+    // ---- the bin ----
+    /// <summary>The English text has no exclamation mark; the other four have one.</summary>
+    public static readonly LocalText BoxDestroyed = Row("BoxDestroyed", "BOX DESTROYED", "CAIXA DESTRUÍDA!", "الصندوق مدمر!", "KOTAK HANCUR!",
+        "ЯЩИК УНИЧТОЖЕН!");
+
+    // ---- the price panel and its notices ----
+    // The colour markup is part of the label: it colours the dollar sign; the blanks belong to the labels.
+    public static readonly LocalText MarketPrice = Row("MarketPrice", "MARKET PRICE:    <color=#14EE00>$</color>",
+        "PREÇO DE MERCADO:    <color=#14EE00>$</color>", "سعر السوق:    <color=#14EE00>$</color>", "HARGA PASAR:    <color=#14EE00>$</color>",
+        "РЫНОЧНАЯ ЦЕНА:    <color=#14EE00>$</color>");
+    public static readonly LocalText CurrentPrice = Row("CurrentPrice", "CURRENT PRICE:  <color=#14EE00>$</color>",
+        "PREÇO ATUAL:  <color=#14EE00>$</color>", "السعر الحالي:  <color=#14EE00>$</color>", "HARGA SAAT INI:  <color=#14EE00>$</color>",
+        "ТЕКУЩАЯ ЦЕНА:  <color=#14EE00>$</color>");
+    public static readonly LocalText FillToSetPrice = Row("FillToSetPrice", "FILL THE SHELF TO SET PRICE!",
+        "ENCHER A PRATELEIRA PARA DEFINIR O PREÇO!", "املأ الرف لتحديد السعر!", "ISI RAK UNTUK MENETAPKAN HARGA!",
+        "ЗАПОЛНИТЕ ПОЛКУ, ЧТОБЫ УСТАНОВИТЬ ЦЕНУ!");
+    public static readonly LocalText PriceTooHigh = Row("PriceTooHigh", "This price is too high!", "Este preço é muito alto!",
+        "هذا السعر مرتفع جدًا!!", "Harga ini terlalu tinggi!", "Эта цена слишком высока!");
+    public static readonly LocalText PriceChanged = Row("PriceChanged", "SELL PRICE CHANGED!", "PREÇO DE VENDA ALTERADO!",
+        "تغير سعر البيع!", "HARGA JUAL BERUBAH!", "ЦЕНА ПРОДАЖИ ИЗМЕНИЛАСЬ!");
+    /// <summary>A typed price that is no finite amount of 0 or more.</summary>
+    public static readonly LocalText PriceInvalid = Row("PriceInvalid", "ENTER A VALID PRICE!", "INSIRA UM PREÇO VÁLIDO!",
+        "أدخل سعرًا صالحًا!", "MASUKKAN HARGA YANG VALID!", "ВВЕДИТЕ ДОПУСТИМУЮ ЦЕНУ!");
+    public static readonly LocalText SetPrice = Row("SetPrice", "SET PRICE", "DEFINIR PREÇO", "تحديد السعر", "ATUR HARGA", "УСТАНОВИТЬ ЦЕНУ");
+    public static readonly LocalText PriceBySlider = Row("PriceBySlider", "SLIDER", "CONTROLE DESLIZANTE", "شريط التمرير", "PENGGESER", "ПОЛЗУНОК");
+    public static readonly LocalText PriceByTyping = Row("PriceByTyping", "TYPE IT", "DIGITAR", "اكتب السعر", "KETIK", "ВВЕСТИ");
+    public static readonly LocalText Accept = Row("Accept", "ACCEPT", "ACEITAR", "قبول", "TERIMA", "ПРИНЯТЬ");
+    public static readonly LocalText Cancel = Row("Cancel", "CANCEL", "CANCELAR", "إلغاء", "BATAL", "ОТМЕНА");
+
+    // ---- furniture placement ----
+    public static readonly LocalText TurnLeft = Row("TurnLeft", "Turn left", "Girar à esquerda", "استدر يسارًا", "Putar kiri", "Повернуть влево");
+    /// <summary>The sign on a restocker's station.</summary>
+    public static readonly LocalText RestockerSign = Row("RestockerSign", "RESTOCKER", "REABASTECEDOR", "معيد التخزين", "PENGISI ULANG", "ПОПОЛНИТЕЛЬ");
+    public static readonly LocalText TurnRight = Row("TurnRight", "Turn right", "Girar à direita", "استدر يمينًا", "Putar kanan", "Повернуть вправо");
+
+    // ---- the vending machine ----
+    public static readonly LocalText VendingActive = Row("VendingActive", "VENDING MACHINE IS ACTIVE!", "MÁQUINA DE VENDAS ESTÁ ATIVA!",
+        "آلة البيع نشطة!", "MESIN PENJUALAN AKTIF!", "ТОРГОВЫЙ АВТОМАТ АКТИВЕН!");
+    /// <summary>Followed by the fee with two decimals.</summary>
+    public static readonly LocalText VendingFee = Row("VendingFee", "VENDING MACHINE REFILLED! FEE: $",
+        "MÁQUINA DE VENDAS REABASTECIDA! TAXA: $", "تم تعبئة آلة البيع! الرسوم: $", "MESIN PENJUALAN DIISI ULANG! BIAYA: $",
+        "АВТОМАТ ПОВТОРНО ЗАПОЛНЕН! ПЛАТА: $");
+
     /// <summary>Every text, in the order of the rows.</summary>
     public static IReadOnlyCollection<LocalText> All => Table.Values;
+
+    /// <summary>The text under <paramref name="key"/>, or null when there is none (for keys made from data, such as a category).</summary>
+    public static LocalText? Find(string key) => Table.GetValueOrDefault(key);
 
     /// <summary>The text under <paramref name="key"/>; an unknown key is a fault in the code, not in the player's data.</summary>
     public static LocalText Get(string key) =>

@@ -169,7 +169,7 @@ public sealed class SettingsPanelTests : IDisposable
         day.Host.RunSeconds(4f);
         // The stand-in reports an amount of 1; the game pays its own reward whatever is reported.
         Assert.Equal(balance + 250f, SaveGameData.Balance);
-        Assert.Contains(SpawnBoxReward.Notice, ShopDay.Globals.notificationHandler.Shown
+        Assert.Contains(FurnitureNotices.RewardReceived + "250$", ShopDay.Globals.notificationHandler.Shown
             .Select(n => n.GetComponentInChildren<Label>()!.text));
         Assert.False(watch.activeSelf);
     }
