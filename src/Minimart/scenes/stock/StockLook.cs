@@ -50,9 +50,9 @@ public static class StockLook
     public const float FridgeLightRange = 1.08f;
     public const float FridgeLightIntensity = 1.3f;
     /// <summary>Just under the lids; its reach on the floor stays about as wide as the chest that hides it.</summary>
-    public static readonly Vector3 FreezerLightPosition = new(0f, 0.85f, 0f);
+    public static readonly Vector3 FreezerLightPosition = new(0f, 0.88f, 0f);
     public const float FreezerLightRange = 0.95f;
-    public const float FreezerLightIntensity = 1.2f;
+    public const float FreezerLightIntensity = 0.8f;
 
     /// <summary>Price tags and box labels are drawn only this close: each costs the window a redraw every frame.</summary>
     public const float LabelDistance = 4f;
