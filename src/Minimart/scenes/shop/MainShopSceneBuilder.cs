@@ -21,6 +21,7 @@ public static class MainShopSceneBuilder
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
         ShopPeopleBuilder.Parts People,
+        CheckoutBuilder.Parts Register,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -43,10 +44,11 @@ public static class MainShopSceneBuilder
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();
+        var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
         PauseMenuBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -65,6 +67,21 @@ public static class MainShopSceneBuilder
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
         FillPeople(g, shop, p.People);
+        FillRegister(g, shop, p.Register);
+    }
+
+    internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)
+    {
+        g.cashRegisterHandler = register.Register;
+        g.TerminalUI = register.TerminalUI;
+        g.EndBag = register.EndBag;
+        shop.cashierQueue = register.Queue;
+        shop.CheckoutSlots = register.CheckoutSlots;
+        shop.EndCheckoutSlots = register.EndCheckoutSlots;
+        shop.UnpackZone = register.UnpackZone;
+        shop.ShopUIContent = register.ReceiptList;
+        shop.ShopUIContentPrefab = register.ReceiptRow;
+        shop.arrowHelper = register.Arrow;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)

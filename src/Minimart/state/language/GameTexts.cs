@@ -112,6 +112,63 @@ public static class GameTexts
     public static readonly LocalText VendingProfit = Row("VendingProfit", "VENDING MACHINE PROFIT: $",
         "LUCRO DA MÁQUINA DE VENDAS: $", "أرباح آلة البيع: $", "KEUNTUNGAN MESIN VENDING: $", "ПРИБЫЛЬ ОТ ТОРГОВОГО АВТОМАТА: $");
 
+    // ---- the shop sign and the checkout ----
+    public static readonly LocalText ShopOpened = Row("ShopOpened", "SHOP OPENED!", "LOJA ABERTA!", "المتجر مفتوح", "TOKO DIBUKA!", "МАГАЗИН ОТКРЫТ!");
+    public static readonly LocalText SignClosed = Row("SignClosed", "SHOP CLOSED!", "LOJA FECHADA!", "المتجر مغلق!", "TOKO TUTUP!", "МАГАЗИН ЗАКРЫТ!");
+    /// <summary>The interact button on the customer's cash away from the register.</summary>
+    public static readonly LocalText CashAwayFromRegister = Row("CashAwayFromRegister", "ENTER CASH REGISTER!",
+        "ENTRAR NO CAIXA REGISTRADORA!", "ادخل إلى آلة تسجيل النقدية!", "MASUK KE KASIR!", "ВОЙТИ В КАССОВЫЙ АППАРАТ!");
+    /// <summary>The interact button on a counter item away from the register.</summary>
+    public static readonly LocalText ScanAwayFromRegister = Row("ScanAwayFromRegister", "ENTER CASHIER TO SCAN ITEM!",
+        "ENTRE NO CAIXA PARA ESCANEAR O ITEM!", "ادخل إلى الكاشير لمسح العنصر ضوئيًا!", "MASUK KE KASIR UNTUK MEMINDAI BARANG!",
+        "ПОДОЙДИТЕ К КАССЕ, ЧТОБЫ СКАНИРОВАТЬ ТОВАР!");
+    /// <summary>A scan asked for away from the register.</summary>
+    public static readonly LocalText ScanOutsideCashier = Row("ScanOutsideCashier", "ENTER CASHIER TO SCAN ITEM!",
+        "ENTRE NO CAIXA PARA ESCANEAR O ITEM!", "ادخل إلى الكاشير لمسح العنصر!!", "MASUK KE KASIR UNTUK MEMINDAI BARANG!",
+        "ПОДОЙДИТЕ К КАССЕ, ЧТОБЫ СКАНИРОВАТЬ ТОВАР!");
+    public static readonly LocalText CashCountStarted = Row("CashCountStarted", "CASH REGISTER OPENED!", "CAIXA REGISTRADORA ABERTA!",
+        "آلة تسجيل النقدية مفتوحة!!", "KASIR DIBUKA!!", "КАССОВЫЙ АППАРАТ ОТКРЫТ!");
+    /// <summary>A cash operation asked for away from the register.</summary>
+    public static readonly LocalText EnterCashRegister = Row("EnterCashRegister", "ENTER CASH REGISTER!", "ENTRE NO CAIXA REGISTRADORA!",
+        "ادخل إلى آلة تسجيل النقدية!", "MASUK KE KASIR!!", "ВОЙДИТЕ В КАССОВЫЙ АППАРАТ!!");
+    public static readonly LocalText NoCustomerNearby = Row("NoCustomerNearby", "NO CUSTOMER NEARBY!", "NENHUM CLIENTE POR PERTO!",
+        "لا يوجد عملاء بالقرب!", "TIDAK ADA PELANGGAN DI SEKITAR!", "НЕТ ПОКУПАТЕЛЕЙ ПОБЛИЗОСТИ!");
+    public static readonly LocalText InvalidAmount = Row("InvalidAmount", "INVALID AMOUNT!", "QUANTIDADE INVÁLIDA!", "المبلغ غير صالح!",
+        "JUMLAH TIDAK VALID!", "НЕДОПУСТИМАЯ СУММА!");
+    /// <summary>Followed by the total.</summary>
+    public static readonly LocalText Sold = Row("Sold", "SOLD  $", "VENDIDO POR  $", "بيع بـ  دولار  $", "TERJUAL   $", "ПРОДАНО ЗА  $");
+    /// <summary>Follows the item's name.</summary>
+    public static readonly LocalText TooPricyReview = Row("TooPricyReview", " was too pricy for me. But everything else is okay.",
+        " estava caro demais para mim. Mas todo o resto está bem.", " كان باهظ الثمن بالنسبة لي. لكن كل شيء آخر على ما يرام.",
+        " terlalu mahal bagi saya. Tapi semuanya lainnya oke.", " был слишком дорог для меня. Но все остальное в порядке.");
+    public static readonly LocalText Tip = Row("Tip", "GOOD SERVICE! 2$ tip received.", "BOM SERVIÇO! Gorjeta de 2$ recebida.",
+        "خدمة جيدة! تم استلام بقشيش 2 دولار.", "PELAYANAN BAIK! Tip 2$ diterima.", "ХОРОШЕЕ ОБСЛУЖИВАНИЕ! Получена чаевая 2$.");
+    /// <summary>The bill panel: this, the bill, a line break and <see cref="BillGivenAfter"/>.</summary>
+    public static readonly LocalText BillGivenBefore = Row("BillGivenBefore", "Customer gave you $", "O cliente lhe deu $",
+        "دولارات، تحتاج إلى إعطاء الباقي $", "Pelanggan memberi Anda  $", "Покупатель дал вам $");
+    public static readonly LocalText BillGivenAfter = Row("BillGivenAfter", " YOU NEED TO GIVE CHANGE.", " você precisa dar o troco.",
+        " العميل أعطاك.", " Anda perlu memberikan kembalian.", " вам нужно дать сдачу.");
+    public static readonly LocalText InvalidPrice = Row("InvalidPrice", "INVALID PRICE!", "PREÇO INVÁLIDO!", "سعر غير صالح!",
+        "HARGA TIDAK VALID!", "НЕВЕРНАЯ ЦЕНА!");
+    public static readonly LocalText Leave = Row("Leave", "LEAVE", "SAIR", "مغادرة", "KELUAR", "ВЫЙТИ");
+    public static readonly LocalText Clear = Row("Clear", "CLEAR", "LIMPAR", "مسح", "HAPUS", "СБРОС");
+
+    /// <summary>What a served customer says, one chosen at random.</summary>
+    public static readonly LocalText[] CustomerCompliments =
+    [
+        Row("Compliment0", "This shop is so good, I love the good prices", "Esta loja é muito boa, eu amo os preços bons",
+            "هذا المتجر جيد جدًا، أحب الأسعار الجيدة", "Toko ini sangat bagus, saya suka harganya yang murah",
+            "Этот магазин так хорош, я люблю хорошие цены"),
+        Row("Compliment1", "Best shop in town, I love to buy here", "Melhor loja na cidade, eu adoro comprar aqui",
+            "أفضل متجر في المدينة، أحب الشراء من هنا", "Toko terbaik di kota, saya suka berbelanja di sini",
+            "Лучший магазин в городе, мне нравится здесь покупать"),
+        Row("Compliment2", "You are not greedy, so I give you a 5 star rating",
+            "Você não é ganancioso, então eu dou uma classificação de 5 estrelas", "أنت لست جشعًا، لذا أعطيك تقييم 5 نجوم",
+            "Anda tidak serakah, jadi saya memberi Anda peringkat 5 bintang", "Вы не жадные, поэтому я ставлю вам 5 звезд"),
+        Row("Compliment3", "I love this shop!", "Eu amo esta loja!", "أحب هذا المتجر!", "Saya suka toko ini!", "Я люблю этот магазин!"),
+        Row("Compliment4", "Thank you! Have a nice day!", "Obrigado! Tenha um bom dia!", "شكرًا لك! أتمنى لك يومًا سعيدًا!",
+            "Terima kasih! Semoga hari Anda menyenangkan!", "Спасибо! Хорошего дня!"),
+    ];
     // ---- stock: boxes, fills and erases ----
     public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
         "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");
