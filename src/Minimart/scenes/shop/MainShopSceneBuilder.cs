@@ -1,5 +1,6 @@
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
+using Minimart.Player;
 using Minimart.State;
 
 namespace Minimart.Scenes;
@@ -22,7 +23,10 @@ public static class MainShopSceneBuilder
         DayShopBuilder.Parts Day,
         ShopPeopleBuilder.Parts People,
         CheckoutBuilder.Parts Register,
-        OutsideSaver OutsideSaver);
+        OutsideSaver OutsideSaver,
+        ServicesBuilder.Parts Services,
+        SettingsPanelBuilder.Parts Settings,
+        DeveloperPanelBuilder.Parts? Developer);
 
     public static void Build(Scene scene) => BuildShop();
 
@@ -45,10 +49,14 @@ public static class MainShopSceneBuilder
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
-        PauseMenuBuilder.Build();
+        var services = ServicesBuilder.Build(DeploymentSettings.Current);
+        var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
+        // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
+        var developer = DeveloperMode.Enabled ? DeveloperPanelBuilder.Build(hud.Root.transform, day.Save.PrefabObjects.Take(3).ToArray()) : null;
+        PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver, services, settings, developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -63,6 +71,7 @@ public static class MainShopSceneBuilder
         FillButtons(g, p.Buttons, p.TouchControls);
         FillCheckout(shop, p.Checkout);
         g.saveData = p.Day.Save;
+        g.review = p.Services.Review;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);

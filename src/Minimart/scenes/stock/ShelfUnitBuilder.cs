@@ -3,6 +3,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Navigation;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.Stock;
 using static Minimart.Scenes.StockParts;
@@ -210,6 +211,10 @@ public static class ShelfUnitBuilder
         block.size = size;
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
+        // A unit's price tags show together, and only while the player is near it.
+        var tags = root.AddComponent<CanvasProximity>();
+        tags.visibilityDistance = StockLook.LabelDistance;
+        tags.canvasGroup = root.GetComponentsInChildren<Canvas>(includeInactive: true).ToArray();
         return root;
     }
 
