@@ -53,6 +53,8 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
+        // A register moment is served at 1/60 s of game time a frame, so a frame count shows it on every machine.
+        if (show is { } moment && Array.IndexOf(RegisterShow.Moments, moment.Screen) >= 0) options.FixedDeltaSeconds = 1f / 60f;
         string? tourSaves = null;
         if (tour is not null)
         {
@@ -81,6 +83,7 @@ public static class Program
             options.FixedDeltaSeconds = 1f / 60f;
         }
         var host = new RaylibHost(options);
+        DeveloperMode.Enabled = DeveloperMode.Requested(args);
         if (tour is not null) RigTour.Install(host, tour);
         if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough, script);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);

@@ -1,8 +1,133 @@
+using System.Collections;
+using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
 
 namespace Minimart.People;
 
-// The cash side of the main register; filled in by its own feature.
+/// <summary>
+/// The register's cash side: the bill the customer gave, the change still owed, the drawer with its money,
+/// the tray the player pays change onto, and the cash sale's completion. The drawer is the first child of
+/// this object. The change owed falls by each piece put on the tray and rises by each one taken back; the
+/// sale completes when it is within <see cref="CheckoutRules.PaymentTolerance"/> of nothing.
+/// </summary>
 public class CashRegisterHandler : Component
 {
+    public const string OpenState = "OpenRegister";
+    public const string CloseState = "CloseRegister";
+    public const float CashTip = 2f;
+
+    /// <summary>The drawer's money, shown once the drawer is open.</summary>
+    public GameObject? MoneyCanvas;
+    public Label? changeText;
+    /// <summary>Dollars still owed to the customer; negative when too much was paid out.</summary>
+    public float change;
+    public float changeFixed;
+    public List<Transform> SmallCoinSlots = new();
+    public List<Transform> BigCoinSlots = new();
+    public List<Transform> FlyBack = new();
+    /// <summary>The money put on the tray for the customer being served.</summary>
+    public List<Transform> currentBills = new();
+    /// <summary>Where paid-out money flies first, over the tray.</summary>
+    public Transform? slotOut;
+    public GameObject? BillCanvas;
+    public float billWeUse;
+    public Animator? registerCash;
+
+    private Routine? moneyShow;
+    private string shown = "";
+
+    /// <summary>The drawer: the first child's <see cref="InteractObject"/>.</summary>
+    public InteractObject? Drawer => transform.childCount > 0 ? transform.GetChild(0).GetComponent<InteractObject>() : null;
+
+    protected override void Update()
+    {
+        if (!changeText.Exists()) return;
+        string text = "$" + Numbers.Format(change, "F2");
+        if (text == shown) return;
+        shown = text;
+        changeText.text = text;
+    }
+
+    /// <summary>The customer's bill: the smallest above the total (past 100, the next multiple of 100); the change owed follows.</summary>
+    public void CalculateBigBill()
+    {
+        float total = BasketTotalPrice.Value;
+        billWeUse = CheckoutRules.BillFor(total);
+        change = changeFixed = billWeUse - total;
+        if (BillCanvas.Exists())
+        {
+            // The panel's text is written as it is shown: hide it first so a second count writes it again.
+            BillCanvas.SetActive(false);
+            BillCanvas.SetActive(true);
+        }
+    }
+
+    public void ValueUpdate(float amount) => change -= amount;
+
+    public void ValueDeupdate(float amount) => change += amount;
+
+    /// <summary>Sets the change owed directly: for the developer's tools, never bound to the player's controls.</summary>
+    internal void SetFakeChange(float amount) => change = amount;
+
+    /// <summary>Shows the drawer's money after <paramref name="seconds"/> (at once for 0), unless the drawer closed meanwhile.</summary>
+    public void ShowMoneyAfter(float seconds)
+    {
+        StopRoutine(moneyShow);
+        if (seconds <= 0f)
+        {
+            if (MoneyCanvas.Exists()) MoneyCanvas.SetActive(true);
+            return;
+        }
+        moneyShow = StartRoutine(ShowMoney(seconds));
+    }
+
+    private IEnumerator ShowMoney(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (Drawer is { registerStatus: true } && MoneyCanvas.Exists()) MoneyCanvas.SetActive(true);
+    }
+
+    /// <summary>The cash sale: the tray cleared, the money and tip booked, the customer sent off, the queue moved on, the drawer closed.</summary>
+    public void FinishCashPayment()
+    {
+        var shop = ShopVariable.ShopGlobal!;
+        var g = GlobalVariables.GlobalVariablesG!;
+        var customer = shop.cashierQueue?.currentNPC;
+        if (g.EndBag.Exists()) g.EndBag.SetActive(false);
+        for (int i = currentBills.Count - 1; i >= 0; i--)
+        {
+            if (currentBills[i].Exists()) Objects.Destroy(currentBills[i].gameObject);
+            currentBills.RemoveAt(i);
+        }
+        change = changeFixed = billWeUse = 0f;
+        SaleCompletion.Begin(customer);
+        if (customer.Exists())
+        {
+            if (customer.CashGlow.Exists()) customer.CashGlow.gameObject.SetActive(false);
+            if (customer.CashHandy.Exists()) customer.CashHandy.gameObject.SetActive(false);
+        }
+        SaleCompletion.LookOn();
+        float total = BasketTotalPrice.Value;
+        CheckoutNotices.Show(GameTexts.Sold, Numbers.Format(total, "F2"));
+        SaleCompletion.BookAndSendOff(customer, total);
+        CheckoutNotices.Show(GameTexts.Tip);
+        SaveGameData.AddBalance(CashTip);
+        SaleCompletion.Finish(customer);
+        if (BillCanvas.Exists()) BillCanvas.SetActive(false);
+        CloseCashier();
+    }
+
+    /// <summary>Closes the drawer and ends the cash payment.</summary>
+    public void CloseCashier()
+    {
+        registerCash?.Play(CloseState);
+        var shop = ShopVariable.ShopGlobal;
+        if (shop.Exists()) shop.currentlyCashPayment = false;
+        if (Drawer is { } drawer) drawer.registerStatus = false;
+        StopRoutine(moneyShow);
+        if (MoneyCanvas.Exists()) MoneyCanvas.SetActive(false);
+        CheckoutNotices.Play(SoundCue.Register);
+    }
 }

@@ -226,15 +226,19 @@ public sealed class AimRayTests : IDisposable
     [Fact]
     public void The_interact_key_acts_on_the_object_under_the_aim_and_does_nothing_without_one()
     {
-        var door = RigScene.Ahead("Door", 15).AddComponent<CountingDoor>();
+        var door = RigScene.Ahead("Door", 15).AddComponent<InteractObject>();
+        door.Door = true;
+        door.doorOpen = new Vector3(0f, 90f, 0f);
         scene.Host.RunFrame();
         scene.Host.Press(KeyCode.E);
-        Assert.Equal(1, door.uses);
+        scene.Host.RunSeconds(0.5f);
+        Assert.True(door.currentStatus);
 
         door.transform.position += new Vector3(0f, 0f, 20f);
         scene.Host.RunFrame();
         scene.Host.Press(KeyCode.E);
-        Assert.Equal(1, door.uses);
+        scene.Host.RunSeconds(0.5f);
+        Assert.True(door.currentStatus);
     }
 
     /// <summary>A box aimed at and picked up, then carried out of the ray's way for a frame.</summary>
@@ -279,10 +283,4 @@ public sealed class AimRayTests : IDisposable
         public override void PickUp() => pickUps++;
     }
 
-    private sealed class CountingDoor : InteractObject
-    {
-        public int uses;
-
-        public override void Interact() => uses++;
-    }
 }

@@ -11,9 +11,10 @@ public sealed class GameRun : IDisposable
 {
     /// <param name="straightToShop">Open the shop as soon as the saves are read.</param>
     /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
-    public GameRun(bool straightToShop = false, string? saveFolder = null)
+    /// <param name="services">The engine's services (a scripted random); the defaults when null.</param>
+    public GameRun(bool straightToShop = false, string? saveFolder = null, EngineServices? services = null)
     {
-        Host = new HeadlessHost(saveFolder: saveFolder);
+        Host = new HeadlessHost(1f / 60f, services, saveFolder: saveFolder);
         GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }

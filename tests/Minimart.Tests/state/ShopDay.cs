@@ -12,7 +12,7 @@ public sealed class ShopDay : IDisposable
     // The shop's loading cover takes the pointer for its first 5 s.
     private const float CoverSeconds = 5.2f;
 
-    public ShopDay() => Run = new GameRun();
+    public ShopDay(Platform.Core.EngineServices? services = null) => Run = new GameRun(services: services);
 
     public GameRun Run { get; }
 

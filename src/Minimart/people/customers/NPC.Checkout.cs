@@ -1,26 +1,44 @@
 using System.Collections;
+using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Player;
 
 namespace Minimart.People;
 
-// Where a customer with a full basket hands over to a checkout. The register queue and the side
-// cashier take the customer on from the stages set here.
+// Where a customer with a full basket hands over to a checkout: the main register's waiting spot and
+// queue, laying the goods on the counter, and holding out the card or the cash.
 public sealed partial class NPC
 {
-    /// <summary>Claims the first free waiting spot of the main register and walks to it.</summary>
+    public const float LayOutSeconds = 0.1f;
+    public const float TurnToPaySeconds = 0.5f;
+
+    /// <summary>
+    /// Claims the first free waiting spot of the main register, walks to it, and joins the queue once no
+    /// sale is in progress. With every spot taken it waits where it stands and claims the first that frees.
+    /// </summary>
     public IEnumerator WaitAtMain()
     {
         SetStage(CustomerStage.WaitAtMain);
+        while (!ClaimWaitingSpot()) yield return Wait.NextFrame;
+        yield return WalkTo(currentWait);
+        var queue = Shop.cashierQueue;
+        if (queue.Exists()) yield return Wait.While(() => queue.Exists() && queue.customerInProgress);
+        SetStage(CustomerStage.Queued);
+        if (queue.Exists()) queue.Join(this);
+    }
+
+    private bool ClaimWaitingSpot()
+    {
         foreach (var spot in Shop.WaitCheckOut)
         {
             if (!spot.Exists() || spot.GetComponent<Occupy>() is not { } claim || claim.Occupied) continue;
             claim.Occupied = true;
             actualTarget = spot;
             currentWait = spot;
-            break;
+            return true;
         }
-        if (currentWait is { } wait) yield return WalkTo(wait);
-        SetStage(CustomerStage.Queued);
+        return false;
     }
 
     /// <summary>Goes to a side cashier; the station's service takes the customer from here.</summary>
@@ -28,5 +46,115 @@ public sealed partial class NPC
     {
         SetStage(CustomerStage.FindSide);
         yield break;
+    }
+
+    /// <summary>Called by the register's queue: goes to the counter and lays its goods out.</summary>
+    public void ContinueToPackOut() => StartRoutine(Continue());
+
+    /// <summary>Walks from the waiting spot to the counter and lays each item on a free checkout slot, ready to be scanned.</summary>
+    public IEnumerator Continue()
+    {
+        SetStage(CustomerStage.Continue);
+        var g = Globals;
+        g.ScannedCount = 0;
+        BasketTotalPrice.globalBasket.Clear();
+        BasketTotalPrice.globalBasket = myBasketItems;
+        g.BasketCount = myBasketItems.Count;
+        yield return Wait.Seconds(LayOutSeconds);
+
+        if (currentWait.Exists() && currentWait.GetComponent<Occupy>() is { } spot) spot.Occupied = false;
+        var zone = Shop.UnpackZone;
+        destinationSetter.target = zone;
+        yield return Wait.Seconds(LayOutSeconds);
+        yield return Wait.Until(() => Arrived(zone));
+
+        // Stand still at the counter, facing the cashier, until the sale sends the customer on.
+        destinationSetter.target = null;
+        pathFollower.updateRotation = false;
+        if (Shop.shopCamera.Exists()) FaceFlat(Shop.shopCamera.position);
+        if (Basket.Exists()) Basket.gameObject.SetActive(false);
+        if (g.EndBag.Exists()) g.EndBag.SetActive(true);
+
+        int laid = 0;
+        foreach (var item in myBasketItems.ToList())
+        {
+            if (!item.Exists()) continue;
+            var slot = Shop.CheckoutSlots.FirstOrDefault(s => s.Exists() && s.GetComponent<Occupy>() is { Occupied: false });
+            // Goods with no free place stay in the hidden basket, unscanned and unpaid.
+            if (slot is null) continue;
+            slot.GetComponent<Occupy>()!.Occupied = true;
+            occupiedTransforms.Add(slot);
+            LayOnCounter(item, slot);
+            laid++;
+            yield return Wait.Seconds(LayOutSeconds);
+        }
+        if (laid != g.BasketCount) g.BasketCount = laid;
+        if (Basket.Exists()) Basket.gameObject.SetActive(false);
+        SetStage(CustomerStage.AwaitingScan);
+    }
+
+    private void LayOnCounter(Transform item, Transform slot)
+    {
+        item.SetParent(slot, worldPositionStays: false);
+        item.localPosition = Vector3.Zero;
+        item.localRotation = Quaternion.Identity;
+        item.localScale = Vector3.One;
+        var go = item.gameObject;
+        var box = go.GetComponent<BoxCollider>() ?? FittedCollider(go);
+        box.enabled = true;
+        var flight = go.GetComponent<ScanFlight>() ?? go.AddComponent<ScanFlight>();
+        var interact = go.AddComponent<InteractObject>();
+        interact.NoDetect = true;
+        interact.CheckoutItem = true;
+        interact.animateObject = flight;
+        var highlight = go.AddComponent<TapHighlight>();
+        highlight.profile = OptimizedLight;
+        go.layer = GameLayers.InteractableLayer;
+        go.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Scan;
+    }
+
+    // A box round what the item shows, so a tap finds this item and not its neighbour.
+    private static BoxCollider FittedCollider(GameObject go)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        var renderers = go.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        if (renderers.Count == 0) return box;
+        var world = renderers[0].bounds;
+        foreach (var r in renderers.Skip(1)) world = world.Encapsulate(r.bounds.min).Encapsulate(r.bounds.max);
+        box.center = go.transform.InverseTransformPoint(world.center);
+        box.size = Vector3.Max(world.size, new Vector3(0.05f));
+        return box;
+    }
+
+    /// <summary>After the last scan: holds out the card.</summary>
+    public void ShowCard() => StartRoutine(ShowMyCard());
+
+    /// <summary>After the last scan: holds out the cash.</summary>
+    public void ShowCash() => StartRoutine(ShowMyCash());
+
+    public IEnumerator ShowMyCard() => HoldOut(CustomerStage.ShowMyCard, BankCard, BankGlow);
+
+    public IEnumerator ShowMyCash() => HoldOut(CustomerStage.ShowMyCash, CashHandy, CashGlow);
+
+    private IEnumerator HoldOut(CustomerStage stageNow, Transform payment, Transform glow)
+    {
+        SetStage(stageNow);
+        pathFollower.updateRotation = false;
+        if (Shop.shopCamera.Exists()) FaceFlat(Shop.shopCamera.position);
+        yield return Wait.Seconds(TurnToPaySeconds);
+        if (Shop.shopCamera.Exists()) FaceFlat(Shop.shopCamera.position);
+        pathFollower.updateRotation = true;
+        npcAnimator.CrossFade("HoldCard", 0.1f);
+        if (payment.Exists()) payment.gameObject.SetActive(true);
+        if (glow.Exists()) glow.gameObject.SetActive(true);
+        SetStage(CustomerStage.AwaitingPayment);
+    }
+
+    /// <summary>Paid at the register: out through a vending machine when the shop has one, else to the exit.</summary>
+    public void LeaveAfterSale()
+    {
+        StopAllRoutines();
+        if (Shop.CurrentVendingMachines.Count == 0) StartRoutine(Leave());
+        else GoVending();
     }
 }

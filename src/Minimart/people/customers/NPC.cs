@@ -70,6 +70,8 @@ public sealed partial class NPC : Component
     public List<Transform> occupiedTransforms = new();
     /// <summary>The last slot skipped as too expensive while the list was open; chooses the review.</summary>
     public SlotData? pricySlot;
+    /// <summary>The id of the item in <see cref="pricySlot"/> when the list was built: the review names it even if the slot changed since.</summary>
+    public string pricyItemId = "";
     public Routine? getItemRoutine;
     public bool IamComing;
     public float automaticValue;

@@ -53,6 +53,7 @@ public class ShopItemGiver : Component
             if (slot.CurrentPrice > record.TolerancePrice && !string.IsNullOrEmpty(record.ItemID))
             {
                 npc.pricySlot = slot;
+                npc.pricyItemId = record.ItemID;
                 continue;
             }
             if (slot.someoneDesire || string.IsNullOrEmpty(record.ItemID)) continue;

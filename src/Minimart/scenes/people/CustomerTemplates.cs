@@ -66,6 +66,7 @@ public static class CustomerTemplates
         npc.BankGlow = cardGlow;
         npc.CashHandy = cash;
         npc.CashGlow = cashGlow;
+        CheckoutBuilder.EquipPayment(npc, card, cash);
         root.AddComponent<CustomerPoser>();
         return root;
     }

@@ -1,5 +1,6 @@
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
+using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -23,7 +24,11 @@ public static class MainShopSceneBuilder
         DayShopBuilder.Parts Day,
         PricePanelBuilder.Parts Prices,
         ShopPeopleBuilder.Parts People,
-        OutsideSaver OutsideSaver);
+        CheckoutBuilder.Parts Register,
+        OutsideSaver OutsideSaver,
+        ServicesBuilder.Parts Services,
+        SettingsPanelBuilder.Parts Settings,
+        DeveloperPanelBuilder.Parts? Developer);
 
     public static void Build(Scene scene) => BuildShop();
 
@@ -48,10 +53,19 @@ public static class MainShopSceneBuilder
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
-        PauseMenuBuilder.Build();
+        var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
+        var services = ServicesBuilder.Build(DeploymentSettings.Current);
+        var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
+        // The panel places the first three kinds (single shelf, shelving, fridge) from their ghosts.
+        var developer = DeveloperMode.Enabled
+            ? DeveloperPanelBuilder.Build(hud.Root.transform,
+                day.Furniture.Pieces.Take(3).Select(p => p.GetComponent<ShelfDataHolder>()!.myType!).ToArray())
+            : null;
+        PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, people, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, prices, people, register, outsideSaver, services, settings,
+            developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -66,12 +80,28 @@ public static class MainShopSceneBuilder
         FillButtons(g, p.Buttons, p.TouchControls);
         FillCheckout(shop, p.Checkout);
         g.saveData = p.Day.Save;
+        g.review = p.Services.Review;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
         g.priceChangeUI = p.Prices.Panel;
         g.ghostHUD = p.Day.Furniture.GhostHud;
         FillPeople(g, shop, p.People);
+        FillRegister(g, shop, p.Register);
+    }
+
+    internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)
+    {
+        g.cashRegisterHandler = register.Register;
+        g.TerminalUI = register.TerminalUI;
+        g.EndBag = register.EndBag;
+        shop.cashierQueue = register.Queue;
+        shop.CheckoutSlots = register.CheckoutSlots;
+        shop.EndCheckoutSlots = register.EndCheckoutSlots;
+        shop.UnpackZone = register.UnpackZone;
+        shop.ShopUIContent = register.ReceiptList;
+        shop.ShopUIContentPrefab = register.ReceiptRow;
+        shop.arrowHelper = register.Arrow;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)

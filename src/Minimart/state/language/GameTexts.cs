@@ -96,6 +96,34 @@ public static class GameTexts
     public static readonly LocalText Hands = Row("Hands", "Hands", "Mãos", "اليدين", "Tangan", "Руки");
     public static readonly LocalText Place = Row("Place", "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
 
+    // ---- the settings panel and the developer panel ----
+    public static readonly LocalText Settings = Row("Settings", "SETTINGS", "CONFIGURAÇÕES", "الإعدادات", "PENGATURAN", "НАСТРОЙКИ");
+    public static readonly LocalText LookHorizontal =
+        Row("LookHorizontal", "LOOK LEFT / RIGHT", "OLHAR ESQUERDA / DIREITA", "النظر يمينًا ويسارًا", "LIHAT KIRI / KANAN", "ОБЗОР ВЛЕВО / ВПРАВО");
+    public static readonly LocalText LookVertical =
+        Row("LookVertical", "LOOK UP / DOWN", "OLHAR CIMA / BAIXO", "النظر للأعلى وللأسفل", "LIHAT ATAS / BAWAH", "ОБЗОР ВВЕРХ / ВНИЗ");
+    public static readonly LocalText CheckoutLook =
+        Row("CheckoutLook", "CHECKOUT LOOK", "VISÃO NO CAIXA", "النظر عند الصندوق", "PANDANGAN DI KASIR", "ОБЗОР У КАССЫ");
+    public static readonly LocalText RenderScale =
+        Row("RenderScale", "RENDER SCALE", "ESCALA DE RENDERIZAÇÃO", "دقة العرض", "SKALA RENDER", "МАСШТАБ ОТРИСОВКИ");
+    public static readonly LocalText Textures = Row("Textures", "TEXTURES", "TEXTURAS", "الخامات", "TEKSTUR", "ТЕКСТУРЫ");
+    public static readonly LocalText TexturesHigh = Row("TexturesHigh", "HIGH", "ALTAS", "عالية", "TINGGI", "ВЫСОКИЕ");
+    public static readonly LocalText TexturesLow = Row("TexturesLow", "LOW", "BAIXAS", "منخفضة", "RENDAH", "НИЗКИЕ");
+    public static readonly LocalText Music = Row("Music", "MUSIC ON / OFF", "MÚSICA LIGA / DESLIGA", "تشغيل / إيقاف الموسيقى", "MUSIK NYALA / MATI", "МУЗЫКА ВКЛ / ВЫКЛ");
+    public static readonly LocalText LoadRewardAd =
+        Row("LoadRewardAd", "GET A REWARD AD", "ANÚNCIO PREMIADO", "جلب إعلان بمكافأة", "AMBIL IKLAN BERHADIAH", "РЕКЛАМА С НАГРАДОЙ");
+    public static readonly LocalText WatchRewardAd =
+        Row("WatchRewardAd", "WATCH AD: +250$", "VER ANÚNCIO: +250$", "شاهد الإعلان: 250$+", "TONTON IKLAN: +250$", "СМОТРЕТЬ РЕКЛАМУ: +250$");
+    public static readonly LocalText ShowAd = Row("ShowAd", "SHOW AD", "MOSTRAR ANÚNCIO", "عرض إعلان", "TAMPILKAN IKLAN", "ПОКАЗАТЬ РЕКЛАМУ");
+    public static readonly LocalText Community = Row("Community", "COMMUNITY", "COMUNIDADE", "المجتمع", "KOMUNITAS", "СООБЩЕСТВО");
+    public static readonly LocalText Developer = Row("Developer", "DEVELOPER", "DESENVOLVEDOR", "المطوّر", "PENGEMBANG", "РАЗРАБОТЧИК");
+    public static readonly LocalText SingleShelf = Row("SingleShelf", "SINGLE SHELF", "PRATELEIRA SIMPLES", "رف مفرد", "RAK TUNGGAL", "ОДИНАРНЫЙ СТЕЛЛАЖ");
+    public static readonly LocalText DoubleShelf = Row("DoubleShelf", "DOUBLE SHELF", "PRATELEIRA DUPLA", "رف مزدوج", "RAK GANDA", "ДВОЙНОЙ СТЕЛЛАЖ");
+    public static readonly LocalText Fridge = Row("Fridge", "FRIDGE", "GELADEIRA", "ثلاجة", "KULKAS", "ХОЛОДИЛЬНИК");
+    public static readonly LocalText LevelPlusOne = Row("LevelPlusOne", "LEVEL +1", "NÍVEL +1", "المستوى 1+", "LEVEL +1", "УРОВЕНЬ +1");
+    public static readonly LocalText SpawnBox = Row("SpawnBox", "SPAWN BOX", "CRIAR CAIXA", "إنشاء صندوق", "BUAT KOTAK", "СОЗДАТЬ КОРОБКУ");
+    public static readonly LocalText ItemName = Row("ItemName", "Item name", "Nome do item", "اسم السلعة", "Nama barang", "Название товара");
+    public static readonly LocalText Amount = Row("Amount", "Amount (1-8)", "Quantidade (1-8)", "الكمية (1-8)", "Jumlah (1-8)", "Количество (1-8)");
     // ---- what customers say as they leave (the vending notice is followed by the profit) ----
     public static readonly LocalText EmptyShop = Row("EmptyShop", "The shop is empty! No items to buy.",
         "A loja está vazia! Não há itens para comprar!", "المتجر فارغ! لا يوجد أشياء للشراء",
@@ -112,6 +140,63 @@ public static class GameTexts
     public static readonly LocalText VendingProfit = Row("VendingProfit", "VENDING MACHINE PROFIT: $",
         "LUCRO DA MÁQUINA DE VENDAS: $", "أرباح آلة البيع: $", "KEUNTUNGAN MESIN VENDING: $", "ПРИБЫЛЬ ОТ ТОРГОВОГО АВТОМАТА: $");
 
+    // ---- the shop sign and the checkout ----
+    public static readonly LocalText ShopOpened = Row("ShopOpened", "SHOP OPENED!", "LOJA ABERTA!", "المتجر مفتوح", "TOKO DIBUKA!", "МАГАЗИН ОТКРЫТ!");
+    public static readonly LocalText SignClosed = Row("SignClosed", "SHOP CLOSED!", "LOJA FECHADA!", "المتجر مغلق!", "TOKO TUTUP!", "МАГАЗИН ЗАКРЫТ!");
+    /// <summary>The interact button on the customer's cash away from the register.</summary>
+    public static readonly LocalText CashAwayFromRegister = Row("CashAwayFromRegister", "ENTER CASH REGISTER!",
+        "ENTRAR NO CAIXA REGISTRADORA!", "ادخل إلى آلة تسجيل النقدية!", "MASUK KE KASIR!", "ВОЙТИ В КАССОВЫЙ АППАРАТ!");
+    /// <summary>The interact button on a counter item away from the register.</summary>
+    public static readonly LocalText ScanAwayFromRegister = Row("ScanAwayFromRegister", "ENTER CASHIER TO SCAN ITEM!",
+        "ENTRE NO CAIXA PARA ESCANEAR O ITEM!", "ادخل إلى الكاشير لمسح العنصر ضوئيًا!", "MASUK KE KASIR UNTUK MEMINDAI BARANG!",
+        "ПОДОЙДИТЕ К КАССЕ, ЧТОБЫ СКАНИРОВАТЬ ТОВАР!");
+    /// <summary>A scan asked for away from the register.</summary>
+    public static readonly LocalText ScanOutsideCashier = Row("ScanOutsideCashier", "ENTER CASHIER TO SCAN ITEM!",
+        "ENTRE NO CAIXA PARA ESCANEAR O ITEM!", "ادخل إلى الكاشير لمسح العنصر!!", "MASUK KE KASIR UNTUK MEMINDAI BARANG!",
+        "ПОДОЙДИТЕ К КАССЕ, ЧТОБЫ СКАНИРОВАТЬ ТОВАР!");
+    public static readonly LocalText CashCountStarted = Row("CashCountStarted", "CASH REGISTER OPENED!", "CAIXA REGISTRADORA ABERTA!",
+        "آلة تسجيل النقدية مفتوحة!!", "KASIR DIBUKA!!", "КАССОВЫЙ АППАРАТ ОТКРЫТ!");
+    /// <summary>A cash operation asked for away from the register.</summary>
+    public static readonly LocalText EnterCashRegister = Row("EnterCashRegister", "ENTER CASH REGISTER!", "ENTRE NO CAIXA REGISTRADORA!",
+        "ادخل إلى آلة تسجيل النقدية!", "MASUK KE KASIR!!", "ВОЙДИТЕ В КАССОВЫЙ АППАРАТ!!");
+    public static readonly LocalText NoCustomerNearby = Row("NoCustomerNearby", "NO CUSTOMER NEARBY!", "NENHUM CLIENTE POR PERTO!",
+        "لا يوجد عملاء بالقرب!", "TIDAK ADA PELANGGAN DI SEKITAR!", "НЕТ ПОКУПАТЕЛЕЙ ПОБЛИЗОСТИ!");
+    public static readonly LocalText InvalidAmount = Row("InvalidAmount", "INVALID AMOUNT!", "QUANTIDADE INVÁLIDA!", "المبلغ غير صالح!",
+        "JUMLAH TIDAK VALID!", "НЕДОПУСТИМАЯ СУММА!");
+    /// <summary>Followed by the total.</summary>
+    public static readonly LocalText Sold = Row("Sold", "SOLD  $", "VENDIDO POR  $", "بيع بـ  دولار  $", "TERJUAL   $", "ПРОДАНО ЗА  $");
+    /// <summary>Follows the item's name.</summary>
+    public static readonly LocalText TooPricyReview = Row("TooPricyReview", " was too pricy for me. But everything else is okay.",
+        " estava caro demais para mim. Mas todo o resto está bem.", " كان باهظ الثمن بالنسبة لي. لكن كل شيء آخر على ما يرام.",
+        " terlalu mahal bagi saya. Tapi semuanya lainnya oke.", " был слишком дорог для меня. Но все остальное в порядке.");
+    public static readonly LocalText Tip = Row("Tip", "GOOD SERVICE! 2$ tip received.", "BOM SERVIÇO! Gorjeta de 2$ recebida.",
+        "خدمة جيدة! تم استلام بقشيش 2 دولار.", "PELAYANAN BAIK! Tip 2$ diterima.", "ХОРОШЕЕ ОБСЛУЖИВАНИЕ! Получена чаевая 2$.");
+    /// <summary>The bill panel: this, the bill, a line break and <see cref="BillGivenAfter"/>.</summary>
+    public static readonly LocalText BillGivenBefore = Row("BillGivenBefore", "Customer gave you $", "O cliente lhe deu $",
+        "دولارات، تحتاج إلى إعطاء الباقي $", "Pelanggan memberi Anda  $", "Покупатель дал вам $");
+    public static readonly LocalText BillGivenAfter = Row("BillGivenAfter", " YOU NEED TO GIVE CHANGE.", " você precisa dar o troco.",
+        " العميل أعطاك.", " Anda perlu memberikan kembalian.", " вам нужно дать сдачу.");
+    public static readonly LocalText InvalidPrice = Row("InvalidPrice", "INVALID PRICE!", "PREÇO INVÁLIDO!", "سعر غير صالح!",
+        "HARGA TIDAK VALID!", "НЕВЕРНАЯ ЦЕНА!");
+    public static readonly LocalText Leave = Row("Leave", "LEAVE", "SAIR", "مغادرة", "KELUAR", "ВЫЙТИ");
+    public static readonly LocalText Clear = Row("Clear", "CLEAR", "LIMPAR", "مسح", "HAPUS", "СБРОС");
+
+    /// <summary>What a served customer says, one chosen at random.</summary>
+    public static readonly LocalText[] CustomerCompliments =
+    [
+        Row("Compliment0", "This shop is so good, I love the good prices", "Esta loja é muito boa, eu amo os preços bons",
+            "هذا المتجر جيد جدًا، أحب الأسعار الجيدة", "Toko ini sangat bagus, saya suka harganya yang murah",
+            "Этот магазин так хорош, я люблю хорошие цены"),
+        Row("Compliment1", "Best shop in town, I love to buy here", "Melhor loja na cidade, eu adoro comprar aqui",
+            "أفضل متجر في المدينة، أحب الشراء من هنا", "Toko terbaik di kota, saya suka berbelanja di sini",
+            "Лучший магазин в городе, мне нравится здесь покупать"),
+        Row("Compliment2", "You are not greedy, so I give you a 5 star rating",
+            "Você não é ganancioso, então eu dou uma classificação de 5 estrelas", "أنت لست جشعًا، لذا أعطيك تقييم 5 نجوم",
+            "Anda tidak serakah, jadi saya memberi Anda peringkat 5 bintang", "Вы не жадные, поэтому я ставлю вам 5 звезд"),
+        Row("Compliment3", "I love this shop!", "Eu amo esta loja!", "أحب هذا المتجر!", "Saya suka toko ini!", "Я люблю этот магазин!"),
+        Row("Compliment4", "Thank you! Have a nice day!", "Obrigado! Tenha um bom dia!", "شكرًا لك! أتمنى لك يومًا سعيدًا!",
+            "Terima kasih! Semoga hari Anda menyenangkan!", "Спасибо! Хорошего дня!"),
+    ];
     // ---- stock: boxes, fills and erases ----
     public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
         "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");

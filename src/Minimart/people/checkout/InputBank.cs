@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using Minimart.Platform.Core;
+using Minimart.Platform.Ui;
+using Minimart.State;
+
+namespace Minimart.People;
+
+/// <summary>
+/// The card terminal: the player types the amount and confirms. An amount within
+/// <see cref="CheckoutRules.PaymentTolerance"/> of the total completes the card sale; anything else is
+/// refused and the terminal stays open. It acts only while a card payment runs, and every card starts
+/// with an empty field.
+/// </summary>
+public sealed class InputBank : Component
+{
+    public const string GoodPrice = "GOOD PRICE!";
+    public const string InvalidPriceField = "INVALID PRICE";
+    public const float ReviewDelay = 2f;
+
+    public UiInputField terminalInput = null!;
+    public GameObject? payGlow;
+    public GameObject? arrow;
+
+    /// <summary>The card whose tap started the payment; it holds the interaction lock until the sale.</summary>
+    private InteractObject? card;
+
+    /// <summary>True while a card payment waits for its amount.</summary>
+    public bool CardPaymentRunning => card is not null;
+
+    public static bool IsVerdict(string text) => text is GoodPrice or InvalidPriceField;
+
+    /// <summary>A card payment begins: a fresh, empty amount.</summary>
+    public void BeginCard(InteractObject startedBy)
+    {
+        card = startedBy;
+        if (terminalInput.Exists()) terminalInput.text = "";
+        if (payGlow.Exists()) payGlow.SetActive(true);
+        if (arrow.Exists()) arrow.SetActive(true);
+    }
+
+    /// <summary>Reads a typed amount: digits with at most one "." (en-US); null for anything else.</summary>
+    public static float? ReadAmount(string text)
+    {
+        if (text.Length == 0 || text.Length > AddNumber.MaxLength || text == ".") return null;
+        int dots = 0;
+        foreach (char c in text)
+        {
+            if (c == '.') dots++;
+            else if (!char.IsAsciiDigit(c)) return null;
+        }
+        if (dots > 1) return null;
+        return float.TryParse(text, NumberStyles.AllowDecimalPoint, Numbers.EnUs, out float x) ? x : null;
+    }
+
+    /// <summary>The confirm key.</summary>
+    public void FinishSet()
+    {
+        if (!CardPaymentRunning || !terminalInput.Exists()) return;
+        var x = ReadAmount(terminalInput.text);
+        if (x is null)
+        {
+            Refuse();
+            if (payGlow.Exists()) payGlow.SetActive(false);
+            return;
+        }
+        if (!CheckoutRules.WithinTolerance(x.Value - BasketTotalPrice.Value))
+        {
+            Refuse();
+            return;
+        }
+        CompleteCardSale();
+    }
+
+    private void Refuse()
+    {
+        terminalInput.text = InvalidPriceField;
+        CheckoutNotices.Show(GameTexts.InvalidPrice);
+    }
+
+    private void CompleteCardSale()
+    {
+        var shop = ShopVariable.ShopGlobal!;
+        var g = GlobalVariables.GlobalVariablesG!;
+        var customer = shop.cashierQueue?.currentNPC;
+        terminalInput.text = GoodPrice;
+        SaleCompletion.Begin(customer);
+        if (customer.Exists())
+        {
+            if (customer.BankGlow.Exists()) customer.BankGlow.gameObject.SetActive(false);
+            if (customer.BankCard.Exists()) customer.BankCard.gameObject.SetActive(false);
+        }
+        if (g.TerminalUI.Exists()) g.TerminalUI.SetActive(false);
+        if (payGlow.Exists()) payGlow.SetActive(false);
+        SaleCompletion.LookOn();
+        float total = BasketTotalPrice.Value;
+        CheckoutNotices.ShowAlways(GameTexts.Sold.English + Numbers.Format(total, "F2"));
+        if (shop.shopCamera.Exists()) CheckoutCameraPoses.Counter.TweenTo(shop.shopCamera, CheckoutCameraPoses.CameraSwingSeconds);
+        var startedBy = card;
+        card = null;
+        if (startedBy is not null) InteractLock.Release(startedBy);
+        SaleCompletion.BookAndSendOff(customer, total);
+        SaleCompletion.Finish(customer);
+        if (arrow.Exists()) arrow.SetActive(false);
+        if (shop.arrowHelper.Exists()) shop.arrowHelper.SetActive(false);
+        StartRoutine(EndDayCheck());
+        if (g.EndBag.Exists()) g.EndBag.SetActive(false);
+    }
+
+    /// <summary>Asks for a store review a little after the sale.</summary>
+    public IEnumerator EndDayCheck()
+    {
+        yield return Wait.Seconds(ReviewDelay);
+        var review = GlobalVariables.GlobalVariablesG?.review;
+        // By name: the review prompt is its own feature, and a handler without it simply has nothing to ask.
+        if (review.Exists()) review.SendMessage("RateAndReview");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.Platform.Tweening;
+using Minimart.Player;
+using Minimart.State;
+
+namespace Minimart.People;
+
+/// <summary>
+/// On every item a customer lays on the counter: the scan. The item flies past the scanner to the end of
+/// the counter, vanishes, gets a receipt row and adds its price to the total; after the customer's last
+/// item the customer shows its card or its cash. The scan holds the shop's one scan flag
+/// (<see cref="ShopVariable.SellProgress"/>) and the interaction lock from its start to its end.
+/// </summary>
+public sealed class ScanFlight : Component
+{
+    public const float FlightSeconds = 0.7f;
+
+    private InteractObject? scannedBy;
+
+    /// <summary>Starts the flight to the end of the counter; <paramref name="lockOwner"/> holds the interaction lock until the item is booked.</summary>
+    public void MoveToScan(InteractObject lockOwner)
+    {
+        scannedBy = lockOwner;
+        var shop = ShopVariable.ShopGlobal;
+        var end = shop is { EndCheckoutSlots.Length: > 0 } ? shop.EndCheckoutSlots[0] : null;
+        if (!end.Exists())
+        {
+            Complete();
+            return;
+        }
+        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(Complete);
+    }
+
+    public void Complete() => StartRoutine(ScanComplete());
+
+    /// <summary>Books the item: hidden, a receipt row, the total and the day's profit; then the next step of the sale.</summary>
+    public IEnumerator ScanComplete()
+    {
+        yield return Wait.Seconds(0.1f);
+        foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
+        gameObject.layer = GameLayers.DefaultLayer;
+        // A booked item waits at the end of the counter until the sale; it must not catch taps meant for the register.
+        foreach (var c in gameObject.GetComponents<Collider>()) c.enabled = false;
+        if (GetComponent<TapHighlight>() is { } highlight) highlight.enabled = false;
+
+        var record = GetComponent<SellData>() is { ClassList.Count: > 0 } sell ? sell.ClassList[0] : null;
+        if (record is not null)
+        {
+            BasketSellData.AddRow(record);
+            BasketTotalPrice.Value += record.CurrentPrice;
+            if (record.CurrentPrice > record.DefaultPrice) DayFinalizerData.ProfitValue += record.CurrentPrice - record.DefaultPrice;
+        }
+        yield return Wait.Seconds(0.01f);
+
+        var shop = ShopVariable.ShopGlobal;
+        var g = GlobalVariables.GlobalVariablesG;
+        if (shop.Exists()) shop.SellProgress = false;
+        CashierTrigger.ShowLeave();
+        if (scannedBy is not null) InteractLock.Release(scannedBy);
+        if (g.Exists() && g.InteractButton.Exists()) g.InteractButton.interactable = true;
+        if (!g.Exists() || g.ScannedCount < g.BasketCount) yield break;
+
+        var customer = shop?.cashierQueue?.currentNPC;
+        if (customer.Exists())
+        {
+            if (GameRandom.Value > 0.5f || BasketTotalPrice.Value >= 100f) customer.ShowCard();
+            else customer.ShowCash();
+        }
+        g.BasketCount = 0;
+        g.ScannedCount = 0;
+    }
+}

@@ -1,0 +1,61 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.State;
+
+namespace Minimart.People;
+
+/// <summary>
+/// Lights a checkout object while the checkout camera looks straight at it (or at one of its children):
+/// its renderers take the <see cref="profile"/> look until the camera looks away. Switched off when the
+/// object has been used.
+/// </summary>
+public sealed class TapHighlight : Component
+{
+    /// <summary>The lit look; none leaves the object as it is.</summary>
+    public Material? profile;
+    /// <summary>Switched on by a scan tap: the item stays lit until it is booked.</summary>
+    public bool forcedOn;
+
+    private readonly Dictionary<MeshRenderer, Material?> own = new();
+
+    public bool IsLit { get; private set; }
+
+    protected override void Update()
+    {
+        bool lit = forcedOn || LookedAt();
+        if (lit != IsLit) Light(lit);
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsLit) Light(false);
+    }
+
+    private bool LookedAt()
+    {
+        var camera = ShopVariable.ShopGlobal?.shopCameraReal;
+        if (!camera.Exists() || !camera.isActiveAndEnabled) return false;
+        var view = camera.transform;
+        if (!Physics.Raycast(new Ray(view.position, view.forward), out var hit)) return false;
+        for (Transform? t = hit.collider!.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t, transform)) return true;
+        return false;
+    }
+
+    private void Light(bool on)
+    {
+        IsLit = on;
+        if (profile is null) return;
+        foreach (var r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (on)
+            {
+                own[r] = r.sharedMaterial;
+                r.sharedMaterial = profile;
+            }
+            else if (own.TryGetValue(r, out var m)) r.sharedMaterial = m;
+        }
+        if (!on) own.Clear();
+    }
+}

@@ -1,0 +1,225 @@
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.Tests.People.Checkout;
+
+/// <summary>Sales at the register of the real shop, worked by taps and keys as a player works them.</summary>
+[Collection(nameof(RegisterSaleTests))]
+public class RegisterSaleTests
+{
+    [Fact]
+    public void A_basket_scans_into_receipt_rows_and_a_total_then_the_customer_pays()
+    {
+        using var shop = new RegisterShop();
+        shop.Random.Next.Enqueue(0.2f);
+        shop.EnterRegister();
+        var npc = shop.QueuedCustomer(("Cola", 2.5f, 2f), ("Bread", 3f, 3f), ("Soap", 4.25f, 5f));
+        shop.UntilAwaitingScan(npc);
+        Assert.Same(npc, RegisterShop.Queue.currentNPC);
+        Assert.Equal(3, RegisterShop.Globals.BasketCount);
+        Assert.Equal(3, RegisterShop.CounterItems().Count);
+        Assert.True(RegisterShop.Globals.EndBag!.activeSelf);
+        float profitBefore = DayFinalizerData.ProfitValue;
+
+        shop.ScanAll();
+
+        Assert.Equal(9.75f, BasketTotalPrice.Value, 4);
+        Assert.Equal("9.75$", BasketTotalPrice.BasketComputerPrice!.text);
+        var rows = RegisterShop.Shop.ShopUIContent!.gameObject.GetComponentsInChildren<BasketSellData>();
+        Assert.Equal(["Cola", "Bread", "Soap"], rows.Select(r => r.ItemUI.text));
+        Assert.Equal(["$2.50", "$3.00", "$4.25"], rows.Select(r => r.PriceUI.text));
+        // Only the item sold above its default price books profit.
+        Assert.Equal(profitBefore + 0.5f, DayFinalizerData.ProfitValue, 4);
+        shop.UntilAwaitingPayment(npc);
+        Assert.True(npc.CashHandy.gameObject.activeSelf);
+        Assert.Equal(0, RegisterShop.Globals.ScannedCount);
+    }
+
+    /// <summary>A customer at the counter, scanned, holding out cash (or, with a high draw, its card).</summary>
+    private static NPC Scanned(RegisterShop shop, float draw, params (string Id, float Price, float Default)[] goods)
+    {
+        shop.Random.Next.Enqueue(draw);
+        shop.EnterRegister();
+        var npc = shop.QueuedCustomer(goods);
+        shop.UntilAwaitingScan(npc);
+        shop.ScanAll();
+        shop.UntilAwaitingPayment(npc);
+        return npc;
+    }
+
+    [Theory]
+    [InlineData(7.30f, 10f)]
+    [InlineData(10.00f, 20f)]
+    [InlineData(19.99f, 20f)]
+    [InlineData(49.99f, 50f)]
+    [InlineData(63.10f, 100f)]
+    public void Cash_the_customer_states_its_bill_and_the_sale_completes_with_the_right_change_and_the_tip(float total, float bill)
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", total, total));
+        Assert.True(npc.CashHandy.gameObject.activeSelf);
+
+        shop.Tap(npc.CashHandy.gameObject);
+        Assert.True(RegisterShop.Shop.currentlyCashPayment);
+        Assert.Equal(bill, RegisterShop.Register.billWeUse);
+        Assert.Equal(bill - total, RegisterShop.Register.change, 4);
+        Assert.Equal($"Customer gave you ${bill:F2}\n YOU NEED TO GIVE CHANGE.", RegisterShop.Register.BillCanvas!.GetComponent<SetBillText>()!.myText.text);
+        shop.Host.RunFrame();
+        Assert.Equal("$" + (bill - total).ToString("F2", Numbers.EnUs), RegisterShop.Register.changeText!.text);
+        Assert.False(RegisterShop.Trigger.Leave!.activeSelf);
+
+        shop.OpenDrawer();
+        shop.PayChange();
+        Assert.True(CheckoutRules.WithinTolerance(RegisterShop.Register.change));
+        int trayPieces = RegisterShop.Register.currentBills.Count;
+        float balance = SaveGameData.Balance;
+        shop.Tap(npc.CashHandy.gameObject);
+
+        float expected = balance;
+        expected += total;
+        expected += CashRegisterHandler.CashTip;
+        Assert.Equal(expected, SaveGameData.Balance);
+        Assert.Equal(expected, shop.Host.Saves.Load<float>("Balance", SaveFiles.Main));
+        Assert.Empty(RegisterShop.Register.currentBills);
+        Assert.True(trayPieces > 0 || bill - total < CheckoutRules.PaymentTolerance);
+        Assert.False(RegisterShop.Shop.currentlyCashPayment);
+        Assert.False(RegisterShop.Register.Drawer!.registerStatus);
+        Assert.False(RegisterShop.Register.MoneyCanvas!.activeSelf);
+        Assert.False(RegisterShop.Register.BillCanvas!.activeSelf);
+        Assert.Equal(0f, BasketTotalPrice.Value);
+        shop.Host.RunFrame();
+        Assert.Equal(0, RegisterShop.Shop.ShopUIContent!.childCount);
+        Assert.Null(RegisterShop.Queue.currentNPC);
+        Assert.False(RegisterShop.Queue.customerInProgress);
+        Assert.True(RegisterShop.Trigger.Leave!.activeSelf);
+        Assert.Equal(NPC.LeavingTag, npc.tag);
+        var notices = shop.NoticeTexts();
+        Assert.Contains("SOLD  $" + total.ToString("F2", Numbers.EnUs), notices);
+        Assert.Contains("GOOD SERVICE! 2$ tip received.", notices);
+        Assert.True(shop.RunUntil(() => !npc.Exists(), 60f), "the customer never left");
+    }
+
+    [Fact]
+    public void Cash_wrong_change_is_refused_until_a_piece_is_tapped_back()
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", 7.30f, 7.30f));
+        shop.Tap(npc.CashHandy.gameObject);
+        shop.OpenDrawer();
+        shop.TapMoney(RegisterShop.DrawerMoney(5f));
+        Assert.Equal(-2.30f, RegisterShop.Register.change, 4);
+
+        shop.Tap(npc.CashHandy.gameObject);
+        Assert.Contains("INVALID AMOUNT!", shop.NoticeTexts());
+        Assert.True(RegisterShop.Shop.currentlyCashPayment);
+        Assert.Single(RegisterShop.Register.currentBills);
+
+        // The piece on the tray goes back to the drawer: the change owed rises again.
+        shop.Host.RunSeconds(0.5f);
+        shop.TapMoney(RegisterShop.Register.currentBills[0].gameObject);
+        shop.Host.RunFrame();
+        Assert.Empty(RegisterShop.Register.currentBills);
+        Assert.Equal(2.70f, RegisterShop.Register.change, 4);
+        foreach (float v in new[] { 1f, 1f, 0.25f, 0.25f, 0.10f, 0.10f }) shop.TapMoney(RegisterShop.DrawerMoney(v));
+        float balance = SaveGameData.Balance;
+        shop.Tap(npc.CashHandy.gameObject);
+        Assert.Equal(balance + 7.30f + 2f, SaveGameData.Balance, 3);
+    }
+
+    [Fact]
+    public void Cash_money_is_not_paid_out_outside_a_cash_payment()
+    {
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        var coin = RegisterShop.DrawerMoney(1f).GetComponent<InteractObject>()!;
+        coin.Dollar();
+        Assert.Empty(RegisterShop.Register.currentBills);
+        Assert.False(InteractLock.Held);
+        Assert.False(coin.CanPayOut());
+    }
+
+    [Fact]
+    public void Card_the_amount_typed_on_the_keyboard_completes_the_sale_with_no_tip_and_the_camera_swings_back()
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.9f, ("Steak", 12.5f, 10f));
+        Assert.True(npc.BankCard.gameObject.activeSelf);
+        shop.Tap(npc.BankCard.gameObject);
+        Assert.True(RegisterShop.Globals.TerminalUI!.activeSelf);
+        Assert.True(InteractLock.Held);
+        shop.Host.RunSeconds(1.1f);
+        Assert.Equal(CheckoutCameraPoses.CardPoseByTap.Position, RegisterShop.Shop.shopCamera.localPosition);
+
+        shop.Type("12.4\n");
+        Assert.Equal(InputBank.InvalidPriceField, RegisterShop.Terminal.terminalInput.text);
+        Assert.Contains("INVALID PRICE!", shop.NoticeTexts());
+        float balance = SaveGameData.Balance;
+        // A key press after a verdict starts a fresh amount.
+        shop.Type("12.5\n");
+
+        Assert.Equal(balance + 12.5f, SaveGameData.Balance);
+        Assert.Equal(InputBank.GoodPrice, RegisterShop.Terminal.terminalInput.text);
+        Assert.False(RegisterShop.Globals.TerminalUI!.activeSelf);
+        Assert.False(InteractLock.Held);
+        Assert.Contains("SOLD  $12.50", shop.NoticeTexts());
+        Assert.DoesNotContain("GOOD SERVICE! 2$ tip received.", shop.NoticeTexts());
+        shop.Host.RunSeconds(1.1f);
+        Assert.Equal(CheckoutCameraPoses.Counter.Position, RegisterShop.Shop.shopCamera.localPosition);
+        Assert.True(RegisterShop.Shop.shopMouse.enabled);
+    }
+
+    [Fact]
+    public void Cash_from_the_keyboard_Enter_starts_the_count_digits_pay_out_Backspace_takes_back_and_Enter_finishes()
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", 7.30f, 7.30f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        Assert.True(RegisterShop.Shop.currentlyCashPayment);
+        shop.Host.Press(Platform.Input.KeyCode.Space);
+        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+
+        // 6 is the $5 bill: too much; Backspace takes it back.
+        shop.Host.Press(Platform.Input.KeyCode.Alpha6);
+        Assert.True(shop.RunUntil(() => !InteractLock.Held, 2f));
+        Assert.Equal(-2.30f, register.change, 4);
+        shop.Host.RunSeconds(0.5f);
+        shop.Host.Press(Platform.Input.KeyCode.Backspace);
+        Assert.True(shop.RunUntil(() => !InteractLock.Held && register.currentBills.Count == 0, 2f));
+        Assert.Equal(2.70f, register.change, 4);
+
+        foreach (var key in "554433")
+        {
+            shop.Host.Press(Platform.Input.KeyCode.Alpha0 + (key - '0'));
+            Assert.True(shop.RunUntil(() => !InteractLock.Held, 2f));
+        }
+        float balance = SaveGameData.Balance;
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        Assert.Equal(balance + 7.30f + 2f, SaveGameData.Balance, 3);
+        Assert.Equal(NPC.LeavingTag, npc.tag);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Three_cents_owed_finish_a_cash_sale_by_a_tap_and_by_the_interact_button_alike(bool byTap)
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", 9.97f, 9.97f));
+        shop.Tap(npc.CashHandy.gameObject);
+        Assert.Equal(0.03f, RegisterShop.Register.change, 4);
+        float balance = SaveGameData.Balance;
+
+        if (byTap) shop.Tap(npc.CashHandy.gameObject);
+        else
+        {
+            npc.CashHandy.GetComponent<InteractObject>()!.Interact();
+            shop.Host.RunSeconds(0.1f);
+        }
+
+        Assert.Equal(balance + 9.97f + 2f, SaveGameData.Balance, 3);
+        Assert.False(RegisterShop.Shop.currentlyCashPayment);
+        Assert.False(InteractLock.Held);
+    }
+}
