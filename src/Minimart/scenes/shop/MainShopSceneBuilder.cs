@@ -58,8 +58,11 @@ public static class MainShopSceneBuilder
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
         var services = ServicesBuilder.Build(DeploymentSettings.Current);
         var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
-        // Placement ghosts come with the furniture feature; until then the pieces themselves stand in.
-        var developer = DeveloperMode.Enabled ? DeveloperPanelBuilder.Build(hud.Root.transform, day.Save.PrefabObjects.Take(3).ToArray()) : null;
+        // The panel places the first three kinds (single shelf, shelving, fridge) from their ghosts.
+        var developer = DeveloperMode.Enabled
+            ? DeveloperPanelBuilder.Build(hud.Root.transform,
+                day.Furniture.Pieces.Take(3).Select(p => p.GetComponent<ShelfDataHolder>()!.myType!).ToArray())
+            : null;
         PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 

@@ -6,7 +6,6 @@ using Minimart.Platform.Services;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
-using Minimart.Stock;
 using Minimart.Tests.State;
 
 namespace Minimart.Tests.Player;
@@ -169,7 +168,7 @@ public sealed class SettingsPanelTests : IDisposable
         day.Host.RunSeconds(4f);
         // The stand-in reports an amount of 1; the game pays its own reward whatever is reported.
         Assert.Equal(balance + 250f, SaveGameData.Balance);
-        Assert.Contains(FurnitureNotices.RewardReceived + "250$", ShopDay.Globals.notificationHandler.Shown
+        Assert.Contains("REWARD RECEIVED! 250$", ShopDay.Globals.notificationHandler.Shown
             .Select(n => n.GetComponentInChildren<Label>()!.text));
         Assert.False(watch.activeSelf);
     }
