@@ -20,11 +20,13 @@ public static class Program
             ("customers", CustomerBench.Run),
             ("stock", StockBench.Run),
             ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
+            ("busy-shop", BusyShopBench.Run),
+            ("soak", output => SoakBench.Run(output, args.Skip(1).ToArray())),
         };
         foreach (var (name, run) in benches)
         {
-            // The window bench opens a window: only when asked for by name.
-            if (only is not null ? only != name : name == "window") continue;
+            // The window bench opens a window and the soak takes many minutes: only when asked for by name.
+            if (only is not null ? only != name : name is "window" or "soak") continue;
             Console.WriteLine($"== {name}");
             run(Console.Out);
         }

@@ -88,12 +88,19 @@ public sealed class HeadlessHost : GameHost, IDisposable
     /// <summary>Raised before each frame steps (tests feed input here).</summary>
     public event Action? BeforeFrame;
 
-    public void RunFrame() => StepFrame(null, takeInput ??= () =>
+    /// <summary>Raised once each frame has stepped (benches close their timing here).</summary>
+    public event Action? AfterFrame;
+
+    public void RunFrame()
     {
-        // Tests feed input here, with the engine already the running one.
-        BeforeFrame?.Invoke();
-        return TakeRawInput();
-    }, FixedDelta);
+        StepFrame(null, takeInput ??= () =>
+        {
+            // Tests feed input here, with the engine already the running one.
+            BeforeFrame?.Invoke();
+            return TakeRawInput();
+        }, FixedDelta);
+        AfterFrame?.Invoke();
+    }
 
     private Func<RawInput?>? takeInput;
     // Refilled every frame: the input system copies what it keeps.

@@ -69,10 +69,7 @@ public sealed class ShopSoak : IDisposable
     {
         OrderStock();
         StockShelves();
-        if (!RegisterShop.Shop.Open) RegisterShop.Sign.Interact();
-        Host.RunSeconds(0.5f);
-        Check(RegisterShop.Shop.Open, "the shop never opened");
-        shop.EnterRegister();
+        OpenAtTheRegister();
 
         // Serve until the clock stops and the last customer has left.
         float giveUp = Time.time + DayLimitSeconds;
@@ -94,6 +91,15 @@ public sealed class ShopSoak : IDisposable
         Days++;
         shop.Day.PressNextDayAndWaitForMorning();
         CheckBalance();
+    }
+
+    /// <summary>Turns the sign to open and walks the player into the register.</summary>
+    public void OpenAtTheRegister()
+    {
+        if (!RegisterShop.Shop.Open) RegisterShop.Sign.Interact();
+        Host.RunSeconds(0.5f);
+        Check(RegisterShop.Shop.Open, "the shop never opened");
+        shop.EnterRegister();
     }
 
     private void CheckBalance()
@@ -151,8 +157,8 @@ public sealed class ShopSoak : IDisposable
     private static UiButton Button(GameObject root, string name) =>
         root.GetComponentsInChildren<UiButton>(includeInactive: true).First(b => b.name == name);
 
-    // The register as a player works it: what the customer at the counter needs next.
-    private void ServeOnce()
+    /// <summary>The register as a player works it: a few frames, then what the customer at the counter needs next.</summary>
+    public void ServeOnce()
     {
         Host.RunFrames(3);
         var npc = RegisterShop.Queue.currentNPC;
@@ -184,8 +190,8 @@ public sealed class ShopSoak : IDisposable
         Sales += Money(total);
     }
 
-    // Every customer's stage moves on within the bound.
-    private void Watch()
+    /// <summary>Every customer's stage moves on within the bound.</summary>
+    public void Watch()
     {
         foreach (var npc in Objects.FindObjectsOfType<NPC>())
         {

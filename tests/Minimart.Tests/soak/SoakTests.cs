@@ -6,7 +6,7 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void Three_days_of_trade_end_with_every_customer_gone_and_the_balance_matching_the_ledger_to_the_cent()
     {
-        using var soak = new ShopSoak(step: 1f / 15f);
+        using var soak = new ShopSoak(step: 0.1f);
         for (int day = 0; day < 3; day++) soak.PlayDay();
         output.WriteLine(soak.Summary());
 

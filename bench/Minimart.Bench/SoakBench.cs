@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using Minimart.State;
+using Minimart.Tests.Soak;
+
+namespace Minimart.Bench;
+
+/// <summary>
+/// Many shop days back to back (100 unless told), headless at a long fixed step: the tests' short soak run
+/// long. Prints each tenth day and the whole ledger; fails loudly on an exception, a stuck customer, a
+/// customer who never leaves or a balance off the ledger by a cent.
+/// </summary>
+public static class SoakBench
+{
+    public static void Run(TextWriter output, string[] args)
+    {
+        int days = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 100;
+        var sw = Stopwatch.StartNew();
+        using var soak = new ShopSoak(step: 0.1f);
+        for (int day = 1; day <= days; day++)
+        {
+            soak.PlayDay();
+            if (day % 10 == 0 || day == days)
+                output.WriteLine($"day {day,3}: balance {SaveGameData.Balance,10:F2}, ledger {soak.Expected,10:F2}, {soak.CustomersSeen} customers so far, {sw.Elapsed.TotalSeconds:F0} s");
+        }
+        if (soak.Errors > 0) throw new InvalidOperationException($"{soak.Errors} errors logged");
+        if (Math.Round((decimal)SaveGameData.Balance, 2) != soak.Expected) throw new InvalidOperationException("the balance is off the ledger");
+        output.WriteLine(soak.Summary());
+        output.WriteLine($"soak passed: {days} days in {sw.Elapsed.TotalSeconds:F0} s");
+    }
+}
