@@ -77,6 +77,7 @@ public sealed class ShopSoak : IDisposable
         {
             ServeOnce();
             Watch();
+            RestockEmptyShelves();
             Check(Time.time < giveUp, $"the day has not ended after {DayLimitSeconds} s: {Objects.FindObjectsOfType<NPC>().Count} customers in the shop");
         }
         Check(RegisterShop.Shop.CurrentPeopleInside == 0, $"{RegisterShop.Shop.CurrentPeopleInside} customers still counted inside");
@@ -114,15 +115,39 @@ public sealed class ShopSoak : IDisposable
         if (!condition) throw new InvalidOperationException(what);
     }
 
-    // The shelves are the test's own, not saved: each morning stocks them anew.
-    private static void StockShelves()
+    private readonly ShelfDataHolder?[] shelves = new ShelfDataHolder?[ShelfPlaces.Length];
+
+    // The shelves are the soak's own, not saved: each morning stocks them anew.
+    private void StockShelves()
+    {
+        for (int i = 0; i < ShelfPlaces.Length; i++) shelves[i] = Shelf(i);
+    }
+
+    private static ShelfDataHolder Shelf(int index)
     {
         var goods = GlobalDataReference.GlobalDataRef!.itemData.itemDataList.Where(e => e.FurnitureKind is null).ToList();
-        for (int i = 0; i < ShelfPlaces.Length; i++)
-            StockedShelf.Build("SoakShelf" + i, ShelfPlaces[i], 0f,
-                Enumerable.Range(0, 3).Select(b => goods[(i * 3 + b) % goods.Count])
-                    .Select(g => new StockedShelf.Board(g, g.DefaultItemPrice)).ToArray());
+        return StockedShelf.Build("SoakShelf" + index, ShelfPlaces[index], 0f,
+            Enumerable.Range(0, 3).Select(b => goods[(index * 3 + b) % goods.Count])
+                .Select(g => new StockedShelf.Board(g, g.DefaultItemPrice)).ToArray());
     }
+
+    // A shelf emptied by the customers comes back full, as if someone had filled it.
+    private void RestockEmptyShelves()
+    {
+        var shopNow = RegisterShop.Shop;
+        for (int i = 0; i < shelves.Length; i++)
+        {
+            if (shelves[i] is not { } shelf || !shelf.Exists() || shelf.SomeoneAtShelf) continue;
+            var slots = shelf.GetComponentsInChildren<SlotData>();
+            if (slots.Any(s => s.Occupied || s.someoneDesire)) continue;
+            foreach (var slot in slots) shopNow.CurrentShopItems.Remove(slot);
+            Objects.Destroy(shelf.gameObject);
+            shelves[i] = Shelf(i);
+            ShelvesRestocked++;
+        }
+    }
+
+    public int ShelvesRestocked { get; private set; }
 
     // One box of a stock line through the order computer's own buttons, charged line by line as it is delivered.
     private void OrderStock()
@@ -211,7 +236,7 @@ public sealed class ShopSoak : IDisposable
     public int Errors => Host.LogSink.Messages(LogLevel.Error).Count();
 
     public string Summary() =>
-        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {BoxesDelivered} boxes delivered; " +
+        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {BoxesDelivered} boxes delivered, {ShelvesRestocked} shelves restocked; " +
         $"balance {SaveGameData.Balance:F2} = start {Start:F2} + sales {Sales:F2} + tips {Tips:F2} - wages {Wages:F2} - rent {Rent:F2} - bills {Bills:F2} - purchases {Purchases:F2} + refunds {Refunds:F2} = {Expected:F2} " +
         $"(worst drift {WorstDrift:F3}); longest stage {LongestStageSeconds:F0} s; {Errors} errors logged";
 
