@@ -81,6 +81,7 @@ public sealed class ShopSoak : IDisposable
             Check(Time.time < giveUp, $"the day has not ended after {DayLimitSeconds} s: {Objects.FindObjectsOfType<NPC>().Count} customers in the shop");
         }
         Check(RegisterShop.Shop.CurrentPeopleInside == 0, $"{RegisterShop.Shop.CurrentPeopleInside} customers still counted inside");
+        BinTheBoxes();
 
         // The evening: the summary charges the day's rent and bills.
         Host.Click(GlobalVariables.GlobalVariablesG!.nextDay.GetComponent<UiButton>()!);
@@ -179,6 +180,21 @@ public sealed class ShopSoak : IDisposable
         Host.RunFrames(2);
     }
 
+    // The day's boxes go to the bin once the shop is empty: left standing, they would pile up day after day.
+    private void BinTheBoxes()
+    {
+        var bin = Objects.FindFirstObjectOfType<BoxDestroyer>()!;
+        foreach (var box in RegisterShop.Shop.CurrentBoxInScene.ToList())
+        {
+            box.transform.SetParent(null);
+            box.transform.position = bin.transform.position;
+            Check(Host.RunUntil(() => !box.Exists(), 600), "the bin never took a box");
+            BoxesBinned++;
+        }
+    }
+
+    public int BoxesBinned { get; private set; }
+
     private static UiButton Button(GameObject root, string name) =>
         root.GetComponentsInChildren<UiButton>(includeInactive: true).First(b => b.name == name);
 
@@ -236,7 +252,7 @@ public sealed class ShopSoak : IDisposable
     public int Errors => Host.LogSink.Messages(LogLevel.Error).Count();
 
     public string Summary() =>
-        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {BoxesDelivered} boxes delivered, {ShelvesRestocked} shelves restocked; " +
+        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {BoxesDelivered} boxes delivered and {BoxesBinned} binned, {ShelvesRestocked} shelves restocked; " +
         $"balance {SaveGameData.Balance:F2} = start {Start:F2} + sales {Sales:F2} + tips {Tips:F2} - wages {Wages:F2} - rent {Rent:F2} - bills {Bills:F2} - purchases {Purchases:F2} + refunds {Refunds:F2} = {Expected:F2} " +
         $"(worst drift {WorstDrift:F3}); longest stage {LongestStageSeconds:F0} s; {Errors} errors logged";
 

@@ -13,6 +13,7 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(0, soak.Errors);
         Assert.True(soak.CashSales > 0 && soak.CardSales > 0, soak.Summary());
         Assert.Equal(3, soak.BoxesDelivered);
+        Assert.Equal(3, soak.BoxesBinned);
         Assert.True(soak.Rent > 0m && soak.Bills > 0m, soak.Summary());
         Assert.Equal(soak.Expected, Math.Round((decimal)Minimart.State.SaveGameData.Balance, 2));
     }
