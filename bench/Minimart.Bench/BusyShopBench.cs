@@ -45,11 +45,8 @@ public static class BusyShopBench
         var bytes = new List<long>(Frames);
         long frameStart = 0, allocStart = 0;
         bool measuring = false;
-        // ALLOC_PROBE=1 names what the measured frames allocate (sampled, by type).
-        using var probe = Environment.GetEnvironmentVariable("ALLOC_PROBE") is null ? null : new AllocProbe();
         host.BeforeFrame += () =>
         {
-            if (probe is not null) probe.On = measuring;
             frameStart = Stopwatch.GetTimestamp();
             allocStart = GC.GetAllocatedBytesForCurrentThread();
         };
@@ -57,7 +54,6 @@ public static class BusyShopBench
         {
             if (!measuring || times.Count >= Frames) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-            if (probe is not null) probe.On = false;
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             bytes.Add(allocated);
         };
@@ -77,8 +73,6 @@ public static class BusyShopBench
         measuring = true;
         Play(() => times.Count >= Frames);
 
-        if (probe is not null)
-            foreach (var (type, samples) in probe.Types.OrderByDescending(kv => kv.Value)) output.WriteLine($"  {samples} {type}");
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();
         int meshes = Objects.FindObjectsOfType<MeshRenderer>().Count(r => r.enabled && r.gameObject.activeInHierarchy);

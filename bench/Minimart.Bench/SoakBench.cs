@@ -18,9 +18,19 @@ public static class SoakBench
         using var soak = new ShopSoak(step: 0.1f);
         for (int day = 1; day <= days; day++)
         {
-            soak.PlayDay();
+            try
+            {
+                soak.PlayDay();
+            }
+            catch (InvalidOperationException failed)
+            {
+                output.WriteLine(soak.Summary());
+                output.WriteLine($"soak FAILED on day {day} after {sw.Elapsed.TotalSeconds:F0} s: {failed.Message}");
+                return;
+            }
             if (day % 10 == 0 || day == days)
-                output.WriteLine($"day {day,3}: balance {SaveGameData.Balance,10:F2}, ledger {soak.Expected,10:F2}, {soak.CustomersSeen} customers so far, {sw.Elapsed.TotalSeconds:F0} s");
+                output.WriteLine($"day {day,3}: balance {SaveGameData.Balance,10:F2}, ledger {soak.Expected,10:F2}, drift {(decimal)SaveGameData.Balance - soak.Expected:F4}, " +
+                                 $"{soak.CustomersSeen} customers so far, {sw.Elapsed.TotalSeconds:F0} s");
         }
         if (soak.Errors > 0) throw new InvalidOperationException($"{soak.Errors} errors logged");
         if (Math.Round((decimal)SaveGameData.Balance, 2) != soak.Expected) throw new InvalidOperationException("the balance is off the ledger");
