@@ -13,8 +13,9 @@ public static class Program
             ("physics", PhysicsBench.Run),
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
-            ("customers", CustomerBench.Run),
             ("text", TextBench.Run),
+            ("kill", KillBench.Run),
+            ("customers", CustomerBench.Run),
         };
         foreach (var (name, run) in benches)
         {

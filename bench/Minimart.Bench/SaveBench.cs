@@ -8,6 +8,7 @@ namespace Minimart.Bench;
 public static class SaveBench
 {
     private const string File = "shelfSlot.varo";
+    private const string MainFile = "SaveFile.varo";
     private const int Rounds = 100;
 
     public static void Run(TextWriter output)
@@ -88,6 +89,37 @@ public static class SaveBench
         }
 
         output.WriteLine($"save: first read of the 10,000-key file: {Median(loads):F3} ms (median of {Rounds})");
+
+        TwoFileFrames(output, folder, 1_000);
+        TwoFileFrames(output, folder, 10_000);
+    }
+
+    /// <summary>
+    /// A frame that changes every key of two files together (half in the main file, half in the
+    /// shelf file), as a shelf fill does: the cost of committing both.
+    /// </summary>
+    private static void TwoFileFrames(TextWriter output, string parent, int keys)
+    {
+        string folder = Path.Combine(parent, "two-files-" + keys.ToString(CultureInfo.InvariantCulture));
+        var store = new SaveStore(folder, output.WriteLine);
+        var commits = new List<double>();
+        for (int round = 0; round <= Rounds; round++)
+        {
+            for (int i = 0; i < keys / 2; i++)
+            {
+                store.Save(Key(i), round + i * 0.25f, MainFile);
+                store.Save(Key(i), $"item-{round}-{i}", File);
+            }
+
+            long start = Stopwatch.GetTimestamp();
+            store.Flush();
+            if (round > 0)
+            {
+                commits.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+
+        output.WriteLine($"save: a frame changing {keys:N0} keys in two files, its commit: {Median(commits):F3} ms (median of {Rounds})");
     }
 
     private static void FillFrame(SaveStore store, int round)

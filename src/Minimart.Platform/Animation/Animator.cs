@@ -77,7 +77,7 @@ public sealed class Animator : Component
     /// <summary>True when the state is the current one.</summary>
     public bool IsInState(string stateName) => currentState == stateName;
 
-    /// <summary>Sets a trigger; it stays set until <see cref="ResetTrigger"/> or <see cref="ConsumeTrigger"/>.</summary>
+    /// <summary>Sets a trigger; it stays set until <see cref="ResetTrigger(string)"/> or <see cref="ConsumeTrigger"/>.</summary>
     public void SetTrigger(string name)
     {
         triggers.Add(name);
@@ -85,6 +85,23 @@ public sealed class Animator : Component
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>Sets the trigger named by an id from <see cref="StringToHash"/>; an id never handed out does nothing.</summary>
+    public void SetTrigger(int id)
+    {
+        if (ParameterIds.NameOf(id) is { } name) triggers.Add(name);
+    }
+
+    public void ResetTrigger(int id)
+    {
+        if (ParameterIds.NameOf(id) is { } name) triggers.Remove(name);
+    }
+
+    /// <summary>
+    /// A parameter's id, for callers that look a name up once and use the number every frame. The same
+    /// name always gives the same id, and two names never share one.
+    /// </summary>
+    public static int StringToHash(string name) => ParameterIds.IdOf(name);
 
     /// <summary>True when the trigger is set.</summary>
     public bool IsTriggerSet(string name) => triggers.Contains(name);

@@ -7,7 +7,8 @@ namespace Minimart.Platform.Core;
 /// (objects kept with <see cref="Objects.DontDestroyOnLoad"/> are left alone, routines and all);</item>
 /// <item>the new scene's builder runs; then Awake, and OnEnable when active, for each of its components
 /// in creation order;</item>
-/// <item><see cref="SceneManager.sceneLoaded"/> is raised;</item>
+/// <item><see cref="SceneManager.sceneLoaded"/> is raised, each listener on its own: one that throws is
+/// logged like any other callback and the others still hear of the load;</item>
 /// <item>Start runs for each component before its first Update, in the next frame.</item>
 /// </list>
 /// </summary>
@@ -136,7 +137,23 @@ internal sealed class SceneRunner
                 building = null;
             }
         }
-        Loaded?.Invoke(scene);
+        RaiseLoaded(scene);
+    }
+
+    private void RaiseLoaded(Scene scene)
+    {
+        if (Loaded is null) return;
+        foreach (var listener in Loaded.GetInvocationList().Cast<Action<Scene>>())
+        {
+            try
+            {
+                listener(scene);
+            }
+            catch (Exception ex) when (!engine.RethrowCallbackExceptions)
+            {
+                Log.Error($"A scene-loaded listener ({listener.Method.DeclaringType?.Name}.{listener.Method.Name}) failed for scene {scene.name}: {ex}");
+            }
+        }
     }
 
     private void EnsureRegistered(string name)

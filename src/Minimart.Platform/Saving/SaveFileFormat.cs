@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.IO.Hashing;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
@@ -14,7 +16,13 @@ namespace Minimart.Platform.Saving;
 /// </summary>
 internal static class SaveFileFormat
 {
-    public const int Version = 1;
+    /// <summary>The format written now: the first one with a checksum of the entries.</summary>
+    public const int Version = 2;
+
+    /// <summary>The first format, without a checksum; still read.</summary>
+    public const int UncheckedVersion = 1;
+
+    private const string ChecksumPrefix = "xxh3:";
 
     // Compact: a flush of a large file is mostly serialising, and pretty-printing doubles the bytes.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -23,12 +31,17 @@ internal static class SaveFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static void Write(Stream stream, IEnumerable<KeyValuePair<string, SaveEntry>> entries)
+    /// <summary>The whole file for <paramref name="entries"/>, checksum included.</summary>
+    public static byte[] Write(IEnumerable<KeyValuePair<string, SaveEntry>> entries)
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
         writer.WriteStartObject();
         writer.WriteNumber("format", Version);
-        writer.WriteStartArray("entries");
+        writer.WritePropertyName("entries");
+        writer.Flush();
+        int start = buffer.WrittenCount;
+        writer.WriteStartArray();
         foreach ((string key, SaveEntry entry) in entries)
         {
             writer.WriteStartObject();
@@ -40,12 +53,48 @@ internal static class SaveFileFormat
         }
 
         writer.WriteEndArray();
+        writer.Flush();
+        writer.WriteString("checksum", Checksum(buffer.WrittenSpan[start..]));
         writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// True when the bytes read as a good save file: for a file this writer made, the checksum is
+    /// checked without decoding the entries (so the check before each backup is cheap); any other
+    /// layout is read in full.
+    /// </summary>
+    public static bool ReadsAsGood(ReadOnlySpan<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null)
+    {
+        ReadOnlySpan<byte> head = "{\"format\":2,\"entries\":"u8;
+        ReadOnlySpan<byte> tailStart = ",\"checksum\":\""u8;
+        int tailLength = tailStart.Length + ChecksumPrefix.Length + 16 + 2;
+        if (expectedKind is null && bytes.Length > head.Length + tailLength && bytes.StartsWith(head)
+            && bytes[^tailLength..].StartsWith(tailStart) && bytes.EndsWith("\"}"u8))
+        {
+            ReadOnlySpan<byte> entries = bytes[head.Length..^tailLength];
+            ReadOnlySpan<byte> stored = bytes[^(tailLength - tailStart.Length)..^2];
+            return entries.Length >= 2 && entries[0] == (byte)'[' && entries[^1] == (byte)']'
+                && stored.SequenceEqual(System.Text.Encoding.ASCII.GetBytes(Checksum(entries)));
+        }
+
+        try
+        {
+            _ = Read(bytes.ToArray(), expectedKind);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Parses a whole file.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a save file of this format; the message says why.</exception>
-    public static OrderedDictionary<string, SaveEntry> Read(ReadOnlyMemory<byte> bytes)
+    /// <param name="bytes">The file's bytes.</param>
+    /// <param name="expectedKind">The type a key must have, or null for a key the caller does not know; a known key of another type is damage.</param>
+    public static OrderedDictionary<string, SaveEntry> Read(ReadOnlyMemory<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null)
     {
         if (bytes.Length == 0)
         {
@@ -61,7 +110,7 @@ internal static class SaveFileFormat
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            return ReadRoot(document.RootElement);
+            return ReadRoot(document.RootElement, expectedKind);
         }
         catch (JsonException e)
         {
@@ -74,7 +123,7 @@ internal static class SaveFileFormat
         }
     }
 
-    private static OrderedDictionary<string, SaveEntry> ReadRoot(JsonElement root)
+    private static OrderedDictionary<string, SaveEntry> ReadRoot(JsonElement root, Func<string, SaveValueKind?>? expectedKind)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -86,7 +135,7 @@ internal static class SaveFileFormat
             throw new InvalidDataException("no format number");
         }
 
-        if (!format.TryGetInt32(out int version) || version != Version)
+        if (!format.TryGetInt32(out int version) || version is < UncheckedVersion or > Version)
         {
             throw new InvalidDataException($"unsupported format {format.GetRawText()}");
         }
@@ -96,11 +145,28 @@ internal static class SaveFileFormat
             throw new InvalidDataException("no entries list");
         }
 
+        // Files of the first format were written before checksums; they are taken as they read.
+        bool hasChecksum = root.TryGetProperty("checksum", out JsonElement sum);
+        if (version > UncheckedVersion && !hasChecksum)
+        {
+            throw new InvalidDataException("no checksum");
+        }
+
+        if (hasChecksum && (sum.ValueKind != JsonValueKind.String || !sum.ValueEquals(Checksum(JsonMarshal.GetRawUtf8Value(list)))))
+        {
+            throw new InvalidDataException("the checksum does not match the content");
+        }
+
         var entries = new OrderedDictionary<string, SaveEntry>(list.GetArrayLength(), StringComparer.Ordinal);
         int index = 0;
         foreach (JsonElement item in list.EnumerateArray())
         {
             (string key, SaveEntry entry) = ReadEntry(item, index);
+            if (expectedKind?.Invoke(key) is { } expected && expected != entry.Kind)
+            {
+                throw new InvalidDataException($"entry '{key}': a {Tag(entry.Kind)} where the game keeps a {Tag(expected)}");
+            }
+
             if (!entries.TryAdd(key, entry))
             {
                 throw new InvalidDataException($"entry {index}: key '{key}' appears twice");
@@ -123,6 +189,11 @@ internal static class SaveFileFormat
         }
 
         string name = key.GetString()!;
+        if (name.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"entry {index}: a NUL character in the key");
+        }
+
         string tag = type.GetString()!;
         SaveValueKind kind = KindOfTag(tag) ?? throw new InvalidDataException($"entry '{name}': unknown type '{tag}'");
         object? parsed = kind switch
@@ -152,7 +223,9 @@ internal static class SaveFileFormat
     {
         if (value.ValueKind == JsonValueKind.Number)
         {
-            return float.Parse(JsonMarshal.GetRawUtf8Value(value), NumberStyles.Float, CultureInfo.InvariantCulture);
+            // A number past the float range (1e400) parses as infinity: no writer of ours made it.
+            float number = float.Parse(JsonMarshal.GetRawUtf8Value(value), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(number) ? number : null;
         }
 
         // JSON has no literal for these, so they are written as strings.
@@ -270,6 +343,10 @@ internal static class SaveFileFormat
         // The writer uses the shortest invariant text that parses back to the same bits (tests pin this).
         writer.WriteNumberValue(value);
     }
+
+    /// <summary>The checksum of the entries list exactly as its bytes stand in the file.</summary>
+    private static string Checksum(ReadOnlySpan<byte> entries) =>
+        ChecksumPrefix + XxHash3.HashToUInt64(entries).ToString("x16", CultureInfo.InvariantCulture);
 
     private static string Tag(SaveValueKind kind) => kind switch
     {

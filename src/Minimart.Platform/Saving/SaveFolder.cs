@@ -7,9 +7,11 @@ public static class SaveFolder
     public const string OverrideVariable = "MINIMART_SAVE_DIR";
 
     /// <summary>
-    /// The per-user save folder for <paramref name="appName"/>: $MINIMART_SAVE_DIR as given when set;
-    /// otherwise on Linux $XDG_DATA_HOME/appName (or ~/.local/share/appName), elsewhere the local
-    /// application data folder/appName. The folder is not created here.
+    /// The per-user save folder for <paramref name="appName"/>: $MINIMART_SAVE_DIR when it holds more
+    /// than blanks (a leading "~" meaning the home folder, a relative path taken from the current
+    /// folder); otherwise on Linux $XDG_DATA_HOME/appName (or ~/.local/share/appName), elsewhere the
+    /// local application data folder/appName. The folder is not created here; whether it can be
+    /// written is for <see cref="SaveStore.CheckWritable"/> to find out.
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="appName"/> is not a plain file name.</exception>
     public static string DefaultFolder(string appName) =>
@@ -25,9 +27,9 @@ public static class SaveFolder
     {
         RequirePlainFileName(appName, nameof(appName));
         string? chosen = environment(OverrideVariable);
-        if (!string.IsNullOrEmpty(chosen))
+        if (!string.IsNullOrWhiteSpace(chosen))
         {
-            return chosen;
+            return ExpandHome(chosen.Trim(), home);
         }
 
         if (!linux)
@@ -40,6 +42,33 @@ public static class SaveFolder
         return Path.IsPathFullyQualified(dataHome ?? "")
             ? Path.Combine(dataHome!, appName)
             : Path.Combine(home, ".local", "share", appName);
+    }
+
+    /// <summary>"~" and "~/rest" (or "~\\rest") are the home folder and a path under it; "~name" is left as it is.</summary>
+    internal static string ExpandHome(string path, string home)
+    {
+        if (path == "~")
+        {
+            return home;
+        }
+
+        return path.Length > 1 && path[0] == '~' && (path[1] == '/' || path[1] == '\\')
+            ? Path.Combine(home, path[2..])
+            : path;
+    }
+
+    /// <summary>True for a name <see cref="RequirePlainFileName"/> accepts.</summary>
+    internal static bool IsPlainFileName(string name)
+    {
+        try
+        {
+            RequirePlainFileName(name);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

@@ -1,12 +1,17 @@
 namespace Minimart.Platform.Saving;
 
-// File format (UTF-8 JSON, one compact object per file, format number 1), shown spread out:
-//   { "format": 1,
+// File format (UTF-8 JSON, one compact object per file, format number 2), shown spread out:
+//   { "format": 2,
 //     "entries": [ { "key": "Balance", "type": "float", "value": 125.5 },
 //                  { "key": "shelfData", "type": "stringList", "value": ["id1", "id2"] },
-//                  { "key": "ShopColor", "type": "color", "value": [1, 0.5, 0, 1] } ] }
+//                  { "key": "ShopColor", "type": "color", "value": [1, 0.5, 0, 1] } ],
+//     "checksum": "xxh3:0123456789abcdef" }
+// The checksum is the XxHash3 (64-bit, hex) of the entries list's bytes exactly as they stand in
+// the file, from "[" to "]". Format 1 is the same without the checksum; it is still read, and the
+// next write turns it into format 2.
 // Types: bool, int, float, string, stringList, vector3 [x,y,z], quaternion [x,y,z,w], color [r,g,b,a].
-// Floats are written in their shortest exact form; NaN, Infinity and -Infinity as those strings.
+// Floats are written in their shortest exact form; NaN, Infinity and -Infinity as those strings
+// (a number past the float range, such as 1e400, is damage). Keys never contain NUL.
 // Text is stored as given, except that a lone UTF-16 surrogate (not valid Unicode) becomes U+FFFD.
 // Entries keep the order their keys were first saved. A new format gets a new number; readers
 // reject numbers they do not know rather than guess.
@@ -19,10 +24,13 @@ namespace Minimart.Platform.Saving;
 /// <see cref="DeleteKey"/> change that table only; <see cref="Flush"/> writes each changed file once,
 /// so any number of saves in a frame costs one write per file. The host flushes at the end of every
 /// frame, and the game flushes on quit.</para>
-/// <para>A write never leaves a half-written, empty or missing file: it goes to a temp file that is
-/// flushed to the disk and then renamed over the file, and the previous copy is kept as "name.bak".
-/// A file that fails to load is renamed to "name.damaged-YYYYMMDD-HHMMSS", logged, and replaced by
-/// its backup, or by an empty file when there is none; loading never throws for a bad file.</para>
+/// <para>A flush is all or nothing across files: the files one flush changes all land, or none
+/// does, whenever the process dies (see <see cref="SaveFileStorage"/>). A write never leaves a
+/// half-written, empty or missing file, and the previous copy is kept as "name.bak".
+/// A file that fails to load (bad checksum, bad layout, not a regular file, larger than 64 MB, a key
+/// of the wrong type per <see cref="ExpectedKind"/>) is renamed to "name.damaged-YYYYMMDD-HHMMSS",
+/// logged, reported in <see cref="Problems"/>, and replaced by its backup, or by an empty file when
+/// there is none; loading never throws for a bad file.</para>
 /// <para>Reads are strict about type: a key saved as a float does not load as an int or a string.</para>
 /// <para>Not thread-safe: use it from the main thread.</para>
 /// </remarks>
@@ -30,6 +38,7 @@ public sealed class SaveStore
 {
     private readonly SaveFileStorage storage;
     private readonly Dictionary<string, SaveFileTable> tables = new(StringComparer.Ordinal);
+    private readonly List<SaveProblem> problems = [];
 
     /// <summary>Creates a store over <paramref name="folder"/>; the folder is created on the first write.</summary>
     /// <param name="folder">The save folder, absolute or relative to the current folder (resolved now).</param>
@@ -38,20 +47,59 @@ public sealed class SaveStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
-        storage = new SaveFileStorage(Folder, log ?? Console.Error.WriteLine);
+        storage = new SaveFileStorage(Folder, log ?? Console.Error.WriteLine, problem =>
+        {
+            problems.Add(problem);
+            ProblemFound?.Invoke(problem);
+        });
     }
 
     /// <summary>The full path of the save folder.</summary>
     public string Folder { get; }
 
+    /// <summary>What went wrong with the saves since the store was made, oldest first (also in the log).</summary>
+    public IReadOnlyList<SaveProblem> Problems => problems;
+
+    /// <summary>Raised for each new entry of <see cref="Problems"/>.</summary>
+    public event Action<SaveProblem>? ProblemFound;
+
+    /// <summary>
+    /// The type the caller keeps under a key of a file (arguments: file, key), or null for a key it
+    /// does not know. A file holding a known key under another type is damaged. Set it before the
+    /// files are first read; it is checked as each file loads.
+    /// </summary>
+    public Func<string, string, SaveValueKind?>? ExpectedKind
+    {
+        get => storage.ExpectedKind;
+        set => storage.ExpectedKind = value;
+    }
+
+    /// <summary>
+    /// Creates the folder and writes a test file in it. False when it cannot be written; that is
+    /// logged and reported once in <see cref="Problems"/>, as a failed flush would be.
+    /// </summary>
+    public bool CheckWritable() => storage.CheckWritable();
+
     /// <summary>Saves <paramref name="value"/> under <paramref name="key"/> in <paramref name="file"/>, replacing any value there.</summary>
     /// <typeparam name="T">bool, int, float, string, List&lt;string&gt;, string[], Vector3, Quaternion or ColorRgba.</typeparam>
-    /// <exception cref="ArgumentException">T is another type, the value is null, or the file name is not a plain file name.</exception>
+    /// <exception cref="ArgumentException">T is another type, or not the type <see cref="ExpectedKind"/> gives the key;
+    /// the value is null; the key contains NUL; or the file name is not a plain file name.</exception>
     public void Save<T>(string key, T value, string file)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Either would make the next load call the whole file damaged.
+        if (key.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new ArgumentException("A save key cannot contain NUL.", nameof(key));
+        }
+
         SaveEntry entry = SaveEntry.From(value);
         SaveFileTable table = TableFor(file);
+        if (ExpectedKind?.Invoke(file, key) is { } expected && expected != entry.Kind)
+        {
+            throw new ArgumentException($"Save key '{key}' in '{file}' holds a {expected}, not a {entry.Kind}.", nameof(value));
+        }
+
         table.Entries[key] = entry;
         table.Exists = true;
         table.Dirty = true;
@@ -121,14 +169,24 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Writes every file changed since the last flush, one write per file. A file that cannot be
-    /// written (full disk, no permission) keeps its previous copy, is logged, and is tried again next flush.
+    /// Writes every file changed since the last flush, one write per file, all of them or none.
+    /// When they cannot be written (full disk, no permission) the previous copies stay, it is logged,
+    /// and the whole set is tried again at the next flush.
     /// </summary>
     public void Flush()
     {
+        var changed = new List<(string File, SaveFileTable Table)>();
         foreach ((string file, SaveFileTable table) in tables)
         {
-            if (table.Dirty && storage.TryWrite(file, table))
+            if (table.Dirty)
+            {
+                changed.Add((file, table));
+            }
+        }
+
+        if (changed.Count > 0 && storage.TryCommit(changed))
+        {
+            foreach ((_, SaveFileTable table) in changed)
             {
                 table.Dirty = false;
             }

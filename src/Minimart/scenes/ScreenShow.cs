@@ -12,8 +12,11 @@ namespace Minimart.Scenes;
 /// </summary>
 public sealed class ScreenShow : Component
 {
-    /// <summary>The screens a show ends on: the day's summary, or the naming panel with the name typed in.</summary>
-    public static readonly string[] Screens = ["day-summary", "naming"];
+    /// <summary>
+    /// The screens a show ends on: the day's summary, the naming panel with the name typed in, or the
+    /// boot screen with the language chosen (where the notice of damaged saves stands).
+    /// </summary>
+    public static readonly string[] Screens = ["day-summary", "naming", "boot"];
 
     /// <summary>The language codes of <c>--language</c>, in <see cref="GameLanguage"/> order.</summary>
     public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
@@ -76,6 +79,11 @@ public sealed class ScreenShow : Component
         yield return Wait.Until(() => GlobalDataReference.GlobalDataRef is { } data && data.LanguageSelect.Exists() && data.LanguageSelect.activeSelf);
         Objects.FindFirstObjectOfType<LanguageSetter>()?.SetLanguage(language);
         yield return null;
+        if (screen == "boot")
+        {
+            Done = true;
+            yield break;
+        }
         GlobalDataReference.GlobalDataRef?.StartButton.GetComponent<UiButton>()?.onClick.Invoke();
 
         yield return Wait.Until(() => Objects.FindFirstObjectOfType<ShopName>() is { } naming && naming.gameObject.activeInHierarchy);

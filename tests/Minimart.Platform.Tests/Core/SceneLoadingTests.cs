@@ -23,6 +23,26 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_scene_loaded_listener_that_throws_is_logged_and_the_others_and_the_frame_loop_go_on()
+    {
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        var heard = new List<string>();
+        SceneManager.Register("A", _ => { });
+        SceneManager.Register("B", _ => new GameObject("inB"));
+        SceneManager.sceneLoaded += s => heard.Add("first " + s.name);
+        SceneManager.sceneLoaded += s => throw new InvalidOperationException("listener boom in " + s.name);
+        SceneManager.sceneLoaded += s => heard.Add("last " + s.name);
+        host.LoadFirstScene("A");
+
+        SceneManager.LoadScene("B");
+        host.RunFrames(2);
+
+        Assert.Equal(["first A", "last A", "first B", "last B"], heard);
+        Assert.Equal(2, host.LogSink.Messages(LogLevel.Error).Count(m => m.Contains("listener boom")));
+        Assert.NotNull(GameObject.Find("inB"));
+    }
+
+    [Fact]
     public void A_background_load_holds_at_0_9_until_activation_is_allowed()
     {
         using var host = new HeadlessHost();

@@ -33,6 +33,24 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void A_walker_that_has_arrived_stops_looking_for_paths()
+    {
+        using var s = new NavScene();
+        var goal = s.Point("Goal", new Vector3(4f, 0f, 1f));
+        var walker = s.Walker(Vector3.Zero, goal);
+        s.Host.RunSeconds(5f);
+        int searches = walker.searches;
+        s.Host.RunSeconds(5f);
+        Assert.Equal(searches, walker.searches);
+
+        // Pushed away, it walks back.
+        walker.transform.position = new Vector3(0f, 0f, 1f);
+        s.Host.RunSeconds(5f);
+        Assert.Equal(searches + 1, walker.searches);
+        Assert.True(Vector3.Distance(walker.transform.position, goal.position) <= 0.3f);
+    }
+
+    [Fact]
     public void A_goal_above_the_floor_is_reached_at_floor_height()
     {
         using var s = new NavScene();

@@ -13,6 +13,15 @@ public sealed class SaveFolderTests : IDisposable
     [InlineData("/srv/saves", "/xdg", true, "/srv/saves")]
     [InlineData("relative/saves", null, false, "relative/saves")]
     [InlineData("", "/xdg", true, "/xdg/Minimart")]
+    [InlineData("   ", "/xdg", true, "/xdg/Minimart")]
+    [InlineData("\t\n", null, true, "/home/p/.local/share/Minimart")]
+    [InlineData("  ", null, false, "/appdata/Minimart")]
+    [InlineData("~", "/xdg", true, "/home/p")]
+    [InlineData("~/", "/xdg", true, "/home/p")]
+    [InlineData("~/games/saves", "/xdg", true, "/home/p/games/saves")]
+    [InlineData("  ~/games  ", "/xdg", true, "/home/p/games")]
+    [InlineData("~other/saves", "/xdg", true, "~other/saves")]
+    [InlineData("/srv/~/saves", "/xdg", true, "/srv/~/saves")]
     [InlineData(null, null, true, "/home/p/.local/share/Minimart")]
     [InlineData(null, "not/absolute", true, "/home/p/.local/share/Minimart")]
     [InlineData(null, "/xdg", false, "/appdata/Minimart")]
@@ -80,6 +89,38 @@ public sealed class SaveFolderTests : IDisposable
         store.Flush();
 
         Assert.Equal([name], temp.FileNames());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_once_however_often_it_fails()
+    {
+        // Under a regular file no folder can be made, even by root.
+        Directory.CreateDirectory(temp.Root);
+        string blocker = Path.Combine(temp.Root, "a-file");
+        File.WriteAllText(blocker, "");
+        var log = new List<string>();
+        var store = new SaveStore(Path.Combine(blocker, "saves"), log.Add);
+
+        Assert.False(store.CheckWritable());
+        store.Save("Balance", 1f, "SaveFile.varo");
+        store.Flush();
+        store.Save("Balance", 2f, "SaveFile.varo");
+        store.Flush();
+        Assert.False(store.CheckWritable());
+
+        Assert.Equal(new SaveProblem("", SaveProblemKind.NotWritable), Assert.Single(store.Problems));
+        Assert.Contains(log, line => line.Contains("cannot be written", StringComparison.Ordinal) && line.Contains(blocker, StringComparison.Ordinal));
+        Assert.Equal(2f, store.Load<float>("Balance", "SaveFile.varo"));
+    }
+
+    [Fact]
+    public void A_writable_folder_passes_the_check_and_keeps_nothing_of_it()
+    {
+        SaveStore store = temp.NewStore();
+
+        Assert.True(store.CheckWritable());
+        Assert.Empty(temp.FileNames());
+        Assert.Empty(store.Problems);
     }
 
     [Fact]

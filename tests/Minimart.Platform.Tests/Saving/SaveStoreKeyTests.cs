@@ -26,6 +26,24 @@ public sealed class SaveStoreKeyTests : IDisposable
     }
 
     [Fact]
+    public void Keys_with_NUL_and_known_keys_of_another_type_are_refused_so_no_file_is_written_that_would_load_as_damaged()
+    {
+        SaveStore store = temp.NewStore();
+        store.ExpectedKind = (file, key) => key == "Balance" ? SaveValueKind.Float : null;
+
+        Assert.Throws<ArgumentException>(() => store.Save("a\0b", 1, File));
+        Assert.Throws<ArgumentException>(() => store.Save("Balance", "lots", File));
+        store.Save("Balance", 5f, File);
+        store.Save("Other", "anything", File);
+        store.Flush();
+
+        SaveStore reread = temp.NewStore();
+        reread.ExpectedKind = store.ExpectedKind;
+        Assert.Equal(["Balance", "Other"], reread.GetKeys(File));
+        Assert.Empty(reread.Problems);
+    }
+
+    [Fact]
     public void Deleting_a_key_removes_it_from_memory_and_from_the_file_after_a_flush()
     {
         SaveStore store = temp.NewStore();

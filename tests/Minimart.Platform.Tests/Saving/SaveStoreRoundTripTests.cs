@@ -82,14 +82,16 @@ public sealed class SaveStoreRoundTripTests : IDisposable
     [InlineData("{\"format\":1,\"entries\":[]}")]
     public void Any_text_reads_back_unchanged_as_a_string_and_in_a_list(string text)
     {
+        // A key may hold any text but NUL, which marks a damaged file.
+        string key = text.Replace("\0", "", StringComparison.Ordinal);
         SaveStore store = temp.NewStore();
-        store.Save(text, text, File);
+        store.Save(key, text, File);
         store.Save("list", new List<string> { text, "", text }, File);
         store.Flush();
 
         SaveStore reread = temp.NewStore();
 
-        Assert.Equal(text, reread.Load<string>(text, File));
+        Assert.Equal(text, reread.Load<string>(key, File));
         Assert.Equal([text, "", text], reread.Load<List<string>>("list", File));
     }
 
@@ -119,7 +121,8 @@ public sealed class SaveStoreRoundTripTests : IDisposable
         string text = Encoding.UTF8.GetString(temp.ReadFile(File));
 
         Assert.StartsWith("{", text);
-        Assert.Contains("\"format\":1", text);
+        Assert.Contains("\"format\":2", text);
+        Assert.Matches("\"checksum\":\"xxh3:[0-9a-f]{16}\"}$", text);
         Assert.Contains("\"سوق <b>\"", text);
         Assert.Contains("\"type\":\"color\"", text);
     }

@@ -36,8 +36,10 @@ internal sealed class TempSaveFolder : IDisposable
             ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
             : [];
 
+    /// <summary>Set-aside copies of <paramref name="name"/>, folders and other odd entries included.</summary>
     public string[] DamagedCopies(string name) =>
-        FileNames().Where(n => n.StartsWith(name + ".damaged-", StringComparison.Ordinal)).ToArray();
+        (Directory.Exists(Folder) ? Directory.GetFileSystemEntries(Folder).Select(f => Path.GetFileName(f)) : [])
+            .Order(StringComparer.Ordinal).Where(n => n.StartsWith(name + ".damaged-", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Calls Save&lt;T&gt; with T taken from the value's runtime type, for tables of mixed types.</summary>
     public static void SaveAs(SaveStore store, string key, object value, string file) =>

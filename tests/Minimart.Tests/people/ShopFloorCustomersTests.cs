@@ -25,7 +25,7 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         ShopDay.Existing(day.Run, 100f);
         day.OpenSettled();
         var host = day.Host;
-        host.FixedDelta = 1f / 30f;
+        host.FixedDelta = 1f / 20f;
         // Ten shop hours in an hour of game time, so the day does not end during the test.
         ShopDay.Live<GameClock>().Faster = 10f;
         var shop = ShopVariable.ShopGlobal!;
@@ -42,7 +42,7 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         float end = Time.time + 3600f;
         while (Time.time < end)
         {
-            // Looked at three times a game second: the bounds are tens of seconds.
+            // Looked at twice a game second: the bounds are tens of seconds.
             host.RunFrames(10);
             foreach (var npc in Objects.FindObjectsOfType<NPC>())
             {
@@ -66,6 +66,36 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
                 || npc.stage == CustomerStage.GetItems, $"{npc.name} is {npc.stage}");
         Assert.True(gone.Count(cameIn.Contains) >= cameIn.Count - (NPC_Spawner.MaxPeopleInside + 1), "customers that came in did not leave");
         Assert.All(cameIn.Where(n => !n.Exists()), n => Assert.True(n.myBasketItems.Count > 0));
+    }
+
+    [Fact]
+    public void Customers_walk_in_at_the_door_and_round_furniture_as_it_is_placed_moved_and_erased()
+    {
+        using var day = new ShopDay();
+        ShopDay.Existing(day.Run, 100f);
+        day.OpenSettled();
+        var nav = Platform.Navigation.NavigationWorld.Current;
+        // The front wall keeps customers out except at the entrance.
+        Assert.False(nav.IsWalkable(new Vector3(-4f, 0f, -6f)));
+        Assert.True(nav.IsWalkable(new Vector3(0f, 0f, -6f)));
+        Assert.True(nav.IsWalkable(new Vector3(-4f, 0f, -7f)));
+
+        var template = ShopDay.Restore.PrefabObjects[0];
+        var here = new Vector3(2f, 0f, 2f);
+        var there = new Vector3(-2f, 0f, 2f);
+        Assert.True(nav.IsWalkable(here));
+        var piece = Objects.Instantiate(template, here, Quaternion.Identity);
+        day.Host.RunFrame();
+        Assert.False(nav.IsWalkable(here));
+
+        piece.transform.position = there;
+        day.Host.RunFrame();
+        Assert.True(nav.IsWalkable(here));
+        Assert.False(nav.IsWalkable(there));
+
+        Objects.Destroy(piece);
+        day.Host.RunFrames(2);
+        Assert.True(nav.IsWalkable(there));
     }
 
     private static void Serve(ShopVariable shop, NPC npc)

@@ -38,7 +38,7 @@ public sealed class RigScene : IDisposable
 
     public static CharacterController Body => G.playerCharacterController;
 
-    public static Transform View => G.cameraController.transform.GetChild(0);
+    public static Transform View => G.cameraController.GetComponentInChildren<Minimart.Platform.Rendering.Camera>()!.transform;
 
     public static Raycasting Aim => Objects.FindFirstObjectOfType<Raycasting>()!;
 

@@ -34,7 +34,7 @@ public sealed class ShopRigTests : IDisposable
         Assert.Equal(1, G.InteractButton.onClick.GetRuntimeListenerCount());
         Assert.Equal(CursorCapture.Captured, Input.cursorCapture);
         Assert.False(ShopVariable.ShopGlobal!.shopCamera.gameObject.activeSelf);
-        Assert.Same(G.cameraController.transform.GetChild(0).GetComponent<Minimart.Platform.Rendering.Camera>(),
+        Assert.Same(G.cameraController.GetComponentInChildren<Minimart.Platform.Rendering.Camera>(),
             Minimart.Platform.Rendering.Camera.main);
     }
 

@@ -9,9 +9,12 @@ namespace Minimart.Tests.Scenes;
 /// <summary>A headless run of the real scenes, with the helpers a boot or day-reload test needs.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(bool straightToShop = false, EngineServices? services = null)
+    /// <param name="straightToShop">Open the shop as soon as the saves are read.</param>
+    /// <param name="services">The engine's services (random source, clock); the headless defaults when null.</param>
+    /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
+    public GameRun(bool straightToShop = false, EngineServices? services = null, string? saveFolder = null)
     {
-        Host = new HeadlessHost(1f / 60f, services);
+        Host = new HeadlessHost(1f / 60f, services, saveFolder: saveFolder);
         GameScenes.RegisterAll(straightToShop);
         SceneManager.sceneLoaded += scene => Loads.Add(scene.name);
     }

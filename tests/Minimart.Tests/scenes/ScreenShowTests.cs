@@ -41,7 +41,22 @@ public sealed class ScreenShowTests : IDisposable
         Assert.Equal("متجر (Ali) 2", naming.ShopNameField.text);
     }
 
+    [Fact]
+    public void The_boot_show_stays_on_the_boot_screen_in_the_chosen_language()
+    {
+        run.Boot();
+        var show = ScreenShow.Begin("boot", GameLanguage.Arabic, "");
+
+        Assert.True(run.Host.RunUntil(() => show.Done, 100_000), "the show never chose the language");
+        run.Host.RunSeconds(10f);
+
+        Assert.Equal(GameLanguage.Arabic, GameRun.Data.Language);
+        Assert.Equal(GameSceneNames.Boot, run.ActiveScene);
+        Assert.True(GameRun.Data.StartButton.activeSelf);
+    }
+
     [Theory]
+    [InlineData(new[] { "--show", "boot", "--language", "ar" }, "boot", 2, "My Shop")]
     [InlineData(new[] { "--frames", "9" }, null, 0, "My Shop")]
     [InlineData(new[] { "--show", "day-summary" }, "day-summary", 0, "My Shop")]
     [InlineData(new[] { "--show", "naming", "--language", "ar", "--shop-name", "متجر (Ali)" }, "naming", 2, "متجر (Ali)")]

@@ -20,4 +20,6 @@ public sealed class DesktopOptions
     public int? RunFrames { get; set; }
     /// <summary>When set with <see cref="RunFrames"/>, a PNG of the final frame is saved here.</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>When set, every frame advances game and real time by this many seconds whatever the wall clock says, so an automated run is the same on a fast or a slow machine.</summary>
+    public float? FixedDeltaSeconds { get; set; }
 }

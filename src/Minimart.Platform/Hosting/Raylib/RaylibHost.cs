@@ -34,6 +34,7 @@ public sealed class RaylibHost : GameHost
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
+    private string? requestedScreenshot;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -50,6 +51,15 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
+
+    /// <summary>Saves a PNG of the next frame drawn (the one after the engine's next step) at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
+
+    /// <summary>
+    /// Rewrites the window's input of each frame before the engine reads it, for scripted runs. It is
+    /// called once a frame with this host's engine running, so it may look at the game's state.
+    /// </summary>
+    public Func<DesktopInputFrame, DesktopInputFrame>? InputScript { get; set; }
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
@@ -104,7 +114,9 @@ public sealed class RaylibHost : GameHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            StepFrame(size, () => inputSink.Translate(input.Read(inputSink.WantsCursorCaptured, size)), (float)Math.Min(real, MaxDelta), real);
+            float? step = Options.FixedDeltaSeconds;
+            StepFrame(size, () => inputSink.Translate(Scripted(input.Read(inputSink.WantsCursorCaptured, size))),
+                step ?? (float)Math.Min(real, MaxDelta), step ?? real);
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -115,8 +127,10 @@ public sealed class RaylibHost : GameHost
             frame++;
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
+                : requestedScreenshot is { } requested ? requested
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
+            requestedScreenshot = null;
             bool saved = DrawFrame(frame, environment, size, shot);
             if (lastFrame)
             {
@@ -127,6 +141,8 @@ public sealed class RaylibHost : GameHost
         }
         return 0;
     }
+
+    private DesktopInputFrame Scripted(DesktopInputFrame frame) => InputScript is { } script ? script(frame) : frame;
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {

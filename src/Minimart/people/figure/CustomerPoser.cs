@@ -23,6 +23,7 @@ public sealed class CustomerPoser : Component
 
     private readonly FigurePose current = FigurePoses.Standing();
     private readonly FigurePose target = new();
+    private readonly Vector3[] walk = new Vector3[JointCount];
     private NPC? npc;
     private Animator? animator;
     private CustomerBody? body;
@@ -70,7 +71,6 @@ public sealed class CustomerPoser : Component
     {
         float s = MathF.Sin(phase), c = MathF.Cos(phase);
         bool leftBusy = npc.Exists() && ((npc.Basket.Exists() && npc.Basket.gameObject.activeSelf) || (npc.Bag.Exists() && npc.Bag.gameObject.activeSelf));
-        var walk = new Vector3[JointCount];
         walk[ThighL] = new Vector3(-thighSwing * s * swing, 0f, 0f);
         walk[ThighR] = new Vector3(thighSwing * s * swing, 0f, 0f);
         walk[ShinL] = new Vector3(kneeSwing * Math.Max(0f, c) * swing, 0f, 0f);
@@ -78,6 +78,7 @@ public sealed class CustomerPoser : Component
         walk[UpperArmR] = new Vector3(-armSwing * s * swing, 0f, 0f);
         walk[UpperArmL] = new Vector3((leftBusy ? 0.25f : 1f) * armSwing * s * swing, 0f, 0f);
 
+        walk[ForearmL] = walk[ForearmR] = walk[Spine] = walk[Head] = Vector3.Zero;
         Set(b.Spine, Spine, walk);
         Set(b.Head, Head, walk);
         Set(b.UpperArmL, UpperArmL, walk);
@@ -93,17 +94,24 @@ public sealed class CustomerPoser : Component
         b.Hips.localPosition = hips;
     }
 
-    private void Set(Transform joint, int index, Vector3[] walk) => joint.localRotation = Rotations.Euler(current.Angles[index] + walk[index]);
+    private void Set(Transform joint, int index, Vector3[] swing) => joint.localRotation = Rotations.Euler(current.Angles[index] + swing[index]);
 
     // The anchors live on the customer, not in a body model, so the routines can use them whichever body was kept.
+    // A hand's world position walks the whole arm's chain of transforms: read each once, move only what is shown.
     private void FollowHands(CustomerBody b)
     {
         if (!npc.Exists()) return;
         var yaw = transform.rotation;
-        if (npc.NPC_Hand.Exists()) npc.NPC_Hand.SetPositionAndRotation(b.HandR.position, yaw);
-        if (npc.Basket.Exists()) npc.Basket.SetPositionAndRotation(b.HandL.position, yaw);
-        if (npc.Bag.Exists()) npc.Bag.SetPositionAndRotation(b.HandL.position, yaw);
-        if (npc.BankCard.Exists()) npc.BankCard.SetPositionAndRotation(b.HandR.position, yaw);
-        if (npc.CashHandy.Exists()) npc.CashHandy.SetPositionAndRotation(b.HandR.position, yaw);
+        var right = b.HandR.position;
+        if (npc.NPC_Hand.Exists()) npc.NPC_Hand.SetPositionAndRotation(right, yaw);
+        if (Shown(npc.BankCard)) npc.BankCard.SetPositionAndRotation(right, yaw);
+        if (Shown(npc.CashHandy)) npc.CashHandy.SetPositionAndRotation(right, yaw);
+        bool basket = Shown(npc.Basket), bag = Shown(npc.Bag);
+        if (!basket && !bag) return;
+        var left = b.HandL.position;
+        if (basket) npc.Basket.SetPositionAndRotation(left, yaw);
+        if (bag) npc.Bag.SetPositionAndRotation(left, yaw);
     }
+
+    private static bool Shown(Transform? t) => t.Exists() && t.gameObject.activeSelf;
 }

@@ -54,6 +54,17 @@ public static class BootLook
     public const float ShelfRowHeight = 210f;
     public const float ShelfBoardHeight = 18f;
 
+    /// <summary>
+    /// The band telling of damaged saves, bottom-centre anchored (the position is its bottom edge):
+    /// in the gap between the chooser's bottom (816 from the top) and the start button's top (890).
+    /// </summary>
+    public static readonly Vector2 NoticePosition = new(0f, -194f);
+    public static readonly Vector2 NoticeSize = new(1800f, 66f);
+    public static readonly ColorRgba NoticeBack = ColorRgba.FromHex("#7A2E2E");
+    public static readonly ColorRgba NoticeTextColour = ColorRgba.FromHex("#FFF4E0");
+    public const int NoticeTextSize = 28;
+    public const float NoticeInset = 4f;
+
     /// <summary>The loading covers' bar.</summary>
     public static readonly Vector2 CoverBarPosition = new(0f, -160f);
     public static readonly Vector2 CoverBarSize = new(720f, 36f);

@@ -40,7 +40,21 @@ public static class BootSceneBuilder
 
         data.LanguageSelect = BuildChooser(canvas.transform);
         data.LanguageSelect.SetActive(false);
+        BuildSaveNotice(root, canvas.transform);
         return data;
+    }
+
+    /// <summary>The panel that tells of damaged saves or an unwritable folder, above the start button.</summary>
+    private static SaveNotices BuildSaveNotice(GameObject root, Transform canvas)
+    {
+        var panel = UiBuild.Panel(canvas, "SaveNotice", UiBuild.BottomCentre, BootLook.NoticePosition, BootLook.NoticeSize, BootLook.NoticeBack);
+        var text = UiBuild.FillText(panel.transform, "Text", "", BootLook.NoticeTextSize, BootLook.NoticeTextColour, inset: BootLook.NoticeInset);
+        text.bestFit = true;
+        panel.gameObject.SetActive(false);
+        var notices = root.AddComponent<SaveNotices>();
+        notices.noticePanel = panel.gameObject;
+        notices.noticeText = text;
+        return notices;
     }
 
     private static GameObject BuildChooser(Transform parent)

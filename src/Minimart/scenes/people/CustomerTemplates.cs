@@ -117,7 +117,7 @@ public static class CustomerTemplates
             else (body.UpperArmR, body.ForearmR, body.HandR, body.ThighR, body.ShinR) = (upper, fore, hand, thigh, shin);
         }
         if (look.Skirt)
-            Mesh(body.Hips, "Skirt", MeshShape.Cone, new Vector3(0f, -0.14f, 0f), new Vector3(0.48f * look.Build, 0.36f, 0.36f), shirt);
+            Mesh(body.Hips, "Skirt", MeshShape.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(0.42f * look.Build, 0.16f, 0.3f), shirt);
 
         bodyObject.gameObject.SetActive(false);
         var joints = bodyObject.gameObject.AddComponent<CustomerBody>();

@@ -13,8 +13,9 @@ namespace Minimart.Scenes;
 /// <code>
 /// KelvoRoot   tag "Player"; capsule controller and movement (the body: the look turns it, the movement moves it)
 ///   CameraPivot   first-person look (pitch)
-///     PlayerCamera   the view; the aim ray starts here
-///       Hands   animator and walking layer; the arms, the box anchor and the eraser
+///     StancePose / HeadBob / CameraShake   head motion (<see cref="HeadMotionBuilder"/>)
+///       PlayerCamera   the view; the aim ray starts here
+///         Hands   animator, walking layer and animation states; the arms, the box anchor and the eraser
 /// </code>
 /// </summary>
 public static class RigBuilder
@@ -41,7 +42,8 @@ public static class RigBuilder
         body.stepOffset = RigLook.StepOffset;
 
         var pivot = Child(root.transform, "CameraPivot", RigLook.EyePosition);
-        var view = Child(pivot.transform, "PlayerCamera", Vector3.Zero);
+        var head = HeadMotionBuilder.Build(pivot.transform, CameraMotionLoader.LoadOrReport(CameraMotionLoader.DefaultPath));
+        var view = Child(head.Mount, "PlayerCamera", Vector3.Zero);
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = RigLook.FieldOfView;
         var (hands, boxSnap, tools) = BuildHands(view.transform);
@@ -81,8 +83,9 @@ public static class RigBuilder
         var hands = Child(view, "Hands", Vector3.Zero);
         var animator = hands.AddComponent<Animator>();
         hands.AddComponent<AnimateMovement>();
-        Arm(hands.transform, "RightArm", RigLook.RightHand);
-        Arm(hands.transform, "LeftArm", RigLook.LeftHand);
+        var right = Arm(hands.transform, "RightArm", RigLook.RightHand);
+        var left = Arm(hands.transform, "LeftArm", RigLook.LeftHand);
+        HeadMotionBuilder.BuildHands(animator, left, right);
         var boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
@@ -99,10 +102,11 @@ public static class RigBuilder
     }
 
     // A sleeve with the hand at its far end.
-    private static void Arm(Transform hands, string name, Vector3 position)
+    private static Transform Arm(Transform hands, string name, Vector3 position)
     {
         var arm = Block(hands, name, position, RigLook.HandSize, RigLook.Sleeve);
         Block(arm.transform, "Hand", new Vector3(0f, 0f, 0.62f), new Vector3(1.05f, 0.9f, 0.3f), RigLook.Skin);
+        return arm.transform;
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 localPosition)

@@ -14,6 +14,32 @@ public static class GameTexts
         Row("LanguageName", "English", "Português (Brasil)", "العربية", "Bahasa Indonesia", "Русский");
     public static readonly LocalText Start = Row("Start", "START", "INICIAR", "ابدأ", "MULAI", "НАЧАТЬ");
 
+    // ---- what went wrong with the saves (shown on the boot screen) ----
+    public static readonly LocalText SaveRestored = Row("SaveRestored",
+        "A save file was damaged. Your shop was restored from its backup copy; the last moments before it may be missing.",
+        "Um arquivo de salvamento estava danificado. Sua loja foi restaurada da cópia de segurança; os últimos momentos antes disso podem estar faltando.",
+        "كان أحد ملفات الحفظ تالفًا. تمت استعادة متجرك من النسخة الاحتياطية، وقد تكون آخر اللحظات قبلها مفقودة.",
+        "Sebuah file simpanan rusak. Tokomu dipulihkan dari salinan cadangannya; momen terakhir sebelumnya mungkin hilang.",
+        "Файл сохранения был повреждён. Магазин восстановлен из резервной копии; последние изменения перед этим могли пропасть.");
+    public static readonly LocalText SaveLost = Row("SaveLost",
+        "Your save was damaged and no good copy was left. The shop starts anew, with the start money.",
+        "Seu salvamento estava danificado e não restou nenhuma cópia boa. A loja recomeça do zero, com o dinheiro inicial.",
+        "كان ملف الحفظ تالفًا ولم تبقَ منه نسخة سليمة. يبدأ المتجر من جديد مع مال البداية.",
+        "Simpananmu rusak dan tidak ada salinan yang utuh. Toko dimulai dari awal, dengan uang awal.",
+        "Сохранение повреждено, и целой копии не осталось. Магазин начинается заново, со стартовыми деньгами.");
+    public static readonly LocalText SaveContentLost = Row("SaveContentLost",
+        "Part of your save was damaged and no good copy was left: what some shelves or boxes held is gone.",
+        "Parte do seu salvamento estava danificada e não restou nenhuma cópia boa: o conteúdo de algumas prateleiras ou caixas se perdeu.",
+        "تلف جزء من ملف الحفظ ولم تبقَ منه نسخة سليمة: فُقد محتوى بعض الرفوف أو الصناديق.",
+        "Sebagian simpananmu rusak dan tidak ada salinan yang utuh: isi beberapa rak atau kotak hilang.",
+        "Часть сохранения повреждена, и целой копии не осталось: содержимое некоторых полок или коробок пропало.");
+    public static readonly LocalText SaveNotWritable = Row("SaveNotWritable",
+        "Your progress is not being saved: the save folder cannot be written.",
+        "Seu progresso não está sendo salvo: não é possível gravar na pasta de salvamento.",
+        "لا يتم حفظ تقدمك: لا يمكن الكتابة في مجلد الحفظ.",
+        "Progresmu tidak sedang disimpan: folder simpanan tidak dapat ditulisi.",
+        "Ваш прогресс не сохраняется: в папку сохранений нельзя записать.");
+
     // ---- the day's buttons and panels ----
     public static readonly LocalText EndDay = Row("EndDay", "END DAY", "ENCERRAR DIA", "إنهاء اليوم", "AKHIRI HARI", "ЗАВЕРШИТЬ ДЕНЬ");
     public static readonly LocalText NextDay = Row("NextDay", "NEXT DAY", "PRÓXIMO DIA", "اليوم التالي", "HARI BERIKUTNYA", "СЛЕДУЮЩИЙ ДЕНЬ");

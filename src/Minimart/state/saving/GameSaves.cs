@@ -13,6 +13,15 @@ public static class GameSaves
 {
     private static SaveStore Store => SaveSystem.Current;
 
+    /// <summary>
+    /// Readies the running engine's store for the game before any file is read: a file that holds
+    /// one of the game's keys under another type counts as damaged.
+    /// </summary>
+    public static void Prepare() => Store.ExpectedKind = SaveKeys.KindOf;
+
+    /// <summary>What went wrong with the saves in this run (damaged files, an unwritable folder).</summary>
+    public static IReadOnlyList<SaveProblem> Problems => Store.Problems;
+
     /// <summary>Saves at once (the engine writes the file at the end of the frame).</summary>
     public static void Save<T>(string key, T value, string file = SaveFiles.Main) where T : notnull
     {

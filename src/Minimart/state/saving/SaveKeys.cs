@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Saving;
 
 namespace Minimart.State;
 
@@ -42,6 +43,9 @@ public static class SaveKeys
     public const string RotationSuffix = "rot";
     public const string KindSuffix = "myType";
 
+    /// <summary>Ids are GUIDs in their 36-character text form.</summary>
+    private const int IdLength = 36;
+
     /// <summary>World position of a loose box or a piece of furniture.</summary>
     public static SaveKey<Vector3> Position(string id) => InMain<Vector3>(id + PositionSuffix);
 
@@ -73,6 +77,51 @@ public static class SaveKeys
 
     /// <summary>The item id in one place of a loose box.</summary>
     public static SaveKey<string> BoxPlace(string boxId, string placeName) => new(boxId + placeName, SaveFiles.Box);
+
+    // ---- the type each key must have when a file is read ----
+
+    private static readonly Dictionary<string, SaveValueKind> MainKinds = new(StringComparer.Ordinal)
+    {
+        [Balance.Name] = SaveValueKind.Float,
+        [StoreLevel.Name] = SaveValueKind.Int,
+        [ShopExpanded.Name] = SaveValueKind.Bool,
+        [ShopExpandedLV2.Name] = SaveValueKind.Bool,
+        [CanColor.Name] = SaveValueKind.Bool,
+        [ShopColor.Name] = SaveValueKind.Color,
+        [ShopName.Name] = SaveValueKind.String,
+        [Tutorial.Name] = SaveValueKind.Bool,
+        [XPFill.Name] = SaveValueKind.Float,
+        [RateShow.Name] = SaveValueKind.Bool,
+        [ShelfData.Name] = SaveValueKind.StringList,
+        [PrefabData.Name] = SaveValueKind.StringList,
+        [BigBoxData.Name] = SaveValueKind.StringList,
+    };
+
+    /// <summary>
+    /// The type a key of a file must hold, or null for a key this table cannot vouch for. A file
+    /// holding one of these keys under another type is damaged (the store sets it aside). Object
+    /// keys are recognised only as a 36-character id followed by their suffix.
+    /// </summary>
+    public static SaveValueKind? KindOf(string file, string key)
+    {
+        switch (file)
+        {
+            case SaveFiles.Main:
+                if (MainKinds.TryGetValue(key, out SaveValueKind kind)) return kind;
+                if (IsIdWith(key, PositionSuffix)) return SaveValueKind.Vector3;
+                if (IsIdWith(key, RotationSuffix)) return SaveValueKind.Quaternion;
+                if (IsIdWith(key, KindSuffix)) return SaveValueKind.String;
+                return null;
+            case SaveFiles.Shelf:
+                return key.EndsWith(SectionPriceSuffix, StringComparison.Ordinal) ? SaveValueKind.Float : null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsIdWith(string key, string suffix) =>
+        key.Length == IdLength + suffix.Length && key.EndsWith(suffix, StringComparison.Ordinal) &&
+        Guid.TryParseExact(key.AsSpan(0, IdLength), "D", out _);
 
     private static SaveKey<T> InMain<T>(string name) where T : notnull => new(name, SaveFiles.Main);
 }

@@ -35,6 +35,7 @@ public sealed class ShopNameTests : IDisposable
     [InlineData("   Spaced Out   ", "Spaced Out")]
     [InlineData("", "My Shop")]
     [InlineData("    ", "My Shop")]
+    [InlineData("\u200B\u2060\uFEFF", "My Shop")]
     [InlineData("<color=#FF0000>Red", "<color=#FF0000>Red")]
     [InlineData("<color=#FF0000>R</color>", "<color=#FF0000>R</color>")]
     [InlineData("Магазин у дома №1", "Магазин у дома №1")]
@@ -75,6 +76,50 @@ public sealed class ShopNameTests : IDisposable
         string cleaned = ShopNameText.Clean(typed);
         Assert.Equal(name, cleaned);
         Assert.Equal(cleaned, ShopNameText.Clean(cleaned));
+    }
+
+    public static TheoryData<string, string> OddNames => new()
+    {
+        // typed, kept
+        { "\u200B", "My Shop" },
+        { "\u200B\u200C\u200D\u2060\uFEFF", "My Shop" },
+        { " \u200E\u200F\u202E \u00AD", "My Shop" },
+        { "\u3164\u3164", "My Shop" },
+        { "\u2800", "My Shop" },
+        { "\u0301\uFE0F", "My Shop" },
+        { "\u200BCorner\u200B", "Corner" },
+        { "\uFEFF Shop \u200D", "Shop" },
+        { "Caf\u00E9", "Caf\u00E9" },
+        { "Cafe\u0301", "Cafe\u0301" },
+        // 24 letters each with a mark: 48 code units, 24 characters.
+        { string.Concat(Enumerable.Repeat("e\u0301", 25)), string.Concat(Enumerable.Repeat("e\u0301", 24)) },
+        // A family emoji (seven code points joined) is one character.
+        { string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 25)), string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 24)) },
+        { "❤️❤️", "❤️❤️" },
+        { new string('a', 23) + "👍🏽x", new string('a', 23) + "👍🏽" },
+        { new string('a', 23) + " \u200Bxyz", new string('a', 23) },
+        { "متجر\u200Cالحي", "متجر\u200Cالحي" },
+        { "Лавка\u00A0у\u00A0дома", "Лавка\u00A0у\u00A0дома" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddNames))]
+    public void Invisible_names_count_as_empty_and_the_cap_counts_what_the_reader_sees(string typed, string kept)
+    {
+        string cleaned = ShopNameText.Clean(typed);
+
+        Assert.Equal(kept, cleaned);
+        Assert.Equal(cleaned, ShopNameText.Clean(cleaned));
+        Assert.True(new System.Globalization.StringInfo(cleaned).LengthInTextElements <= ShopNameText.MaxLength);
+    }
+
+    [Fact]
+    public void Broken_surrogate_halves_are_dropped_and_a_name_of_nothing_else_is_empty()
+    {
+        // Not in the table above: the test runner's data passing turns a lone half into U+FFFD first.
+        Assert.Equal("My Shop", ShopNameText.Clean("\uD83D"));
+        Assert.Equal("My Shop", ShopNameText.Clean("\uDC00\u200B"));
+        Assert.Equal("\uD800\uDFFFA", ShopNameText.Clean("\uD800\uDFFF\uDC00A\uD800"));
     }
 
     [Fact]
