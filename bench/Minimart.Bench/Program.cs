@@ -16,6 +16,7 @@ public static class Program
             ("text", TextBench.Run),
             ("kill", KillBench.Run),
             ("customers", CustomerBench.Run),
+            ("stock", StockBench.Run),
         };
         foreach (var (name, run) in benches)
         {

@@ -1,6 +1,7 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
+using Minimart.Player;
 using Minimart.Scenes;
 using Minimart.State;
 
@@ -8,7 +9,7 @@ namespace Minimart;
 
 /// <summary>
 /// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--shop]
-/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--customers [N]]</c>
+/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--walkthrough FOLDER] [--customers [N]]</c>
 /// <list type="bullet">
 /// <item><c>--frames N</c>: run N frames and exit; with <c>--screenshot</c>, save the last one as a PNG.</item>
 /// <item><c>--shop</c> and <c>--show</c>: see <see cref="ShopSwitch"/> and <see cref="ScreenShow.Parse"/>.</item>
@@ -17,6 +18,8 @@ namespace Minimart;
 /// shop (in a fresh temporary save folder), walks, runs, crouches, lies down, crawls and stands up, saving
 /// numbered screenshots into FOLDER; game time moves 1/60 s a frame, so each run takes the same pictures.
 /// Under a virtual display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Minimart -- --rig-tour shots</c>.</item>
+/// <item><c>--walkthrough FOLDER</c>: a new shop's first box carried to a shelf, filled and dropped by scripted
+/// keyboard and mouse, with a picture at each moment; see <see cref="Player.WalkthroughSwitch"/>.</item>
 /// </list>
 /// </summary>
 public static class Program
@@ -29,11 +32,13 @@ public static class Program
         DesktopOptions options;
         (string Screen, int Language, string ShopName)? show;
         string? tour;
+        string? walkthrough;
         try
         {
             options = DesktopArgs.Parse(args);
             show = ScreenShow.Parse(args);
             tour = TourFolder(args);
+            walkthrough = WalkthroughSwitch.Folder(args);
         }
         catch (ArgumentException ex)
         {
@@ -51,9 +56,16 @@ public static class Program
         options.Codepoints = FontGlyphSet.Build();
         // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
+        if (walkthrough is not null)
+        {
+            // A new shop of its own, removed afterwards like the tour's.
+            tourSaves = RigTour.FreshSaveFolder();
+            options.SaveFolder = tourSaves;
+            options.FixedDeltaSeconds = 1f / 60f;
+        }
         int? showcase = CustomerShowcaseCount(args);
         string? showcaseSaves = null;
-        if (showcase is not null)
+        if (showcase is not null && walkthrough is null)
         {
             // A showcase plays in a folder of its own, never in the player's saves, and a frame is always 1/60 s of
             // game time, so a given frame count shows the same moment on every machine.
@@ -63,9 +75,10 @@ public static class Program
         }
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
+        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
         // An existing shop: no naming panel in the way.
-        if (showcase is not null) SaveKeys.Tutorial.Save(false);
+        if (showcase is not null && walkthrough is null) SaveKeys.Tutorial.Save(false);
         host.LoadFirstScene(GameSceneNames.Boot);
         if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
         if (showcase is { } count)

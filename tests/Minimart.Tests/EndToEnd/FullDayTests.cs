@@ -66,7 +66,9 @@ public sealed class FullDayTests : IDisposable
         Assert.False(ShopDay.Restore.removeWall.activeSelf);
         Assert.Equal(2700f - DayLook.CanColorPrice - DayLook.ExpandPrice, SaveGameData.Balance);
 
-        // ---- furniture set down, a box and a crate delivered ----
+        // ---- furniture set down, a box and a crate delivered (besides the starter stock of a new shop) ----
+        var starter = ShopDay.SavedObjects().Keys.ToList();
+        Assert.Equal(StockLook.StarterUnits.Length + StockLook.StarterBoxes.Length, starter.Count);
         string fridge = Place("Fridge", new Vector3(-4f, 0f, 3f), 90f);
         string vending = Place("VendingMachine04", new Vector3(9f, 0f, 2f), 180f);
         string box = Device.NewGuid();
@@ -121,7 +123,7 @@ public sealed class FullDayTests : IDisposable
         Assert.Equal(0f, DayFinalizerData.ProfitValue);
 
         var objects = ShopDay.SavedObjects();
-        Assert.Equal(new[] { fridge, vending, box, crate }.Order(), objects.Keys.Order());
+        Assert.Equal(new[] { fridge, vending, box, crate }.Concat(starter).Order(), objects.Keys.Order());
         Assert.IsType<ShelfDataHolder>(objects[fridge]);
         Assert.IsType<VendingMachineData>(objects[vending]);
         Assert.IsType<BoxDataHolder>(objects[box]);
@@ -129,7 +131,10 @@ public sealed class FullDayTests : IDisposable
         Assert.Equal(new Vector3(-4f, 0f, 3f), ShopDay.PositionOf(objects[fridge]));
         Assert.Equal(new Vector3(9f, 0f, 2f), ShopDay.PositionOf(objects[vending]));
         Assert.True(Rotations.Angle(Rotations.Euler(0f, 180f, 0f), ((Component)objects[vending]).transform.rotation) < 0.01f);
-        Assert.Equal(new Vector3(3f, 0.2f, -2f), ShopDay.PositionOf(objects[box]));
+        // Boxes fall: the box stands on the floor under where it was saved.
+        var boxAt = ShopDay.PositionOf(objects[box]);
+        Assert.Equal((3f, -2f), (boxAt.X, boxAt.Z));
+        Assert.InRange(boxAt.Y, 0f, 0.01f);
         Assert.Empty(day.Host.LogSink.Messages(LogLevel.Error));
     }
 }

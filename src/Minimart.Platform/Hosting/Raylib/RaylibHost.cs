@@ -31,6 +31,7 @@ public sealed class RaylibHost : GameHost
     private RaylibWorldPanels? panels;
     private RaylibTextureCache? uiImages;
     private RaylibPainter? painter;
+    private bool closeRequested;
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
@@ -60,6 +61,9 @@ public sealed class RaylibHost : GameHost
     /// called once a frame with this host's engine running, so it may look at the game's state.
     /// </summary>
     public Func<DesktopInputFrame, DesktopInputFrame>? InputScript { get; set; }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, with exit code 0 (a scripted run that is done).</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
@@ -132,6 +136,7 @@ public sealed class RaylibHost : GameHost
                 : null;
             requestedScreenshot = null;
             bool saved = DrawFrame(frame, environment, size, shot);
+            if (closeRequested && !lastFrame) return 0;
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";

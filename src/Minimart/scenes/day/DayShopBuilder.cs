@@ -15,7 +15,7 @@ public static class DayShopBuilder
     private const int LoadingCanvasOrder = 49;
 
     /// <summary>What the shop scene wires to the day.</summary>
-    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay);
+    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, StockSceneBuilder.Parts Stock);
 
     /// <param name="player">The rig's root, kept out of the shop until the restore has put it back together.</param>
     /// <param name="hud">The display the day's parts go on.</param>
@@ -25,7 +25,7 @@ public static class DayShopBuilder
         var go = new GameObject("SaveGame");
         go.AddComponent<ReloadLoad>();
         var save = go.AddComponent<SaveGameData>();
-        // The start money goes through the placement service; the stock feature gives it the rest of its work.
+        // The start money and the box deliveries go through the placement service.
         var spawnBox = go.AddComponent<SpawnBox>();
 
         var floor = ShopFloorBuilder.Build();
@@ -35,9 +35,12 @@ public static class DayShopBuilder
         save.ShopName = floor.Sign;
         save.slots = floor.BoxDropPoints;
         save.bigBoxSlots = floor.FurnitureBoxDropPoints;
-        save.InteractiveBox = PlaceholderTemplates.LooseBox();
+        var stock = StockSceneBuilder.Build(spawnBox, floor.BoxDropPoints);
+        save.InteractiveBox = stock.Boxes.Box;
         save.BigBox = PlaceholderTemplates.FurnitureBoxes();
-        save.PrefabObjects = PlaceholderTemplates.Furniture();
+        // Shelf units have their own models; the stations keep their stand-ins until their features build them.
+        save.PrefabObjects = FurnitureKinds.All.OrderBy(k => k.TemplateIndex)
+            .Select(k => stock.Shelves.For(k.Key) ?? PlaceholderTemplates.StandIn(k)).ToArray();
         save.MainPlayer = player;
         player.SetActive(false);
         save.giveName = NamingPanelBuilder.Build();
@@ -45,7 +48,7 @@ public static class DayShopBuilder
 
         var upgrades = UpgradePanelsBuilder.Build(floor.Building.WallMaterial);
         var nextDay = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
-        return new Parts(save, spawnBox, nextDay);
+        return new Parts(save, spawnBox, nextDay, stock);
     }
 
     // Covers the frame in which the shop is still being put back together.

@@ -87,6 +87,8 @@ public static class RigBuilder
         var left = Arm(hands.transform, "LeftArm", RigLook.LeftHand);
         HeadMotionBuilder.BuildHands(animator, left, right);
         var boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+        // The carry pose is authored for an anchor of this scale: a carried box keeps its own size.
+        boxSnap.localScale = new Vector3(1f / Stock.BoxCarryPose.Scale);
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
         eraser.SetActive(false);

@@ -42,7 +42,7 @@ public static class RigLook
     public static readonly Vector3 RightHand = new(0.2f, -0.26f, 0.5f);
     public static readonly Vector3 LeftHand = new(-0.2f, -0.26f, 0.5f);
     public static readonly Vector3 HandSize = new(0.055f, 0.05f, 0.26f);
-    public static readonly Vector3 BoxSnap = new(0f, -0.32f, 0.75f);
+    public static readonly Vector3 BoxSnap = new(0.02f, -0.5f, 0.78f);
     public static readonly Vector3 EraserPosition = new(0.2f, -0.2f, 0.68f);
     public static readonly Vector3 EraserSize = new(0.07f, 0.045f, 0.16f);
     public static readonly ColorRgba Skin = ColorRgba.FromHex("#E0AC8A");

@@ -66,6 +66,7 @@ public static class MainShopSceneBuilder
         g.nextDay = p.Day.NextDay;
         FillPeople(g, shop, p.People);
         FillRegister(g, shop, p.Register);
+        FillStock(g, p.Day.Stock);
     }
 
     internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)
@@ -80,6 +81,14 @@ public static class MainShopSceneBuilder
         shop.ShopUIContent = register.ReceiptList;
         shop.ShopUIContentPrefab = register.ReceiptRow;
         shop.arrowHelper = register.Arrow;
+    }
+
+    internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)
+    {
+        g.ghostBox = stock.Boxes.Ghost;
+        g.dustFX = stock.Boxes.Dust;
+        g.dustFXBig = stock.Boxes.DustBig;
+        g.revertPoint = stock.RevertPoint;
     }
 
     internal static void FillHud(GlobalVariables g, ShopHudBuilder.Parts hud)

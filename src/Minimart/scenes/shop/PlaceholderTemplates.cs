@@ -7,8 +7,8 @@ using Minimart.Stock;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// Plain coloured stand-ins for the loose box, the six furniture boxes and the seven pieces of
-/// furniture the restore copies, until the stock feature authors the real ones. Each carries the
+/// Plain coloured stand-ins for the six furniture boxes and the furniture stations (side cashier,
+/// vending machine, restocker) the restore copies, until their features author the real ones. Each carries the
 /// component the restore hands the id to; furniture also takes its saved pose when restored.
 /// Templates stand on the floor: their root is at floor level, their body above it.
 /// </summary>
@@ -16,20 +16,11 @@ public static class PlaceholderTemplates
 {
     private static readonly ColorRgba Cardboard = ColorRgba.FromHex("#C79A62");
 
-    /// <summary>The loose stock box.</summary>
-    public static GameObject LooseBox()
-    {
-        var root = GameObject.CreateTemplate("InteractiveBox");
-        Body(root, new Vector3(0.5f, 0.36f, 0.4f), Cardboard);
-        root.AddComponent<BoxDataHolder>();
-        return root;
-    }
-
     /// <summary>The furniture boxes, in the restore's index order, each banded in its furniture's colour.</summary>
     public static GameObject[] FurnitureBoxes() => FurnitureKinds.Boxed.Select(FurnitureBox).ToArray();
 
     /// <summary>The placed furniture, in the restore's index order.</summary>
-    public static GameObject[] Furniture() => FurnitureKinds.All.OrderBy(k => k.TemplateIndex).Select(Piece).ToArray();
+    public static GameObject[] Furniture() => FurnitureKinds.All.OrderBy(k => k.TemplateIndex).Select(StandIn).ToArray();
 
     private static GameObject FurnitureBox(FurnitureKind kind)
     {
@@ -40,7 +31,8 @@ public static class PlaceholderTemplates
         return root;
     }
 
-    private static GameObject Piece(FurnitureKind kind)
+    /// <summary>The stand-in of one furniture kind.</summary>
+    public static GameObject StandIn(FurnitureKind kind)
     {
         var size = kind.StandInSize;
         var root = GameObject.CreateTemplate(kind.Key);

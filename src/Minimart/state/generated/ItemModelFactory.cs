@@ -15,7 +15,11 @@ public static class ItemModelFactory
     public static void AddModels(DataCreator catalogue)
     {
         foreach (var entry in catalogue.itemDataList)
+        {
             entry.ModellItem = Build(entry.ItemLook, entry.ItemNameENG);
+            // Every unit flies from its box to its shelf slot (and later to the scanner) by itself.
+            entry.ModellItem.AddComponent<Stock.AnimateObject>();
+        }
     }
 
     public static GameObject Build(ItemLook look, string name)

@@ -167,6 +167,22 @@ public static class GameTexts
             "Terima kasih! Semoga hari Anda menyenangkan!", "Спасибо! Хорошего дня!"),
     ];
 
+    // ---- stock: boxes, fills and erases ----
+    public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
+        "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");
+    public static readonly LocalText ShelfFull = Row("ShelfFull", "SHELF IS FULL", "A PRATELEIRA ESTÁ CHEIA", "الرف ممتلئ", "RAK PENUH",
+        "ПОЛКА ЗАПОЛНЕНА");
+    public static readonly LocalText NotAllowedHere = Row("NotAllowedHere", "THIS ITEM CANT BE PLACED HERE",
+        "ESTE ITEM NÃO PODE SER COLOCADO AQUI", "لا يمكن وضع هذا العنصر هنا ", "BARANG INI TIDAK BISA DITEMPATKAN DI SINI",
+        "ЭТОТ ПРЕДМЕТ НЕЛЬЗЯ РАЗМЕСТИТЬ ЗДЕСЬ");
+    public static readonly LocalText EmptyBox = Row("EmptyBox", "EMPTY BOX", "CAIXA VAZIA", "صندوق فارغ", "KOTAK KOSONG", "ПУСТАЯ КОРОБКА ");
+    public static readonly LocalText WaitRestocker = Row("WaitRestocker", "Wait till restocker finish!",
+        "Espere até o reabastecedor terminar!", "انتظر حتى ينتهي المعيد التخزين!", "Tunggu sampai pengisi ulang selesai!",
+        "Подождите, пока пополнитель закончит!");
+    /// <summary>An erase refused because a customer has an item of the section on its list.</summary>
+    public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
+        "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
+
     /// <summary>Every text, in the order of the rows.</summary>
     public static IReadOnlyCollection<LocalText> All => Table.Values;
 

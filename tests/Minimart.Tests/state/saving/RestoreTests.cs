@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.People;
 using Minimart.Platform.Core;
+using Minimart.Scenes;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.Scenes;
@@ -14,7 +15,7 @@ public sealed class RestoreTests : IDisposable
     public void Dispose() => day.Dispose();
 
     [Fact]
-    public void A_first_run_on_an_empty_store_opens_an_empty_shop_named_My_Shop_with_the_start_money()
+    public void A_first_run_on_an_empty_store_opens_a_shop_named_My_Shop_with_the_start_money_and_the_starter_stock()
     {
         day.Open();
         day.Host.RunFrames(2);
@@ -33,7 +34,11 @@ public sealed class RestoreTests : IDisposable
         Assert.True(restore.MainPlayer.activeSelf);
 
         day.Host.RunSeconds(2f);
-        Assert.Empty(ShopDay.SavedObjects());
+        var saved = ShopDay.SavedObjects().Values.ToList();
+        Assert.All(saved, o => Assert.True(o.IsNew));
+        Assert.Equal(StockLook.StarterUnits.Length, saved.OfType<ShelfDataHolder>().Count());
+        Assert.Equal(StockLook.StarterBoxes.Length, saved.OfType<BoxDataHolder>().Count());
+        Assert.Equal(saved.Count, SaveGameData.shelfData.Count + SaveGameData.prefabData.Count);
     }
 
     [Fact]
@@ -161,9 +166,12 @@ public sealed class RestoreTests : IDisposable
         Assert.IsType<BigBoxDataHolder>(objects["crate-freezer"]);
         Assert.Equal("Freezer", ((BigBoxDataHolder)objects["crate-freezer"]).myType);
 
-        Assert.Equal(new Vector3(1f, 0.2f, 2f), ShopDay.PositionOf(objects["box-placed"]));
-        var dropPoints = ShopDay.Restore.slots.Select(s => s.transform.position);
-        Assert.Contains(ShopDay.PositionOf(objects["box-loose"]), dropPoints);
+        // Boxes fall: each stands on the floor under its saved place (or its drop point).
+        var placed = ShopDay.PositionOf(objects["box-placed"]);
+        Assert.Equal((1f, 2f), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0f, 0.01f);
+        var loose = ShopDay.PositionOf(objects["box-loose"]);
+        Assert.Contains(ShopDay.Restore.slots, s => s.transform.position.X == loose.X && s.transform.position.Z == loose.Z);
         var fridge = (Component)objects["fridge"];
         Assert.Equal(new Vector3(-3f, 0f, 4f), fridge.transform.position);
         Assert.True(Rotations.Angle(Rotations.Euler(0f, 90f, 0f), fridge.transform.rotation) < 0.01f);

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
+using Minimart.Player;
+using Minimart.Stock;
+using static Minimart.Scenes.StockParts;
+
+namespace Minimart.Scenes;
+
+/// <summary>
+/// The four shelf unit templates the restore and placement copy: a single shelf, a long shelving, a
+/// glass-door fridge with its lamp and a chest freezer under a glass lid. Each unit:
+/// <code>
+/// root (kind name, shelf-unit layer, body collider, ShelfDataHolder, Activator)
+///   Bar0..n   one section (shelf layer collider, off until a box is carried or the eraser held)
+///     Slots     Bar0Slot0..   slots on the board, front row first
+///     FillPrompt, ErasePrompt, PriceTag
+/// </code>
+/// </summary>
+public static class ShelfUnitBuilder
+{
+    /// <summary>The four templates, each named by its furniture kind's key.</summary>
+    public sealed record Templates(GameObject Single, GameObject Shelving, GameObject Fridge, GameObject Freezer)
+    {
+        /// <summary>The template of the kind <paramref name="key"/>, or null for a kind that is not a shelf unit.</summary>
+        public GameObject? For(string key) => new[] { Single, Shelving, Fridge, Freezer }.FirstOrDefault(t => t.name == key);
+    }
+
+    private sealed record Materials(Material Frame, Material Board, Material Back, Material Trim, Material FridgeBody,
+        Material FridgeInside, Material FridgeTrim, Material FreezerTrim, Material Glass, Material Lamp, Material Handle,
+        Material FillPrompt, Material ErasePrompt, Material Ghost);
+
+    public static Templates Build()
+    {
+        var m = new Materials(
+            Named("Shelf frame", StockLook.ShelfFrame), Named("Shelf board", StockLook.ShelfBoard), Named("Shelf back", StockLook.ShelfBack),
+            Named("Shelf trim", StockLook.ShelfTrim), Named("Fridge body", StockLook.FridgeBody),
+            new Material(StockLook.FridgeInside) { name = "Fridge inside", unlit = true }, Named("Fridge trim", StockLook.FridgeTrim),
+            Named("Freezer trim", StockLook.FreezerTrim), Named("Glass", StockLook.Glass),
+            new Material(StockLook.Lamp) { name = "Lamp", unlit = true }, Named("Handle", StockLook.Handle),
+            new Material(StockLook.FillPrompt) { name = "Fill prompt", unlit = true },
+            new Material(StockLook.ErasePrompt) { name = "Erase prompt", unlit = true }, Named("Unit ghost", StockLook.Ghost));
+        return new Templates(
+            OpenShelf("Shelf - Single", StockLook.Single, m),
+            OpenShelf("Shelving - Prefab", StockLook.Shelving, m),
+            Fridge(m),
+            Freezer(m));
+    }
+
+    private static GameObject OpenShelf(string kind, StockLook.ShelfShape shape, Materials m)
+    {
+        var (root, t) = Root(kind, shape.Size, StockLook.DryGoods, m);
+        var s = shape.Size;
+        float p = StockLook.PanelThickness;
+        Block(t, "SideLeft", new Vector3(-s.X / 2f + p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z), m.Frame);
+        Block(t, "SideRight", new Vector3(s.X / 2f - p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z), m.Frame);
+        Block(t, "Back", new Vector3(0f, s.Y / 2f, s.Z / 2f - p / 2f), new Vector3(s.X - 2f * p, s.Y, p), m.Back);
+        Block(t, "Plinth", new Vector3(0f, 0.05f, -s.Z / 2f + 0.02f), new Vector3(s.X, 0.1f, 0.04f), m.Frame);
+        Block(t, "Header", new Vector3(0f, s.Y - 0.06f, -s.Z / 2f + 0.02f), new Vector3(s.X, 0.12f, 0.04f), m.Trim);
+        var interior = new Vector3(s.X - 2f * p - 0.02f, shape.SectionHeight, s.Z - p - 0.04f);
+        for (int i = 0; i < shape.Boards.Length; i++)
+        {
+            Block(t, "Board" + i, new Vector3(0f, shape.Boards[i] - StockLook.BoardThickness / 2f, 0f),
+                new Vector3(s.X - 2f * p, StockLook.BoardThickness, s.Z - p), m.Board);
+            Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], -p / 2f), interior, shape, m);
+        }
+        return Finish(root, shape.Size);
+    }
+
+    private static GameObject Fridge(Materials m)
+    {
+        var shape = StockLook.Fridge;
+        var (root, t) = Root("Fridge", shape.Size, StockLook.Chilled, m);
+        var s = shape.Size;
+        float p = 0.05f;
+        Block(t, "SideLeft", new Vector3(-s.X / 2f + p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z), m.FridgeBody);
+        Block(t, "SideRight", new Vector3(s.X / 2f - p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z), m.FridgeBody);
+        Block(t, "Top", new Vector3(0f, s.Y - 0.09f, 0f), new Vector3(s.X, 0.18f, s.Z), m.FridgeBody);
+        Block(t, "Base", new Vector3(0f, 0.08f, 0f), new Vector3(s.X, 0.16f, s.Z), m.FridgeBody);
+        // The back wall is drawn lit from inside: the cabinet reads as a lit fridge from across the shop.
+        Block(t, "LitBack", new Vector3(0f, s.Y / 2f, s.Z / 2f - p / 2f), new Vector3(s.X - 2f * p, s.Y - 0.3f, p), m.FridgeInside);
+        Block(t, "Lamp", new Vector3(0f, s.Y - 0.2f, -s.Z / 2f + 0.12f), new Vector3(s.X - 2f * p - 0.04f, 0.025f, 0.04f), m.Lamp);
+        Block(t, "Sign", new Vector3(0f, s.Y - 0.09f, -s.Z / 2f - 0.005f), new Vector3(s.X - 0.1f, 0.12f, 0.01f), m.FridgeTrim);
+        // The glass door: a frame round a see-through pane, hinged left, handle right.
+        float doorZ = -s.Z / 2f - 0.015f, doorH = s.Y - 0.34f, doorY = 0.16f + doorH / 2f;
+        Block(t, "Glass", new Vector3(0f, doorY, doorZ), new Vector3(s.X - 0.1f, doorH - 0.06f, 0.01f), m.Glass);
+        Block(t, "DoorTop", new Vector3(0f, doorY + doorH / 2f - 0.02f, doorZ), new Vector3(s.X - 0.04f, 0.04f, 0.03f), m.FridgeTrim);
+        Block(t, "DoorBottom", new Vector3(0f, doorY - doorH / 2f + 0.02f, doorZ), new Vector3(s.X - 0.04f, 0.04f, 0.03f), m.FridgeTrim);
+        Block(t, "DoorLeft", new Vector3(-s.X / 2f + 0.04f, doorY, doorZ), new Vector3(0.04f, doorH, 0.03f), m.FridgeTrim);
+        Block(t, "DoorRight", new Vector3(s.X / 2f - 0.04f, doorY, doorZ), new Vector3(0.04f, doorH, 0.03f), m.FridgeTrim);
+        Block(t, "Handle", new Vector3(s.X / 2f - 0.09f, doorY, doorZ - 0.035f), new Vector3(0.025f, 0.5f, 0.03f), m.Handle);
+        var interior = new Vector3(s.X - 2f * p - 0.04f, shape.SectionHeight, s.Z - p - 0.1f);
+        for (int i = 0; i < shape.Boards.Length; i++)
+        {
+            Block(t, "Rack" + i, new Vector3(0f, shape.Boards[i] - 0.01f, 0.02f), new Vector3(s.X - 2f * p, 0.02f, s.Z - p - 0.06f), m.Board);
+            Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], 0.03f), interior, shape, m, tagZ: -s.Z / 2f + 0.04f);
+        }
+        return Finish(root, shape.Size);
+    }
+
+    private static GameObject Freezer(Materials m)
+    {
+        var shape = StockLook.Freezer;
+        var (root, t) = Root("Freezer", shape.Size, StockLook.Frozen, m);
+        var s = shape.Size;
+        float p = 0.06f, floor = shape.Boards[0];
+        Block(t, "Front", new Vector3(0f, s.Y / 2f, -s.Z / 2f + p / 2f), new Vector3(s.X, s.Y, p), m.FridgeBody);
+        Block(t, "Rear", new Vector3(0f, s.Y / 2f, s.Z / 2f - p / 2f), new Vector3(s.X, s.Y, p), m.FridgeBody);
+        Block(t, "EndLeft", new Vector3(-s.X / 2f + p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z - 2f * p), m.FridgeBody);
+        Block(t, "EndRight", new Vector3(s.X / 2f - p / 2f, s.Y / 2f, 0f), new Vector3(p, s.Y, s.Z - 2f * p), m.FridgeBody);
+        Block(t, "Well", new Vector3(0f, floor / 2f, 0f), new Vector3(s.X - 2f * p, floor, s.Z - 2f * p), m.FridgeInside);
+        Block(t, "Divider", new Vector3(0f, floor + 0.2f, 0f), new Vector3(0.02f, 0.4f, s.Z - 2f * p), m.Board);
+        Block(t, "Band", new Vector3(0f, s.Y - 0.12f, -s.Z / 2f - 0.004f), new Vector3(s.X, 0.1f, 0.01f), m.FreezerTrim);
+        Block(t, "Lamp", new Vector3(0f, s.Y - 0.05f, s.Z / 2f - p - 0.03f), new Vector3(s.X - 2f * p, 0.025f, 0.04f), m.Lamp);
+        // Two sliding glass lids, one a little above the other.
+        Block(t, "LidLeft", new Vector3(-s.X / 4f + 0.02f, s.Y + 0.005f, 0f), new Vector3(s.X / 2f + 0.02f, 0.01f, s.Z - 0.04f), m.Glass);
+        Block(t, "LidRight", new Vector3(s.X / 4f - 0.02f, s.Y + 0.02f, 0f), new Vector3(s.X / 2f + 0.02f, 0.01f, s.Z - 0.04f), m.Glass);
+        Block(t, "Rim", new Vector3(0f, s.Y + 0.03f, -s.Z / 2f + 0.02f), new Vector3(s.X, 0.02f, 0.04f), m.Handle);
+        var interior = new Vector3(s.X / 2f - p - 0.04f, shape.SectionHeight, s.Z - 2f * p - 0.04f);
+        for (int i = 0; i < 2; i++)
+        {
+            float x = (i == 0 ? -1f : 1f) * (s.X / 4f - p / 4f);
+            Section(root, "Bin" + i, new Vector3(x, floor, 0f), interior, shape, m, tagZ: -s.Z / 2f - 0.01f, tagY: s.Y - 0.32f - floor);
+        }
+        return Finish(root, shape.Size);
+    }
+
+    private static (GameObject Root, Transform T) Root(string kind, Vector3 size, string[] capable, Materials m)
+    {
+        var root = GameObject.CreateTemplate(kind);
+        root.layer = FurnitureKinds.ForKey(kind)?.Layer ?? GameLayers.ShelfUnitLayer;
+        var holder = root.AddComponent<ShelfDataHolder>();
+        holder.Capable = capable;
+        holder.myType = UnitGhost(kind, size, m.Ghost);
+        holder.arriveWaypoint = Node(root.transform, "ArrivePoint", new Vector3(0f, 0f, -size.Z / 2f - 0.6f));
+        return (root, root.transform);
+    }
+
+    // One section: its collider spans the space over its board, the slots stand on the board in rows.
+    private static void Section(GameObject root, string name, Vector3 position, Vector3 interior, StockLook.ShelfShape shape,
+        Materials m, float? tagZ = null, float tagY = -0.04f)
+    {
+        var section = Node(root.transform, name, position, GameLayers.ShelfLayer);
+        var data = section.AddComponent<ShelfData>();
+        Collider(section, new Vector3(0f, interior.Y / 2f, 0f), interior, enabled: false);
+        data.MaximumItemCanBe = shape.Columns * shape.Rows;
+
+        var holder = Node(section.transform, "Slots", Vector3.Zero);
+        var slots = new List<SlotData>();
+        for (int r = 0; r < shape.Rows; r++)
+            for (int c = 0; c < shape.Columns; c++)
+            {
+                var at = new Vector3(-interior.X / 2f + (c + 0.5f) * interior.X / shape.Columns, 0f,
+                    -interior.Z / 2f + (r + 0.5f) * interior.Z / shape.Rows);
+                var slot = Node(holder.transform, name + "Slot" + slots.Count, at).AddComponent<SlotData>();
+                slot.myParentShelf = data;
+                slots.Add(slot);
+            }
+        data.slotDataL = slots.ToArray();
+        data.slots = slots.Select(s => s.gameObject).ToArray();
+
+        data.promptChildren = Prompt(section.transform, "FillPrompt", SetClick.Fill, interior, m.FillPrompt);
+        data.promptErase = Prompt(section.transform, "ErasePrompt", SetClick.Erase, interior, m.ErasePrompt);
+
+        var tag = Node(section.transform, "PriceTag", new Vector3(0f, tagY, (tagZ ?? -interior.Z / 2f - 0.03f) - position.Z),
+            GameLayers.PriceTagLayer);
+        Collider(tag, Vector3.Zero, new Vector3(StockLook.PriceTagSize.X, StockLook.PriceTagSize.Y, 0.01f));
+        data.itemPriceChange = tag.AddComponent<ChangeItemPrice>();
+        var price = tag.AddComponent<PriceSet>();
+        price.priceText = WorldLabel(tag.transform, "Label", new Vector3(0f, 0f, -0.006f), StockLook.PriceTagSize,
+            StockLook.PriceTagPixels, StockLook.PriceTagBack, StockLook.PriceTagText, "$0.00");
+        foreach (var slot in slots) slot.myPriceSetParent01 = price;
+    }
+
+    private static GameObject Prompt(Transform section, string name, string way, Vector3 interior, Material material)
+    {
+        var prompt = Node(section, name, Vector3.Zero);
+        var click = prompt.AddComponent<SetClick>();
+        click.CLickWay = way;
+        Block(prompt.transform, "Glow", new Vector3(0f, interior.Y / 2f, 0f), interior * 0.98f, material);
+        prompt.SetActive(false);
+        return prompt;
+    }
+
+    // The body collider and the collider switch go on last, once every section exists.
+    private static GameObject Finish(GameObject root, Vector3 size)
+    {
+        var holder = root.GetComponent<ShelfDataHolder>()!;
+        holder.shelfBars = root.GetComponentsInChildren<ShelfData>(includeInactive: true).ToArray();
+        holder.slotsData = holder.shelfBars.SelectMany(b => b.slotDataL).ToArray();
+        holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
+        Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        // Customers and staff walk round placed units; placing, moving or erasing one redraws their paths.
+        var block = root.AddComponent<Platform.Navigation.NavObstacle>();
+        block.center = new Vector3(0f, size.Y / 2f, 0f);
+        block.size = size;
+        var activator = root.AddComponent<Stock.Activator>();
+        activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
+        return root;
+    }
+
+    // The placement ghost: a see-through body; its name is the kind the unit saves.
+    private static GameObject UnitGhost(string kind, Vector3 size, Material material)
+    {
+        var ghost = GameObject.CreateTemplate(kind);
+        Block(ghost.transform, "Body", new Vector3(0f, size.Y / 2f, 0f), size, material);
+        return ghost;
+    }
+
+    private static Material Named(string name, ColorRgba colour) => new(colour) { name = name };
+}

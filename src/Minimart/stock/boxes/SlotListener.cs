@@ -1,0 +1,32 @@
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.Stock;
+
+/// <summary>
+/// One item place of a stock box. Its first child is the flight marker above the place, its second
+/// (once filled) the unit's model.
+/// </summary>
+public class SlotListener : Component
+{
+    public bool Occupied;
+    /// <summary>The unit record of the place (0 or 1 entries).</summary>
+    public List<ItemClass> ClassList = new();
+    public BoxDataHolder? boxDataHolder;
+
+    protected override void Awake() => boxDataHolder = transform.parent?.GetComponent<BoxDataHolder>();
+
+    /// <summary>The per-place save: an empty place's key goes.</summary>
+    public void SaveMyValue()
+    {
+        if (!Occupied) DeleteMyKey();
+    }
+
+    /// <summary>Deletes the place's key from the box file (through the cache).</summary>
+    public void DeleteMyKey()
+    {
+        if (!boxDataHolder.Exists() || boxDataHolder.UniqueID.Length == 0) return;
+        var key = SaveKeys.BoxPlace(boxDataHolder.UniqueID, name);
+        VaroCache.Instance.DeleteKey(key.Name, key.File);
+    }
+}

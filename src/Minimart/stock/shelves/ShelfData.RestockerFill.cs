@@ -1,0 +1,54 @@
+using System.Collections;
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.Stock;
+
+// The restocker's fill: the same unit-by-unit flight, no notice and no price panel.
+public partial class ShelfData
+{
+    private const float RestockerLockPollSeconds = 0.5f;
+
+    /// <summary>Called by a restocker standing at the section with its box.</summary>
+    public void NPC_FILL(BoxDataHolder npcBox, StockerAI? stocker) => StartRoutine(NPC_Fill_Shelf(npcBox, stocker));
+
+    private IEnumerator NPC_Fill_Shelf(BoxDataHolder box, StockerAI? stocker)
+    {
+        if (GlobalVariables.GlobalVariablesG is not { } g) yield break;
+        tempFilledItems.Clear();
+        cachedSlotListeners.Clear();
+        if (box.Exists()) cachedSlotListeners.AddRange(box.slotListeners);
+        itemAdded = 0;
+        foundSomething = false;
+        match = false;
+
+        var first = cachedSlotListeners.FirstOrDefault(p => p.Exists() && p.ClassList.Count > 0 && !string.IsNullOrEmpty(p.ClassList[0].ItemID));
+        if (first is not null) globalID = first.ClassList[0].ItemID;
+        TestItem(globalID);
+
+        foreach (var place in cachedSlotListeners.ToList())
+        {
+            while (g.itemLerp) yield return Wait.Seconds(RestockerLockPollSeconds);
+            if (!box.Exists()) break;
+            if (!place.Exists() || !place.Occupied) continue;
+            foundSomething = true;
+            myNPCItem = place.ClassList.Count > 0 ? place.ClassList[0].ItemID : null;
+            var free = match ? slotDataL.FirstOrDefault(s => s.Exists() && !s.Occupied) : null;
+            if (free is not null) PlaceUnit(place, free, globalID, box, byPlayer: false);
+        }
+
+        if (box.Exists()) box.CheckCountValues();
+        TellStocker(stocker);
+        stockerUse = false;
+        if (holder.Exists()) holder.currentlyNoDestroy = false;
+        if (box.Exists()) box.Saving();
+        SavePriceFromFirstSlot();
+        SaveMyShelfSlots(slotDataL);
+        var shop = ShopVariable.ShopGlobal;
+        OfferFilledSlots(shop, flag => g.refillStockerProgress = flag);
+
+        while (g.stockerProgress) yield return null;
+        if (shop.Exists() && !shop.CurrentActiveShelfs.Contains(this)) shop.CurrentActiveShelfs.Add(this);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.State;
+
+namespace Minimart.Stock;
+
+/// <summary>
+/// A placed shelf unit, fridge or freezer: its sections (<see cref="shelfBars"/>) hold the slots
+/// (<see cref="slotsData"/>). When created, a new unit registers its id, kind and pose; a restored one
+/// takes its pose from the preloaded data. Once every part of it exists (its Start) it restores the
+/// contents and prices of its slots from the preloaded shelf file (<see cref="Spawn"/>).
+/// </summary>
+public class ShelfDataHolder : Component, ISavedObject
+{
+    public List<ItemPopulated> Populate = new();
+    public string UniqueID = "";
+    public GameObject[] slots = [];
+    /// <summary>Every slot of the unit, in the order the restore walks them.</summary>
+    public SlotData[] slotsData = [];
+    public ShelfData[] shelfBars = [];
+    public string? itemId;
+    /// <summary>True when just placed by the player; false when re-created by the restore.</summary>
+    public bool instiatedItem;
+    /// <summary>The item categories the unit accepts.</summary>
+    public string[] Capable = [];
+    /// <summary>The placement ghost; its name is the unit's furniture kind.</summary>
+    public GameObject? myType;
+    public GameObject? arriveWaypoint;
+    public ItemClass? tempAdder;
+    public bool SomeoneAtShelf;
+    /// <summary>A restocker has reserved a section; the unit cannot be destroyed meanwhile.</summary>
+    public bool currentlyNoDestroy;
+    public bool destroyProgress;
+
+    string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
+    bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }
+
+    /// <summary>The furniture kind saved under the id + "myType".</summary>
+    public string Kind => myType.Exists() ? myType.name : name;
+
+    protected override void Awake()
+    {
+        if (instiatedItem) Register();
+        else RestorePose();
+    }
+
+    protected override void Start() => Spawn();
+
+    /// <summary>Restores every slot's unit and every section's item and price from the preloaded shelf file.</summary>
+    public void Spawn()
+    {
+        var data = GlobalDataReference.GlobalDataRef;
+        var strings = data.Exists() ? data.shelfSlotData : new Dictionary<string, string>();
+        var prices = data.Exists() ? data.shelfSlotPrice : new Dictionary<string, float>();
+        var catalogue = Catalogue();
+
+        // A section's assigned item is read once: re-reading a missing key for each slot would wipe
+        // the value a stocked slot has just saved for it.
+        foreach (var section in shelfBars)
+        {
+            if (!section.Exists()) continue;
+            if (strings.TryGetValue(SaveKeys.SectionItem(UniqueID, section.name).Name, out string? held) && !string.IsNullOrEmpty(held))
+                section.npcItemHeld = held;
+        }
+
+        foreach (var slot in slotsData)
+        {
+            if (!slot.Exists() || !slot.myParentShelf.Exists()) continue;
+            var section = slot.myParentShelf;
+            if (prices.TryGetValue(SaveKeys.SectionPrice(UniqueID, section.name).Name, out float price))
+            {
+                section.UniversalPrice = price;
+                slot.ShowPrice(price);
+            }
+            if (!strings.TryGetValue(SaveKeys.SlotItem(UniqueID, slot.name).Name, out string? item) || string.IsNullOrEmpty(item)) continue;
+            var entry = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == item);
+            if (entry is not null) ProcessItemData(entry, slot, slot.transform, section);
+        }
+    }
+
+    /// <summary>Puts one restored unit of <paramref name="data"/> into <paramref name="slotData"/>.</summary>
+    public void ProcessItemData(ItemClassData data, SlotData slotData, Transform parentTransform, ShelfData shelfData)
+    {
+        if (slotData.needRotate)
+        {
+            if (data.ItemType == ItemCategories.Beverages) slotData.RotateDefault();
+            else if (data.ItemType == ItemCategories.Fridge) slotData.RotateCool();
+        }
+
+        var model = Objects.Instantiate(data.ModellItem, parentTransform);
+        model.transform.localPosition = data.ModellItem.transform.localPosition;
+        model.transform.localRotation = data.ModellItem.transform.localRotation;
+        model.transform.localScale = Vector3.One;
+        slotData.myValue = model;
+        slotData.Occupied = true;
+        shelfData.currentItemHeld = data.ItemNameENG;
+        shelfData.ItemCurrentlyOccupy++;
+
+        var data0 = GlobalDataReference.GlobalDataRef;
+        float price = data0.Exists() && data0.shelfSlotPrice.TryGetValue(SaveKeys.SectionPrice(UniqueID, shelfData.name).Name, out float p) ? p : 0f;
+        slotData.ClassList.Add(new ItemClass
+        {
+            ItemID = data.ItemNameENG,
+            DefaultPrice = data.DefaultItemPrice,
+            TolerancePrice = data.TolerancePrice,
+            CurrentPrice = price,
+        });
+        slotData.CurrentPrice = price;
+        if (price > 0f) shelfData.UniversalPrice = price;
+        slotData.ShowPrice(price);
+
+        if (!string.IsNullOrEmpty(shelfData.currentItemHeld) && string.IsNullOrEmpty(shelfData.npcItemHeld) && !shelfData.npcHeldSaven)
+        {
+            shelfData.npcItemHeld = shelfData.currentItemHeld;
+            var key = SaveKeys.SectionItem(UniqueID, shelfData.name);
+            VaroCache.Instance.Save(key.Name, shelfData.npcItemHeld, key.File);
+            shelfData.npcHeldSaven = true;
+        }
+
+        var shop = ShopVariable.ShopGlobal;
+        if (shop.Exists() && !shop.CurrentShopItems.Contains(slotData)) shop.CurrentShopItems.Add(slotData);
+    }
+
+    /// <summary>Moving is the furniture feature's.</summary>
+    public virtual void MoveShelf()
+    {
+    }
+
+    /// <summary>Destroying with a refund is the furniture feature's.</summary>
+    public virtual void DestroyShelfy()
+    {
+    }
+
+    private void Register()
+    {
+        if (UniqueID.Length == 0) UniqueID = Device.NewGuid();
+        if (!SaveGameData.shelfData.Contains(UniqueID)) SaveGameData.shelfData.Add(UniqueID);
+        SaveKeys.Kind(UniqueID).Save(Kind);
+        SaveKeys.Position(UniqueID).Save(transform.position);
+        SaveKeys.Rotation(UniqueID).Save(transform.rotation);
+        SaveGameData.SaveShelfList();
+    }
+
+    private void RestorePose()
+    {
+        var data = GlobalDataReference.GlobalDataRef;
+        if (!data.Exists() || UniqueID.Length == 0) return;
+        if (data.defaultsPosition.TryGetValue(SaveKeys.Position(UniqueID).Name, out var position)) transform.position = position;
+        if (data.defaultsRotation.TryGetValue(SaveKeys.Rotation(UniqueID).Name, out var rotation)) transform.rotation = rotation;
+    }
+
+    internal static DataCreator? Catalogue()
+    {
+        var globals = GlobalVariables.GlobalVariablesG;
+        if (globals.Exists() && globals.itemData is not null) return globals.itemData;
+        var data = GlobalDataReference.GlobalDataRef;
+        return data.Exists() ? data.itemData : null;
+    }
+}
