@@ -5,9 +5,9 @@ namespace Minimart.Stock;
 
 /// <summary>
 /// The delivery and placement service of the shop scene: delivers ordered stock boxes at the box drop
-/// points. Furniture placement is filled in by its own feature.
+/// points; furniture boxes, placing and moving furniture are in the other part of this class.
 /// </summary>
-public class SpawnBox : Component
+public partial class SpawnBox : Component
 {
     /// <summary>The loose stock box template a delivery copies.</summary>
     public GameObject InteractiveBox = null!;

@@ -29,7 +29,7 @@ public sealed class FirstShelfFillTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 20_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["carry", "aim", "flight", "filled", "ghost", "drop", "stocked", "fridge"], moments);
+        Assert.Equal(["carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge"], moments);
         Assert.Equal(("drop Fill", false), seen["aim"]);
         Assert.Equal(("", false), seen["flight"]);
         Assert.Equal(("drop", true), seen["ghost"]);

@@ -42,16 +42,18 @@ public sealed class ShelfRestoreTests : IDisposable
             Assert.True(s.myValue!.transform.parent == s.transform);
         });
         Assert.Empty(bar0.slotDataL[3].ClassList);
-        Assert.Equal("$1.50", bar0.slotDataL[0].myPriceSetParent01!.priceText!.text);
+        // A tag shows its price a second after the change.
+        scene.Host.RunSeconds(Minimart.Stock.PriceSet.ShowDelaySeconds + 0.1f);
+        Assert.Equal("1.50$", bar0.slotDataL[0].myPriceSetParent01!.priceText!.text);
 
         // The stocked section without a saved item is assigned once, saved, and keeps it to the end of the restore.
         Assert.Equal(("Potato Chips", "Potato Chips", 0f), (bar1.currentItemHeld, bar1.npcItemHeld, bar1.UniversalPrice));
         Assert.Equal("Potato Chips", scene.Host.Saves.Load(Unit + "Bar1npcHeld", SaveFiles.Shelf, ""));
-        Assert.Equal("$0.00", bar1.slotDataL[0].myPriceSetParent01!.priceText!.text);
+        Assert.Equal("0.00$", bar1.slotDataL[0].myPriceSetParent01!.priceText!.text);
 
         Assert.Equal(("Honey", 3f), (bar2.npcItemHeld, bar2.UniversalPrice));
         Assert.True(string.IsNullOrEmpty(bar2.currentItemHeld));
-        Assert.Equal("$3.00", bar2.slotDataL[0].myPriceSetParent01!.priceText!.text);
+        Assert.Equal("3.00$", bar2.slotDataL[0].myPriceSetParent01!.priceText!.text);
         Assert.True(string.IsNullOrEmpty(bar3.npcItemHeld));
 
         var offered = StockScene.Shop.CurrentShopItems;

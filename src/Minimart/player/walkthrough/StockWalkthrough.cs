@@ -11,7 +11,7 @@ namespace Minimart.Player;
 /// <summary>
 /// A new shop's first minutes played through the keyboard and mouse alone, for the developer switch
 /// and the end-to-end test: start the game, name the shop, walk to a box, pick it up (E), carry it to
-/// the long shelving, fill a board (F), aim at the floor so the ghost shows, drop the box (G). It turns
+/// the long shelving, fill a board (F), set its price with the slider (S, the arrow keys, Enter), aim at the floor so the ghost shows, drop the box (G). It turns
 /// the view with mouse movement and walks with W, steering by what it sees, and marks the moments
 /// worth a picture through <see cref="Moment"/>.
 /// </summary>
@@ -36,7 +36,7 @@ public sealed class StockWalkthrough
 
     public string ShopName { get; }
 
-    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "filled", "ghost", "drop", "stocked", "fridge".</summary>
+    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge".</summary>
     public event Action<string>? Moment;
 
     /// <summary>What the script is doing now (shown when it gets stuck).</summary>
@@ -150,7 +150,24 @@ public sealed class StockWalkthrough
         yield return null;
         Moment?.Invoke("flight");
         yield return Until(() => !G.moveProgress && !G.itemLerp);
-        for (int i = 0; i < 30; i++) yield return null;
+
+        // ---- a new item on the board: the price panel asks for its price; the slider, a little up, accepted ----
+        Step = "price";
+        yield return Until(() => G.priceChangeUI.Exists() && G.priceChangeUI.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.S);
+        yield return null;
+        for (int i = 0; i < 30; i++)
+        {
+            frame.KeysHeld.Add(KeyCode.RightArrow);
+            yield return null;
+        }
+        Moment?.Invoke("price");
+        yield return null;
+        frame.KeysPressed.Add(KeyCode.Return);
+        yield return null;
+        yield return Until(() => !G.priceChangeUI!.activeInHierarchy && !Section.playerUse);
+        // The tags show a new price a second later.
+        for (int i = 0; i < 70; i++) yield return null;
         Moment?.Invoke("filled");
 
         // ---- put the empty box down on the floor beside the shelving ----

@@ -15,7 +15,8 @@ public static class DayShopBuilder
     private const int LoadingCanvasOrder = 49;
 
     /// <summary>What the shop scene wires to the day.</summary>
-    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, StockSceneBuilder.Parts Stock);
+    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, StockSceneBuilder.Parts Stock,
+        FurnitureSceneBuilder.Parts Furniture);
 
     /// <param name="player">The rig's root, kept out of the shop until the restore has put it back together.</param>
     /// <param name="hud">The display the day's parts go on.</param>
@@ -37,10 +38,10 @@ public static class DayShopBuilder
         save.bigBoxSlots = floor.FurnitureBoxDropPoints;
         var stock = StockSceneBuilder.Build(spawnBox, floor.BoxDropPoints);
         save.InteractiveBox = stock.Boxes.Box;
-        save.BigBox = PlaceholderTemplates.FurnitureBoxes();
-        // Shelf units have their own models; the stations keep their stand-ins until their features build them.
-        save.PrefabObjects = FurnitureKinds.All.OrderBy(k => k.TemplateIndex)
-            .Select(k => stock.Shelves.For(k.Key) ?? PlaceholderTemplates.StandIn(k)).ToArray();
+        var furniture = FurnitureSceneBuilder.Build(stock.Shelves, floor.Building.Floor, hud);
+        save.BigBox = furniture.Boxes;
+        save.PrefabObjects = furniture.Pieces;
+        spawnBox.bigBoxSlots = floor.FurnitureBoxDropPoints;
         save.MainPlayer = player;
         player.SetActive(false);
         save.giveName = NamingPanelBuilder.Build();
@@ -48,7 +49,7 @@ public static class DayShopBuilder
 
         var upgrades = UpgradePanelsBuilder.Build(floor.Building.WallMaterial);
         var nextDay = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
-        return new Parts(save, spawnBox, nextDay, stock);
+        return new Parts(save, spawnBox, nextDay, stock, furniture);
     }
 
     // Covers the frame in which the shop is still being put back together.

@@ -22,6 +22,7 @@ public static class MainShopSceneBuilder
         DayShopBuilder.Parts Day,
         ShopPeopleBuilder.Parts People,
         CheckoutBuilder.Parts Register,
+        PricePanelBuilder.Parts Prices,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -45,9 +46,10 @@ public static class MainShopSceneBuilder
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
+        var prices = PricePanelBuilder.Build();
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -67,6 +69,8 @@ public static class MainShopSceneBuilder
         FillPeople(g, shop, p.People);
         FillRegister(g, shop, p.Register);
         FillStock(g, p.Day.Stock);
+        g.priceChangeUI = p.Prices.Panel;
+        g.ghostHUD = p.Day.Furniture.GhostHud;
     }
 
     internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)

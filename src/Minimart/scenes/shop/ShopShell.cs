@@ -35,8 +35,9 @@ public static class ShopShell
     public static readonly ColorRgba CounterColor = new(0.45f, 0.3f, 0.2f);
     public static readonly ColorRgba OutsideColor = new(0.42f, 0.55f, 0.38f);
 
-    /// <summary>What the shop scene wires to the building.</summary>
-    public sealed record Parts(GameObject Root, GameObject RemoveWall, GameObject RemoveWallLV2, Material WallMaterial, Light Sun);
+    /// <summary>What the shop scene wires to the building; <c>Floor</c> is the sales room's floor, where the placement grid starts.</summary>
+    public sealed record Parts(GameObject Root, GameObject RemoveWall, GameObject RemoveWallLV2, Material WallMaterial, Light Sun,
+        MeshRenderer Floor);
 
     /// <summary>Builds the shell under one root object.</summary>
     public static Parts Build()
@@ -47,7 +48,7 @@ public static class ShopShell
         float farX = halfW + ExpansionWidth, farZ = halfD + ExpansionDepth;
 
         Block(root, "Ground", new Vector3(ExpansionWidth / 2f, -0.06f, 0f), new Vector3(60f, 0.1f, 60f), OutsideColor);
-        BuildRoom(root, "", new Vector3(0f, 0f, 0f), new Vector3(Width, 0f, Depth));
+        var floor = BuildRoom(root, "", new Vector3(0f, 0f, 0f), new Vector3(Width, 0f, Depth));
         Block(root, "LeftWall", new Vector3(-halfW, h / 2f, 0f), new Vector3(t, h, Depth), walls);
         BuildFront(root, "", 0f, Width, -halfD);
 
@@ -74,17 +75,18 @@ public static class ShopShell
         var sun = sunObject.AddComponent<Light>();
         sun.intensity = 0.85f;
         RenderSettings.ambientLight = new ColorRgba(0.42f, 0.42f, 0.46f);
-        return new Parts(root, removeWall, removeWallLV2, walls, sun);
+        return new Parts(root, removeWall, removeWallLV2, walls, sun, floor.GetComponent<MeshRenderer>()!);
     }
 
     // A floor and a ceiling over the rectangle centred on (centre.X, centre.Z) of size (size.X, size.Z).
-    private static void BuildRoom(GameObject root, string prefix, Vector3 centre, Vector3 size)
+    private static GameObject BuildRoom(GameObject root, string prefix, Vector3 centre, Vector3 size)
     {
-        Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z),
+        var floor = Block(root, prefix + "Floor", new Vector3(centre.X, -0.005f, centre.Z), new Vector3(size.X, 0.02f, size.Z),
             prefix.Length == 0 ? FloorColor : ExpansionFloorColor);
         // The ceiling faces away from the sun; drawn unlit it reads as lit by the shop's own lamps.
         Block(root, prefix + "Ceiling", new Vector3(centre.X, WallHeight + 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z),
             new Material(CeilingColor) { name = prefix + "Ceiling", unlit = true });
+        return floor;
     }
 
     // A front wall: a low sill and a lintel with glass between; the sales room's is split by the entrance.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.Stock;
 using static Minimart.Scenes.StockParts;
@@ -29,7 +30,7 @@ public static class ShelfUnitBuilder
 
     private sealed record Materials(Material Frame, Material Board, Material Back, Material Trim, Material FridgeBody,
         Material FridgeInside, Material FridgeTrim, Material FreezerTrim, Material Glass, Material Lamp, Material Handle,
-        Material FillPrompt, Material ErasePrompt, Material Ghost);
+        Material FillPrompt, Material ErasePrompt);
 
     public static Templates Build()
     {
@@ -40,7 +41,7 @@ public static class ShelfUnitBuilder
             Named("Freezer trim", StockLook.FreezerTrim), Named("Glass", StockLook.Glass),
             new Material(StockLook.Lamp) { name = "Lamp", unlit = true }, Named("Handle", StockLook.Handle),
             new Material(StockLook.FillPrompt) { name = "Fill prompt", unlit = true },
-            new Material(StockLook.ErasePrompt) { name = "Erase prompt", unlit = true }, Named("Unit ghost", StockLook.Ghost));
+            new Material(StockLook.ErasePrompt) { name = "Erase prompt", unlit = true });
         return new Templates(
             OpenShelf("Shelf - Single", StockLook.Single, m),
             OpenShelf("Shelving - Prefab", StockLook.Shelving, m),
@@ -132,7 +133,6 @@ public static class ShelfUnitBuilder
         root.layer = FurnitureKinds.ForKey(kind)?.Layer ?? GameLayers.ShelfUnitLayer;
         var holder = root.AddComponent<ShelfDataHolder>();
         holder.Capable = capable;
-        holder.myType = UnitGhost(kind, size, m.Ghost);
         holder.arriveWaypoint = Node(root.transform, "ArrivePoint", new Vector3(0f, 0f, -size.Z / 2f - 0.6f));
         return (root, root.transform);
     }
@@ -166,11 +166,35 @@ public static class ShelfUnitBuilder
         var tag = Node(section.transform, "PriceTag", new Vector3(0f, tagY, (tagZ ?? -interior.Z / 2f - 0.03f) - position.Z),
             GameLayers.PriceTagLayer);
         Collider(tag, Vector3.Zero, new Vector3(StockLook.PriceTagSize.X, StockLook.PriceTagSize.Y, 0.01f));
-        data.itemPriceChange = tag.AddComponent<ChangeItemPrice>();
         var price = tag.AddComponent<PriceSet>();
-        price.priceText = WorldLabel(tag.transform, "Label", new Vector3(0f, 0f, -0.006f), StockLook.PriceTagSize,
-            StockLook.PriceTagPixels, StockLook.PriceTagBack, StockLook.PriceTagText, "$0.00");
+        price.shelfData = data;
+        price.mySlot = data.slots;
+        price.priceTag = PriceDisplay(tag.transform);
+        data.itemPriceChange = tag.AddComponent<ChangeItemPrice>();
         foreach (var slot in slots) slot.myPriceSetParent01 = price;
+    }
+
+    // The tag's face: a world canvas whose first child carries the price, its second the item's icon.
+    private static Transform PriceDisplay(Transform tag)
+    {
+        var display = Node(tag, "Display", new Vector3(0f, 0f, -0.006f));
+        var canvas = display.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.World;
+        canvas.pixelSize = StockLook.PriceTagPixels;
+        canvas.worldSize = StockLook.PriceTagSize;
+        canvas.maxDistance = StockLook.PriceTagReach;
+        var back = UiBuild.FullPanel(display.transform, "Back", StockLook.PriceTagBack);
+        var text = UiBuild.FillText(back.transform, "Price", "", (int)(StockLook.PriceTagPixels.Y * 0.6f), StockLook.PriceTagText,
+            TextAnchor.MiddleRight, inset: 6f);
+        text.bestFit = true;
+        text.wrap = false;
+        var iconSize = StockLook.PriceTagPixels.Y - 12f;
+        var icon = UiBuild.Panel(display.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(iconSize / 2f + 6f, 0f),
+            new Vector2(iconSize, iconSize), ColorRgba.White);
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        icon.color = ColorRgba.White.WithAlpha(0f);
+        return display.transform;
     }
 
     private static GameObject Prompt(Transform section, string name, string way, Vector3 interior, Material material)
@@ -190,6 +214,7 @@ public static class ShelfUnitBuilder
         holder.shelfBars = root.GetComponentsInChildren<ShelfData>(includeInactive: true).ToArray();
         holder.slotsData = holder.shelfBars.SelectMany(b => b.slotDataL).ToArray();
         holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
+        foreach (var tag in root.GetComponentsInChildren<PriceSet>(includeInactive: true)) tag.shelfDataHolder = holder;
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
         // Customers and staff walk round placed units; placing, moving or erasing one redraws their paths.
         var block = root.AddComponent<Platform.Navigation.NavObstacle>();
@@ -198,14 +223,6 @@ public static class ShelfUnitBuilder
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
         return root;
-    }
-
-    // The placement ghost: a see-through body; its name is the kind the unit saves.
-    private static GameObject UnitGhost(string kind, Vector3 size, Material material)
-    {
-        var ghost = GameObject.CreateTemplate(kind);
-        Block(ghost.transform, "Body", new Vector3(0f, size.Y / 2f, 0f), size, material);
-        return ghost;
     }
 
     private static Material Named(string name, ColorRgba colour) => new(colour) { name = name };

@@ -183,6 +183,44 @@ public static class GameTexts
     public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
         "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
 
+    // ---- the price panel and its notices ----
+    // The colour markup is part of the label: it colours the dollar sign; the blanks belong to the labels.
+    public static readonly LocalText MarketPrice = Row("MarketPrice", "MARKET PRICE:    <color=#14EE00>$</color>",
+        "PREÇO DE MERCADO:    <color=#14EE00>$</color>", "سعر السوق:    <color=#14EE00>$</color>", "HARGA PASAR:    <color=#14EE00>$</color>",
+        "РЫНОЧНАЯ ЦЕНА:    <color=#14EE00>$</color>");
+    public static readonly LocalText CurrentPrice = Row("CurrentPrice", "CURRENT PRICE:  <color=#14EE00>$</color>",
+        "PREÇO ATUAL:  <color=#14EE00>$</color>", "السعر الحالي:  <color=#14EE00>$</color>", "HARGA SAAT INI:  <color=#14EE00>$</color>",
+        "ТЕКУЩАЯ ЦЕНА:  <color=#14EE00>$</color>");
+    public static readonly LocalText FillToSetPrice = Row("FillToSetPrice", "FILL THE SHELF TO SET PRICE!",
+        "ENCHER A PRATELEIRA PARA DEFINIR O PREÇO!", "املأ الرف لتحديد السعر!", "ISI RAK UNTUK MENETAPKAN HARGA!",
+        "ЗАПОЛНИТЕ ПОЛКУ, ЧТОБЫ УСТАНОВИТЬ ЦЕНУ!");
+    public static readonly LocalText PriceTooHigh = Row("PriceTooHigh", "This price is too high!", "Este preço é muito alto!",
+        "هذا السعر مرتفع جدًا!!", "Harga ini terlalu tinggi!", "Эта цена слишком высока!");
+    public static readonly LocalText PriceChanged = Row("PriceChanged", "SELL PRICE CHANGED!", "PREÇO DE VENDA ALTERADO!",
+        "تغير سعر البيع!", "HARGA JUAL BERUBAH!", "ЦЕНА ПРОДАЖИ ИЗМЕНИЛАСЬ!");
+    /// <summary>A typed price that is no finite amount of 0 or more.</summary>
+    public static readonly LocalText PriceInvalid = Row("PriceInvalid", "ENTER A VALID PRICE!", "INSIRA UM PREÇO VÁLIDO!",
+        "أدخل سعرًا صالحًا!", "MASUKKAN HARGA YANG VALID!", "ВВЕДИТЕ ДОПУСТИМУЮ ЦЕНУ!");
+    public static readonly LocalText SetPrice = Row("SetPrice", "SET PRICE", "DEFINIR PREÇO", "تحديد السعر", "ATUR HARGA", "УСТАНОВИТЬ ЦЕНУ");
+    public static readonly LocalText PriceBySlider = Row("PriceBySlider", "SLIDER", "CONTROLE DESLIZANTE", "شريط التمرير", "PENGGESER", "ПОЛЗУНОК");
+    public static readonly LocalText PriceByTyping = Row("PriceByTyping", "TYPE IT", "DIGITAR", "اكتب السعر", "KETIK", "ВВЕСТИ");
+    public static readonly LocalText Accept = Row("Accept", "ACCEPT", "ACEITAR", "قبول", "TERIMA", "ПРИНЯТЬ");
+    public static readonly LocalText Cancel = Row("Cancel", "CANCEL", "CANCELAR", "إلغاء", "BATAL", "ОТМЕНА");
+
+    // ---- furniture placement ----
+    public static readonly LocalText TurnLeft = Row("TurnLeft", "Turn left", "Girar à esquerda", "استدر يسارًا", "Putar kiri", "Повернуть влево");
+    /// <summary>The sign on a restocker's station.</summary>
+    public static readonly LocalText RestockerSign = Row("RestockerSign", "RESTOCKER", "REABASTECEDOR", "معيد التخزين", "PENGISI ULANG", "ПОПОЛНИТЕЛЬ");
+    public static readonly LocalText TurnRight = Row("TurnRight", "Turn right", "Girar à direita", "استدر يمينًا", "Putar kanan", "Повернуть вправо");
+
+    // ---- the vending machine ----
+    public static readonly LocalText VendingActive = Row("VendingActive", "VENDING MACHINE IS ACTIVE!", "MÁQUINA DE VENDAS ESTÁ ATIVA!",
+        "آلة البيع نشطة!", "MESIN PENJUALAN AKTIF!", "ТОРГОВЫЙ АВТОМАТ АКТИВЕН!");
+    /// <summary>Followed by the fee with two decimals.</summary>
+    public static readonly LocalText VendingFee = Row("VendingFee", "VENDING MACHINE REFILLED! FEE: $",
+        "MÁQUINA DE VENDAS REABASTECIDA! TAXA: $", "تم تعبئة آلة البيع! الرسوم: $", "MESIN PENJUALAN DIISI ULANG! BIAYA: $",
+        "АВТОМАТ ПОВТОРНО ЗАПОЛНЕН! ПЛАТА: $");
+
     /// <summary>Every text, in the order of the rows.</summary>
     public static IReadOnlyCollection<LocalText> All => Table.Values;
 

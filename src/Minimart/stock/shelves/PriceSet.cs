@@ -1,21 +1,55 @@
+using System.Collections;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 
 namespace Minimart.Stock;
 
-/// <summary>A price tag on a shelf section's front edge: shows the price the section sells at.</summary>
+/// <summary>
+/// A price tag on a shelf section's front edge: the price the section sells at and the icon of its item,
+/// shown a second after each change. <see cref="mySlot"/> are the slots whose price the tag's control changes.
+/// </summary>
 public class PriceSet : Component
 {
-    /// <summary>The tag's price text.</summary>
+    /// <summary>How long a tag takes to show a new price.</summary>
+    public const float ShowDelaySeconds = 1f;
+
+    /// <summary>The tag's display: its first child carries the price text, its second the icon.</summary>
+    public Transform? priceTag;
+    public ShelfDataHolder? shelfDataHolder;
+    /// <summary>The section whose item and price the tag shows.</summary>
+    public ShelfData? shelfData;
+    public GameObject[] mySlot = [];
     public Label? priceText;
+    public UiImage? myImage;
 
     /// <summary>The price shown now.</summary>
     public float shownPrice;
 
-    /// <summary>Shows <paramref name="price"/> as "$" and two decimals.</summary>
-    public virtual void UpdatePrice(float price)
+    protected override void Awake()
     {
+        if (!priceTag.Exists()) return;
+        if (!priceText.Exists() && priceTag.childCount > 0) priceText = priceTag.GetChild(0).gameObject.GetComponentInChildren<Label>();
+        if (!myImage.Exists() && priceTag.childCount > 1) myImage = priceTag.GetChild(1).gameObject.GetComponent<UiImage>();
+    }
+
+    /// <summary>Shows <paramref name="price"/> as two decimals and "$" (3.5 shows "3.50$") a second from now; each call shows its own value.</summary>
+    public virtual void UpdatePrice(float price) => StartRoutine(Show(price));
+
+    private IEnumerator Show(float price)
+    {
+        yield return Wait.Seconds(ShowDelaySeconds);
         shownPrice = price;
-        if (priceText.Exists()) priceText.text = "$" + Numbers.Format(price, "F2");
+        if (priceText.Exists()) priceText.text = Numbers.Format(price, "F2") + "$";
+        // The item as the section holds it at this moment, not when the price changed.
+        var section = shelfData;
+        var catalogue = ShelfDataHolder.Catalogue();
+        if (!section.Exists() || catalogue is null || !myImage.Exists()) yield break;
+        var entry = catalogue.itemDataList.FirstOrDefault(e =>
+            (!string.IsNullOrEmpty(section.currentItemHeld) && e.ItemNameENG == section.currentItemHeld)
+            || (!string.IsNullOrEmpty(section.npcItemHeld) && e.ItemNameENG == section.npcItemHeld));
+        if (entry is null) yield break;
+        myImage.sprite = entry.ItemImage;
+        // The icon place stays clear until the tag has an item to show.
+        myImage.color = myImage.color.WithAlpha(1f);
     }
 }

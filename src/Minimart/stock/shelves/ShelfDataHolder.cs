@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.State;
@@ -10,7 +11,7 @@ namespace Minimart.Stock;
 /// takes its pose from the preloaded data. Once every part of it exists (its Start) it restores the
 /// contents and prices of its slots from the preloaded shelf file (<see cref="Spawn"/>).
 /// </summary>
-public class ShelfDataHolder : Component, ISavedObject
+public class ShelfDataHolder : Component, IFurniturePiece
 {
     public List<ItemPopulated> Populate = new();
     public string UniqueID = "";
@@ -34,6 +35,8 @@ public class ShelfDataHolder : Component, ISavedObject
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }
+    GameObject IFurniturePiece.Piece => gameObject;
+    GameObject? IFurniturePiece.Ghost => myType;
 
     /// <summary>The furniture kind saved under the id + "myType".</summary>
     public string Kind => myType.Exists() ? myType.name : name;
@@ -121,25 +124,55 @@ public class ShelfDataHolder : Component, ISavedObject
         if (shop.Exists() && !shop.CurrentShopItems.Contains(slotData)) shop.CurrentShopItems.Add(slotData);
     }
 
-    /// <summary>Moving is the furniture feature's.</summary>
-    public virtual void MoveShelf()
+    /// <summary>The move button.</summary>
+    public virtual void MoveShelf() => FurnitureLifecycle.Move(this);
+
+    /// <summary>
+    /// The destroy button. While the erase runs restockers leave the unit alone, and its slots are off the
+    /// offer list from the start, so no customer picks from a shelf that is going.
+    /// </summary>
+    public virtual void DestroyShelfy() => FurnitureLifecycle.BeginErase(this, this, () =>
+    {
+        destroyProgress = true;
+        var shop = ShopVariable.ShopGlobal;
+        if (shop.Exists()) shop.CurrentShopItems.RemoveAll(slot => !slot.Exists() || slotsData.Contains(slot));
+    });
+
+    /// <summary>The erase routine's own name on shelf units (the destroy button starts it through <see cref="DestroyShelfy"/>).</summary>
+    public void DestroyShelf() => DestroyShelfy();
+
+    /// <summary>Saves the new pose after a move.</summary>
+    public void SaveObjectData() => FurnitureLifecycle.SavePose(this);
+
+    /// <summary>
+    /// A unit is in use while a restocker has reserved it or claimed a section, the player fills a section or
+    /// sets its price, or a unit is flying into one of its slots.
+    /// </summary>
+    public string? InUse()
+    {
+        var g = GlobalVariables.GlobalVariablesG;
+        bool flightIn = g.Exists() && g.itemLerp && g.shelfParent.Exists() && slotsData.Any(s => s.Exists() && s.transform == g.shelfParent);
+        bool claimed = shelfBars.Any(b => b.Exists() && (b.stockerUse || b.playerUse));
+        return currentlyNoDestroy || claimed || flightIn ? FurnitureNotices.RestockerUsing : null;
+    }
+
+    IEnumerator IFurniturePiece.EmptyForErase()
+    {
+        var shop = ShopVariable.ShopGlobal;
+        foreach (var section in shelfBars)
+        {
+            if (!section.Exists()) continue;
+            section.RemoveShelfContent();
+            if (shop.Exists()) shop.CurrentActiveShelfs.Remove(section);
+            yield return Wait.Seconds(FurnitureTuning.SectionEraseSeconds);
+        }
+    }
+
+    void IFurniturePiece.LeaveLiveList()
     {
     }
 
-    /// <summary>Destroying with a refund is the furniture feature's.</summary>
-    public virtual void DestroyShelfy()
-    {
-    }
-
-    private void Register()
-    {
-        if (UniqueID.Length == 0) UniqueID = Device.NewGuid();
-        if (!SaveGameData.shelfData.Contains(UniqueID)) SaveGameData.shelfData.Add(UniqueID);
-        SaveKeys.Kind(UniqueID).Save(Kind);
-        SaveKeys.Position(UniqueID).Save(transform.position);
-        SaveKeys.Rotation(UniqueID).Save(transform.rotation);
-        SaveGameData.SaveShelfList();
-    }
+    private void Register() => FurnitureLifecycle.Register(this);
 
     private void RestorePose()
     {

@@ -179,7 +179,11 @@ public sealed class RestoreTests : IDisposable
         // Saved without a position: the origin.
         Assert.Equal(Vector3.Zero, ShopDay.PositionOf(objects["stocker"]));
         var crateSlots = ShopDay.Restore.bigBoxSlots.Select(s => s.transform.position);
-        Assert.Contains(ShopDay.PositionOf(objects["crate-fridge"]), crateSlots);
+        // A furniture box lands on the floor under its drop point.
+        var crate = ShopDay.PositionOf(objects["crate-fridge"]);
+        // Within a few centimetres: a crate settling against its neighbour may slide a little.
+        Assert.True(crateSlots.Any(s => MathF.Abs(s.X - crate.X) < 0.05f && MathF.Abs(s.Z - crate.Z) < 0.05f), crate.ToString());
+        Assert.InRange(crate.Y, 0f, 0.02f);
         Assert.Equal(Quaternion.Identity, ((Component)objects["crate-fridge"]).transform.rotation);
 
         // The templates themselves were not changed by the hand-over.
