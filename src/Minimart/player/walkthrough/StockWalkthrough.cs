@@ -13,9 +13,11 @@ namespace Minimart.Player;
 /// and the end-to-end test: start the game, name the shop, walk to a box, pick it up (E), carry it to
 /// the long shelving, fill a board (F), set its price with the slider (S, the arrow keys, Enter), aim at the floor so the ghost shows, drop the box (G). It turns
 /// the view with mouse movement and walks with W, steering by what it sees, and marks the moments
-/// worth a picture through <see cref="Moment"/>.
+/// worth a picture through <see cref="Moment"/>. With the order round it then goes on to the computer, orders
+/// two boxes of a drink, pays, carries one delivered box to the fridge, fills it and throws the empty box
+/// into the bin (see the order part of this class).
 /// </summary>
-public sealed class StockWalkthrough
+public sealed partial class StockWalkthrough
 {
     /// <summary>Degrees of turn per pixel of mouse movement at the rig's look sensitivity.</summary>
     private const float DegreesPerPixel = 0.2f;
@@ -28,15 +30,23 @@ public sealed class StockWalkthrough
     private readonly Stack<IEnumerator> steps = new();
     private RawInput frame = new();
 
-    public StockWalkthrough(string shopName = "Corner Mart")
+    /// <param name="shopName">Typed into the naming panel.</param>
+    /// <param name="withOrder">Play the order round after the first fill.</param>
+    public StockWalkthrough(string shopName = "Corner Mart", bool withOrder = false)
     {
         ShopName = shopName;
+        WithOrder = withOrder;
         steps.Push(Play());
     }
 
+    public bool WithOrder { get; }
+
     public string ShopName { get; }
 
-    /// <summary>Raised with a name at each moment worth a picture: "carry", "aim", "flight", "price", "filled", "ghost", "drop", "stocked", "fridge".</summary>
+    /// <summary>
+    /// Raised with a name at each moment worth a picture: "carry", "aim", "flight", "price", "filled", "ghost", "drop",
+    /// "stocked", "fridge"; with the order round also "computer", "locked", "cart", "delivered", "drinks", "lids", "binned".
+    /// </summary>
     public event Action<string>? Moment;
 
     /// <summary>What the script is doing now (shown when it gets stuck).</summary>
@@ -212,10 +222,36 @@ public sealed class StockWalkthrough
         frame.KeysPressed.Add(KeyCode.F);
         yield return null;
         yield return Until(() => !G.moveProgress && !G.itemLerp);
+        // A new item in the fridge: its price is asked for too.
+        yield return AcceptMarketPrice(rack);
         for (int i = 0; i < 30; i++) yield return Hold(inside);
         Moment?.Invoke("fridge");
         yield return null;
+        if (WithOrder)
+        {
+            // Free hands for the computer: the milk box goes down in front of the fridge.
+            Step = "put the milk down";
+            var spot = fridge.transform.position - fridge.transform.forward * 1.2f + fridge.transform.right * 1.2f;
+            spot.Y = 0f;
+            yield return AimUntil(() => spot, () => G.globalBoxGhost.Exists() && G.dropButton.interactable);
+            frame.KeysPressed.Add(KeyCode.G);
+            yield return null;
+            yield return Until(() => !G.holdingBox);
+            yield return Until(() => !milk.dropinProgress && milk.DropRoutine is null);
+            yield return OrderRound();
+        }
         Step = "done";
+    }
+
+    // The price panel a first fill of an item opens: the slider at the market price, accepted.
+    private IEnumerator AcceptMarketPrice(ShelfData section)
+    {
+        yield return Until(() => G.priceChangeUI.Exists() && G.priceChangeUI.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.S);
+        yield return null;
+        frame.KeysPressed.Add(KeyCode.Return);
+        yield return null;
+        yield return Until(() => !G.priceChangeUI!.activeInHierarchy && !section.playerUse);
     }
 
     // Each frame: turn toward the point; walk forward once roughly facing it, until within reach (measured flat).

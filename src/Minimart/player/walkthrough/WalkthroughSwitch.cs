@@ -29,7 +29,7 @@ public static class WalkthroughSwitch
     public static StockWalkthrough Install(RaylibHost host, string folder)
     {
         Directory.CreateDirectory(folder);
-        var script = new StockWalkthrough();
+        var script = new StockWalkthrough(withOrder: true);
         int count = 0;
         script.Moment += moment => host.RequestScreenshot(Path.Combine(folder, $"{++count:00}-{moment}.png"));
         ScriptedInput.Install(host.Engine, () =>

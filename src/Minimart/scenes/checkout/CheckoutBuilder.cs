@@ -14,7 +14,7 @@ namespace Minimart.Scenes;
 /// The main register on the shop's counter: the checkout slots, the scanner with its light curtain, the
 /// cash register with its screen, drawer, coins and bills, the change tray, the card terminal, the bagging
 /// spot, the queue and the trigger behind the counter, and the register's panels (Leave, the bill, the
-/// keypad). Also the shop sign at the entrance and the order computer's desk.
+/// keypad). Also the shop sign at the entrance.
 /// </summary>
 public static class CheckoutBuilder
 {
@@ -33,8 +33,7 @@ public static class CheckoutBuilder
         GameObject ReceiptRow,
         GameObject Leave,
         GameObject Arrow,
-        InteractObject Sign,
-        InteractObject Computer);
+        InteractObject Sign);
 
     public static Parts Build(Transform hud, RigBuilder.Parts rig, GameObject touchControls, CheckoutCameraBuilder.Parts camera)
     {
@@ -84,9 +83,8 @@ public static class CheckoutBuilder
         keys.terminal = terminal;
 
         var sign = BuildSign(root.transform);
-        var computer = BuildComputer(root.transform);
         return new Parts(root, register, queue, trigger, slots, [end], unpack, bag, panels.TerminalUI, terminal, receiptList, receiptRow,
-            panels.Leave.gameObject, arrow, sign, computer);
+            panels.Leave.gameObject, arrow, sign);
     }
 
     /// <summary>Makes the customer's card and cash something the player taps at the register.</summary>
@@ -340,32 +338,6 @@ public static class CheckoutBuilder
         var back = UiBuild.FullPanel(go.transform, "Face", colour);
         var label = UiBuild.FillText(back.transform, "Text", text, 80, White, inset: 8f);
         label.bestFit = true;
-    }
-
-    // A small desk with a monitor and a keyboard against the left wall: the order computer.
-    private static InteractObject BuildComputer(Transform root)
-    {
-        var desk = Node(root, "ComputerDesk", ComputerDesk);
-        desk.rotation = Rotations.Euler(0f, 90f, 0f);
-        Part(desk, "Top", new Vector3(0f, 0.74f, 0f), new Vector3(1.0f, 0.04f, 0.55f), ColorRgba.FromHex("#8B6B4A"));
-        foreach (var (x, z) in new[] { (-0.46f, -0.23f), (0.46f, -0.23f), (-0.46f, 0.23f), (0.46f, 0.23f) })
-            Part(desk, "Leg", new Vector3(x, 0.36f, z), new Vector3(0.04f, 0.72f, 0.04f), Body);
-        var monitor = Node(desk, "Computer", Vector3.Zero);
-        monitor.localPosition = new Vector3(0f, 0.76f, 0.12f);
-        Part(monitor, "Stand", new Vector3(0f, 0.06f, 0.03f), new Vector3(0.06f, 0.12f, 0.04f), Body);
-        Part(monitor, "Case", new Vector3(0f, 0.28f, 0.03f), new Vector3(0.5f, 0.32f, 0.03f), Body);
-        Part(monitor, "Display", new Vector3(0f, 0.28f, 0.014f), new Vector3(0.46f, 0.28f, 0.002f), ColorRgba.FromHex("#3A7BD5"), unlit: true);
-        Part(desk, "Keys", new Vector3(0f, 0.765f, -0.1f), new Vector3(0.4f, 0.015f, 0.13f), BodyLight);
-        var box = monitor.gameObject.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.22f, 0.03f);
-        box.size = new Vector3(0.5f, 0.44f, 0.08f);
-        monitor.gameObject.layer = GameLayers.InteractableLayer;
-        var interact = monitor.gameObject.AddComponent<InteractObject>();
-        interact.Computer = true;
-        var obstacle = desk.gameObject.AddComponent<Platform.Navigation.NavObstacle>();
-        obstacle.center = new Vector3(0f, 0.4f, 0f);
-        obstacle.size = new Vector3(1.0f, 0.8f, 0.55f);
-        return interact;
     }
 
     private static Transform Node(Transform parent, string name, Vector3 worldPosition)

@@ -38,9 +38,8 @@ public static class CheckoutLook
     /// <summary>Where the player comes back when every waiting spot is taken: beside the counter, outside the trigger.</summary>
     public static readonly Vector3 Fallback = new(-2.4f, 0.05f, -4.6f);
 
-    /// <summary>The shop sign inside the entrance and the order computer's desk.</summary>
+    /// <summary>The shop sign inside the entrance.</summary>
     public static readonly Vector3 Sign = new(1.7f, 2.05f, -5.7f);
-    public static readonly Vector3 ComputerDesk = new(-6.45f, 0f, 2.6f);
 
     /// <summary>The drawer's money in key order: face value and whether it is a coin.</summary>
     public static readonly (float Value, bool Coin)[] Money =

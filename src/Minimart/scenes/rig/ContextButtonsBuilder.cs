@@ -105,8 +105,15 @@ public static class ContextButtonsBuilder
     private static GameObject BuildInfoPanel(Transform hud)
     {
         var panel = UiBuild.Panel(hud, "BoxInfo", new Vector2(0.5f, 0.5f), RigLook.InfoPosition, RigLook.InfoSize, ShopLook.PanelBack);
-        UiBuild.FillText(panel.transform, "InfoText", "", RigLook.InfoFontSize, RigLook.ContextCaption, inset: 12f);
-        panel.gameObject.AddComponent<SetTextData>();
+        float side = RigLook.InfoSize.Y - 24f;
+        var icon = UiBuild.Panel(panel.transform, "Icon", Vector2.Zero, new Vector2(12f, 12f), new Vector2(side, side), ColorRgba.White);
+        icon.preserveAspect = true;
+        var name = UiBuild.Text(panel.transform, "InfoText", "", Vector2.Zero, new Vector2(side + 24f, 12f),
+            new Vector2(RigLook.InfoSize.X - side - 36f, side), RigLook.InfoFontSize, RigLook.ContextCaption);
+        var info = panel.gameObject.AddComponent<SetTextData>();
+        info.ItemName = name;
+        info.icoSprite = icon;
+        info.Trash = ItemIconFactory.Draw(new ItemLook(ItemShape.Box, "#8E8E8E", "#505050", 0.3f, 0.2f, 0.2f), "Empty box");
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -23,6 +23,7 @@ public static class MainShopSceneBuilder
         ShopPeopleBuilder.Parts People,
         CheckoutBuilder.Parts Register,
         PricePanelBuilder.Parts Prices,
+        OrderingSceneBuilder.Parts Ordering,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -47,9 +48,10 @@ public static class MainShopSceneBuilder
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
         var prices = PricePanelBuilder.Build();
+        var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -71,6 +73,7 @@ public static class MainShopSceneBuilder
         FillStock(g, p.Day.Stock);
         g.priceChangeUI = p.Prices.Panel;
         g.ghostHUD = p.Day.Furniture.GhostHud;
+        FillOrdering(g, p.Ordering);
     }
 
     internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)
@@ -85,6 +88,17 @@ public static class MainShopSceneBuilder
         shop.ShopUIContent = register.ReceiptList;
         shop.ShopUIContentPrefab = register.ReceiptRow;
         shop.arrowHelper = register.Arrow;
+    }
+
+    internal static void FillOrdering(GlobalVariables g, OrderingSceneBuilder.Parts ordering)
+    {
+        var screen = ordering.Screen;
+        g.ComputerUI = screen.Screen;
+        g.uiBlocker = screen.Blocker;
+        g.totalBalance = screen.Cart;
+        g.BasketScollContent = screen.CartContent;
+        g.basketButton = screen.CartButton;
+        g.basketCountText = screen.CartCount;
     }
 
     internal static void FillStock(GlobalVariables g, StockSceneBuilder.Parts stock)

@@ -6,7 +6,8 @@ namespace Minimart.State;
 
 /// <summary>
 /// The colour panel. Each time it opens it hides the touch controls, the heads-up display and the
-/// order computer's screen; each time it closes it shows them again and saves the colour.
+/// order computer's screen; each time it closes it shows again those it hid (a closed computer screen
+/// stays closed) and saves the colour.
 /// </summary>
 public sealed class ColorPicker : Component
 {
@@ -16,9 +17,11 @@ public sealed class ColorPicker : Component
     /// <summary>The shop's recolourable material, the one the restore colours.</summary>
     public Material playerMaterial = null!;
 
+    private readonly List<GameObject> hidden = new();
+
     protected override void OnEnable()
     {
-        SetScreens(false);
+        HideScreens();
         if (playerMaterial is null) return;
         // The sliders start from the colour the shop has now.
         var colour = playerMaterial.color;
@@ -29,7 +32,9 @@ public sealed class ColorPicker : Component
 
     protected override void OnDisable()
     {
-        SetScreens(true);
+        foreach (var screen in hidden)
+            if (screen.Exists()) screen.SetActive(true);
+        hidden.Clear();
         if (playerMaterial is not null) SaveKeys.ShopColor.Save(playerMaterial.color);
     }
 
@@ -48,11 +53,15 @@ public sealed class ColorPicker : Component
 
     private static float Value(UiSlider slider) => slider.Exists() ? slider.value : 0f;
 
-    private static void SetScreens(bool shown)
+    private void HideScreens()
     {
         var globals = GlobalVariables.GlobalVariablesG;
         if (!globals.Exists()) return;
         foreach (var screen in new[] { globals.Joyvo, globals.HUD, globals.ComputerUI })
-            if (screen.Exists()) screen.SetActive(shown);
+        {
+            if (!screen.Exists() || !screen.activeSelf) continue;
+            screen.SetActive(false);
+            hidden.Add(screen);
+        }
     }
 }

@@ -27,6 +27,7 @@ public partial class BoxDataHolder
     /// <summary>Takes the box into the player's hand, or refuses while a restocker holds it.</summary>
     public virtual void PickUp()
     {
+        if (inBin) return;
         if (NPCHolding)
         {
             StockNotices.Show(saveProgress ? StockNotices.SaveInProgress : GameTexts.WaitRestocker.Current);

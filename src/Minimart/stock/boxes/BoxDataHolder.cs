@@ -56,6 +56,8 @@ public partial class BoxDataHolder : Component, ISavedObject
     public Routine? destroyerRoutine;
     /// <summary>The closed lid, shown while the item places are hidden.</summary>
     public GameObject? lid;
+    /// <summary>Taken by the bin: out of play from that moment until it is destroyed.</summary>
+    public bool inBin;
 
     string ISavedObject.SaveId { get => UniqueID; set => UniqueID = value; }
     bool ISavedObject.IsNew { get => instiatedItem; set => instiatedItem = value; }

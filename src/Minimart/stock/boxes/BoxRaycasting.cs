@@ -10,7 +10,7 @@ namespace Minimart.Stock;
 
 /// <summary>
 /// The drop ghost: shows where a carried box will be put down, follows the aim on the floor, drop
-/// surfaces and other boxes, and blocks the drop while its trigger overlaps anything. Overlaps are
+/// surfaces and other boxes, and blocks the drop while its trigger overlaps anything solid. Overlaps are
 /// counted one by one, so the ghost stays blocked until the last of them has left.
 /// </summary>
 public class BoxRaycasting : Component
@@ -46,6 +46,8 @@ public class BoxRaycasting : Component
 
     protected override void OnTriggerEnter(Component other)
     {
+        // A volume (the bin's, the fall catcher) is no obstacle to putting a box down.
+        if (other is Collider { isTrigger: true }) return;
         overlaps.Add(other);
         colliding = true;
     }

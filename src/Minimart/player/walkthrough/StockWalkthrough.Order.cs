@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+using Minimart.Platform.Ui;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.Player;
+
+// The order round: the computer, the cart, the delivery, the fridge and the bin.
+public sealed partial class StockWalkthrough
+{
+    /// <summary>The drink the order round buys, and how many boxes of it.</summary>
+    public const string OrderedDrink = "Cola";
+    public const int OrderedBoxes = 2;
+
+    /// <summary>The boxes the order delivered, the one carried to the fridge, and the fridge section filled from it.</summary>
+    public List<BoxDataHolder> Delivered { get; } = new();
+    public BoxDataHolder? BinnedBox { get; private set; }
+    public ShelfData? FridgeSection { get; private set; }
+
+    /// <summary>The balance just before the order was placed.</summary>
+    public float BalanceBeforeOrder { get; private set; }
+
+    private IEnumerator OrderRound()
+    {
+        // ---- to the computer, open it ----
+        Step = "walk to the computer";
+        var computer = Objects.FindObjectsOfType<People.InteractObject>().First(o => o.Computer);
+        var monitor = computer.transform.Find("Screen")!.position;
+        var deskFront = computer.transform.position - computer.transform.forward * 1.1f;
+        yield return WalkTo(() => deskFront, 0.3f);
+        Step = "use the computer";
+        yield return AimUntil(() => monitor, () => G.Interact.activeInHierarchy);
+        frame.KeysPressed.Add(KeyCode.E);
+        yield return null;
+        yield return Until(() => G.ComputerUI.Exists() && G.ComputerUI.activeInHierarchy);
+        for (int i = 0; i < 20; i++) yield return null;
+        Moment?.Invoke("computer");
+        yield return null;
+
+        // ---- the drinks tab: scroll to the locked entries and back, two boxes of the drink into the cart ----
+        Step = "fill the cart";
+        var entry = G.ComputerUI!.GetComponentsInChildren<ItemSpecification>().First(e => e.ItemID == OrderedDrink);
+        var list = entry.transform.parent!.parent!.gameObject;
+        yield return WheelOver(list, -4f);
+        for (int i = 0; i < 10; i++) yield return null;
+        Moment?.Invoke("locked");
+        yield return null;
+        yield return WheelOver(list, 8f);
+        for (int i = 0; i < OrderedBoxes; i++) yield return ClickOn(Child(entry.gameObject, "Plus"));
+        yield return ClickOn(Child(entry.gameObject, "BasketOrder"));
+        yield return ClickOn(Child(G.ComputerUI, "CartButton"));
+        yield return Until(() => Child(G.ComputerUI, "OrderItem").activeInHierarchy);
+        for (int i = 0; i < 10; i++) yield return null;
+        Moment?.Invoke("cart");
+        yield return null;
+
+        // ---- pay, wait for the boxes, close the screen ----
+        Step = "order";
+        var before = Shop.CurrentBoxInScene.ToHashSet();
+        BalanceBeforeOrder = SaveGameData.Balance;
+        yield return ClickOn(Child(G.ComputerUI, "OrderItem"));
+        yield return Until(() => G.uiBlocker.Exists() && G.uiBlocker.activeSelf);
+        yield return Until(() => !G.uiBlocker!.activeSelf);
+        Delivered.AddRange(Shop.CurrentBoxInScene.Where(b => !before.Contains(b) && b.secretItemId == OrderedDrink));
+        frame.KeysPressed.Add(KeyCode.Escape);
+        yield return null;
+        yield return Until(() => !G.ComputerUI!.activeInHierarchy);
+        yield return Until(() => Delivered.All(b => !b.Exists() || b.rigidbody is not { } body || body.velocity.Length() < 0.05f));
+        Moment?.Invoke("delivered");
+        yield return null;
+
+        // ---- one box to the fridge, fill it ----
+        Step = "carry a drink box to the fridge";
+        var box = Delivered[0];
+        yield return WalkTo(() => box.transform.position, 1.3f);
+        yield return AimUntil(() => box.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy && Raycasting.boxDataHolder == box);
+        frame.KeysPressed.Add(KeyCode.E);
+        yield return null;
+        yield return Until(() => G.holdingBox && G.GlobalBoxData == box);
+        var fridge = Objects.FindObjectsOfType<ShelfDataHolder>().First(u => u.name.StartsWith("Fridge", StringComparison.Ordinal));
+        FridgeSection = fridge.shelfBars.First(s => s.ItemCurrentlyOccupy == 0);
+        var fridgeFront = fridge.transform.position - fridge.transform.forward * 1.6f;
+        yield return WalkTo(() => fridgeFront, 0.3f);
+        Step = "fill the fridge";
+        var board = FridgeSection.transform.TransformPoint(new Vector3(0f, 0.12f, -0.1f));
+        yield return AimUntil(() => board, () => G.Fill.activeInHierarchy);
+        for (int i = 0; i < 5; i++) yield return Hold(board);
+        frame.KeysPressed.Add(KeyCode.F);
+        yield return null;
+        yield return Until(() => FridgeSection.itemAdded > 0 || G.moveProgress);
+        yield return Until(() => !G.moveProgress && !G.itemLerp);
+        yield return AcceptMarketPrice(FridgeSection);
+        for (int i = 0; i < 20; i++) yield return null;
+        Moment?.Invoke("drinks");
+        yield return null;
+
+        // ---- the empty box into the bin ----
+        Step = "walk to the bin";
+        var bin = Objects.FindFirstObjectOfType<TrashEnter>()!;
+        var lid = bin.lid01!.GetComponent<BinLid>()!;
+        var binFront = bin.transform.position - bin.transform.forward * 0.85f;
+        binFront.Y = 0f;
+        yield return WalkTo(() => binFront, 0.3f);
+        yield return Until(() => lid.IsOpen);
+        for (int i = 0; i < 30; i++) yield return Hold(bin.transform.position + new Vector3(0f, 0.3f, 0f));
+        Moment?.Invoke("lids");
+        yield return null;
+        Step = "drop the box into the bin";
+        // Just behind the middle of the floor inside: the front wall hides the near part from standing height.
+        var volume = Objects.FindFirstObjectOfType<BoxDestroyer>()!.transform;
+        var inside = volume.position + volume.forward * 0.05f - new Vector3(0f, 0.3f, 0f);
+        // The ghost trails the aim: put the box down once it has caught up and nothing blocks it.
+        yield return AimUntil(() => inside, () => G.globalBoxGhost.Exists() && G.drop.activeInHierarchy
+            && Vector3.Distance(G.globalBoxGhost.transform.position, Raycasting.hit.point) < 0.02f && G.dropButton.interactable);
+        for (int i = 0; i < 5; i++) yield return Hold(inside);
+        frame.KeysPressed.Add(KeyCode.G);
+        yield return null;
+        BinnedBox = box;
+        Step = "wait for the bin";
+        yield return Until(() => !box.Exists());
+        for (int i = 0; i < 10; i++) yield return null;
+        Moment?.Invoke("binned");
+    }
+
+    private IEnumerator WheelOver(GameObject target, float notches)
+    {
+        if (UiSystem.Current.GetScreenRect(target) is not { } rect) throw new InvalidOperationException($"{target} is not on screen.");
+        frame.MousePosition = rect.center;
+        yield return null;
+        frame.MousePosition = rect.center;
+        frame.Wheel = notches;
+        yield return null;
+    }
+
+    private static GameObject Child(GameObject root, string name) =>
+        root.GetComponentsInChildren<Component>(includeInactive: true).Select(c => c.gameObject).First(g => g.name == name);
+}
