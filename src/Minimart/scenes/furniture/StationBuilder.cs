@@ -1,11 +1,13 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
 using Minimart.People;
 using Minimart.State;
 using Minimart.Stock;
 using static Minimart.Scenes.StockParts;
 using L = Minimart.Scenes.FurnitureLook;
+using S = Minimart.Scenes.StaffLook;
 
 namespace Minimart.Scenes;
 
@@ -46,7 +48,36 @@ public static class StationBuilder
         Block(screen.transform, "Face", new Vector3(0f, 0f, 0.6f), new Vector3(0.88f, 0.82f, 0.2f),
             new Material(L.RegisterScreen) { name = "Register screen", unlit = true });
         Block(t, "CardTerminal", new Vector3(0.05f, s.Y + 0.05f, -0.15f), new Vector3(0.1f, 0.08f, 0.16f), Named("Terminal", L.Keypad));
+        Staff(root.GetComponent<SideCashier>()!, t);
+        root.AddComponent<SideCashierDeducter>();
+        // Customers walk round the counter, and the employee stands behind it.
+        var block = root.AddComponent<NavObstacle>();
+        block.center = new Vector3(0f, s.Y / 2f, 0.3f);
+        block.size = new Vector3(s.X, s.Y, s.Z + 0.6f);
         return root;
+    }
+
+    // The station's points and its employee: the served customer's spot, the waiting spots, the basket's place,
+    // the item places on the belt and the employee behind the counter.
+    private static void Staff(SideCashier station, Transform t)
+    {
+        station.arriveWaypoint = Node(t, "ArriveWaypoint", S.CashierArrive).transform;
+        station.WaitPoints = S.CashierWaitPoints.Select((p, i) => Node(t, "WaitPoint" + i, p).transform).ToList();
+        station.CustomerBasketParent = Node(t, "BasketPlace", S.CashierBasketPlace).transform;
+        for (int i = 0; i < S.ItemPlaceCount; i++)
+        {
+            var at = S.ItemPlaceOrigin + new Vector3(i % S.ItemPlacesPerRow * S.ItemPlaceStep.X, 0f, -(i / S.ItemPlacesPerRow) * S.ItemPlaceStep.Y);
+            var place = Node(t, "ItemPlace" + i, at);
+            place.AddComponent<Occupy>();
+            station.ItemEmployeeSlot.Add(place.transform);
+        }
+        var employee = Node(t, "Employee", S.EmployeePlace);
+        // Facing the customer across the counter.
+        employee.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
+        var hand = StaffFigureBuilder.Build(employee, S.Employee);
+        var worker = employee.AddComponent<SideCashierNPC>();
+        worker.sideCashierMain = station;
+        worker.handParent = hand;
     }
 
     private static GameObject VendingTemplate()
@@ -99,10 +130,24 @@ public static class StationBuilder
         return root;
     }
 
+    // The restocker is the worker itself, walking; its idle spot shows a sign on a post over a stack of boxes.
     private static GameObject RestockerTemplate()
     {
+        var (root, _) = Root<StockerAI>("Restocker", S.RestockerBodySize);
+        var stocker = root.GetComponent<StockerAI>()!;
+        root.AddComponent<PathTargetSetter>();
+        var walker = root.AddComponent<PathFollower>();
+        walker.maxSpeed = S.RestockerStartSpeed;
+        stocker.BoxParentHand = StaffFigureBuilder.Build(root, S.Restocker);
+        stocker.waitMarkerTemplate = RestockerPost();
+        return root;
+    }
+
+    private static GameObject RestockerPost()
+    {
         var s = L.RestockerSize;
-        var (root, t) = Root<StockerAI>("Restocker", s);
+        var post = GameObject.CreateTemplate("RestockerPost");
+        var t = post.transform;
         Block(t, "Base", new Vector3(0f, 0.03f, 0f), new Vector3(s.X, 0.06f, s.Z), Named("Restocker base", L.RestockerBase));
         Block(t, "Pole", new Vector3(0f, s.Y / 2f, 0.15f), new Vector3(0.06f, s.Y, 0.06f), Named("Restocker pole", L.RestockerPole),
             MeshShape.Cylinder);
@@ -112,9 +157,9 @@ public static class StationBuilder
             L.RestockerSign, L.RestockerSignText, GameTexts.RestockerSign.English, maxDistance: 15f);
         UiBuild.Localise(label, GameTexts.RestockerSign);
         var card = Named("Restocker boxes", L.Cardboard);
-        Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, -0.08f), new Vector3(0.42f, 0.28f, 0.34f), card);
-        Block(t, "BoxHigh", new Vector3(-0.1f, 0.47f, -0.08f), new Vector3(0.34f, 0.26f, 0.3f), card);
-        return root;
+        Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, 0.2f), new Vector3(0.42f, 0.28f, 0.34f), card);
+        Block(t, "BoxHigh", new Vector3(-0.1f, 0.47f, 0.2f), new Vector3(0.34f, 0.26f, 0.3f), card);
+        return post;
     }
 
     private static (GameObject Root, Transform T) Root<T>(string kind, Vector3 size) where T : Component, new()

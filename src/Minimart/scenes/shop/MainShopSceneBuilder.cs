@@ -24,6 +24,7 @@ public static class MainShopSceneBuilder
         CheckoutBuilder.Parts Register,
         PricePanelBuilder.Parts Prices,
         OrderingSceneBuilder.Parts Ordering,
+        StaffPointsBuilder.Parts Staff,
         OutsideSaver OutsideSaver);
 
     public static void Build(Scene scene) => BuildShop();
@@ -49,9 +50,10 @@ public static class MainShopSceneBuilder
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
         var prices = PricePanelBuilder.Build();
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
+        var staff = StaffPointsBuilder.Build(ordering.Bin.Root.transform);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -74,6 +76,13 @@ public static class MainShopSceneBuilder
         g.priceChangeUI = p.Prices.Panel;
         g.ghostHUD = p.Day.Furniture.GhostHud;
         FillOrdering(g, p.Ordering);
+        FillStaff(g, shop, p.Staff);
+    }
+
+    internal static void FillStaff(GlobalVariables g, ShopVariable shop, StaffPointsBuilder.Parts staff)
+    {
+        g.dumpsterWaypoint = staff.Dumpster;
+        shop.stockerWaypoints = staff.DropPoints;
     }
 
     internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)
