@@ -105,9 +105,10 @@ public partial class StockerAI : PlacedStation
     /// <summary>A move stops the work where it is and gives everything back; the loop starts again once placed.</summary>
     public override void MoveShelf()
     {
+        var boxAt = carriedBox.Exists() ? carriedBox.transform.position : (Vector3?)null;
         FurnitureLifecycle.Move(this);
         var g = GlobalVariables.GlobalVariablesG;
-        if (g.Exists() && g.instanceMove == gameObject) ReleaseAll();
+        if (g.Exists() && g.instanceMove == gameObject) ReleaseHere(boxAt);
     }
 
     /// <summary>After a move the idle marker follows the restocker (the old one goes) and the work starts again.</summary>
@@ -127,13 +128,22 @@ public partial class StockerAI : PlacedStation
     /// open for work) and a unit, and its box, which is set down where it is, saved, watched by its landing
     /// detector and back in play for anyone.
     /// </summary>
-    public void ReleaseAll()
+    public void ReleaseAll() => ReleaseHere(null);
+
+    // `boxAt`: where a carried box is let go (a move parks the restocker out of sight first).
+    private void ReleaseHere(Vector3? boxAt)
     {
         StopAllRoutines();
+        // A fill under way still takes goods out of the box: it stays open, or a flying unit would stop mid-air.
+        bool fillRuns = filling;
         filling = false;
         ReleaseLock();
         ReleaseSection();
-        if (carriedBox.Exists()) SetDown(carriedBox);
+        if (carriedBox.Exists())
+        {
+            if (boxAt is { } at) carriedBox.transform.position = at;
+            SetDown(carriedBox, close: !fillRuns);
+        }
         carriedBox = null;
         myBox = null;
         myTargetShelf = null;
@@ -197,7 +207,7 @@ public partial class StockerAI : PlacedStation
     }
 
     // A box in the hand (or on its way up) is let go where it is, falls, and its landing is saved.
-    private void SetDown(BoxDataHolder box)
+    private void SetDown(BoxDataHolder box, bool close = true)
     {
         var t = box.transform;
         var at = t.position;
@@ -207,7 +217,8 @@ public partial class StockerAI : PlacedStation
         if (lifted) t.localScale = defScale;
         foreach (var collider in box.gameObject.GetComponents<Collider>()) collider.enabled = true;
         if (box.rigidbody.Exists()) box.rigidbody.isKinematic = false;
-        box.NPC_Drop();
+        if (close) box.NPC_Drop();
+        else if (box.dropObjectNPC.Exists()) box.dropObjectNPC.enabled = true;
         box.SavePosition();
         Unclaim(box);
     }
