@@ -17,10 +17,12 @@ public static class Program
             ("kill", KillBench.Run),
             ("customers", CustomerBench.Run),
             ("stock", StockBench.Run),
+            ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
         };
         foreach (var (name, run) in benches)
         {
-            if (only is not null && only != name) continue;
+            // The window bench opens a window: only when asked for by name.
+            if (only is not null ? only != name : name == "window") continue;
             Console.WriteLine($"== {name}");
             run(Console.Out);
         }

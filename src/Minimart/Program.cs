@@ -1,3 +1,4 @@
+using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
@@ -9,11 +10,14 @@ namespace Minimart;
 
 /// <summary>
 /// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--shop]
-/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--walkthrough FOLDER] [--customers [N]]</c>
+/// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--customers [N]] [--walkthrough FOLDER]
+/// [--clock HH:mm --night --pose x,y,z,yaw,pitch --open PANEL --hover BUTTON --shot shot.png --after N]</c>
 /// <list type="bullet">
 /// <item><c>--frames N</c>: run N frames and exit; with <c>--screenshot</c>, save the last one as a PNG.</item>
 /// <item><c>--shop</c> and <c>--show</c>: see <see cref="ShopSwitch"/> and <see cref="ScreenShow.Parse"/>.</item>
 /// <item><c>--customers [N]</c>: see <see cref="CustomerShowcase"/>; N customers (6 when not given, at most 30).</item>
+/// <item><c>--clock</c>, <c>--night</c>, <c>--pose</c>, <c>--open</c>, <c>--hover</c>, <c>--shot</c>: the shop set up for a
+/// look and a screenshot, see <see cref="LaunchOptions"/> (with <c>--language</c>).</item>
 /// <item><c>--rig-tour FOLDER</c>: a developer's check of the first-person rig. Scripted input starts a new
 /// shop (in a fresh temporary save folder), walks, runs, crouches, lies down, crawls and stands up, saving
 /// numbered screenshots into FOLDER; game time moves 1/60 s a frame, so each run takes the same pictures.
@@ -32,12 +36,14 @@ public static class Program
         DesktopOptions options;
         (string Screen, int Language, string ShopName)? show;
         string? tour;
+        LaunchOptions launch;
         string? walkthrough;
         try
         {
             options = DesktopArgs.Parse(args);
             show = ScreenShow.Parse(args);
             tour = TourFolder(args);
+            launch = LaunchOptions.Parse(args);
             walkthrough = WalkthroughSwitch.Folder(args);
         }
         catch (ArgumentException ex)
@@ -45,6 +51,8 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
+        // A register moment is served at 1/60 s of game time a frame, so a frame count shows it on every machine.
+        if (show is { } moment && Array.IndexOf(RegisterShow.Moments, moment.Screen) >= 0) options.FixedDeltaSeconds = 1f / 60f;
         string? tourSaves = null;
         if (tour is not null)
         {
@@ -54,18 +62,10 @@ public static class Program
         }
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
         options.Codepoints = FontGlyphSet.Build();
-        // Titles are drawn large; a bigger atlas keeps them sharp.
         options.FontSize = 64;
-        if (walkthrough is not null)
-        {
-            // A new shop of its own, removed afterwards like the tour's.
-            tourSaves = RigTour.FreshSaveFolder();
-            options.SaveFolder = tourSaves;
-            options.FixedDeltaSeconds = 1f / 60f;
-        }
         int? showcase = CustomerShowcaseCount(args);
         string? showcaseSaves = null;
-        if (showcase is not null && walkthrough is null)
+        if (showcase is not null)
         {
             // A showcase plays in a folder of its own, never in the player's saves, and a frame is always 1/60 s of
             // game time, so a given frame count shows the same moment on every machine.
@@ -73,14 +73,22 @@ public static class Program
             options.SaveFolder = showcaseSaves;
             options.FixedDeltaSeconds = 1f / 60f;
         }
+        if (walkthrough is not null)
+        {
+            // A new shop of its own, removed afterwards like the tour's.
+            tourSaves = RigTour.FreshSaveFolder();
+            options.SaveFolder = tourSaves;
+            options.FixedDeltaSeconds = 1f / 60f;
+        }
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
         if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
         // An existing shop: no naming panel in the way.
-        if (showcase is not null && walkthrough is null) SaveKeys.Tutorial.Save(false);
+        if (showcase is not null) SaveKeys.Tutorial.Save(false);
         host.LoadFirstScene(GameSceneNames.Boot);
         if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
+        else if (launch.Any) LaunchScript.Create(launch);
         if (showcase is { } count)
         {
             var driver = new GameObject("CustomerShowcase");

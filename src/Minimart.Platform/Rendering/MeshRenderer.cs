@@ -18,8 +18,10 @@ public sealed class MeshRenderer : Component
     public MeshData? mesh;
     /// <summary>The material, possibly shared with other renderers; null draws <see cref="Material.Default"/>.</summary>
     public Material? sharedMaterial;
-    /// <summary>Kept for authoring; the desktop renderer draws no shadows.</summary>
+    /// <summary>Kept for authoring; shadows on the floor come from <see cref="ContactShadow"/>.</summary>
     public bool castShadows = true;
+    /// <summary>Drawn with the world, or over it in its own depth range (first-person hands).</summary>
+    public RenderPass pass = RenderPass.World;
 
     /// <summary>
     /// This renderer's own material: the first read copies the shared one, so changing it affects

@@ -11,6 +11,8 @@ public readonly record struct RectF(float x, float y, float width, float height)
     public Vector2 position => new(x, y);
     public Vector2 size => new(width, height);
     public bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
+    /// <summary>True when the two share some area (touching edges do not count).</summary>
+    public bool Overlaps(RectF o) => x < o.xMax && o.x < xMax && y < o.yMax && o.y < yMax;
 
     public RectF Intersect(RectF o)
     {

@@ -6,19 +6,30 @@ namespace Minimart.Platform.Rendering;
 /// <summary>
 /// Gathers what to draw in a frame: the active, enabled renderers of the loaded scenes (the active scene
 /// and the objects kept across loads) that touch the view, opaque ones near to far and transparent ones
-/// far to near, plus the light. Reuse one list per host; <see cref="Collect(Engine, Camera?)"/> clears it.
+/// far to near, the overlay pass (first-person hands) apart; the sun, the local lights with each item's
+/// nearest few (<see cref="LightPicker"/>), and the contact shadows nearest the camera.
+/// Reuse one list per host; <see cref="Collect(Engine, Camera?)"/> clears it.
 /// </summary>
 public sealed class SceneRenderList
 {
     private readonly List<RenderItem> opaque = new();
     private readonly List<RenderItem> transparent = new();
+    private readonly List<RenderItem> overlay = new();
+    private readonly List<LocalLight> localLights = new();
+    private readonly List<ContactShadow> shadows = new();
 
     /// <summary>Solid surfaces, nearest first.</summary>
     public IReadOnlyList<RenderItem> Opaque => opaque;
     /// <summary>See-through surfaces, furthest first.</summary>
     public IReadOnlyList<RenderItem> Transparent => transparent;
-    /// <summary>The first enabled light, or null (surfaces then get ambient light only).</summary>
+    /// <summary>The overlay pass (<see cref="RenderPass.Overlay"/>), nearest first, drawn after everything else.</summary>
+    public IReadOnlyList<RenderItem> Overlay => overlay;
+    /// <summary>The first enabled directional light, or null (surfaces then get ambient and local light only).</summary>
     public Light? MainLight { get; private set; }
+    /// <summary>The enabled point and spot lights this frame; <see cref="RenderItem.Lights"/> index into it.</summary>
+    public IReadOnlyList<LocalLight> LocalLights => localLights;
+    /// <summary>The contact shadows to draw, nearest the camera first, at most <see cref="ContactShadow.MaxPerFrame"/>.</summary>
+    public IReadOnlyList<ContactShadow> Shadows => shadows;
     /// <summary>Renderers left out this frame because they were outside the view.</summary>
     public int CulledCount { get; private set; }
 
@@ -34,9 +45,18 @@ public sealed class SceneRenderList
     {
         opaque.Clear();
         transparent.Clear();
+        overlay.Clear();
+        localLights.Clear();
+        shadows.Clear();
         CulledCount = 0;
         var registry = RenderRegistry.Of(engine);
-        MainLight = registry.Lights.FirstOrDefault(l => l.isActiveAndEnabled);
+        MainLight = null;
+        foreach (var light in registry.Lights)
+        {
+            if (!light.isActiveAndEnabled) continue;
+            if (!light.isLocal) MainLight ??= light;
+            else if (light.intensity > 0f) localLights.Add(LocalLight.From(light));
+        }
         var frustum = viewProjection is { } vp ? Frustum.FromViewProjection(vp) : default;
         foreach (var r in registry.Renderers)
         {
@@ -50,11 +70,24 @@ public sealed class SceneRenderList
                 continue;
             }
             var material = r.activeMaterial;
-            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition), world.GetDeterminant() < 0f);
-            (material.IsTransparent ? transparent : opaque).Add(item);
+            var lights = material.unlit || localLights.Count == 0 ? LightSet.None : LightPicker.Pick(localLights, box);
+            var item = new RenderItem(r, mesh, material, world, box, Vector3.DistanceSquared(box.center, viewPosition), world.GetDeterminant() < 0f, lights);
+            (r.pass == RenderPass.Overlay ? overlay : material.IsTransparent ? transparent : opaque).Add(item);
         }
         // Near to far lets the depth test reject hidden pixels early; blended surfaces need far to near.
         opaque.Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        overlay.Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+        CollectShadows(registry, viewPosition);
+    }
+
+    private void CollectShadows(RenderRegistry registry, Vector3 viewPosition)
+    {
+        foreach (var s in registry.Shadows)
+            if (s.isActiveAndEnabled && s.strength > 0f) shadows.Add(s);
+        if (shadows.Count <= ContactShadow.MaxPerFrame) return;
+        shadows.Sort((a, b) => Vector3.DistanceSquared(a.transform.position, viewPosition)
+            .CompareTo(Vector3.DistanceSquared(b.transform.position, viewPosition)));
+        shadows.RemoveRange(ContactShadow.MaxPerFrame, shadows.Count - ContactShadow.MaxPerFrame);
     }
 }

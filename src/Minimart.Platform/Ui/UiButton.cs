@@ -6,7 +6,9 @@ namespace Minimart.Platform.Ui;
 /// <summary>
 /// A clickable widget: a press and release over it runs <see cref="onClick"/> while it is
 /// <see cref="interactable"/>. A non-interactable button still stops the pointer. Its target graphic
-/// (by default the first graphic on the same object) is tinted by state. With a <see cref="hotkey"/>
+/// (by default the first graphic on the same object) is tinted by state (<see cref="State"/>): normal,
+/// hovered (the free pointer is over it; a frame is drawn round it too), pressed, or disabled, where its
+/// captions (labels among its children) also fade. With a <see cref="hotkey"/>
 /// the key also clicks it, when a click at its centre would reach it (it is shown, not covered by
 /// another widget) and no text field has the keyboard; a small hint with the key is drawn on it.
 /// Clicks run in the frame's early phase, before Update.
@@ -16,12 +18,33 @@ public sealed class UiButton : Component, IUiPointerHandler
     public UiEvent onClick = new();
     public UiGraphic? targetGraphic;
     public ColorRgba normalColor = ColorRgba.White;
-    public ColorRgba pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
-    public ColorRgba disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Brighter than 1 lightens the graphic's colour.</summary>
+    public ColorRgba highlightedColor = new(1.12f, 1.12f, 1.12f, 1f);
+    public ColorRgba pressedColor = new(0.72f, 0.72f, 0.72f, 1f);
+    public ColorRgba disabledColor = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>Multiplied into the captions' colour while the button is not interactable.</summary>
+    public ColorRgba disabledCaptionColor = new(1f, 1f, 1f, 0.45f);
     public KeyCode hotkey = KeyCode.None;
 
     [Authored] private bool interactableField = true;
+    [Authored] private bool unavailableField;
     private bool pressed;
+    private bool hoveredField;
+
+    /// <summary>
+    /// Shows the disabled look while the button still clicks, so the game can say why it cannot act
+    /// (a buy button without the money answers with a notice).
+    /// </summary>
+    public bool unavailable
+    {
+        get => unavailableField;
+        set
+        {
+            if (unavailableField == value) return;
+            unavailableField = value;
+            RefreshTint();
+        }
+    }
 
     public bool interactable
     {
@@ -37,6 +60,20 @@ public sealed class UiButton : Component, IUiPointerHandler
     /// <summary>True while a press that began on this button is held.</summary>
     public bool IsPressed => pressed;
 
+    /// <summary>True while the free pointer is over it (and nothing covers it there).</summary>
+    public bool IsHovered => hoveredField;
+
+    /// <summary>The look it shows now.</summary>
+    public ButtonState State => !interactableField || unavailableField ? ButtonState.Disabled : pressed ? ButtonState.Pressed
+        : hoveredField ? ButtonState.Hovered : ButtonState.Normal;
+
+    internal void SetHovered(bool value)
+    {
+        if (hoveredField == value) return;
+        hoveredField = value;
+        RefreshTint();
+    }
+
     protected internal override void Awake()
     {
         targetGraphic ??= GetComponent<UiGraphic>();
@@ -48,6 +85,7 @@ public sealed class UiButton : Component, IUiPointerHandler
     protected internal override void OnDisable()
     {
         pressed = false;
+        hoveredField = false;
         RefreshTint();
         Engine.Current.GetSystem<UiSystem>()?.Unregister(this);
     }
@@ -75,7 +113,17 @@ public sealed class UiButton : Component, IUiPointerHandler
 
     private void RefreshTint()
     {
+        if (destroyedFlag) return;
+        foreach (var child in transform.Children)
+            if (child.gameObject.GetComponent<Label>() is { } caption)
+                caption.tint = interactableField && !unavailableField ? ColorRgba.White : disabledCaptionColor;
         if (targetGraphic is null || !targetGraphic.Exists()) return;
-        targetGraphic.tint = !interactableField ? disabledColor : pressed ? pressedColor : normalColor;
+        targetGraphic.tint = State switch
+        {
+            ButtonState.Disabled => disabledColor,
+            ButtonState.Pressed => pressedColor,
+            ButtonState.Hovered => highlightedColor,
+            _ => normalColor,
+        };
     }
 }

@@ -16,7 +16,17 @@ public abstract class UiGraphic : Component
     /// <summary>Multiplied into <see cref="color"/> by a button showing its pressed or disabled state.</summary>
     internal ColorRgba tint = ColorRgba.White;
 
-    internal ColorRgba TintedColor => Multiply(color, tint);
+    /// <summary>Set by <see cref="UiRevealOnUse"/>: how much of the graphic shows.</summary>
+    internal float revealAlpha = 1f;
+
+    internal ColorRgba TintedColor
+    {
+        get
+        {
+            var c = Multiply(color, tint);
+            return revealAlpha >= 1f ? c : c with { a = c.a * revealAlpha };
+        }
+    }
 
     /// <summary>Draws into <paramref name="rect"/> (surface pixels); <paramref name="scale"/> is pixels per layout unit.</summary>
     internal abstract void Paint(IPainter2D painter, RectF rect, float scale);

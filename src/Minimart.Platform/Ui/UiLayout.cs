@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 
 namespace Minimart.Platform.Ui;
@@ -30,8 +31,14 @@ internal sealed class UiLayout
             local = new RectF(0f, 0f, canvas.pixelSize.X, canvas.pixelSize.Y);
         }
         canvas.scaleFactor = scale;
+        wholeSurface = new RectF(0f, 0f, surface.X, surface.Y);
         Visit(canvas.gameObject, canvas, local, new UiSpace(new Vector2(scale), Vector2.Zero), null, isRoot: true);
     }
+
+    private RectF wholeSurface;
+
+    /// <summary>Layout units kept free at the right of a hotkey button's caption for its badge.</summary>
+    internal static float BadgeReserve(UiButton button) => UiSystem.BadgeWidth(KeyNames.DisplayName(button.hotkey), 1f) + 2f * UiSystem.BadgeMargin;
 
     private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot)
     {
@@ -41,6 +48,11 @@ internal sealed class UiLayout
         if (go.GetComponent<UiVerticalLayout>() is { enabled: true } stack) stack.Arrange();
         var r = go.GetComponent<UiRect>();
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
+        // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.
+        if (!isRoot && go.GetComponent<Label>() is not null && go.transform.parent?.gameObject.GetComponent<UiButton>() is { hotkey: not KeyCode.None } owner)
+            local = new RectF(local.x, local.y, Math.Max(0f, local.width - BadgeReserve(owner)), local.height);
+        if (!isRoot && go.GetComponent<UiModal>() is { enabled: true } modal)
+            Nodes.Add(new UiNode(canvas.gameObject, wholeSurface, null, parentSpace.Scale.Y, canvas, true, Nodes.Count + 1, modal.backdrop));
         var space = parentSpace;
         var s = go.transform.localScale;
         if (!isRoot && (s.X != 1f || s.Y != 1f))
@@ -54,6 +66,7 @@ internal sealed class UiLayout
             r.rect = local;
             r.ScreenRect = surfaceRect;
         }
+        int index = Nodes.Count;
         Nodes.Add(new UiNode(go, surfaceRect, clip, space.Scale.Y, canvas, IsTarget(go)));
 
         var childClip = clip;
@@ -65,6 +78,7 @@ internal sealed class UiLayout
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false);
+        Nodes[index] = Nodes[index] with { SubtreeEnd = Nodes.Count };
     }
 
     private static bool IsTarget(GameObject go)

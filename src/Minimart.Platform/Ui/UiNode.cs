@@ -10,7 +10,10 @@ namespace Minimart.Platform.Ui;
 /// <param name="Scale">Surface pixels per layout unit here (text size follows it).</param>
 /// <param name="Canvas">The root canvas it belongs to.</param>
 /// <param name="IsTarget">It stops the pointer (a raycast graphic or a pointer handler).</param>
-internal readonly record struct UiNode(GameObject Object, RectF Rect, RectF? Clip, float Scale, Canvas Canvas, bool IsTarget)
+/// <param name="SubtreeEnd">Index after the last node of its subtree.</param>
+/// <param name="Backdrop">Set for a modal panel's backdrop (<see cref="UiModal"/>): the colour filling <see cref="Rect"/>.</param>
+internal readonly record struct UiNode(GameObject Object, RectF Rect, RectF? Clip, float Scale, Canvas Canvas, bool IsTarget,
+    int SubtreeEnd = 0, ColorRgba? Backdrop = null)
 {
     public bool Hits(System.Numerics.Vector2 p) => IsTarget && Rect.Contains(p) && (Clip is not { } c || c.Contains(p));
 }

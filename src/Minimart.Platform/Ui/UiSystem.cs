@@ -141,10 +141,29 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     // Handlers a pointer release landed on this frame: their hotkey in the same frame must not click again.
     private readonly HashSet<IUiPointerHandler> releasedOnThisFrame = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<KeyCode> keysUsedThisFrame = new();
+    private UiButton? hovered;
+
+    /// <summary>True when <paramref name="key"/> clicked a button this frame, so the game must not act on it again.</summary>
+    public bool KeyUsedThisFrame(KeyCode key) => keysUsedThisFrame.Contains(key);
+
+    /// <summary>The button under the free pointer, if any.</summary>
+    public UiButton? HoveredButton => hovered;
+
+    /// <summary>True while the press the interface holds began on <paramref name="go"/> or one of its children.</summary>
+    public bool IsPressing(GameObject go)
+    {
+        if (!pressActive) return false;
+        var handler = (pressHandler as Component) ?? (dragHandler as Component);
+        for (var t = handler?.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t.gameObject, go)) return true;
+        return false;
+    }
 
     void IFrameSystem.EarlyUpdate()
     {
         releasedOnThisFrame.Clear();
+        keysUsedThisFrame.Clear();
         if (FocusedField is { } f && !f.isActiveAndEnabled) DropFocus(f);
         input.TextInputActive = FocusedField is not null;
         if (pressHandler is Component ph && !ph.isActiveAndEnabled) pressHandler = null;
@@ -153,6 +172,22 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         LayOutScreen();
         DispatchPointer();
         DispatchKeyboard();
+        UpdateHover();
+    }
+
+    private void UpdateHover()
+    {
+        UiButton? now = null;
+        if (input.CursorCapture != CursorCapture.Captured)
+        {
+            LayOutScreen();
+            int hit = HitIndex(input.MousePosition);
+            if (hit >= 0) now = FindUp<IUiPointerHandler>(pointerLayout.Nodes[hit]) as UiButton;
+        }
+        if (ReferenceEquals(now, hovered)) return;
+        if (hovered is not null && hovered.Exists()) hovered.SetHovered(false);
+        hovered = now;
+        now?.SetHovered(true);
     }
 
     public void DrawOverlay(IPainter2D painter)
@@ -320,7 +355,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
             if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
             if (!laidOut) LayOutScreen();
             laidOut = true;
-            if (IsReachableNow(button)) button.Click();
+            if (!IsReachableNow(button)) continue;
+            keysUsedThisFrame.Add(button.hotkey);
+            button.Click();
         }
     }
 
@@ -375,22 +412,31 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     {
         var nodes = layout.Nodes;
         RectF? clip = null;
-        int canvasStart = 0;
+        // Hotkey buttons whose badge is drawn once their subtree is: over their own children, under what follows.
+        var badges = new Stack<UiNode>();
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
-            if (i > 0 && !ReferenceEquals(node.Canvas, nodes[i - 1].Canvas))
+            if (node.Backdrop is { } backdrop)
             {
                 SetClip(painter, ref clip, null);
-                PaintHints(painter, nodes, canvasStart, i);
-                canvasStart = i;
+                painter.FillRect(node.Rect, backdrop);
             }
-            SetClip(painter, ref clip, node.Clip);
-            foreach (var c in node.Object.Components)
-                if (c is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
+            else
+            {
+                SetClip(painter, ref clip, node.Clip);
+                foreach (var c in node.Object.Components)
+                    if (c is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
+                if (HasBadge(node)) badges.Push(node);
+            }
+            while (badges.Count > 0 && badges.Peek().SubtreeEnd <= i + 1)
+            {
+                var owner = badges.Pop();
+                SetClip(painter, ref clip, owner.Clip);
+                PaintBadge(painter, owner);
+            }
         }
         SetClip(painter, ref clip, null);
-        PaintHints(painter, nodes, canvasStart, nodes.Count);
     }
 
     private static void SetClip(IPainter2D painter, ref RectF? current, RectF? wanted)
@@ -402,22 +448,41 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     }
 
     private static readonly ColorRgba HintBack = new(0f, 0f, 0f, 0.65f);
+    private static readonly ColorRgba HoverEdge = new(1f, 1f, 1f, 0.9f);
+    private static readonly ColorRgba HoverShadow = new(0f, 0f, 0f, 0.55f);
 
-    // Hints go above the canvas's own drawing so children of the button never hide them.
-    private static void PaintHints(IPainter2D painter, List<UiNode> nodes, int start, int end)
+    /// <summary>Height of a hotkey badge's text, in layout units.</summary>
+    internal const float BadgeFontSize = 18f;
+    /// <summary>Space between a badge and its button's edges, in layout units.</summary>
+    internal const float BadgeMargin = 4f;
+
+    /// <summary>Width of the badge for <paramref name="key"/>, estimated from its length (layout units times <paramref name="scale"/>).</summary>
+    internal static float BadgeWidth(string key, float scale) => (key.Length * BadgeFontSize * 0.72f + 2f * BadgeMargin) * scale;
+
+    private static bool HasBadge(UiNode node) =>
+        node.Object.GetComponent<UiButton>() is { enabled: true } button && (button.hotkey != KeyCode.None || button.State == ButtonState.Hovered);
+
+    // The key's badge at the top right, and a frame round a hovered button.
+    private static void PaintBadge(IPainter2D painter, UiNode node)
     {
-        for (int i = start; i < end; i++)
+        var button = node.Object.GetComponent<UiButton>()!;
+        if (node.Rect.width <= 0f) return;
+        if (button.State == ButtonState.Hovered)
         {
-            var node = nodes[i];
-            if (node.Object.GetComponent<UiButton>() is not { enabled: true, interactable: true } button || button.hotkey == KeyCode.None) continue;
-            if (node.Rect.width <= 0f || (node.Clip is { } clip && !clip.Contains(node.Rect.center))) continue;
-            string key = KeyNames.DisplayName(button.hotkey);
-            float size = 18f * node.Scale;
-            float pad = 4f * node.Scale;
-            var textSize = painter.MeasureTextLine(key, size);
-            var box = new RectF(node.Rect.xMax - textSize.X - 3f * pad, node.Rect.y + pad, textSize.X + 2f * pad, size + pad);
-            painter.FillRect(box, HintBack);
-            painter.DrawTextLine(key, new Vector2(box.x + pad, box.y + pad / 2f), size, ColorRgba.White);
+            // Dark outside and light inside, so the frame shows on a light button and on a dark one.
+            float edge = Math.Max(1f, 3f * node.Scale);
+            painter.DrawRectOutline(new RectF(node.Rect.x - edge, node.Rect.y - edge, node.Rect.width + 2f * edge, node.Rect.height + 2f * edge), edge, HoverShadow);
+            painter.DrawRectOutline(node.Rect, edge, HoverEdge);
         }
+        if (button.hotkey == KeyCode.None || !button.interactable) return;
+        if (node.Clip is { } clip && !clip.Contains(node.Rect.center)) return;
+        string key = KeyNames.DisplayName(button.hotkey);
+        float size = BadgeFontSize * node.Scale;
+        float pad = BadgeMargin * node.Scale;
+        float width = Math.Max(BadgeWidth(key, node.Scale), painter.MeasureTextLine(key, size).X + 2f * pad);
+        var box = new RectF(node.Rect.xMax - width - pad, node.Rect.y + pad, width, size + pad);
+        painter.FillRect(box, HintBack);
+        float textWidth = painter.MeasureTextLine(key, size).X;
+        painter.DrawTextLine(key, new Vector2(box.x + (box.width - textWidth) / 2f, box.y + pad / 2f), size, ColorRgba.White);
     }
 }

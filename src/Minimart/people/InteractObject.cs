@@ -22,7 +22,7 @@ namespace Minimart.People;
 /// Both paths serialise through <see cref="InteractLock"/>: whoever takes it gives it back, and every way out
 /// of an operation that took it and started nothing gives it back at once.
 /// </summary>
-public sealed partial class InteractObject : Component
+public partial class InteractObject : Component
 {
     /// <summary>The sign's angles when the shop is closed (its back, "CLOSED", faces the street).</summary>
     public static readonly Vector3 SignClosedAngles = new(0f, -180f, 0f);
@@ -91,8 +91,11 @@ public sealed partial class InteractObject : Component
         if (GlobalVariables.GlobalVariablesG is { } g && g.Exists() && g.EraserButton.Exists()) g.EraserButton.interactable = true;
     }
 
-    /// <summary>The interact button: takes the lock and starts <see cref="InteractDO"/>; a press while the lock is held changes nothing.</summary>
-    public void Interact()
+    /// <summary>
+    /// The interact button: takes the lock and starts <see cref="InteractDO"/>; a press while the lock is held
+    /// changes nothing. Virtual so that a test stand-in can count presses.
+    /// </summary>
+    public virtual void Interact()
     {
         if (!InteractLock.TryTake(this)) return;
         if (Globals.InteractButton.Exists()) Globals.InteractButton.interactable = false;

@@ -13,10 +13,10 @@ namespace Minimart.Scenes;
 public sealed class ScreenShow : Component
 {
     /// <summary>
-    /// The screens a show ends on: the day's summary, the naming panel with the name typed in, or the
-    /// boot screen with the language chosen (where the notice of damaged saves stands).
+    /// The screens a show ends on: the day's summary, the naming panel with the name typed in, the boot
+    /// screen with the language chosen (where the notice of damaged saves stands), or a moment at the register.
     /// </summary>
-    public static readonly string[] Screens = ["day-summary", "naming", "boot"];
+    public static readonly string[] Screens = ["day-summary", "naming", "boot", .. RegisterShow.Moments];
 
     /// <summary>The language codes of <c>--language</c>, in <see cref="GameLanguage"/> order.</summary>
     public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
@@ -95,6 +95,12 @@ public sealed class ScreenShow : Component
             yield break;
         }
         panel.GetComponentsInChildren<UiButton>().First(b => b.name == "Confirm").onClick.Invoke();
+        if (Array.IndexOf(RegisterShow.Moments, screen) >= 0)
+        {
+            yield return RegisterShow.Play(screen);
+            Done = true;
+            yield break;
+        }
 
         // The day runs to its close at once rather than in twelve minutes.
         var clock = Objects.FindFirstObjectOfType<GameClock>();

@@ -53,6 +53,8 @@ public class UiButtonTests
         button.interactable = true;
         scene.Host.Click(button);
         Assert.Equal(1, clicks);
+        scene.Host.MovePointer(new Vector2(1500f, 900f));
+        scene.Host.RunFrame();
         Assert.Equal(ColorRgba.White, scene.Draw().Calls.Single().Color);
     }
 

@@ -10,9 +10,9 @@ namespace Minimart.Tests.Scenes;
 public sealed class GameRun : IDisposable
 {
     /// <param name="straightToShop">Open the shop as soon as the saves are read.</param>
-    /// <param name="services">The engine's services (random source, clock); the headless defaults when null.</param>
     /// <param name="saveFolder">The save folder; a fresh temporary one when null.</param>
-    public GameRun(bool straightToShop = false, EngineServices? services = null, string? saveFolder = null)
+    /// <param name="services">The engine's services (a scripted random); the defaults when null.</param>
+    public GameRun(bool straightToShop = false, string? saveFolder = null, EngineServices? services = null)
     {
         Host = new HeadlessHost(1f / 60f, services, saveFolder: saveFolder);
         GameScenes.RegisterAll(straightToShop);

@@ -56,6 +56,47 @@ public sealed class ScreenShowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cashier")]
+    [InlineData("scanning")]
+    [InlineData("change")]
+    [InlineData("keypad")]
+    public void A_register_show_serves_its_customer_up_to_the_moment_asked_for(string moment)
+    {
+        run.Boot();
+        var show = ScreenShow.Begin(moment, GameLanguage.English, "Corner Shop");
+
+        // Within the frame count the window's picture of the moment is taken at.
+        Assert.True(run.Host.RunUntil(() => show.Done, 1_400), $"the show never reached {moment}");
+        run.Host.RunSeconds(1.5f);
+
+        var shop = ShopVariable.ShopGlobal!;
+        var g = GlobalVariables.GlobalVariablesG!;
+        Assert.True(shop.currentlyCashierMode);
+        Assert.True(shop.Open);
+        int rows = shop.ShopUIContent!.childCount;
+        switch (moment)
+        {
+            case "cashier":
+                Assert.Equal(0, rows);
+                Assert.Equal(4, g.BasketCount);
+                break;
+            case "scanning":
+                Assert.Equal(2, rows);
+                break;
+            case "change":
+                Assert.Equal(4, rows);
+                Assert.True(g.cashRegisterHandler!.MoneyCanvas!.activeSelf);
+                Assert.True(Minimart.People.CheckoutRules.WithinTolerance(g.cashRegisterHandler.change));
+                Assert.NotEmpty(g.cashRegisterHandler.currentBills);
+                break;
+            case "keypad":
+                Assert.True(g.TerminalUI!.activeSelf);
+                Assert.NotEqual("", Objects.FindFirstObjectOfType<Minimart.People.InputBank>()!.terminalInput.text);
+                break;
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "--show", "boot", "--language", "ar" }, "boot", 2, "My Shop")]
     [InlineData(new[] { "--frames", "9" }, null, 0, "My Shop")]
     [InlineData(new[] { "--show", "day-summary" }, "day-summary", 0, "My Shop")]

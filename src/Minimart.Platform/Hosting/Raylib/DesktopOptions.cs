@@ -10,10 +10,15 @@ public sealed class DesktopOptions
     public string? FontPath { get; set; }
     /// <summary>The characters to load from <see cref="FontPath"/> ('?' is always added); null loads ASCII.</summary>
     public int[]? Codepoints { get; set; }
-    /// <summary>Pixel size of the font atlas; text of other sizes is scaled from it.</summary>
+    /// <summary>Pixel size of the first font atlas (the fallback); each size of text drawn gets an atlas of its own.</summary>
     public int FontSize { get; set; } = 48;
     /// <summary>Where the save files live; the per-user data folder (or MINIMART_SAVE_DIR) when null.</summary>
     public string? SaveFolder { get; set; }
+    /// <summary>
+    /// Four samples a pixel smooth the edges; under a software renderer it costs two to three times the frame,
+    /// so it is off unless asked for (the render scale is the other knob, see <see cref="Rendering.RenderQuality.renderScale"/>).
+    /// </summary>
+    public bool Multisample { get; set; }
     /// <summary>Turns sound off without trying the device.</summary>
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>

@@ -1,8 +1,10 @@
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
-/// The mesh shader: material colour times texture, lit by one directional light plus ambient light,
-/// with optional fog. Lighting works in the engine's world space (the model matrix carries no mirror).
+/// The mesh shader: material colour times texture (mesh or world-plane coordinates), lit by the sun,
+/// ambient light and up to four local lights, darkened by the contact shadows on upward faces, with
+/// optional fog. A tint material (glass) skips the light and hands its colour to a multiplying blend.
+/// Lighting works in the engine's world space (the model matrix carries no mirror).
 /// </summary>
 internal static class LitShader
 {
@@ -14,13 +16,12 @@ internal static class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec2 uvScale;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
         void main()
         {
-            fragTexCoord = vertexTexCoord * uvScale;
+            fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -35,13 +36,12 @@ internal static class LitShader
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec2 uvScale;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
         void main()
         {
-            fragTexCoord = vertexTexCoord * uvScale;
+            fragTexCoord = vertexTexCoord;
             fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -51,27 +51,90 @@ internal static class LitShader
 
     public const string Fragment = """
         #version 330
+        #define MAX_LIGHTS 4
+        #define MAX_SHADOWS 16
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        uniform float unlit;
         uniform vec3 viewPosition;
         uniform vec4 fog;
+        uniform vec2 uvScale;
+        uniform float worldUv;
+        uniform float unlit;
+        uniform float tint;
+        uniform int lightCount;
+        uniform vec4 lightPosition[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform vec4 lightSpot[MAX_LIGHTS];
+        uniform int shadowCount;
+        uniform vec4 shadowRect[MAX_SHADOWS];
+        uniform vec4 shadowFrame[MAX_SHADOWS];
+        uniform float shadowSoft[MAX_SHADOWS];
         out vec4 finalColor;
+
+        vec2 surfaceUv(vec3 n)
+        {
+            if (worldUv < 0.5) return fragTexCoord * uvScale;
+            vec3 a = abs(n);
+            vec2 p = a.y >= a.x && a.y >= a.z ? fragPosition.xz : (a.x >= a.z ? fragPosition.zy : fragPosition.xy);
+            return p * uvScale;
+        }
+
+        float contactShadow(vec3 n)
+        {
+            if (n.y < 0.7) return 1.0;
+            float light = 1.0;
+            for (int i = 0; i < shadowCount; i++)
+            {
+                vec4 r = shadowRect[i];
+                vec4 f = shadowFrame[i];
+                float dy = fragPosition.y - f.z;
+                if (dy < -0.02 || dy > 0.06) continue;
+                vec2 d = fragPosition.xz - r.xy;
+                // Into the object's turn: f.xy is the cosine and sine of its yaw.
+                vec2 local = vec2(d.x * f.x - d.y * f.y, d.x * f.y + d.y * f.x);
+                float soft = max(shadowSoft[i], 0.01);
+                vec2 q = abs(local) - r.zw * 0.5 + soft;
+                float outside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0);
+                light *= 1.0 - f.w * (1.0 - smoothstep(-soft, soft, outside));
+            }
+            return light;
+        }
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
+            vec4 base = texture(texture0, surfaceUv(n)) * colDiffuse;
+            if (tint > 0.5)
+            {
+                // Multiplied into what is behind: white lets it through, the colour tints it.
+                finalColor = vec4(mix(vec3(1.0), base.rgb, base.a), 1.0);
+                return;
+            }
             // Upward faces catch a little more of the ambient light than undersides.
             float sky = 0.85 + 0.15 * n.y;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor * sky + lightColor * diffuse);
-            vec3 color = mix(lit, base.rgb, unlit);
+            vec3 light = ambientColor * sky + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 toLight = lightPosition[i].xyz - fragPosition;
+                float dist = length(toLight);
+                vec3 l = toLight / max(dist, 0.0001);
+                float r = dist / lightPosition[i].w;
+                float fade = clamp(1.0 - r * r, 0.0, 1.0);
+                // A point light carries an outer cosine below -1: no cone.
+                float cone = 1.0;
+                if (lightSpot[i].w >= -1.5) cone = smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.2), dot(-l, lightSpot[i].xyz));
+                // A touch of wrap keeps faces turned just past the light from going black under a lamp.
+                float diffuse = clamp((dot(n, l) + 0.15) / 1.15, 0.0, 1.0);
+                light += lightColor[i] * diffuse * fade * fade * cone;
+            }
+            if (shadowCount > 0) light *= contactShadow(n);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit);
             float d = length(fragPosition - viewPosition) * fog.a;
             color = mix(fog.rgb, color, exp(-d * d));
             finalColor = vec4(color, base.a);

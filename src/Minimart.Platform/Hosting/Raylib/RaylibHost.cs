@@ -12,7 +12,7 @@ namespace Minimart.Platform.Hosting;
 /// the engine as every <see cref="GameHost"/> hands them over, the engine steps (game delta capped at 0.1 s), then the frame is drawn:
 /// the 3D view from <see cref="Camera.main"/> (at <see cref="RenderQuality.renderScale"/>), world panels,
 /// and the <see cref="IScreenOverlay"/> systems in <see cref="IScreenOverlay.OverlayOrder"/>.
-/// Esc does not close the window (the game uses it); the close button does. F9 saves a screenshot
+/// Esc does not close the window (the game uses it); the close button and <see cref="Application.Quit"/> do. F9 saves a screenshot
 /// into the current folder. A Linux session without DISPLAY gets an error and exit code 1, never a window.
 /// </summary>
 public sealed class RaylibHost : GameHost
@@ -35,6 +35,7 @@ public sealed class RaylibHost : GameHost
     private RenderTexture2D sceneTarget;
     private Font font;
     private bool customFont;
+    private FontAtlases? atlases;
     private string? requestedScreenshot;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
@@ -49,6 +50,12 @@ public sealed class RaylibHost : GameHost
     private readonly InputSystemSink inputSink;
 
     public DesktopOptions Options { get; }
+
+    /// <summary>Draw calls for meshes in the last drawn frame (an instanced group counts once).</summary>
+    public int DrawCalls => renderer?.DrawCalls ?? 0;
+
+    /// <summary>Meshes drawn in the last frame, after culling.</summary>
+    public int MeshesDrawn => renderList.Opaque.Count + renderList.Transparent.Count + renderList.Overlay.Count;
 
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
@@ -74,7 +81,7 @@ public sealed class RaylibHost : GameHost
             Engine.Shutdown();
             return 1;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Options.Multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -118,6 +125,11 @@ public sealed class RaylibHost : GameHost
             }
 
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Application.Of(Engine).PointerTarget is { } target)
+            {
+                Raylib.SetMousePosition((int)target.X, (int)target.Y);
+                Application.Of(Engine).PointerTarget = null;
+            }
             float? step = Options.FixedDeltaSeconds;
             StepFrame(size, () => inputSink.Translate(Scripted(input.Read(inputSink.WantsCursorCaptured, size))),
                 step ?? (float)Math.Min(real, MaxDelta), step ?? real);
@@ -129,18 +141,21 @@ public sealed class RaylibHost : GameHost
             }
 
             frame++;
+            var requests = Application.Of(Engine);
             bool lastFrame = Options.RunFrames is { } n && frame >= n;
             string? shot = lastFrame ? Options.ScreenshotPath
                 : requestedScreenshot is { } requested ? requested
+                : requests.ScreenshotPath is { } asked ? Path.GetFullPath(asked)
                 : Raylib.IsKeyPressed(ScreenshotKey) ? Path.Combine(Environment.CurrentDirectory, $"minimart-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")
                 : null;
             requestedScreenshot = null;
+            requests.ScreenshotPath = null;
             bool saved = DrawFrame(frame, environment, size, shot);
-            if (closeRequested && !lastFrame) return 0;
+            if ((closeRequested || requests.QuitRequested) && !lastFrame) return 0;
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
-                Console.WriteLine($"Ran {frame} frames: {timing}{renderList.Opaque.Count + renderList.Transparent.Count} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                Console.WriteLine($"Ran {frame} frames: {timing}{MeshesDrawn} meshes in {renderer!.DrawCalls} draw calls in the last.");
                 return shot is null || saved ? 0 : 1;
             }
         }
@@ -264,6 +279,7 @@ public sealed class RaylibHost : GameHost
                     font = loaded;
                     customFont = true;
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    atlases = new FontAtlases(path, codepoints ?? Enumerable.Range(32, 95).ToArray(), font);
                 }
                 else
                 {
@@ -276,7 +292,7 @@ public sealed class RaylibHost : GameHost
             }
         }
         uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null);
+        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null, atlases);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
     }
@@ -308,6 +324,7 @@ public sealed class RaylibHost : GameHost
         panels?.Dispose();
         uiImages?.Dispose();
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        atlases?.Dispose();
         if (customFont) Raylib.UnloadFont(font);
     }
 }

@@ -16,16 +16,21 @@ public sealed class RaylibPainter : IPainter2D
     private readonly Stack<RectF> clips = new();
     private readonly RaylibTextureCache images;
     private readonly Font font;
+    private readonly FontAtlases? atlases;
     private readonly bool builtInFont;
     private readonly OpenTypeMarkAnchors? marks;
 
-    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, OpenTypeMarkAnchors? marks = null)
+    // With no glyph atlases per size, the one font is scaled to every size.
+    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, OpenTypeMarkAnchors? marks = null, FontAtlases? atlases = null)
     {
         this.font = font;
         this.builtInFont = builtInFont;
         this.images = images;
         this.marks = marks;
+        this.atlases = atlases;
     }
+
+    private Font FontFor(float fontSize) => atlases?.For(fontSize) ?? font;
 
     public Vector2 SurfaceSize { get; private set; }
 
@@ -58,6 +63,7 @@ public sealed class RaylibPainter : IPainter2D
     public void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color)
     {
         if (string.IsNullOrEmpty(visualText)) return;
+        var font = FontFor(fontSize);
         if (!HasMarks(visualText))
         {
             Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
@@ -76,21 +82,22 @@ public sealed class RaylibPainter : IPainter2D
         {
             var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
             Raylib.DrawTextCodepoint(font, codepoints[i], new Vector2(x + offset.X, topLeft.Y - offset.Y), fontSize, color.ToRaylib());
-            if (!MarkPlacement.IsZeroWidthMark(codepoints[i])) x += Advance(codepoints[i], fontSize);
+            if (!MarkPlacement.IsZeroWidthMark(codepoints[i])) x += Advance(font, codepoints[i], fontSize);
         }
     }
 
     public Vector2 MeasureTextLine(string visualText, float fontSize)
     {
         if (string.IsNullOrEmpty(visualText)) return new Vector2(0, fontSize);
+        var font = FontFor(fontSize);
         if (!HasMarks(visualText)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
         float width = 0f;
         foreach (var rune in visualText.EnumerateRunes())
-            if (!MarkPlacement.IsZeroWidthMark(rune.Value)) width += Advance(rune.Value, fontSize);
+            if (!MarkPlacement.IsZeroWidthMark(rune.Value)) width += Advance(font, rune.Value, fontSize);
         return new Vector2(width, fontSize);
     }
 
-    private float Advance(int codepoint, float fontSize)
+    private float Advance(Font font, int codepoint, float fontSize)
     {
         float scale = fontSize / Math.Max(1, font.BaseSize);
         var glyph = Raylib.GetGlyphInfo(font, codepoint);

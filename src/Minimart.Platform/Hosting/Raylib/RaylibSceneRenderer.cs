@@ -6,8 +6,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
-/// The 3D pass: opaque renderers through the lit shader (renderers sharing a mesh and a material in one
-/// instanced draw), the world panels, then transparent surfaces far to near. If the shader does not
+/// The 3D pass: opaque renderers through the lit shader (renderers sharing a mesh, a material and their
+/// nearest lights in one instanced draw), the world panels, then transparent surfaces far to near (tints
+/// such as glass multiply what is behind), and last the overlay pass (hands) in its own, nearest, part of
+/// the depth range (<see cref="OverlayDepth"/>). If the shader does not
 /// compile, raylib's plain unlit shader draws instead. The view mirrors Z (see <see cref="CameraMatrices"/>),
 /// so front faces come out clockwise on screen and the pass culls the GL "front" face instead of the back.
 /// </summary>
@@ -24,10 +26,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Texture2D white;
     private readonly RaylibMeshCache meshes;
     private readonly RaylibTextureCache textures;
-    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material, bool Mirrored), List<Matrix4x4>> groups = new();
+    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material, bool Mirrored, LightSet Lights), List<Matrix4x4>> groups = new();
     private readonly Stack<List<Matrix4x4>> spareLists = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private int cullFace = -1;
+    private IReadOnlyList<LocalLight> frameLights = Array.Empty<LocalLight>();
 
     public RaylibSceneRenderer(CacheFrames frames)
     {
@@ -61,12 +64,13 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(OverlayDepth.Apply(RenderPass.World, projection)));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        SetFrameUniforms(camera, list.MainLight, environment);
+        SetFrameUniforms(camera, list, environment);
+        frameLights = list.LocalLights;
 
         DrawCalls = 0;
         cullFace = -1;
@@ -77,24 +81,38 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        foreach (var item in list.Transparent) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, environment);
+        foreach (var item in list.Transparent)
+        {
+            bool tint = item.Material.blend == Rendering.BlendMode.Multiply;
+            if (tint) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+            DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+            if (tint) Raylib.EndBlendMode();
+        }
         Rlgl.EnableDepthMask();
+
+        if (list.Overlay.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(OverlayDepth.Apply(RenderPass.Overlay, projection)));
+            foreach (var item in list.Overlay) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+        }
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        frameLights = Array.Empty<LocalLight>();
     }
 
     private void DrawOpaque(IReadOnlyList<RenderItem> items, RenderEnvironment environment)
     {
         if (instanced is null)
         {
-            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, environment);
+            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
             return;
         }
         foreach (var item in items)
         {
-            var key = (item.Mesh, item.Material, item.Mirrored);
+            var key = (item.Mesh, item.Material, item.Mirrored, item.Lights);
             if (!groups.TryGetValue(key, out var transforms))
             {
                 transforms = spareLists.Count > 0 ? spareLists.Pop() : new List<Matrix4x4>();
@@ -102,11 +120,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             }
             transforms.Add(item.LocalToWorld);
         }
-        foreach (var ((mesh, material, mirrored), transforms) in groups)
+        foreach (var ((mesh, material, mirrored, lights), transforms) in groups)
         {
-            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, mirrored, environment);
+            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, mirrored, lights, environment);
             else
-                foreach (var m in transforms) DrawSingle(mesh, material, m, mirrored, environment);
+                foreach (var m in transforms) DrawSingle(mesh, material, m, mirrored, lights, environment);
             transforms.Clear();
             spareLists.Push(transforms);
         }
@@ -114,11 +132,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         groups.Clear();
     }
 
-    private void SetFrameUniforms(Camera camera, Light? light, RenderEnvironment environment)
+    private void SetFrameUniforms(Camera camera, SceneRenderList list, RenderEnvironment environment)
     {
         var direction = -Vector3.UnitY;
         var color = Vector3.Zero;
-        if (light is not null)
+        if (list.MainLight is { } light)
         {
             direction = Vector3.Normalize(light.transform.forward);
             color = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
@@ -126,13 +144,14 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var fog = environment.fog
             ? new Vector4(environment.fogColor.r, environment.fogColor.g, environment.fogColor.b, Math.Max(0f, environment.fogDensity))
             : Vector4.Zero;
-        lit?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog);
-        instanced?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog);
+        lit?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog, list.Shadows);
+        instanced?.SetFrame(direction, color, environment.ambientLight, camera.transform.position, fog, list.Shadows);
     }
 
-    private RlMaterial Prepare(LitProgram? program, Rendering.Material m, RenderEnvironment environment)
+    private RlMaterial Prepare(LitProgram? program, Rendering.Material m, LightSet lights, RenderEnvironment environment)
     {
         program?.SetMaterial(m);
+        program?.SetLights(lights, frameLights);
         var material = program?.Material ?? plain;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = m.color.ToRaylib();
@@ -149,20 +168,21 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         cullFace = face;
     }
 
-    private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, bool mirrored, RenderEnvironment environment)
+    private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, bool mirrored, LightSet lights, RenderEnvironment environment)
     {
         SetCulling(mirrored);
-        var material = Prepare(lit, m, environment);
+        var material = Prepare(lit, m, lights, environment);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 
-    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, bool mirrored, RenderEnvironment environment)
+    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, bool mirrored, LightSet lights,
+        RenderEnvironment environment)
     {
         SetCulling(mirrored);
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         for (int i = 0; i < transforms.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(transforms[i]);
-        var material = Prepare(instanced, m, environment);
+        var material = Prepare(instanced, m, lights, environment);
         Raylib.DrawMeshInstanced(meshes.Get(mesh), material, instanceBuffer, transforms.Count);
         DrawCalls++;
     }

@@ -39,7 +39,9 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         if (mipmaps)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // With mip-maps raylib's bilinear filter takes the nearest level: half the fetches of trilinear,
+            // which a software renderer feels on every textured pixel.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         else
         {

@@ -5,7 +5,7 @@ using Minimart.Platform.Tweening;
 namespace Minimart.People;
 
 // The card start: the camera swings to the terminal and its keypad opens.
-public sealed partial class InteractObject
+public partial class InteractObject
 {
     /// <summary>A tap on the held-out card: the card payment begins and holds the lock until the sale.</summary>
     public void BankCardInter()

@@ -9,7 +9,7 @@ namespace Minimart.People;
 
 // The cash operations: the count on the customer's cash, the drawer, paying money out onto the tray
 // and taking it back. The count itself holds no lock; each piece of money holds it while it flies.
-public sealed partial class InteractObject
+public partial class InteractObject
 {
     public const float MoneyFlightSeconds = 0.4f;
     public const float MoneyTurnSeconds = 0.3f;

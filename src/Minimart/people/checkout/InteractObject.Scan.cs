@@ -4,7 +4,7 @@ using Minimart.State;
 namespace Minimart.People;
 
 // The scan of an item on the counter.
-public sealed partial class InteractObject
+public partial class InteractObject
 {
     /// <summary>A tap on a counter item: scans it. The lock is held until the scan has booked the item.</summary>
     public void ScanItem()

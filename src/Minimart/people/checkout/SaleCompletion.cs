@@ -54,7 +54,9 @@ public static class SaleCompletion
         if (shop.ShopUIContent.Exists())
             for (int i = shop.ShopUIContent.childCount - 1; i >= 0; i--) Objects.Destroy(shop.ShopUIContent.GetChild(i).gameObject);
         BasketTotalPrice.Value = 0f;
-        if (g.Joyvo.Exists()) g.Joyvo.SetActive(true);
+        // The touch controls come back for a player away from the register; at the register they stay put
+        // away (they would take the taps meant for the counter), and Leave brings them back.
+        if (g.Joyvo.Exists() && !shop.currentlyCashierMode) g.Joyvo.SetActive(true);
         CashierTrigger.ShowLeave();
         if (!customer.Exists()) return;
         if (customer.Basket.Exists()) customer.Basket.gameObject.SetActive(false);

@@ -61,6 +61,9 @@ public sealed partial class NPC
         yield return Wait.Seconds(LayOutSeconds);
         yield return Wait.Until(() => Arrived(zone));
 
+        // Stand still at the counter, facing the cashier, until the sale sends the customer on.
+        destinationSetter.target = null;
+        pathFollower.updateRotation = false;
         if (Shop.shopCamera.Exists()) FaceFlat(Shop.shopCamera.position);
         if (Basket.Exists()) Basket.gameObject.SetActive(false);
         if (g.EndBag.Exists()) g.EndBag.SetActive(true);

@@ -14,7 +14,7 @@ namespace Minimart.Scenes;
 /// The main register on the shop's counter: the checkout slots, the scanner with its light curtain, the
 /// cash register with its screen, drawer, coins and bills, the change tray, the card terminal, the bagging
 /// spot, the queue and the trigger behind the counter, and the register's panels (Leave, the bill, the
-/// keypad). Also the shop sign at the entrance.
+/// keypad). Also the shop sign at the entrance. The order computer is the ordering feature's.
 /// </summary>
 public static class CheckoutBuilder
 {
@@ -59,6 +59,8 @@ public static class CheckoutBuilder
         var arrow = BuildArrow(root.transform);
         var panels = CheckoutPanelsBuilder.Build(hud, register);
         var terminal = BuildTerminal(root.transform, panels);
+        // One pointer serves both: shown at the card's tap, hidden by the sale.
+        terminal.arrow = arrow;
         var queue = root.AddComponent<CashierQueue>();
 
         var triggerObject = new GameObject("CashierTrigger");
@@ -87,9 +89,13 @@ public static class CheckoutBuilder
             panels.Leave.gameObject, arrow, sign);
     }
 
-    /// <summary>Makes the customer's card and cash something the player taps at the register.</summary>
-    public static void EquipPayment(Transform card, Transform cash)
+    /// <summary>How a checkout object looks while the checkout camera looks at it.</summary>
+    public static Material TapHighlightLook() => new(Highlight) { name = "Tap highlight", unlit = true };
+
+    /// <summary>Makes the customer's card and cash something the player taps at the register, and gives its goods their highlight.</summary>
+    public static void EquipPayment(NPC npc, Transform card, Transform cash)
     {
+        npc.OptimizedLight = TapHighlightLook();
         Tappable(card.gameObject, new Vector3(0f, 0.02f, 0.03f), new Vector3(0.12f, 0.09f, 0.04f), TapToBlowUp.Bankcard).BankCard = true;
         Tappable(cash.gameObject, new Vector3(0f, 0.02f, 0.04f), new Vector3(0.2f, 0.11f, 0.05f), TapToBlowUp.Cashy).CashHandy = true;
     }
@@ -101,7 +107,7 @@ public static class CheckoutBuilder
         box.size = size;
         go.layer = GameLayers.InteractableLayer;
         var interact = go.AddComponent<InteractObject>();
-        go.AddComponent<TapHighlight>().profile = new Material(Highlight) { name = "Tap highlight", unlit = true };
+        go.AddComponent<TapHighlight>().profile = TapHighlightLook();
         go.AddComponent<TapToBlowUp>().forWhatUse = use;
         return interact;
     }
@@ -204,7 +210,7 @@ public static class CheckoutBuilder
         interact.myFlyBack = piece.gameObject;
         var tap = piece.gameObject.AddComponent<TapToBlowUp>();
         tap.forWhatUse = TapToBlowUp.Dollar;
-        piece.gameObject.AddComponent<TapHighlight>().profile = new Material(Highlight) { name = "Tap highlight", unlit = true };
+        piece.gameObject.AddComponent<TapHighlight>().profile = TapHighlightLook();
         return tap;
     }
 
@@ -240,7 +246,7 @@ public static class CheckoutBuilder
         status.Coin = coin;
         template.AddComponent<InteractObject>().ChargebackBill = true;
         template.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Chargeback;
-        template.AddComponent<TapHighlight>().profile = new Material(Highlight) { name = "Tap highlight", unlit = true };
+        template.AddComponent<TapHighlight>().profile = TapHighlightLook();
         return template;
     }
 
@@ -279,8 +285,11 @@ public static class CheckoutBuilder
     // The card terminal: a handset with a small screen and keys, beside the register.
     private static InputBank BuildTerminal(Transform root, CheckoutPanelsBuilder.Parts panels)
     {
-        var t = Node(root, "CardTerminal", Terminal);
-        t.rotation = Rotations.Euler(-20f, 0f, 0f);
+        var stand = Node(root, "TerminalStand", Terminal);
+        Part(stand, "Foot", new Vector3(0f, 0.005f, 0f), new Vector3(0.08f, 0.01f, 0.08f), Body);
+        Part(stand, "Post", new Vector3(0f, TerminalPost / 2f, 0f), new Vector3(0.02f, TerminalPost, 0.02f), Body);
+        var t = Node(stand, "CardTerminal", Terminal + new Vector3(0f, TerminalPost, 0f));
+        t.rotation = Rotations.Euler(TerminalTilt, 0f, 0f);
         Part(t, "Body", new Vector3(0f, 0.03f, 0f), new Vector3(0.09f, 0.04f, 0.17f), Body);
         Part(t, "Screen", new Vector3(0f, 0.051f, 0.045f), new Vector3(0.07f, 0.003f, 0.05f), ScreenText, unlit: true);
         for (int r = 0; r < 4; r++)
@@ -299,8 +308,8 @@ public static class CheckoutBuilder
 
     private static GameObject BuildArrow(Transform root)
     {
-        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, 0.28f, 0f));
-        var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.05f, 0.08f, 0.05f), ColorRgba.FromHex("#F2A541"), unlit: true);
+        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, TerminalPost + 0.2f, 0.05f));
+        var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.03f, 0.05f, 0.03f), ColorRgba.FromHex("#F2A541"), unlit: true);
         cone.GetComponent<MeshRenderer>()!.shape = MeshShape.Cone;
         cone.transform.localRotation = Rotations.Euler(180f, 0f, 0f);
         arrow.gameObject.SetActive(false);

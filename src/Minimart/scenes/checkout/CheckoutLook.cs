@@ -27,7 +27,10 @@ public static class CheckoutLook
 
     public static readonly Vector3 Register = new(-3.85f, Top, -3.4f);
     public static readonly Vector3 DrawerOpenOffset = new(0f, 0f, -0.24f);
-    public static readonly Vector3 Terminal = new(-4.2f, Top, -3.42f);
+    /// <summary>The card terminal stands on a short post just ahead of where the camera swings to for a card.</summary>
+    public static readonly Vector3 Terminal = new(-4.25f, Top, -3.3f);
+    public const float TerminalPost = 0.1f;
+    public const float TerminalTilt = -35f;
     /// <summary>Where change is paid out onto: the tray before the camera, and the point above it money flies to first.</summary>
     public static readonly Vector3 Tray = new(-4.5f, Top, -3.5f);
     public static readonly Vector3 SlotOut = new(-4.5f, Top + 0.2f, -3.5f);
@@ -38,7 +41,7 @@ public static class CheckoutLook
     /// <summary>Where the player comes back when every waiting spot is taken: beside the counter, outside the trigger.</summary>
     public static readonly Vector3 Fallback = new(-2.4f, 0.05f, -4.6f);
 
-    /// <summary>The shop sign inside the entrance.</summary>
+    /// <summary>The shop sign, hanging inside the entrance.</summary>
     public static readonly Vector3 Sign = new(1.7f, 2.05f, -5.7f);
 
     /// <summary>The drawer's money in key order: face value and whether it is a coin.</summary>

@@ -22,12 +22,14 @@ public static class CheckoutPanelsBuilder
         UiBuild.Localise(leave, GameTexts.Leave);
         leave.gameObject.SetActive(false);
 
-        var bill = UiBuild.Panel(hud, "BillCanvas", new Vector2(1f, 0f), new Vector2(-40f, 140f), new Vector2(560f, 230f), PanelBack);
-        var billText = UiBuild.Text(bill.transform, "BillText", "", UiBuild.TopCentre, new Vector2(0f, 14f), new Vector2(530f, 120f), 30, White);
+        // Along the bottom between Leave and the tool buttons, clear of the counter's goods and the register.
+        var bill = UiBuild.Panel(hud, "BillCanvas", UiBuild.BottomCentre, new Vector2(0f, -16f), new Vector2(720f, 104f), PanelBack);
+        var billText = UiBuild.Text(bill.transform, "BillText", "", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(470f, 92f), 26, White,
+            TextAnchor.MiddleLeft);
         billText.wrap = true;
         bill.gameObject.AddComponent<SetBillText>().myText = billText;
-        register.changeText = UiBuild.Text(bill.transform, "Change", "$0.00", UiBuild.BottomCentre, new Vector2(0f, -14f), new Vector2(530f, 80f), 60,
-            ScreenText);
+        register.changeText = UiBuild.Text(bill.transform, "Change", "$0.00", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(220f, 92f), 54,
+            ScreenText, TextAnchor.MiddleRight);
         register.BillCanvas = bill.gameObject;
         bill.gameObject.SetActive(false);
 

@@ -43,7 +43,6 @@ public static class CustomerTemplates
         Mesh(cash, "Bills", MeshShape.Box, new Vector3(0f, 0.02f, 0.04f), new Vector3(0.15f, 0.07f, 0.012f), CashColour);
         var cashGlow = Hidden(cash, "CashGlow");
         Mesh(cashGlow, "Glow", MeshShape.Sphere, new Vector3(0f, 0.02f, 0.04f), new Vector3(0.22f, 0.13f, 0.05f), GlowColour, unlit: true);
-        CheckoutBuilder.EquipPayment(card, cash);
 
         root.AddComponent<Animator>();
         root.AddComponent<AudioSource>().playOnAwake = false;
@@ -67,6 +66,7 @@ public static class CustomerTemplates
         npc.BankGlow = cardGlow;
         npc.CashHandy = cash;
         npc.CashGlow = cashGlow;
+        CheckoutBuilder.EquipPayment(npc, card, cash);
         root.AddComponent<CustomerPoser>();
         return root;
     }

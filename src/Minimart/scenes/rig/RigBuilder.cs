@@ -123,7 +123,10 @@ public static class RigBuilder
     {
         var go = Child(parent, name, localPosition);
         go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(colour) { name = name };
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(colour) { name = name };
+        // The hands and what they hold are drawn over the world, so they never sink into a wall or the glass.
+        renderer.pass = RenderPass.Overlay;
         return go;
     }
 }

@@ -27,11 +27,14 @@ public static class TouchControlsBuilder
         // Invisible, but it takes the drags.
         pad.AddComponent<UiImage>().color = ColorRgba.FromHex("#FFFFFF00");
         pad.AddComponent<LookPad>().sensitivity = RigLook.LookPadSensitivity;
+        pad.AddComponent<UiRevealOnUse>();
 
         var stick = UiBuild.Panel(joyvo.transform, "Stick", new Vector2(0f, 1f), RigLook.StickPosition, RigLook.StickSize, RigLook.StickBack);
         var knob = UiBuild.Panel(stick.transform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, RigLook.KnobSize, RigLook.StickKnob);
         knob.raycastTarget = false;
         stick.gameObject.AddComponent<VirtualJoystick>().knob = knob.GetComponent<UiRect>();
+        // A mouse player walks with the keys: the stick shows only while the pointer drags it.
+        stick.gameObject.AddComponent<UiRevealOnUse>();
         return joyvo;
     }
 }

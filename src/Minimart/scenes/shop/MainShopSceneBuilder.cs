@@ -51,6 +51,7 @@ public static class MainShopSceneBuilder
         var prices = PricePanelBuilder.Build();
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
         var staff = StaffPointsBuilder.Build(ordering.Bin.Root.transform);
+        PauseMenuBuilder.Build();
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver);
@@ -70,9 +71,9 @@ public static class MainShopSceneBuilder
         g.saveData = p.Day.Save;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
+        FillStock(g, p.Day.Stock);
         FillPeople(g, shop, p.People);
         FillRegister(g, shop, p.Register);
-        FillStock(g, p.Day.Stock);
         g.priceChangeUI = p.Prices.Panel;
         g.ghostHUD = p.Day.Furniture.GhostHud;
         FillOrdering(g, p.Ordering);

@@ -27,6 +27,29 @@ public static class ShopLook
     /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>
     public const float CoverSeconds = 5f;
 
+    /// <summary>The Esc menu: Resume and Quit; the settings entry to come makes it one entry taller.</summary>
+    public static readonly Vector2 MenuSize = new(560f, 310f);
+    public static readonly Vector2 MenuButtonSize = new(480f, 100f);
+    public const float MenuSpacing = 22f;
+    public const float MenuPadding = 40f;
+
+    // ---- the shop's lamps ----
+
+    /// <summary>Metres between ceiling lamps, across (x) and along (z) the shop; each room rounds it to fit.</summary>
+    public static readonly Vector2 LampSpacing = new(3.5f, 4f);
+    /// <summary>The light hangs this far under the ceiling, so the ceiling round a fitting catches its light.</summary>
+    public const float LampDrop = 0.35f;
+    /// <summary>Reaches the floor under the next lamp and no further, so a floor piece lit by its four nearest lamps shows no seam.</summary>
+    public const float LampRange = 4.6f;
+    public const float LampIntensity = 0.8f;
+    public static readonly ColorRgba LampColour = ColorRgba.FromHex("#FFF1DC");
+    public static readonly Vector3 LampSize = new(0.62f, 0.04f, 0.62f);
+    public static readonly Vector3 DiffuserSize = new(0.54f, 0.045f, 0.54f);
+
+    /// <summary>A standing object's floor shadow reaches this far past its footprint (metres, both sides together).</summary>
+    public const float ContactShadowMargin = 0.2f;
+    public const float ContactShadowSoftness = 0.18f;
+
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, -4f);
     public static readonly Vector3 CameraAngles = new(8f, 0f, 0f);
     public static readonly ColorRgba Sky = ColorRgba.FromHex("#A9C8E8");

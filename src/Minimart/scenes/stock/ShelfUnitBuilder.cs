@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Navigation;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
@@ -216,8 +217,8 @@ public static class ShelfUnitBuilder
         holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
         foreach (var tag in root.GetComponentsInChildren<PriceSet>(includeInactive: true)) tag.shelfDataHolder = holder;
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
-        // Customers and staff walk round placed units; placing, moving or erasing one redraws their paths.
-        var block = root.AddComponent<Platform.Navigation.NavObstacle>();
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
+        var block = root.AddComponent<NavObstacle>();
         block.center = new Vector3(0f, size.Y / 2f, 0f);
         block.size = size;
         var activator = root.AddComponent<Stock.Activator>();

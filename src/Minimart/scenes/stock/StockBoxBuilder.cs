@@ -34,12 +34,15 @@ public static class StockBoxBuilder
     {
         var s = StockLook.BoxSize;
         float w = StockLook.WallThickness;
-        var card = new Material(StockLook.Cardboard) { name = "Cardboard" };
+        var card = new Material(StockLook.Cardboard) { name = "Cardboard", mainTexture = ShopSurfaces.CardboardTexture };
         var dark = new Material(StockLook.CardboardDark) { name = "Cardboard inside" };
         var tape = new Material(StockLook.Tape) { name = "Tape" };
 
         var root = GameObject.CreateTemplate("InteractiveBox");
         root.layer = GameLayers.BoxLayer;
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(s.X, s.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
         var t = root.transform;
         Block(t, "Bottom", new Vector3(0f, w / 2f, 0f), new Vector3(s.X, w, s.Z), dark);
         // The goods stand on a tray near the rim, so an open box shows what it holds.

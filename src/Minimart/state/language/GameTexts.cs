@@ -55,6 +55,9 @@ public static class GameTexts
     public static readonly LocalText Owned = Row("Owned", "OWNED", "ADQUIRIDO", "مملوك", "DIMILIKI", "КУПЛЕНО");
     public static readonly LocalText Paint = Row("Paint", "PAINT", "PINTAR", "طلاء", "CAT", "ПОКРАСИТЬ");
     public static readonly LocalText Close = Row("Close", "CLOSE", "FECHAR", "إغلاق", "TUTUP", "ЗАКРЫТЬ");
+    // ---- the Esc menu ----
+    public static readonly LocalText Resume = Row("Resume", "RESUME", "CONTINUAR", "استئناف", "LANJUTKAN", "ПРОДОЛЖИТЬ");
+    public static readonly LocalText Quit = Row("Quit", "QUIT", "SAIR", "خروج", "KELUAR", "ВЫЙТИ");
     public static readonly LocalText Done = Row("Done", "DONE", "PRONTO", "تم", "SELESAI", "ГОТОВО");
     public static readonly LocalText ShopColour = Row("ShopColour", "SHOP COLOUR", "COR DA LOJA", "لون المتجر", "WARNA TOKO", "ЦВЕТ МАГАЗИНА");
     public static readonly LocalText NameYourShop =
@@ -167,6 +170,22 @@ public static class GameTexts
             "Terima kasih! Semoga hari Anda menyenangkan!", "Спасибо! Хорошего дня!"),
     ];
 
+    // ---- stock: boxes, fills and erases ----
+    public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
+        "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");
+    public static readonly LocalText ShelfFull = Row("ShelfFull", "SHELF IS FULL", "A PRATELEIRA ESTÁ CHEIA", "الرف ممتلئ", "RAK PENUH",
+        "ПОЛКА ЗАПОЛНЕНА");
+    public static readonly LocalText NotAllowedHere = Row("NotAllowedHere", "THIS ITEM CANT BE PLACED HERE",
+        "ESTE ITEM NÃO PODE SER COLOCADO AQUI", "لا يمكن وضع هذا العنصر هنا ", "BARANG INI TIDAK BISA DITEMPATKAN DI SINI",
+        "ЭТОТ ПРЕДМЕТ НЕЛЬЗЯ РАЗМЕСТИТЬ ЗДЕСЬ");
+    public static readonly LocalText EmptyBox = Row("EmptyBox", "EMPTY BOX", "CAIXA VAZIA", "صندوق فارغ", "KOTAK KOSONG", "ПУСТАЯ КОРОБКА ");
+    public static readonly LocalText WaitRestocker = Row("WaitRestocker", "Wait till restocker finish!",
+        "Espere até o reabastecedor terminar!", "انتظر حتى ينتهي المعيد التخزين!", "Tunggu sampai pengisi ulang selesai!",
+        "Подождите, пока пополнитель закончит!");
+    /// <summary>An erase refused because a customer has an item of the section on its list.</summary>
+    public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
+        "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
+
     // ---- the side cashier's employee ----
     /// <summary>Followed by the sale's sum.</summary>
     public static readonly LocalText EmployeeSold = Row("EmployeeSold", "EMPLOYEE SOLD: $", "FUNCIONÁRIO VENDIDO: $", "الموظف تم بيعه: $",
@@ -204,22 +223,6 @@ public static class GameTexts
     ];
     public static readonly LocalText EmployeeWage = Row("EmployeeWage", "EMPLOYEE HOUR RATE DEDUCTED: -$50", "Salário por hora do empregado - $50",
         "أجر الساعة للموظف - 50$", "Upah per jam karyawan - $50", "Почасовая ставка сотрудника - $50");
-
-    // ---- stock: boxes, fills and erases ----
-    public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
-        "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");
-    public static readonly LocalText ShelfFull = Row("ShelfFull", "SHELF IS FULL", "A PRATELEIRA ESTÁ CHEIA", "الرف ممتلئ", "RAK PENUH",
-        "ПОЛКА ЗАПОЛНЕНА");
-    public static readonly LocalText NotAllowedHere = Row("NotAllowedHere", "THIS ITEM CANT BE PLACED HERE",
-        "ESTE ITEM NÃO PODE SER COLOCADO AQUI", "لا يمكن وضع هذا العنصر هنا ", "BARANG INI TIDAK BISA DITEMPATKAN DI SINI",
-        "ЭТОТ ПРЕДМЕТ НЕЛЬЗЯ РАЗМЕСТИТЬ ЗДЕСЬ");
-    public static readonly LocalText EmptyBox = Row("EmptyBox", "EMPTY BOX", "CAIXA VAZIA", "صندوق فارغ", "KOTAK KOSONG", "ПУСТАЯ КОРОБКА ");
-    public static readonly LocalText WaitRestocker = Row("WaitRestocker", "Wait till restocker finish!",
-        "Espere até o reabastecedor terminar!", "انتظر حتى ينتهي المعيد التخزين!", "Tunggu sampai pengisi ulang selesai!",
-        "Подождите, пока пополнитель закончит!");
-    /// <summary>An erase refused because a customer has an item of the section on its list.</summary>
-    public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
-        "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
 
     // ---- the price panel and its notices ----
     // The colour markup is part of the label: it colours the dollar sign; the blanks belong to the labels.

@@ -24,6 +24,13 @@ public sealed class CheckMyStatus : Component
 
     protected override void Start() => CheckStatus();
 
+    // The buy button looks disabled while the balance falls short; a press still says why.
+    protected override void Update()
+    {
+        if (Buy.Exists() && Buy.activeInHierarchy && Buy.GetComponent<Platform.Ui.UiButton>() is { } button)
+            button.unavailable = myPrice > SaveGameData.Balance;
+    }
+
     /// <summary>Shows the owned mark or the buy button. The second expansion keeps the scene's state until the first is owned.</summary>
     public void CheckStatus()
     {

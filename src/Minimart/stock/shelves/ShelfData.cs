@@ -31,9 +31,9 @@ public partial class ShelfData : Component
     public ItemClassData? dataUse;
     public int countSpawn;
     public List<tempDataholder> tempDataholders = new();
-    public string? currentItemHeld;
+    public string currentItemHeld = "";
     /// <summary>The item the section is assigned to; saved as "npcHeld".</summary>
-    public string? npcItemHeld;
+    public string npcItemHeld = "";
     public string? currentType;
     /// <summary>Item of the last non-empty box place a fill examined; unset until the first fill.</summary>
     public string? myNPCItem;

@@ -91,7 +91,7 @@ public class SlotData : Component
     }
 
     /// <summary>A customer took the unit (after clearing <see cref="Occupied"/>): the key goes, and the section forgets its item once empty.</summary>
-    public void DeleteSlotPriceNPC()
+    public virtual void DeleteSlotPriceNPC()
     {
         DeleteSlotPrice();
         var section = myParentShelf;

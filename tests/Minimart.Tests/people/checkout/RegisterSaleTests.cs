@@ -88,7 +88,8 @@ public class RegisterSaleTests
         Assert.False(RegisterShop.Register.MoneyCanvas!.activeSelf);
         Assert.False(RegisterShop.Register.BillCanvas!.activeSelf);
         Assert.Equal(0f, BasketTotalPrice.Value);
-        Assert.Equal(0, RegisterShop.Shop.ShopUIContent!.childCount - CountDestroyed());
+        shop.Host.RunFrame();
+        Assert.Equal(0, RegisterShop.Shop.ShopUIContent!.childCount);
         Assert.Null(RegisterShop.Queue.currentNPC);
         Assert.False(RegisterShop.Queue.customerInProgress);
         Assert.True(RegisterShop.Trigger.Leave!.activeSelf);
@@ -98,9 +99,6 @@ public class RegisterSaleTests
         Assert.Contains("GOOD SERVICE! 2$ tip received.", notices);
         Assert.True(shop.RunUntil(() => !npc.Exists(), 60f), "the customer never left");
     }
-
-    // Rows destroyed this frame are still children until the frame ends.
-    private static int CountDestroyed() => 0;
 
     [Fact]
     public void Cash_wrong_change_is_refused_until_a_piece_is_tapped_back()
@@ -169,5 +167,59 @@ public class RegisterSaleTests
         shop.Host.RunSeconds(1.1f);
         Assert.Equal(CheckoutCameraPoses.Counter.Position, RegisterShop.Shop.shopCamera.localPosition);
         Assert.True(RegisterShop.Shop.shopMouse.enabled);
+    }
+
+    [Fact]
+    public void Cash_from_the_keyboard_Enter_starts_the_count_digits_pay_out_Backspace_takes_back_and_Enter_finishes()
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", 7.30f, 7.30f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        Assert.True(RegisterShop.Shop.currentlyCashPayment);
+        shop.Host.Press(Platform.Input.KeyCode.Space);
+        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+
+        // 6 is the $5 bill: too much; Backspace takes it back.
+        shop.Host.Press(Platform.Input.KeyCode.Alpha6);
+        Assert.True(shop.RunUntil(() => !InteractLock.Held, 2f));
+        Assert.Equal(-2.30f, register.change, 4);
+        shop.Host.RunSeconds(0.5f);
+        shop.Host.Press(Platform.Input.KeyCode.Backspace);
+        Assert.True(shop.RunUntil(() => !InteractLock.Held && register.currentBills.Count == 0, 2f));
+        Assert.Equal(2.70f, register.change, 4);
+
+        foreach (var key in "554433")
+        {
+            shop.Host.Press(Platform.Input.KeyCode.Alpha0 + (key - '0'));
+            Assert.True(shop.RunUntil(() => !InteractLock.Held, 2f));
+        }
+        float balance = SaveGameData.Balance;
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        Assert.Equal(balance + 7.30f + 2f, SaveGameData.Balance, 3);
+        Assert.Equal(NPC.LeavingTag, npc.tag);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Three_cents_owed_finish_a_cash_sale_by_a_tap_and_by_the_interact_button_alike(bool byTap)
+    {
+        using var shop = new RegisterShop();
+        var npc = Scanned(shop, 0.2f, ("Cola", 9.97f, 9.97f));
+        shop.Tap(npc.CashHandy.gameObject);
+        Assert.Equal(0.03f, RegisterShop.Register.change, 4);
+        float balance = SaveGameData.Balance;
+
+        if (byTap) shop.Tap(npc.CashHandy.gameObject);
+        else
+        {
+            npc.CashHandy.GetComponent<InteractObject>()!.Interact();
+            shop.Host.RunSeconds(0.1f);
+        }
+
+        Assert.Equal(balance + 9.97f + 2f, SaveGameData.Balance, 3);
+        Assert.False(RegisterShop.Shop.currentlyCashPayment);
+        Assert.False(InteractLock.Held);
     }
 }

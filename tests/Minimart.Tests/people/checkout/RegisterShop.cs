@@ -20,17 +20,24 @@ public sealed class RegisterShop : IDisposable
 {
     public const float StartBalance = 100f;
 
-    public RegisterShop()
+    public RegisterShop(bool spawnCustomers = false)
     {
-        Day = new ShopDay(new EngineServices { Random = Random });
+        Day = new ShopDay(new EngineServices { Random = Random, Clock = new FixedClock() });
         ShopDay.Existing(Day.Run, StartBalance);
         Day.OpenSettled();
+        if (spawnCustomers) return;
         // Customers of the scene's own spawner stay out of a test's way unless it asks for them.
         Spawner.enabled = false;
         Spawner.StopAllRoutines();
     }
 
     public PaymentRandom Random { get; } = new();
+
+    // The shopping lists are shuffled from the device clock: a fixed clock plays the same day every run.
+    private sealed class FixedClock : IDeviceClock
+    {
+        public DateTime Now => new(2026, 5, 4, 9, 0, 0);
+    }
     public ShopDay Day { get; }
     public HeadlessHost Host => Day.Host;
     public static ShopVariable Shop => ShopVariable.ShopGlobal!;
@@ -94,7 +101,7 @@ public sealed class RegisterShop : IDisposable
         var collider = target.GetComponent<Collider>()!;
         var centre = collider is BoxCollider box ? target.transform.TransformPoint(box.center) : target.transform.position;
         var screen = camera.WorldToScreenPoint(centre);
-        Assert.True(screen.Z > 0f && screen.X is >= 0f and <= 1280f && screen.Y is >= 0f and <= 720f, $"{target.name} is out of view at {screen}");
+        Assert.True(screen.Z > 0f && screen.X is >= 0f and <= 1280f && screen.Y is >= 0f and <= 720f, $"{target.name} at {centre} is out of view at {screen}, camera at {camera.transform.position} {camera.transform.localEulerAngles}");
         var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
         Assert.True(Physics.Raycast(ray, out var hit) && ReferenceEquals(hit.collider!.gameObject, target),
             $"the tap on {target.name} at {centre} meets {(Physics.Raycast(ray, out var h2) ? h2.collider!.name + " at " + h2.point : "nothing")}");
@@ -108,11 +115,26 @@ public sealed class RegisterShop : IDisposable
     /// <summary>Taps each item on the counter in turn, each once its scan has room.</summary>
     public void ScanAll()
     {
-        foreach (var item in CounterItems())
+        while (NextInView() is { } item)
         {
             Tap(item);
             Assert.True(RunUntil(() => !Shop.SellProgress && !InteractLock.Held, 5f), "a scan never ended");
         }
+        Assert.Empty(CounterItems());
+    }
+
+    /// <summary>The first unscanned counter item the checkout camera sees unhidden (a tall one in front may hide one behind).</summary>
+    public static GameObject? NextInView()
+    {
+        var camera = Shop.shopCameraReal!;
+        foreach (var item in CounterItems())
+        {
+            var box = item.GetComponent<BoxCollider>()!;
+            var screen = camera.WorldToScreenPoint(item.transform.TransformPoint(box.center));
+            if (Physics.Raycast(camera.ScreenPointToRay(new Vector2(screen.X, screen.Y)), out var hit) && ReferenceEquals(hit.collider!.gameObject, item))
+                return item;
+        }
+        return null;
     }
 
     /// <summary>Runs until the served customer holds out its card or cash.</summary>

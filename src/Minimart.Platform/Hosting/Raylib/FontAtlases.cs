@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Minimart.Platform.Hosting;
+
+/// <summary>
+/// One glyph atlas of the interface font per pixel size, rasterised the first time a size is drawn, so text
+/// is drawn at its own size rather than scaled from one atlas (a scaled-up atlas blurs big titles, a
+/// scaled-down one loses thin strokes). Sizes round to whole pixels; past <see cref="MaxAtlases"/> sizes the
+/// nearest existing atlas is scaled instead.
+/// </summary>
+internal sealed class FontAtlases : IDisposable
+{
+    public const int MaxAtlases = 32;
+    private const int SmallestSize = 8;
+    private const int LargestSize = 256;
+
+    private readonly string path;
+    private readonly int[] codepoints;
+    private readonly Dictionary<int, Font> bySize = new();
+    private readonly Font fallback;
+
+    public FontAtlases(string path, int[] codepoints, Font fallback)
+    {
+        this.path = path;
+        this.codepoints = codepoints;
+        this.fallback = fallback;
+    }
+
+    /// <summary>The atlas for text <paramref name="fontSize"/> pixels high.</summary>
+    public Font For(float fontSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(fontSize), SmallestSize, LargestSize);
+        if (bySize.TryGetValue(size, out var font)) return font;
+        if (bySize.Count >= MaxAtlases) return Nearest(size);
+        var loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0) return bySize.Count > 0 ? Nearest(size) : fallback;
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        bySize[size] = loaded;
+        return loaded;
+    }
+
+    private Font Nearest(int size)
+    {
+        int best = bySize.Keys.OrderBy(k => Math.Abs(k - size)).First();
+        return bySize[best];
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in bySize.Values) Raylib.UnloadFont(font);
+        bySize.Clear();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Minimart.Launch;
+
+/// <summary>
+/// Command-line switches that take the game into the shop set up as asked (for screenshots, the window
+/// bench and anyone checking a look by hand): <c>--language en|pt|ar|id|ru</c> (chosen on the boot screen),
+/// <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>, <c>--open naming|upgrades|summary|menu</c>,
+/// <c>--hover ButtonName</c> (the pointer rests on it), <c>--shot file.png</c> (saves the frame <c>--after N</c>
+/// frames once the shop is ready, then quits). Each of them takes the game to the shop; <c>--language</c> alone
+/// belongs to the other screen switches and is only read here.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
+
+    public bool Shop { get; init; }
+    public int? Language { get; init; }
+    public TimeSpan? Clock { get; init; }
+    public bool Night { get; init; }
+    /// <summary>Where the player stands (metres) and looks (degrees of yaw and pitch).</summary>
+    public (Vector3 Position, float Yaw, float Pitch)? Pose { get; init; }
+    public string? Open { get; init; }
+    public string? Hover { get; init; }
+    public string? Shot { get; init; }
+    /// <summary>Frames to wait once the shop is ready before the screenshot.</summary>
+    public int After { get; init; } = 30;
+
+    public bool Any => Shop;
+
+    /// <exception cref="ArgumentException">A switch has a missing or invalid value.</exception>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--language":
+                    string code = Value(args, ref i);
+                    int language = Array.IndexOf(LanguageCodes, code);
+                    if (language < 0) throw new ArgumentException($"--language takes one of {string.Join(", ", LanguageCodes)}, not \"{code}\".");
+                    o = o with { Language = language };
+                    break;
+                case "--clock":
+                    string clock = Value(args, ref i);
+                    if (!TimeSpan.TryParseExact(clock, @"hh\:mm", CultureInfo.InvariantCulture, out var time))
+                        throw new ArgumentException($"--clock takes a time as HH:mm, not \"{clock}\".");
+                    o = o with { Shop = true, Clock = time };
+                    break;
+                case "--night":
+                    o = o with { Shop = true, Night = true };
+                    break;
+                case "--pose":
+                    o = o with { Shop = true, Pose = ParsePose(Value(args, ref i)) };
+                    break;
+                case "--open":
+                    string panel = Value(args, ref i);
+                    if (panel is not ("naming" or "upgrades" or "summary" or "menu"))
+                        throw new ArgumentException($"--open takes naming, upgrades, summary or menu, not \"{panel}\".");
+                    o = o with { Shop = true, Open = panel };
+                    break;
+                case "--hover":
+                    o = o with { Shop = true, Hover = Value(args, ref i) };
+                    break;
+                case "--shot":
+                    string shot = Value(args, ref i);
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--shot needs a .png file name, not \"{shot}\".");
+                    o = o with { Shop = true, Shot = shot };
+                    break;
+                case "--after":
+                    string after = Value(args, ref i);
+                    if (!int.TryParse(after, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        throw new ArgumentException($"--after needs a positive whole number, not \"{after}\".");
+                    o = o with { After = frames };
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private static (Vector3, float, float) ParsePose(string text)
+    {
+        var parts = text.Split(',');
+        var numbers = new float[5];
+        if (parts.Length != 5 || parts.Where((p, k) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[k])).Any())
+            throw new ArgumentException($"--pose takes x,y,z,yaw,pitch, not \"{text}\".");
+        return (new Vector3(numbers[0], numbers[1], numbers[2]), numbers[3], numbers[4]);
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}
