@@ -39,6 +39,7 @@ public static class Program
         string? tour;
         LaunchOptions launch;
         string? walkthrough;
+        string script;
         try
         {
             options = DesktopArgs.Parse(args);
@@ -46,6 +47,7 @@ public static class Program
             tour = TourFolder(args);
             launch = LaunchOptions.Parse(args);
             walkthrough = WalkthroughSwitch.Folder(args);
+            script = WalkthroughSwitch.Script(args);
         }
         catch (ArgumentException ex)
         {
@@ -83,7 +85,7 @@ public static class Program
         }
         var host = new RaylibHost(options);
         if (tour is not null) RigTour.Install(host, tour);
-        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough);
+        if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough, script);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);
         // An existing shop: no naming panel in the way.
         if (showcase is not null) SaveKeys.Tutorial.Save(false);

@@ -39,9 +39,9 @@ public sealed class BoxDisposalTests : IDisposable
     {
         OpenExisting();
         day.Host.Saves.Save(key, "Cola", SaveFiles.Box);
-        // The main file types its keys: a pose key holds a position.
-        if (key.EndsWith("pos", StringComparison.Ordinal)) day.Host.Saves.Save(key, System.Numerics.Vector3.One, SaveFiles.Main);
-        else day.Host.Saves.Save(key, 1f, SaveFiles.Main);
+        // Object keys of the main file hold positions; the balance a number.
+        if (key == "Balance") day.Host.Saves.Save(key, 1f, SaveFiles.Main);
+        else day.Host.Saves.Save(key, Vector3.One, SaveFiles.Main);
         SaveGameData.prefabData.Add(Id);
 
         BoxSaves.PurgeBoxSaves(purged);
@@ -77,6 +77,45 @@ public sealed class BoxDisposalTests : IDisposable
         Assert.DoesNotContain(day.Host.Saves.GetKeys(SaveFiles.Main), k => k.Contains(id, StringComparison.Ordinal));
         Assert.DoesNotContain(id, SaveGameData.prefabData);
         Assert.Contains("BOX DESTROYED", ShopDay.Globals.notificationHandler.Shown.Select(n => n.GetComponentInChildren<Label>()!.text));
+    }
+
+    [Fact]
+    public void Two_boxes_in_the_bin_go_one_after_the_other()
+    {
+        OpenExisting();
+        var spawn = ShopDay.Globals.spawnBox;
+        var boxes = new[] { spawn.SpawnCustomBox("Cola", 8)!, spawn.SpawnCustomBox("Cola", 8)! };
+        day.Host.RunFrames(30);
+        var bin = Objects.FindFirstObjectOfType<BoxDestroyer>()!;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i].transform.SetParent(null);
+            boxes[i].transform.position = bin.transform.position + new Vector3(0f, 0f, (i - 0.5f) * 0.3f);
+        }
+        int bothAtOnce = 0;
+        Assert.True(day.Host.RunUntil(() =>
+        {
+            if (boxes.Count(b => b.Exists() && b.inBin) > 1) bothAtOnce++;
+            return boxes.All(b => !b.Exists());
+        }, 240), "the bin did not take both boxes");
+        Assert.Equal(0, bothAtOnce);
+    }
+
+    [Fact]
+    public void The_lids_open_while_the_player_stands_near_the_bin_and_close_when_the_player_leaves()
+    {
+        OpenExisting();
+        var lids = Objects.FindFirstObjectOfType<TrashEnter>()!;
+        var player = ShopDay.Globals.playerCharacterController;
+        player.transform.position = (lids.transform.position - lids.transform.forward * 1.2f) with { Y = 0.02f };
+        day.Host.RunFrames(30);
+        Assert.Equal((BinLid.OpenFirst, BinLid.OpenSecond), (lids.lid01!.currentState, lids.lid02!.currentState));
+        Assert.True(lids.lid01.GetComponent<BinLid>()!.IsOpen);
+
+        player.transform.position = new Vector3(0f, 0.02f, -2f);
+        day.Host.RunFrames(30);
+        Assert.Equal((BinLid.CloseFirst, BinLid.CloseSecond), (lids.lid01.currentState, lids.lid02.currentState));
+        Assert.False(lids.lid01.GetComponent<BinLid>()!.IsOpen);
     }
 
     [Fact]

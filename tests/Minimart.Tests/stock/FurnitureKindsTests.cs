@@ -80,7 +80,7 @@ public class FurnitureKindsTests
         using var host = new HeadlessHost();
         var hud = new GameObject("Hud").transform;
         var floor = new GameObject("Floor").AddComponent<Platform.Rendering.MeshRenderer>();
-        var parts = FurnitureSceneBuilder.Build(ShelfUnitBuilder.Build(), floor, hud);
+        var parts = FurnitureSceneBuilder.Build(ShelfUnitBuilder.Build(), [floor], hud);
 
         Assert.Equal(FurnitureKinds.All.Count, parts.Pieces.Length);
         Assert.Equal(FurnitureKinds.Boxed.Count(), parts.Boxes.Length);

@@ -262,6 +262,37 @@ public sealed class OrderComputerTests : IDisposable
         Assert.False(Button(G.ComputerUI!, "OrderItem").gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_amount_stays_between_0_and_12_and_the_add_control_shows_from_1()
+    {
+        OpenComputer(1000f);
+        var entry = Entry("Cola");
+        for (int i = 0; i < 14; i++) day.Host.Click(Button(entry.gameObject, "Plus"));
+        day.Host.RunFrame();
+        Assert.Equal(OrderRules.MaxOrderAmount, entry.amount);
+        Assert.Equal("12", entry.amountField!.text);
+        Assert.True(entry.BasketOrder!.activeSelf);
+        for (int i = 0; i < 14; i++) day.Host.Click(Button(entry.gameObject, "Minus"));
+        Assert.Equal(0f, entry.amount);
+        Assert.False(entry.BasketOrder.activeSelf);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_shown_list_and_Esc_closes_the_screen()
+    {
+        OpenComputer(1000f);
+        var list = Entry("Cola").transform.parent!.parent!.GetComponent<UiScrollList>()!;
+        day.Host.MovePointer(day.Host.Ui.GetScreenRect(list.gameObject)!.Value.center);
+        day.Host.Scroll(-3f);
+        day.Host.RunFrame();
+        Assert.True(list.ScrollOffset > 0f, "the list did not scroll");
+
+        day.Host.Press(Platform.Input.KeyCode.Escape);
+        day.Host.RunFrame();
+        Assert.False(G.ComputerUI!.activeSelf);
+        Assert.True(G.Joyvo.activeSelf);
+    }
+
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;

@@ -143,6 +143,17 @@ public sealed class PlacementTests : IDisposable
         Assert.False(back.instiatedItem);
     }
 
+    [Theory]
+    [InlineData(250f, "REWARD RECEIVED! 250$")]
+    [InlineData(100f, "REWARD RECEIVED! 100$")]
+    public void A_reward_adds_its_amount_and_says_how_much(float amount, string notice)
+    {
+        shop = new FurnitureShop(balance: 10f);
+        FurnitureShop.G.spawnBox.AddReward(amount);
+        Assert.Equal(10f + amount, SaveGameData.Balance);
+        Assert.Contains(notice, FurnitureShop.Notices());
+    }
+
     private BigBoxDataHolder Deliver(string kind)
     {
         var template = FurnitureShop.Save.BigBox[FurnitureKinds.ForKey(kind)!.BoxIndex!.Value];

@@ -49,8 +49,7 @@ public sealed class ShelfFillTests : IDisposable
         });
         Assert.Equal(amount - placed, box.activeOccupiedSlot);
         Assert.Equal(amount - placed, box.slotListeners.Count(p => p.Occupied));
-        // A fill that leaves the section without goods still asks for a price, and the tag says there is none to set.
-        Assert.Equal(notice is null ? [] : [notice, "FILL THE SHELF TO SET PRICE!"], StockScene.Notices());
+        Assert.Equal(notice is null ? [] : [notice], StockScene.Notices());
         Assert.False(StockScene.G.moveProgress);
         Assert.False(StockScene.G.itemLerp);
     }

@@ -30,6 +30,8 @@ public sealed class ShelfRestoreTests : IDisposable
         scene.Preload();
 
         var unit = scene.Unit("Shelf - Single", Unit);
+        // A tag shows a price a second after it is given one.
+        scene.Host.RunSeconds(Minimart.Stock.PriceSet.ShowDelaySeconds + 0.1f);
         var (bar0, bar1, bar2, bar3) = (unit.shelfBars[0], unit.shelfBars[1], unit.shelfBars[2], unit.shelfBars[3]);
 
         Assert.Equal([true, true, true, false, false], bar0.slotDataL.Take(5).Select(s => s.Occupied));
@@ -42,8 +44,6 @@ public sealed class ShelfRestoreTests : IDisposable
             Assert.True(s.myValue!.transform.parent == s.transform);
         });
         Assert.Empty(bar0.slotDataL[3].ClassList);
-        // A tag shows its price a second after the change.
-        scene.Host.RunSeconds(Minimart.Stock.PriceSet.ShowDelaySeconds + 0.1f);
         Assert.Equal("1.50$", bar0.slotDataL[0].myPriceSetParent01!.priceText!.text);
 
         // The stocked section without a saved item is assigned once, saved, and keeps it to the end of the restore.

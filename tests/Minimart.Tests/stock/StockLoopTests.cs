@@ -7,7 +7,7 @@ using Minimart.Tests.State;
 
 namespace Minimart.Tests.Stock;
 
-/// <summary>The whole stock loop played with the keyboard and mouse: order, pay, deliver, carry, fill, bin, and the next morning.</summary>
+/// <summary>The whole stock loop played with the keyboard and mouse: order, pay, deliver, carry, fill, price, bin, and the next morning.</summary>
 public sealed class StockLoopTests : IDisposable
 {
     private readonly GameRun run = new();
@@ -15,7 +15,7 @@ public sealed class StockLoopTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void A_player_orders_two_boxes_of_a_drink_fills_the_fridge_from_one_bins_it_and_finds_the_fridge_stocked_next_morning()
+    public void A_player_orders_two_boxes_of_a_drink_fills_and_prices_the_fridge_from_one_bins_it_and_finds_the_fridge_stocked_next_morning()
     {
         var script = new StockWalkthrough(withOrder: true);
         var moments = new List<string>();
@@ -24,7 +24,7 @@ public sealed class StockLoopTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 40_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["computer", "locked", "cart", "delivered", "drinks", "lids", "binned"], moments.Skip(9));
+        Assert.Equal(["computer", "locked", "cart", "delivered", "drinks", "bin", "lids", "binned"], moments.SkipWhile(m => m != "fridge").Skip(1));
         // Two boxes of eight at the unit price, paid in one line.
         float paid = OrderRules.Dollars(StockWalkthrough.OrderedBoxes * OrderRules.OrderBoxSize * OrderRules.Cents(1.49f));
         Assert.Equal(23.84f, paid, 3);
@@ -37,6 +37,9 @@ public sealed class StockLoopTests : IDisposable
         var unitId = section.holder.UniqueID;
         int sectionIndex = Array.IndexOf(section.holder.shelfBars, section);
         Assert.Equal(8, section.slotDataL.Count(s => s.Occupied));
+        // Priced with the slider, a little above the market price.
+        float price = section.UniversalPrice;
+        Assert.True(price > 1.49f, $"the drinks were priced at {price}");
         Assert.DoesNotContain(binnedId, SaveGameData.prefabData);
         Assert.DoesNotContain(run.Host.Saves.GetKeys(SaveFiles.Box), k => k.Contains(binnedId, StringComparison.Ordinal));
 
@@ -48,6 +51,7 @@ public sealed class StockLoopTests : IDisposable
         var again = Unit(unitId)!.shelfBars[sectionIndex];
         Assert.Equal(8, again.slotDataL.Count(s => s.Occupied && s.myValue.Exists()));
         Assert.Equal(StockWalkthrough.OrderedDrink, again.currentItemHeld);
+        Assert.Equal(price, again.UniversalPrice);
         var boxes = ShopDay.SavedObjects().Values.OfType<BoxDataHolder>().ToList();
         Assert.DoesNotContain(boxes, b => b.UniqueID == binnedId);
         Assert.Contains(boxes, b => b.UniqueID == keptId && b.activeOccupiedSlot == OrderRules.OrderBoxSize);

@@ -36,12 +36,12 @@ public static class DayShopBuilder
         save.ShopName = floor.Sign;
         save.slots = floor.BoxDropPoints;
         save.bigBoxSlots = floor.FurnitureBoxDropPoints;
-        spawnBox.bigBoxSlots = floor.FurnitureBoxDropPoints;
         var stock = StockSceneBuilder.Build(spawnBox, floor.BoxDropPoints);
         save.InteractiveBox = stock.Boxes.Box;
         var furniture = FurnitureSceneBuilder.Build(stock.Shelves, floor.Building.Floor, hud);
         save.BigBox = furniture.Boxes;
         save.PrefabObjects = furniture.Pieces;
+        spawnBox.bigBoxSlots = floor.FurnitureBoxDropPoints;
         save.MainPlayer = player;
         player.SetActive(false);
         save.giveName = NamingPanelBuilder.Build();

@@ -24,7 +24,7 @@ public static class FurnitureBoxBuilder
         var root = GameObject.CreateTemplate("BigBox " + kind.BoxType);
         root.layer = GameLayers.BigBoxLayer;
         var t = root.transform;
-        var card = new Material(L.Cardboard) { name = "Furniture box" };
+        var card = new Material(L.Cardboard) { name = "Furniture box", mainTexture = ShopSurfaces.CardboardTexture };
         var dark = new Material(L.CardboardDark) { name = "Furniture box edge" };
         var tape = new Material(L.Tape) { name = "Furniture box tape" };
         var band = new Material(kind.BoxColour) { name = "Furniture box band " + kind.Key };
@@ -39,6 +39,9 @@ public static class FurnitureBoxBuilder
 
         Collider(root, new Vector3(0f, s.Y / 2f, 0f), s);
         root.AddComponent<Rigidbody>();
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(s.X, s.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
         var holder = root.AddComponent<BigBoxDataHolder>();
         holder.myType = kind.BoxType!;
         holder.myPrefabType = kind.Holder(template) is IFurniturePiece piece ? piece.Ghost : null;

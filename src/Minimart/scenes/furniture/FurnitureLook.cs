@@ -51,6 +51,7 @@ public static class FurnitureLook
     public static readonly ColorRgba RestockerSignText = ColorRgba.FromHex("#1F2A36");
     public static readonly Vector2 RestockerSignSize = new(0.74f, 0.34f);
     public static readonly Vector2 RestockerSignPixels = new(480f, 220f);
+    public const int RestockerSignFontSize = 70;
     public static readonly ColorRgba Cardboard = ColorRgba.FromHex("#C79A62");
 
     // ---- furniture boxes ----

@@ -27,7 +27,7 @@ public static class FurnitureSceneBuilder
     /// <param name="shelves">The shelf unit templates.</param>
     /// <param name="floor">The sales room's floor: the grid starts at its corner.</param>
     /// <param name="hud">The display the placement controls go on.</param>
-    public static Parts Build(ShelfUnitBuilder.Templates shelves, MeshRenderer floor, Transform hud)
+    public static Parts Build(ShelfUnitBuilder.Templates shelves, MeshRenderer[] floor, Transform hud)
     {
         var stations = StationBuilder.Build();
         var pieces = FurnitureKinds.All.OrderBy(k => k.TemplateIndex)
@@ -41,21 +41,23 @@ public static class FurnitureSceneBuilder
         return new Parts(pieces, boxes, Grid(floor), ghostHud, turns, left, right);
     }
 
-    // The grid's lines lie just over the floor, one a cell edge apart, from its corner across it.
-    private static GridOnGround Grid(MeshRenderer floor)
+    // The grid's lines lie just over the floor, one a cell edge apart, from its corner across it. The corner
+    // piece's own bounds start where the whole floor's do, so the grid counts its cells from there.
+    private static GridOnGround Grid(MeshRenderer[] floor)
     {
-        var grid = floor.gameObject.AddComponent<GridOnGround>();
-        grid.groundRenderer = floor;
-        var bounds = floor.bounds;
-        var min = bounds.center - bounds.extents;
-        var max = bounds.center + bounds.extents;
+        var corner = floor[0];
+        var grid = corner.gameObject.AddComponent<GridOnGround>();
+        grid.groundRenderer = corner;
+        var min = floor.Select(f => f.bounds.center - f.bounds.extents).Aggregate(Vector3.Min);
+        var max = floor.Select(f => f.bounds.center + f.bounds.extents).Aggregate(Vector3.Max);
+        var centre = (min + max) / 2f;
         var lines = new GameObject("PlacementGrid");
         var look = new Material(L.GridLine) { name = "Placement grid", unlit = true };
         float y = max.Y + L.GridLineHeight;
         for (float x = min.X; x <= max.X + 1e-3f; x += grid.gridSize)
-            Line(lines.transform, new Vector3(x, y, bounds.center.Z), new Vector3(L.GridLineWidth, 0.002f, max.Z - min.Z), look);
+            Line(lines.transform, new Vector3(x, y, centre.Z), new Vector3(L.GridLineWidth, 0.002f, max.Z - min.Z), look);
         for (float z = min.Z; z <= max.Z + 1e-3f; z += grid.gridSize)
-            Line(lines.transform, new Vector3(bounds.center.X, y, z), new Vector3(max.X - min.X, 0.002f, L.GridLineWidth), look);
+            Line(lines.transform, new Vector3(centre.X, y, z), new Vector3(max.X - min.X, 0.002f, L.GridLineWidth), look);
         lines.SetActive(false);
         grid.gridLines = lines;
         return grid;

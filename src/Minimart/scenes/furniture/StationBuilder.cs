@@ -50,8 +50,8 @@ public static class StationBuilder
         Block(t, "CardTerminal", new Vector3(0.05f, s.Y + 0.05f, -0.15f), new Vector3(0.1f, 0.08f, 0.16f), Named("Terminal", L.Keypad));
         Staff(root.GetComponent<SideCashier>()!, t);
         root.AddComponent<SideCashierDeducter>();
-        // Customers walk round the counter, and the employee stands behind it.
-        var block = root.AddComponent<NavObstacle>();
+        // Customers walk round the employee behind the counter too.
+        var block = root.GetComponent<NavObstacle>()!;
         block.center = new Vector3(0f, s.Y / 2f, 0.3f);
         block.size = new Vector3(s.X, s.Y, s.Z + 0.6f);
         return root;
@@ -133,7 +133,7 @@ public static class StationBuilder
     // The restocker is the worker itself, walking; its idle spot shows a sign on a post over a stack of boxes.
     private static GameObject RestockerTemplate()
     {
-        var (root, _) = Root<StockerAI>("Restocker", S.RestockerBodySize);
+        var (root, _) = Root<StockerAI>("Restocker", S.RestockerBodySize, obstacle: false);
         var stocker = root.GetComponent<StockerAI>()!;
         root.AddComponent<PathTargetSetter>();
         var walker = root.AddComponent<PathFollower>();
@@ -155,6 +155,9 @@ public static class StationBuilder
             L.RestockerSignSize.Y + 0.04f, 0.03f), Named("Restocker sign", L.RestockerSign));
         var label = WorldLabel(t, "Sign", new Vector3(0f, s.Y - 0.25f, 0.08f), L.RestockerSignSize, L.RestockerSignPixels,
             L.RestockerSign, L.RestockerSignText, GameTexts.RestockerSign.English, maxDistance: 15f);
+        // The longest of the five names must fit the board's width.
+        label.fontSize = L.RestockerSignFontSize;
+        label.minFontSize = L.RestockerSignFontSize / 3;
         UiBuild.Localise(label, GameTexts.RestockerSign);
         var card = Named("Restocker boxes", L.Cardboard);
         Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, 0.2f), new Vector3(0.42f, 0.28f, 0.34f), card);
@@ -162,12 +165,23 @@ public static class StationBuilder
         return post;
     }
 
-    private static (GameObject Root, Transform T) Root<T>(string kind, Vector3 size) where T : Component, new()
+    private static (GameObject Root, Transform T) Root<T>(string kind, Vector3 size, bool obstacle = true) where T : Component, new()
     {
         var root = GameObject.CreateTemplate(kind);
         root.layer = FurnitureKinds.ForKey(kind)!.Layer;
         root.AddComponent<T>();
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths. A restocker
+        // walks itself: it would block its own way.
+        if (obstacle)
+        {
+            var block = root.AddComponent<NavObstacle>();
+            block.center = new Vector3(0f, size.Y / 2f, 0f);
+            block.size = size;
+        }
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vector2(size.X, size.Z) + new Vector2(ShopLook.ContactShadowMargin);
+        shadow.softness = ShopLook.ContactShadowSoftness;
         return (root, root.transform);
     }
 

@@ -53,8 +53,9 @@ public static class OrderLook
     public static readonly ColorRgba ScreenGlow = ColorRgba.FromHex("#4FA3E0");
 
     // ---- the bin ----
-    public static readonly Vector3 BinPosition = new(6.1f, 0f, 1.3f);
-    public const float BinYaw = 90f;
+    public static readonly Vector3 BinPosition = new(6.0f, 0f, -5.3f);
+    /// <summary>Its front (local -Z) turned to face into the shop.</summary>
+    public const float BinYaw = 180f;
     public static readonly Vector3 BinSize = new(1.3f, 0.8f, 0.95f);
     public const float BinWall = 0.05f;
     public static readonly ColorRgba BinBody = ColorRgba.FromHex("#2F7D4F");

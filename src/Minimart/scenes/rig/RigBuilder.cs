@@ -5,6 +5,7 @@ using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.Player;
 using Minimart.State;
+using Minimart.Stock;
 
 namespace Minimart.Scenes;
 
@@ -29,7 +30,8 @@ public static class RigBuilder
         Kelvo_CameraController Look,
         Animator Hands,
         Transform BoxSnap,
-        InventoryHandler Tools);
+        InventoryHandler Tools,
+        EraserAction Eraser);
 
     public static Parts Build()
     {
@@ -46,7 +48,7 @@ public static class RigBuilder
         var view = Child(head.Mount, "PlayerCamera", Vector3.Zero);
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = RigLook.FieldOfView;
-        var (hands, boxSnap, tools) = BuildHands(view.transform);
+        var (hands, boxSnap, tools, eraser) = BuildHands(view.transform);
 
         var movement = root.AddComponent<Kelvo_PlayerControllerDemo>();
         movement.f_WalkSpeed = RigLook.WalkSpeed;
@@ -75,10 +77,10 @@ public static class RigBuilder
         aim.cameraRaycast = view.transform;
         new GameObject("CursorCapture").AddComponent<CursorCaptureSwitch>();
 
-        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools);
+        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools, eraser);
     }
 
-    private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools) BuildHands(Transform view)
+    private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools, EraserAction Eraser) BuildHands(Transform view)
     {
         var hands = Child(view, "Hands", Vector3.Zero);
         var animator = hands.AddComponent<Animator>();
@@ -91,6 +93,13 @@ public static class RigBuilder
         boxSnap.localScale = new Vector3(1f / Stock.BoxCarryPose.Scale);
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
+        // The puff at its tip is its first child: the eraser's action flashes it.
+        var puff = Child(eraser.transform, "Puff", new Vector3(0f, 0f, 0.7f));
+        puff.transform.localScale = RigLook.EraserPuffSize;
+        var puffRenderer = puff.AddComponent<MeshRenderer>();
+        puffRenderer.shape = MeshShape.Sphere;
+        puffRenderer.sharedMaterial = new Material(RigLook.EraserPuff) { name = "Eraser puff", unlit = true };
+        var action = eraser.AddComponent<EraserAction>();
         eraser.SetActive(false);
         var tools = new GameObject("HeldTool").AddComponent<InventoryHandler>();
         tools.inventoryClasses.Add(new InventoryClass
@@ -100,7 +109,7 @@ public static class RigBuilder
             ActionClip = "Erase",
             InventoryItem = eraser,
         });
-        return (animator, boxSnap, tools);
+        return (animator, boxSnap, tools, action);
     }
 
     // A sleeve with the hand at its far end.

@@ -45,6 +45,9 @@ public static class RigLook
     public static readonly Vector3 BoxSnap = new(0.02f, -0.5f, 0.78f);
     public static readonly Vector3 EraserPosition = new(0.2f, -0.2f, 0.68f);
     public static readonly Vector3 EraserSize = new(0.07f, 0.045f, 0.16f);
+    /// <summary>The eraser's puff, in the eraser's own scale.</summary>
+    public static readonly Vector3 EraserPuffSize = new(2.2f, 3.2f, 1.2f);
+    public static readonly ColorRgba EraserPuff = new(1f, 1f, 1f, 0.6f);
     public static readonly ColorRgba Skin = ColorRgba.FromHex("#E0AC8A");
     public static readonly ColorRgba Sleeve = ColorRgba.FromHex("#2F6F5E");
     public static readonly ColorRgba EraserColour = ColorRgba.FromHex("#F28CB1");

@@ -1,6 +1,7 @@
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.State;
+using Minimart.Stock;
 
 namespace Minimart.Scenes;
 
@@ -44,6 +45,8 @@ public static class MainShopSceneBuilder
         var rig = RigBuilder.Build();
         var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        // Erasing a piece of furniture is the eraser's action.
+        buttons.Destroy.Button.onClick.AddPersistentListener(rig.Eraser, nameof(EraserAction.ShootParticle));
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
         var people = ShopPeopleBuilder.Build();

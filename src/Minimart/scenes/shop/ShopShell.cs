@@ -34,9 +34,9 @@ public static class ShopShell
     public static readonly ColorRgba CounterColor = new(0.45f, 0.3f, 0.2f);
     public static readonly ColorRgba OutsideColor = new(0.42f, 0.55f, 0.38f);
 
-    /// <summary>What the shop scene wires to the building; <c>Floor</c> is the sales room's floor, where the placement grid starts.</summary>
+    /// <summary>What the shop scene wires to the building; <c>Floor</c> is the sales room's floor in its pieces, the first at its minimum corner, where the placement grid starts.</summary>
     public sealed record Parts(GameObject Root, GameObject RemoveWall, GameObject RemoveWallLV2, Material WallMaterial, Light Sun,
-        MeshRenderer Floor);
+        MeshRenderer[] Floor);
 
     /// <summary>Builds the shell under one root object.</summary>
     public static Parts Build()
@@ -48,14 +48,7 @@ public static class ShopShell
         float farX = halfW + ExpansionWidth, farZ = halfD + ExpansionDepth;
 
         Block(root, "Ground", new Vector3(ExpansionWidth / 2f, -0.06f, 0f), new Vector3(60f, 0.1f, 60f), surfaces.Ground);
-        BuildRoom(root, "", new Vector3(0f, 0f, 0f), new Vector3(Width, 0f, Depth), surfaces);
-        // The placement grid spans the sales room's floor, which is drawn in pieces: one outline of it, never drawn.
-        var floorOutline = new GameObject("FloorOutline");
-        floorOutline.transform.SetParent(root.transform);
-        floorOutline.transform.position = new Vector3(0f, -0.005f, 0f);
-        floorOutline.transform.localScale = new Vector3(Width, 0.02f, Depth);
-        var floor = floorOutline.AddComponent<MeshRenderer>();
-        floor.enabled = false;
+        var salesRoom = BuildRoom(root, "", new Vector3(0f, 0f, 0f), new Vector3(Width, 0f, Depth), surfaces);
         Block(root, "LeftWall", new Vector3(-halfW, h / 2f, 0f), new Vector3(t, h, Depth), walls);
         BuildFront(root, "", 0f, Width, -halfD, surfaces);
 
@@ -85,6 +78,7 @@ public static class ShopShell
         var sun = sunObject.AddComponent<Light>();
         sun.intensity = 0.85f;
         RenderSettings.ambientLight = new ColorRgba(0.42f, 0.42f, 0.46f);
+        var floor = salesRoom.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == "Floor").ToArray();
         return new Parts(root, removeWall, removeWallLV2, walls, sun, floor);
     }
 

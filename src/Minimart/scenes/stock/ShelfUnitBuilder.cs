@@ -183,7 +183,7 @@ public static class ShelfUnitBuilder
         canvas.renderMode = CanvasRenderMode.World;
         canvas.pixelSize = StockLook.PriceTagPixels;
         canvas.worldSize = StockLook.PriceTagSize;
-        canvas.maxDistance = StockLook.PriceTagReach;
+        canvas.maxDistance = StockLook.LabelDistance;
         var back = UiBuild.FullPanel(display.transform, "Back", StockLook.PriceTagBack);
         var text = UiBuild.FillText(back.transform, "Price", "", (int)(StockLook.PriceTagPixels.Y * 0.6f), StockLook.PriceTagText,
             TextAnchor.MiddleRight, inset: 6f);

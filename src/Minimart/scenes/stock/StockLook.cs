@@ -45,10 +45,8 @@ public static class StockLook
     /// <summary>Price tags and box labels are drawn only this close: each costs the window a redraw every frame.</summary>
     public const float LabelDistance = 4f;
 
-    public static readonly Vector2 PriceTagSize = new(0.16f, 0.06f);
+    public static readonly Vector2 PriceTagSize = new(0.18f, 0.068f);
     public static readonly Vector2 PriceTagPixels = new(320f, 120f);
-    /// <summary>Beyond this many metres a tag is not drawn.</summary>
-    public const float PriceTagReach = LabelDistance;
     public static readonly ColorRgba PriceTagBack = ColorRgba.FromHex("#FFF36B");
     public static readonly ColorRgba PriceTagText = ColorRgba.FromHex("#1B1B1B");
 

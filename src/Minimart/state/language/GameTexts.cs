@@ -224,6 +224,35 @@ public static class GameTexts
     public static readonly LocalText EmployeeWage = Row("EmployeeWage", "EMPLOYEE HOUR RATE DEDUCTED: -$50", "Salário por hora do empregado - $50",
         "أجر الساعة للموظف - 50$", "Upah per jam karyawan - $50", "Почасовая ставка сотрудника - $50");
 
+    // ---- the order computer ----
+    public static readonly LocalText NotEnoughMoney = Row("NotEnoughMoney", "NOT ENOUGH MONEY!", "DINHEIRO INSUFICIENTE!",
+        "ليس هناك ما يكفي من المال!", "UANG TIDAK CUKUP!", "НЕДОСТАТОЧНО ДЕНЕГ!");
+    public static readonly LocalText ItemsOrdered = Row("ItemsOrdered", "ITEMS ORDERED!", "ITENS PEDIDOS!", "العناصر المطلوبة!",
+        "ITEM DIPESAN!", "ЗАКАЗАННЫЕ ТОВАРЫ!");
+    /// <summary>Before a locked entry's level; the trailing blank is part of it.</summary>
+    public static readonly LocalText LevelPrefix = Row("LevelPrefix", "Level ", "NÍVEL ", "المستوى ", "Level ", "УРОВЕНЬ ");
+    /// <summary>On every stock entry: its amount counts boxes.</summary>
+    public static readonly LocalText BoxesOfEight = Row("BoxesOfEight", "AMOUNT = BOXES OF 8", "QUANTIDADE = CAIXAS DE 8",
+        "الكمية = صناديق من 8", "JUMLAH = KOTAK ISI 8", "КОЛИЧЕСТВО = КОРОБКИ ПО 8");
+    public static readonly LocalText AddToCart = Row("AddToCart", "ADD TO CART", "ADICIONAR", "أضف إلى السلة", "TAMBAH", "В КОРЗИНУ");
+    public static readonly LocalText Cart = Row("Cart", "CART", "CARRINHO", "السلة", "KERANJANG", "КОРЗИНА");
+    public static readonly LocalText EmptyCart = Row("EmptyCart", "EMPTY CART", "ESVAZIAR", "إفراغ السلة", "KOSONGKAN", "ОЧИСТИТЬ");
+    public static readonly LocalText Order = Row("Order", "ORDER", "PEDIR", "اطلب", "PESAN", "ЗАКАЗАТЬ");
+    public static readonly LocalText Total = Row("Total", "TOTAL", "TOTAL", "المجموع", "TOTAL", "ИТОГО");
+    // The tab captions, one per catalogue category, under "Category" + the category string.
+    public static readonly LocalText CategoryBeverages = Row("CategoryBeverages", "DRINKS", "BEBIDAS", "المشروبات", "MINUMAN", "НАПИТКИ");
+    public static readonly LocalText CategoryFridge = Row("CategoryFridge", "CHILLED", "REFRIGERADOS", "المبردات", "DINGIN", "ОХЛАЖДЁННОЕ");
+    public static readonly LocalText CategoryFreezer = Row("CategoryFreezer", "FROZEN", "CONGELADOS", "المجمدات", "BEKU", "ЗАМОРОЖЕННОЕ");
+    public static readonly LocalText CategorySnacks = Row("CategorySnacks", "SNACKS", "LANCHES", "الوجبات الخفيفة", "CAMILAN", "СНЕКИ");
+    public static readonly LocalText CategoryPantry = Row("CategoryPantry", "PANTRY", "MERCEARIA", "البقالة", "BAHAN POKOK", "БАКАЛЕЯ");
+    public static readonly LocalText CategoryHousehold = Row("CategoryHousehold", "HOUSEHOLD", "CASA", "المنزل", "RUMAH TANGGA", "ХОЗТОВАРЫ");
+    public static readonly LocalText CategoryFurnitures = Row("CategoryFurnitures", "FURNITURE", "MÓVEIS", "الأثاث", "FURNITUR", "МЕБЕЛЬ");
+
+    // ---- the bin ----
+    /// <summary>The English text has no exclamation mark; the other four have one.</summary>
+    public static readonly LocalText BoxDestroyed = Row("BoxDestroyed", "BOX DESTROYED", "CAIXA DESTRUÍDA!", "الصندوق مدمر!", "KOTAK HANCUR!",
+        "ЯЩИК УНИЧТОЖЕН!");
+
     // ---- the price panel and its notices ----
     // The colour markup is part of the label: it colours the dollar sign; the blanks belong to the labels.
     public static readonly LocalText MarketPrice = Row("MarketPrice", "MARKET PRICE:    <color=#14EE00>$</color>",
@@ -261,35 +290,6 @@ public static class GameTexts
     public static readonly LocalText VendingFee = Row("VendingFee", "VENDING MACHINE REFILLED! FEE: $",
         "MÁQUINA DE VENDAS REABASTECIDA! TAXA: $", "تم تعبئة آلة البيع! الرسوم: $", "MESIN PENJUALAN DIISI ULANG! BIAYA: $",
         "АВТОМАТ ПОВТОРНО ЗАПОЛНЕН! ПЛАТА: $");
-
-    // ---- the order computer ----
-    public static readonly LocalText NotEnoughMoney = Row("NotEnoughMoney", "NOT ENOUGH MONEY!", "DINHEIRO INSUFICIENTE!",
-        "ليس هناك ما يكفي من المال!", "UANG TIDAK CUKUP!", "НЕДОСТАТОЧНО ДЕНЕГ!");
-    public static readonly LocalText ItemsOrdered = Row("ItemsOrdered", "ITEMS ORDERED!", "ITENS PEDIDOS!", "العناصر المطلوبة!",
-        "ITEM DIPESAN!", "ЗАКАЗАННЫЕ ТОВАРЫ!");
-    /// <summary>Before a locked entry's level; the trailing blank is part of it.</summary>
-    public static readonly LocalText LevelPrefix = Row("LevelPrefix", "Level ", "NÍVEL ", "المستوى ", "Level ", "УРОВЕНЬ ");
-    /// <summary>On every stock entry: its amount counts boxes.</summary>
-    public static readonly LocalText BoxesOfEight = Row("BoxesOfEight", "AMOUNT = BOXES OF 8", "QUANTIDADE = CAIXAS DE 8",
-        "الكمية = صناديق من 8", "JUMLAH = KOTAK ISI 8", "КОЛИЧЕСТВО = КОРОБКИ ПО 8");
-    public static readonly LocalText AddToCart = Row("AddToCart", "ADD TO CART", "ADICIONAR", "أضف إلى السلة", "TAMBAH", "В КОРЗИНУ");
-    public static readonly LocalText Cart = Row("Cart", "CART", "CARRINHO", "السلة", "KERANJANG", "КОРЗИНА");
-    public static readonly LocalText EmptyCart = Row("EmptyCart", "EMPTY CART", "ESVAZIAR", "إفراغ السلة", "KOSONGKAN", "ОЧИСТИТЬ");
-    public static readonly LocalText Order = Row("Order", "ORDER", "PEDIR", "اطلب", "PESAN", "ЗАКАЗАТЬ");
-    public static readonly LocalText Total = Row("Total", "TOTAL", "TOTAL", "المجموع", "TOTAL", "ИТОГО");
-    // The tab captions, one per catalogue category, under "Category" + the category string.
-    public static readonly LocalText CategoryBeverages = Row("CategoryBeverages", "DRINKS", "BEBIDAS", "المشروبات", "MINUMAN", "НАПИТКИ");
-    public static readonly LocalText CategoryFridge = Row("CategoryFridge", "CHILLED", "REFRIGERADOS", "المبردات", "DINGIN", "ОХЛАЖДЁННОЕ");
-    public static readonly LocalText CategoryFreezer = Row("CategoryFreezer", "FROZEN", "CONGELADOS", "المجمدات", "BEKU", "ЗАМОРОЖЕННОЕ");
-    public static readonly LocalText CategorySnacks = Row("CategorySnacks", "SNACKS", "LANCHES", "الوجبات الخفيفة", "CAMILAN", "СНЕКИ");
-    public static readonly LocalText CategoryPantry = Row("CategoryPantry", "PANTRY", "MERCEARIA", "البقالة", "BAHAN POKOK", "БАКАЛЕЯ");
-    public static readonly LocalText CategoryHousehold = Row("CategoryHousehold", "HOUSEHOLD", "CASA", "المنزل", "RUMAH TANGGA", "ХОЗТОВАРЫ");
-    public static readonly LocalText CategoryFurnitures = Row("CategoryFurnitures", "FURNITURE", "MÓVEIS", "الأثاث", "FURNITUR", "МЕБЕЛЬ");
-
-    // ---- the bin ----
-    /// <summary>The English text has no exclamation mark; the other four have one.</summary>
-    public static readonly LocalText BoxDestroyed = Row("BoxDestroyed", "BOX DESTROYED", "CAIXA DESTRUÍDA!", "الصندوق مدمر!", "KOTAK HANCUR!",
-        "ЯЩИК УНИЧТОЖЕН!");
 
     /// <summary>Every text, in the order of the rows.</summary>
     public static IReadOnlyCollection<LocalText> All => Table.Values;

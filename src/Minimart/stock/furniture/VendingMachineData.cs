@@ -21,7 +21,7 @@ public class VendingMachineData : PlacedStation
     /// <summary>Dollars added to the balance per customer use.</summary>
     public float ProfitRate;
     /// <summary>Where the using customer stands.</summary>
-    public Transform? VendingArrive;
+    public Transform VendingArrive = null!;
     /// <summary>A customer has claimed the machine and not yet left it.</summary>
     public bool currentlyOccupied;
     /// <summary>Waiting points beside the machine; customers use the first three.</summary>

@@ -51,6 +51,13 @@ public class ChangeItemPrice : Component
         if (section.Exists()) section.playerUse = true;
         g.CurrentPriceSetting = true;
 
+        var panel = g.priceChangeUI.Exists() ? g.priceChangeUI.GetComponent<PriceChangeLayout>() : null;
+        if (panel is null)
+        {
+            // A shop built without the panel has nothing to ask with: the price stays as it is.
+            Release(g);
+            return;
+        }
         var catalogue = ShelfDataHolder.Catalogue();
         foreach (var slot in Slots())
         {
@@ -59,13 +66,6 @@ public class ChangeItemPrice : Component
             ItemID = slot.ClassList[0].ItemID;
             var entry = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == ItemID);
             if (entry is null) break;
-            var panel = g.priceChangeUI.Exists() ? g.priceChangeUI.GetComponent<PriceChangeLayout>() : null;
-            // A shop without a price panel has nothing to open: the price stays as it is.
-            if (panel is null)
-            {
-                Release(g);
-                return;
-            }
             panel.UpdateData(entry.DefaultItemPrice, slot.CurrentPrice, entry.ItemImage);
             if (panel.priceSlider.Exists())
             {
