@@ -84,6 +84,7 @@ public static class Program
             options.FixedDeltaSeconds = 1f / 60f;
         }
         var host = new RaylibHost(options);
+        DeveloperMode.Enabled = DeveloperMode.Requested(args);
         if (tour is not null) RigTour.Install(host, tour);
         if (walkthrough is not null) WalkthroughSwitch.Install(host, walkthrough, script);
         GameScenes.RegisterAll(straightToShop: args.Contains(ShopSwitch) || showcase is not null);

@@ -52,9 +52,14 @@ public sealed class HeadlessHost : GameHost, IDisposable
         SaveFolder = saveFolder;
         if (ownsFolder) ownedSaveFolder = saveFolder;
         ScreenSize = new Vector2(1280f, 720f);
+        // A headless run never opens a browser: addresses it would open are kept in Launches instead.
+        Services.PlatformServices.Of(Engine).Addresses = new Services.DesktopAddressOpener(Launches, "opener");
     }
 
     private readonly string? ownedSaveFolder;
+
+    /// <summary>What the game would have started to open an address, in order.</summary>
+    public Services.RecordingProcessLauncher Launches { get; } = new();
 
     private static EngineServices WithLog(EngineServices? services, out RecordingLogSink log)
     {

@@ -13,6 +13,13 @@ public static class RenderQuality
     /// <summary>Frames a second the desktop host aims at; 0 or less means as fast as possible.</summary>
     public static int targetFrameRate { get => Current.targetFrameRate; set => Current.targetFrameRate = value; }
 
-    /// <summary>Each step halves the resolution of material textures (0 = full detail).</summary>
-    public static int textureDetailLimit { get => Current.textureDetailLimit; set => Current.textureDetailLimit = Math.Max(0, value); }
+    /// <summary>The coarsest texture detail step the renderer draws (each step halves a texture's resolution).</summary>
+    public const int MaxTextureDetailLimit = 3;
+
+    /// <summary>Each step halves the resolution of material textures (0 = full detail); held to 0..<see cref="MaxTextureDetailLimit"/>.</summary>
+    public static int textureDetailLimit
+    {
+        get => Current.textureDetailLimit;
+        set => Current.textureDetailLimit = Math.Clamp(value, 0, MaxTextureDetailLimit);
+    }
 }

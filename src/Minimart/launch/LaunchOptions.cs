@@ -6,7 +6,7 @@ namespace Minimart.Launch;
 /// <summary>
 /// Command-line switches that take the game into the shop set up as asked (for screenshots, the window
 /// bench and anyone checking a look by hand): <c>--language en|pt|ar|id|ru</c> (chosen on the boot screen),
-/// <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>, <c>--open naming|upgrades|summary|menu</c>,
+/// <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>, <c>--open naming|upgrades|summary|menu|settings</c>,
 /// <c>--hover ButtonName</c> (the pointer rests on it), <c>--shot file.png</c> (saves the frame <c>--after N</c>
 /// frames once the shop is ready, then quits). Each of them takes the game to the shop; <c>--language</c> alone
 /// belongs to the other screen switches and is only read here.
@@ -57,8 +57,8 @@ public sealed record LaunchOptions
                     break;
                 case "--open":
                     string panel = Value(args, ref i);
-                    if (panel is not ("naming" or "upgrades" or "summary" or "menu"))
-                        throw new ArgumentException($"--open takes naming, upgrades, summary or menu, not \"{panel}\".");
+                    if (panel is not ("naming" or "upgrades" or "summary" or "menu" or "settings"))
+                        throw new ArgumentException($"--open takes naming, upgrades, summary, menu or settings, not \"{panel}\".");
                     o = o with { Shop = true, Open = panel };
                     break;
                 case "--hover":

@@ -113,6 +113,9 @@ public sealed class LaunchScript : Component
             case "menu":
                 FindAnywhere<Player.PauseMenu>()?.Open();
                 break;
+            case "settings":
+                Show(globals.HUD, "SettingsButton");
+                break;
         }
     }
 

@@ -149,7 +149,7 @@ public sealed class GlobalVariables : Component
     public InventoryHandler inventoryHandler = null!;
     public CashRegisterHandler? cashRegisterHandler;
     public OutsideSaver outsideSaver = null!;
-    public ReviewHandler? review;
+    public ReviewHandler review = null!;
 
     // ---- the order cart and the checkout ----
 

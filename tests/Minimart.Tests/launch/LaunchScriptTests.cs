@@ -14,6 +14,7 @@ public sealed class LaunchScriptTests
     [Theory]
     [InlineData("--language ru --clock 20:00 --open upgrades --shot x.png --after 5")]
     [InlineData("--pose 1,0,2,90,-10 --hover UpgradesButton")]
+    [InlineData("--language pt --open settings")]
     public void The_switches_take_the_game_to_the_asked_state(string line)
     {
         var options = LaunchOptions.Parse(line.Split(' '));
@@ -30,6 +31,7 @@ public sealed class LaunchScriptTests
         }
         if (options.Pose is { } pose) Assert.Equal(pose.Position, globals.KelvoRoot.position);
         if (options.Open == "upgrades") Assert.True(Objects.FindObjectsOfType<CheckMyStatus>().Count > 0, "the upgrades panel is open");
+        if (options.Open == "settings") Assert.True(Objects.FindObjectsOfType<Minimart.Player.SetMouseSens>().Count > 0, "the settings panel is open");
         if (options.Shot is { } shot)
         {
             run.Host.RunFrames(options.After);

@@ -35,7 +35,8 @@ public sealed class NotificationTests : IDisposable
         var first = run.Host.Ui.GetScreenRect(shown[0])!.Value;
         var second = run.Host.Ui.GetScreenRect(shown[1])!.Value;
         Assert.True(second.y >= first.yMax, "the second notice overlaps the first");
-        Assert.Equal(["Notification", "Notification"], backend.Played.Select(p => p.Clip.name));
+        // The shop's music loops under everything; the notices are the one-shots.
+        Assert.Equal(["Notification", "Notification"], backend.Played.Where(p => !p.Loop).Select(p => p.Clip.name));
     }
 
     [Fact]

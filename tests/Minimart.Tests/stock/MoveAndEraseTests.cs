@@ -48,6 +48,34 @@ public sealed class MoveAndEraseTests : IDisposable
         Assert.Equal(2, fridge.shelfBars[0].slotDataL.Count(s => s.Occupied));
     }
 
+    [Fact]
+    public void A_placed_shelving_gets_an_id_and_the_new_flag_and_a_moved_restocker_leaves_one_idle_marker()
+    {
+        var template = FurnitureShop.Template("Shelving - Prefab");
+        G.spawnBox.SpawnGhost(template.GetComponent<ShelfDataHolder>()!.myType!);
+        shop.AimAt(new Vector3(-3.5f, 0f, 1.5f));
+        shop.Host.RunSeconds(0.6f);
+        Assert.True(G.ghostPlace.activeSelf);
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        shop.Host.RunFrame();
+        var shelving = Objects.FindObjectsOfType<ShelfDataHolder>().Single(u => u.name.StartsWith("Shelving", StringComparison.Ordinal));
+        Assert.True(shelving.instiatedItem);
+        Assert.True(FurnitureLifecycle.IsWellFormedId(shelving.UniqueID));
+        Assert.Equal("Shelving - Prefab", SaveKeys.Kind(shelving.UniqueID).Load(""));
+        shop.AimAt(null);
+
+        var stocker = shop.Place<StockerAI>("Restocker", new Vector3(1.5f, 0f, 2.5f));
+        var before = stocker.waitPosition!;
+        stocker.MoveShelf();
+        shop.AimAt(new Vector3(2.2f, 0f, -1.2f));
+        shop.Host.RunSeconds(0.6f);
+        shop.Host.Press(Platform.Input.KeyCode.Return);
+        shop.Host.RunFrames(2);
+        Assert.False(before.Exists());
+        Assert.Equal(stocker.transform.position, stocker.waitPosition!.transform.position);
+        Assert.Equal("waitObj", stocker.waitPosition.name);
+    }
+
     public static TheoryData<string, string, string> Refusals => new()
     {
         { "Fridge", "open", "CLOSE SHOP TO MOVE SHELF!" },

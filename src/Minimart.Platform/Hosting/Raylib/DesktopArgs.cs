@@ -1,6 +1,6 @@
 namespace Minimart.Platform.Hosting;
 
-/// <summary>Reads the desktop command line: <c>--frames N</c> and <c>--screenshot path.png</c>; other arguments are ignored.</summary>
+/// <summary>Reads the desktop command line: <c>--frames N</c>, <c>--screenshot path.png</c> and <c>--input SCRIPT</c> (<see cref="DesktopInputScript"/>); other arguments are ignored.</summary>
 public static class DesktopArgs
 {
     /// <exception cref="ArgumentException">A known option has a missing or invalid value.</exception>
@@ -16,6 +16,9 @@ public static class DesktopArgs
                     if (!int.TryParse(count, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                         throw new ArgumentException($"--frames needs a positive whole number, not \"{count}\".");
                     options.RunFrames = frames;
+                    break;
+                case "--input":
+                    options.PlayedInput = DesktopInputScript.Parse(ValueAfter(args, ref i));
                     break;
                 case "--screenshot":
                     string path = ValueAfter(args, ref i);

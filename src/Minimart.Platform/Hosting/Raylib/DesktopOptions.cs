@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
     public int? RunFrames { get; set; }
+    /// <summary>Input played into the window at given frames (<c>--input</c>), for checks that must run again the same way.</summary>
+    public DesktopInputScript? PlayedInput { get; set; }
     /// <summary>When set with <see cref="RunFrames"/>, a PNG of the final frame is saved here.</summary>
     public string? ScreenshotPath { get; set; }
     /// <summary>When set, every frame advances game and real time by this many seconds whatever the wall clock says, so an automated run is the same on a fast or a slow machine.</summary>

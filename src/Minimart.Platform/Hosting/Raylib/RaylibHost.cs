@@ -131,7 +131,8 @@ public sealed class RaylibHost : GameHost
                 Application.Of(Engine).PointerTarget = null;
             }
             float? step = Options.FixedDeltaSeconds;
-            StepFrame(size, () => inputSink.Translate(Scripted(input.Read(inputSink.WantsCursorCaptured, size))),
+            long scriptFrame = frame;
+            StepFrame(size, () => inputSink.Translate(Scripted(scriptFrame, input.Read(inputSink.WantsCursorCaptured, size))),
                 step ?? (float)Math.Min(real, MaxDelta), step ?? real);
 
             if (environment.targetFrameRate != appliedFrameRate)
@@ -162,7 +163,11 @@ public sealed class RaylibHost : GameHost
         return 0;
     }
 
-    private DesktopInputFrame Scripted(DesktopInputFrame frame) => InputScript is { } script ? script(frame) : frame;
+    private DesktopInputFrame Scripted(long frame, DesktopInputFrame real)
+    {
+        var scripted = InputScript is { } script ? script(real) : real;
+        return Options.PlayedInput?.Apply(frame, scripted) ?? scripted;
+    }
 
     private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
     {

@@ -4,6 +4,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
+using Minimart.Player;
 using Minimart.State;
 
 namespace Minimart.Scenes;
@@ -99,7 +100,12 @@ public static class DayHudBuilder
         var body = UiBuild.FullPanel(frame.transform, "Body", DayLook.PanelBack, inset: 6f);
         var text = UiBuild.FillText(body.transform, "Text", GameTexts.LevelUp.English, DayLook.PopupFontSize, DayLook.Accent);
         UiBuild.Localise(text, GameTexts.LevelUp);
-        body.gameObject.AddComponent<PopScale>().shrinkSeconds = DayLook.PopupShrinkSeconds;
+        // Grows in each time it is shown (from nothing, as the last shrink left it) and shrinks away on "ScaleDown".
+        body.transform.localScale = new Vector3(0f, 0f, 1f);
+        var pop = body.gameObject.AddComponent<ScaleUp>();
+        pop.targetScale = Vector2.One;
+        pop.duration = DayLook.PopupGrowSeconds;
+        pop.durationDown = DayLook.PopupShrinkSeconds;
         popup.SetActive(false);
         return popup;
     }

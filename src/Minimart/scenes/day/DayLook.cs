@@ -82,7 +82,9 @@ public static class DayLook
 
     public static readonly Vector2 PopupSize = new(620f, 200f);
     public const int PopupFontSize = 72;
-    public const float PopupShrinkSeconds = 0.5f;
+    public const float PopupGrowSeconds = 0.25f;
+    /// <summary>Just under the level bar's 0.6 s wait after "ScaleDown", so the body is gone before the popup hides.</summary>
+    public const float PopupShrinkSeconds = 0.55f;
 
     public static readonly Vector2 SummarySize = new(900f, 700f);
     /// <summary>Below the centre, clear of the notices.</summary>

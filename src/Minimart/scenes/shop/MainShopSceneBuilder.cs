@@ -1,5 +1,6 @@
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
+using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -26,7 +27,10 @@ public static class MainShopSceneBuilder
         PricePanelBuilder.Parts Prices,
         OrderingSceneBuilder.Parts Ordering,
         StaffPointsBuilder.Parts Staff,
-        OutsideSaver OutsideSaver);
+        OutsideSaver OutsideSaver,
+        ServicesBuilder.Parts Services,
+        SettingsPanelBuilder.Parts Settings,
+        DeveloperPanelBuilder.Parts? Developer);
 
     public static void Build(Scene scene) => BuildShop();
 
@@ -54,10 +58,18 @@ public static class MainShopSceneBuilder
         var prices = PricePanelBuilder.Build();
         var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
         var staff = StaffPointsBuilder.Build(ordering.Bin.Root.transform);
-        PauseMenuBuilder.Build();
+        var services = ServicesBuilder.Build(DeploymentSettings.Current);
+        var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
+        // The panel places the first three kinds (single shelf, shelving, fridge) from their ghosts.
+        var developer = DeveloperMode.Enabled
+            ? DeveloperPanelBuilder.Build(hud.Root.transform,
+                day.Furniture.Pieces.Take(3).Select(p => p.GetComponent<ShelfDataHolder>()!.myType!).ToArray())
+            : null;
+        PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver, services,
+            settings, developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -72,6 +84,7 @@ public static class MainShopSceneBuilder
         FillButtons(g, p.Buttons, p.TouchControls);
         FillCheckout(shop, p.Checkout);
         g.saveData = p.Day.Save;
+        g.review = p.Services.Review;
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);

@@ -8,8 +8,8 @@ using Minimart.State;
 namespace Minimart.Scenes;
 
 /// <summary>
-/// The menu Esc opens while the player walks the shop: a small modal panel with Resume and Quit, in a
-/// column that has room for more entries (the settings go between the two).
+/// The menu Esc opens while the player walks the shop: a small modal panel with Resume, Settings and
+/// Quit in a column.
 /// </summary>
 public static class PauseMenuBuilder
 {
@@ -17,7 +17,8 @@ public static class PauseMenuBuilder
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static PauseMenu Build()
+    /// <param name="settings">The settings panel its Settings entry opens (the menu closes for it).</param>
+    public static PauseMenu Build(GameObject settings)
     {
         var canvas = UiBuild.ScreenCanvas("Menu", MenuCanvasOrder);
         var panel = UiBuild.Panel(canvas.transform, "MenuPanel", Centre, Vector2.Zero, ShopLook.MenuSize, DayLook.PanelBack);
@@ -35,7 +36,9 @@ public static class PauseMenuBuilder
         // The same key that opened the menu closes it.
         resume.hotkey = KeyCode.Escape;
         resume.onClick.AddPersistentListener(menu, nameof(PauseMenu.Resume));
-        // Settings: a third entry goes here, between Resume and Quit.
+        var settingsEntry = Entry(column.transform, "Settings", GameTexts.Settings, DayLook.ButtonBack, DayLook.ButtonText);
+        settingsEntry.onClick.AddPersistentListener(menu, nameof(PauseMenu.Resume));
+        settingsEntry.onClick.AddPersistentListener(() => settings.SetActive(true));
         var quit = Entry(column.transform, "Quit", GameTexts.Quit, DayLook.Bad, DayLook.Text);
         quit.onClick.AddPersistentListener(menu, nameof(PauseMenu.Quit));
 

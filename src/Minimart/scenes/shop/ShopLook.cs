@@ -27,8 +27,8 @@ public static class ShopLook
     /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>
     public const float CoverSeconds = 5f;
 
-    /// <summary>The Esc menu: Resume and Quit; the settings entry to come makes it one entry taller.</summary>
-    public static readonly Vector2 MenuSize = new(560f, 310f);
+    /// <summary>The Esc menu: three entries (Resume, Settings, Quit) of <see cref="MenuButtonSize"/> with their spacing and padding.</summary>
+    public static readonly Vector2 MenuSize = new(560f, 430f);
     public static readonly Vector2 MenuButtonSize = new(480f, 100f);
     public const float MenuSpacing = 22f;
     public const float MenuPadding = 40f;

@@ -223,6 +223,10 @@ public static class ShelfUnitBuilder
         block.size = size;
         var activator = root.AddComponent<Stock.Activator>();
         activator.shelfColliders = holder.shelfBars.Select(b => b.GetComponent<BoxCollider>()!).ToArray();
+        // A unit's price tags show together, and only while the player is near it.
+        var tags = root.AddComponent<CanvasProximity>();
+        tags.visibilityDistance = StockLook.LabelDistance;
+        tags.canvasGroup = root.GetComponentsInChildren<Canvas>(includeInactive: true).ToArray();
         return root;
     }
 

@@ -81,14 +81,17 @@ public static class StockBoxBuilder
         box.lid = lid;
         box.trashItem = ItemIconFactory.Draw(new ItemLook(ItemShape.Box, "#8E8E8E", "#505050", 0.3f, 0.2f, 0.2f), "Empty box");
 
+        // The label turns to the player; its face (a world canvas shows its -Z side) is turned half round for it.
         var info = Node(t, "InfoCanvas", new Vector3(0f, s.Y + 0.16f, 0f));
-        info.AddComponent<FaceCamera>();
-        var canvas = info.AddComponent<Canvas>();
+        info.AddComponent<LookAtPlayer>();
+        var face = Node(info.transform, "Face", Vector3.Zero);
+        face.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
+        var canvas = face.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.World;
         canvas.pixelSize = StockLook.BoxLabelPixels;
         canvas.worldSize = StockLook.BoxLabelSize;
         canvas.maxDistance = StockLook.LabelDistance;
-        var back = UiBuild.FullPanel(info.transform, "Back", StockLook.BoxLabelBack);
+        var back = UiBuild.FullPanel(face.transform, "Back", StockLook.BoxLabelBack);
         box.itemImage = UiBuild.Panel(back.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f),
             ColorRgba.White);
         box.itemImage.preserveAspect = true;

@@ -96,6 +96,34 @@ public static class GameTexts
     public static readonly LocalText Hands = Row("Hands", "Hands", "Mãos", "اليدين", "Tangan", "Руки");
     public static readonly LocalText Place = Row("Place", "Place", "Colocar", "وضع", "Tempatkan", "Разместить");
 
+    // ---- the settings panel and the developer panel ----
+    public static readonly LocalText Settings = Row("Settings", "SETTINGS", "CONFIGURAÇÕES", "الإعدادات", "PENGATURAN", "НАСТРОЙКИ");
+    public static readonly LocalText LookHorizontal =
+        Row("LookHorizontal", "LOOK LEFT / RIGHT", "OLHAR ESQUERDA / DIREITA", "النظر يمينًا ويسارًا", "LIHAT KIRI / KANAN", "ОБЗОР ВЛЕВО / ВПРАВО");
+    public static readonly LocalText LookVertical =
+        Row("LookVertical", "LOOK UP / DOWN", "OLHAR CIMA / BAIXO", "النظر للأعلى وللأسفل", "LIHAT ATAS / BAWAH", "ОБЗОР ВВЕРХ / ВНИЗ");
+    public static readonly LocalText CheckoutLook =
+        Row("CheckoutLook", "CHECKOUT LOOK", "VISÃO NO CAIXA", "النظر عند الصندوق", "PANDANGAN DI KASIR", "ОБЗОР У КАССЫ");
+    public static readonly LocalText RenderScale =
+        Row("RenderScale", "RENDER SCALE", "ESCALA DE RENDERIZAÇÃO", "دقة العرض", "SKALA RENDER", "МАСШТАБ ОТРИСОВКИ");
+    public static readonly LocalText Textures = Row("Textures", "TEXTURES", "TEXTURAS", "الخامات", "TEKSTUR", "ТЕКСТУРЫ");
+    public static readonly LocalText TexturesHigh = Row("TexturesHigh", "HIGH", "ALTAS", "عالية", "TINGGI", "ВЫСОКИЕ");
+    public static readonly LocalText TexturesLow = Row("TexturesLow", "LOW", "BAIXAS", "منخفضة", "RENDAH", "НИЗКИЕ");
+    public static readonly LocalText Music = Row("Music", "MUSIC ON / OFF", "MÚSICA LIGA / DESLIGA", "تشغيل / إيقاف الموسيقى", "MUSIK NYALA / MATI", "МУЗЫКА ВКЛ / ВЫКЛ");
+    public static readonly LocalText LoadRewardAd =
+        Row("LoadRewardAd", "GET A REWARD AD", "ANÚNCIO PREMIADO", "جلب إعلان بمكافأة", "AMBIL IKLAN BERHADIAH", "РЕКЛАМА С НАГРАДОЙ");
+    public static readonly LocalText WatchRewardAd =
+        Row("WatchRewardAd", "WATCH AD: +250$", "VER ANÚNCIO: +250$", "شاهد الإعلان: 250$+", "TONTON IKLAN: +250$", "СМОТРЕТЬ РЕКЛАМУ: +250$");
+    public static readonly LocalText ShowAd = Row("ShowAd", "SHOW AD", "MOSTRAR ANÚNCIO", "عرض إعلان", "TAMPILKAN IKLAN", "ПОКАЗАТЬ РЕКЛАМУ");
+    public static readonly LocalText Community = Row("Community", "COMMUNITY", "COMUNIDADE", "المجتمع", "KOMUNITAS", "СООБЩЕСТВО");
+    public static readonly LocalText Developer = Row("Developer", "DEVELOPER", "DESENVOLVEDOR", "المطوّر", "PENGEMBANG", "РАЗРАБОТЧИК");
+    public static readonly LocalText SingleShelf = Row("SingleShelf", "SINGLE SHELF", "PRATELEIRA SIMPLES", "رف مفرد", "RAK TUNGGAL", "ОДИНАРНЫЙ СТЕЛЛАЖ");
+    public static readonly LocalText DoubleShelf = Row("DoubleShelf", "DOUBLE SHELF", "PRATELEIRA DUPLA", "رف مزدوج", "RAK GANDA", "ДВОЙНОЙ СТЕЛЛАЖ");
+    public static readonly LocalText Fridge = Row("Fridge", "FRIDGE", "GELADEIRA", "ثلاجة", "KULKAS", "ХОЛОДИЛЬНИК");
+    public static readonly LocalText LevelPlusOne = Row("LevelPlusOne", "LEVEL +1", "NÍVEL +1", "المستوى 1+", "LEVEL +1", "УРОВЕНЬ +1");
+    public static readonly LocalText SpawnBox = Row("SpawnBox", "SPAWN BOX", "CRIAR CAIXA", "إنشاء صندوق", "BUAT KOTAK", "СОЗДАТЬ КОРОБКУ");
+    public static readonly LocalText ItemName = Row("ItemName", "Item name", "Nome do item", "اسم السلعة", "Nama barang", "Название товара");
+    public static readonly LocalText Amount = Row("Amount", "Amount (1-8)", "Quantidade (1-8)", "الكمية (1-8)", "Jumlah (1-8)", "Количество (1-8)");
     // ---- what customers say as they leave (the vending notice is followed by the profit) ----
     public static readonly LocalText EmptyShop = Row("EmptyShop", "The shop is empty! No items to buy.",
         "A loja está vazia! Não há itens para comprar!", "المتجر فارغ! لا يوجد أشياء للشراء",

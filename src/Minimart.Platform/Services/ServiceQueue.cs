@@ -1,0 +1,67 @@
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Services;
+
+/// <summary>
+/// Delivers the answers of the outside services on the main thread, never inside the call that
+/// asked: an answer posted during frame N runs at the start of frame N+1 (before Update), or once
+/// its delay of game seconds has passed. Answers run in the order they became due.
+/// </summary>
+public sealed class ServiceQueue : IFrameSystem
+{
+    private sealed record Pending(Action Answer, long DueFrame, double DueTime, long Order);
+
+    private readonly Engine engine;
+    private readonly List<Pending> pending = new();
+    private long order;
+
+    private ServiceQueue(Engine engine) => this.engine = engine;
+
+    /// <summary>Early, so an answer is there for the components' Update of the frame it arrives in.</summary>
+    public int Order => -50;
+
+    /// <summary>The queue of <paramref name="engine"/>, installed on first use.</summary>
+    public static ServiceQueue Of(Engine engine)
+    {
+        var queue = engine.GetSystem<ServiceQueue>();
+        if (queue is not null) return queue;
+        queue = new ServiceQueue(engine);
+        engine.AddSystem(queue);
+        return queue;
+    }
+
+    /// <summary>Answers still waiting.</summary>
+    public int Count => pending.Count;
+
+    /// <summary>Runs <paramref name="answer"/> at the start of the next frame.</summary>
+    public void Post(Action answer) => PostAfter(0f, answer);
+
+    /// <summary>Runs <paramref name="answer"/> in the first frame after this one at which <paramref name="seconds"/> of game time have passed.</summary>
+    public void PostAfter(float seconds, Action answer)
+    {
+        float wait = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        pending.Add(new Pending(answer, engine.Time.frameCount + 1, engine.Time.timeAsDouble + wait - 1e-6, ++order));
+    }
+
+    void IFrameSystem.EarlyUpdate()
+    {
+        if (pending.Count == 0) return;
+        long frame = engine.Time.frameCount;
+        double now = engine.Time.timeAsDouble;
+        var due = pending.Where(p => p.DueFrame <= frame && p.DueTime <= now).OrderBy(p => p.DueTime).ThenBy(p => p.Order).ToList();
+        foreach (var p in due)
+        {
+            pending.Remove(p);
+            try
+            {
+                p.Answer();
+            }
+            catch (Exception e) when (!engine.RethrowCallbackExceptions)
+            {
+                Log.Error($"A service answer failed: {e}");
+            }
+        }
+    }
+
+    void IFrameSystem.Shutdown() => pending.Clear();
+}

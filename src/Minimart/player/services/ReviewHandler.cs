@@ -1,0 +1,94 @@
+using System.Collections;
+using Minimart.Platform.Core;
+using Minimart.Platform.Services;
+using Minimart.State;
+
+namespace Minimart.Player;
+
+/// <summary>
+/// The store review request. At scene start a review token is requested quietly; after each card
+/// payment <see cref="RateAndReview"/> launches the store's review flow unless the question is
+/// settled. The question settles for good ("RateShow") when the store page had to be opened
+/// instead: after a failed launch, or after a failed forced request (then the launch is skipped,
+/// so the store page opens once). One attempt runs at a time: payments made while one is under
+/// way start no second.
+/// </summary>
+public sealed class ReviewHandler : Component
+{
+    /// <summary>The review-flow client; created on first use.</summary>
+    public IReviewClient? _reviewManager;
+    /// <summary>The launch token; none until a request succeeds, none again after each launch.</summary>
+    public ReviewInfo? _playReviewInfo;
+    /// <summary>The review question is settled for good; mirrors "RateShow".</summary>
+    public bool beShown;
+
+    private Routine? startupRequest;
+    private bool attemptRunning;
+    private bool lastRequestFailed;
+
+    /// <summary>True while a review attempt started by a payment is under way.</summary>
+    public bool IsAttemptRunning => attemptRunning;
+
+    protected override void Awake()
+    {
+        beShown = SaveKeys.RateShow.Load(false);
+    }
+
+    protected override void Start()
+    {
+        startupRequest = StartRoutine(InitReview(false));
+    }
+
+    /// <summary>Called 2 s after each card payment.</summary>
+    public void RateAndReview()
+    {
+        if (beShown || attemptRunning) return;
+        StartRoutine(LaunchReview());
+    }
+
+    public IEnumerator InitReview(bool force)
+    {
+        _reviewManager ??= PlatformServices.Current.Review.CreateClient();
+        var request = _reviewManager.RequestReviewFlow();
+        yield return Wait.Until(() => request.IsDone);
+        lastRequestFailed = request.Error != ReviewErrorCode.NoError;
+        if (!lastRequestFailed)
+        {
+            _playReviewInfo = request.Result;
+            yield break;
+        }
+        if (force) SettleWithStorePage();
+    }
+
+    public IEnumerator LaunchReview()
+    {
+        attemptRunning = true;
+        if (_playReviewInfo is null)
+        {
+            StopRoutine(startupRequest);
+            startupRequest = null;
+            yield return InitReview(true);
+            if (lastRequestFailed)
+            {
+                // The store page is open already; launching a flow without a token would only open it again.
+                attemptRunning = false;
+                yield break;
+            }
+        }
+        var launch = _reviewManager!.LaunchReviewFlow(_playReviewInfo);
+        yield return Wait.Until(() => launch.IsDone);
+        _playReviewInfo = null;
+        if (launch.Error != ReviewErrorCode.NoError) SettleWithStorePage();
+        attemptRunning = false;
+    }
+
+    /// <summary>Opens the store page of this app.</summary>
+    public void DirectlyOpen() => ExternalLinks.OpenStorePage();
+
+    private void SettleWithStorePage()
+    {
+        beShown = true;
+        SaveKeys.RateShow.Save(true);
+        DirectlyOpen();
+    }
+}

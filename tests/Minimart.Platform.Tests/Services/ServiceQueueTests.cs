@@ -1,0 +1,75 @@
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
+using Minimart.Platform.Services;
+
+namespace Minimart.Platform.Tests.Services;
+
+public sealed class ServiceQueueTests
+{
+    [Fact]
+    public void An_answer_never_comes_inside_the_call_and_comes_at_the_start_of_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var queue = ServiceQueue.Of(host.Engine);
+        var answered = new List<long>();
+
+        queue.Post(() => answered.Add(host.Engine.Time.frameCount));
+        Assert.Empty(answered);
+        host.RunFrame();
+        Assert.Equal([1L], answered);
+
+        queue.PostAfter(0.5f, () => answered.Add(host.Engine.Time.frameCount));
+        host.RunSeconds(0.5f - host.FixedDelta);
+        Assert.Single(answered);
+        host.RunFrame();
+        Assert.Equal(2, answered.Count);
+    }
+
+    [Fact]
+    public void The_desktop_stand_ins_answer_on_the_next_frame_and_log_what_a_real_service_would_be_asked()
+    {
+        using var host = new HeadlessHost();
+        var services = PlatformServices.Of(host.Engine);
+        IInterstitialAd? loaded = null;
+        bool inited = false;
+        services.Adverts.Initialize(() => inited = true);
+        services.Adverts.LoadInterstitial("unit-7", new AdRequest(), (ad, _) => loaded = ad);
+        var request = services.Review.CreateClient().RequestReviewFlow();
+
+        Assert.False(inited);
+        Assert.Null(loaded);
+        Assert.False(request.IsDone);
+        host.RunFrame();
+        Assert.True(inited);
+        Assert.NotNull(loaded);
+        Assert.True(request.IsDone);
+        Assert.Equal(ReviewErrorCode.NoError, request.Error);
+        Assert.NotNull(request.Result);
+        Assert.Contains(host.LogSink.Messages(LogLevel.Info), l => l.Contains("unit-7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stand_in_advert_shows_a_marked_placeholder_for_its_seconds_and_then_closes()
+    {
+        using var host = new HeadlessHost();
+        var adverts = (DesktopAdvertService)PlatformServices.Of(host.Engine).Adverts;
+        SceneManager.Register("Empty", _ => { });
+        host.LoadFirstScene("Empty");
+        IRewardedAd? ad = null;
+        adverts.LoadRewarded("unit", new AdRequest(), (a, _) => ad = a);
+        host.RunFrame();
+        var events = new List<string>();
+        ad!.OnAdFullScreenContentOpened += () => events.Add("opened");
+        ad.OnAdFullScreenContentClosed += () => events.Add("closed");
+
+        ad.Show(reward => events.Add("reward " + reward.Amount));
+        Assert.Empty(events);
+        Assert.False(ad.CanShowAd());
+        host.RunFrame();
+        Assert.Equal(["opened"], events);
+        Assert.True(adverts.Placeholder.IsShown);
+        host.RunSeconds(adverts.ShowSeconds + 0.1f);
+        Assert.Equal(["opened", "reward 1", "closed"], events);
+        Assert.False(adverts.Placeholder.IsShown);
+    }
+}
