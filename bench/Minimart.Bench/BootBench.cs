@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Scenes;
 using Minimart.State;
@@ -9,8 +10,9 @@ namespace Minimart.Bench;
 
 /// <summary>
 /// How long the boot preload keeps the loading screen up against the size of the saves: in frames
-/// (one key per frame and pass), in seconds at the desktop's 60 fps, and the CPU time of those
-/// frames run headless. The day reload reads the same keys, so it takes as long.
+/// (as many keys a frame as the desktop's work budget allows), in seconds on a 60 fps screen (a frame
+/// lasts 1/60 s or its CPU time, whichever is longer), and the CPU time of those frames run headless.
+/// Then the day reload's reading of the same keys, which runs beside its fixed 3 s wait.
 /// </summary>
 public static class BootBench
 {
@@ -33,18 +35,34 @@ public static class BootBench
         GameScenes.RegisterAll();
         Seed(host, keys);
 
+        host.Engine.Time.workBudgetSeconds = GameTime.DefaultWorkBudgetSeconds;
+
         long start = Stopwatch.GetTimestamp();
         host.LoadFirstScene(GameSceneNames.Boot);
+        var data = GlobalDataReference.GlobalDataRef!;
+        var boot = RunWhile(host, () => !data.LanguageSelect.activeSelf);
+        double cpuMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"boot: {keys,6:N0} keys: {boot.Frames,6:N0} frames = {boot.ScreenSeconds,7:F2} s at {DesktopFps:F0} fps; headless CPU {cpuMs,8:F1} ms"));
+
+        data.DeleteKeys();
+        var reload = RunWhile(host, () => data.readd);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"reload: {keys,6:N0} keys: {reload.Frames,6:N0} frames = {reload.ScreenSeconds,7:F2} s at {DesktopFps:F0} fps (beside the 3 s wait)"));
+    }
+
+    private static (int Frames, double ScreenSeconds) RunWhile(HeadlessHost host, Func<bool> condition)
+    {
         int frames = 0;
-        while (!GlobalDataReference.GlobalDataRef!.LanguageSelect.activeSelf)
+        double seconds = 0;
+        while (condition())
         {
+            long frameStart = Stopwatch.GetTimestamp();
             host.RunFrame();
+            seconds += Math.Max(1.0 / DesktopFps, Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
             frames++;
         }
-        double cpuMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"boot: {keys,6:N0} keys: {frames,6:N0} frames = {frames / DesktopFps,7:F1} s at {DesktopFps:F0} fps; headless CPU {cpuMs,8:F1} ms ({cpuMs * 1000.0 / frames:F1} us a frame)"));
+        return (frames, seconds);
     }
 
     private static void Seed(HeadlessHost host, int keys)

@@ -6,12 +6,16 @@ using Minimart.State;
 
 namespace Minimart.Bench;
 
-/// <summary>Wall time of a whole simulated day in the shop (08:00 to 20:00), headless, at two frame steps.</summary>
+/// <summary>
+/// Wall time of a whole simulated day in the shop (08:00 to 20:00), headless, at three fixed frame
+/// steps, and how many times faster than real time that is. The fixed-step host simulates every
+/// physics sub-step of a long frame, so the larger steps keep the physics whole.
+/// </summary>
 public static class DayBench
 {
     public static void Run(TextWriter output)
     {
-        foreach (float step in new[] { 1f / 60f, 0.1f })
+        foreach (float step in new[] { 1f / 60f, 0.1f, 0.25f })
         {
             using var host = new HeadlessHost(fixedDeltaSeconds: step);
             GameScenes.RegisterAll();
@@ -32,8 +36,9 @@ public static class DayBench
                 frames++;
             }
             sw.Stop();
+            double gameSeconds = frames * (double)step;
             output.WriteLine($"day: 08:00-20:00 at {1f / step:F0} frames per game second: {frames} frames in {sw.Elapsed.TotalSeconds:F2} s " +
-                             $"({sw.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, frames):F1} us/frame, {host.Engine.LiveComponentCount} components)");
+                             $"= {gameSeconds / sw.Elapsed.TotalSeconds:F0}x real time ({sw.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, frames):F1} us/frame, {host.Engine.LiveComponentCount} components)");
         }
     }
 }

@@ -9,7 +9,9 @@ public static class Program
         var benches = new (string Name, Action<TextWriter> Run)[]
         {
             ("frames", FrameBench.Run),
+            ("shop", ShopFrameBench.Run),
             ("save", SaveBench.Run),
+            ("commit", CommitBench.Run),
             ("physics", PhysicsBench.Run),
             ("boot", BootBench.Run),
             ("day", DayBench.Run),

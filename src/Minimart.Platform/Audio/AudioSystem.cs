@@ -64,8 +64,11 @@ public sealed class AudioSystem : IFrameSystem
         }
         if (ended is not null)
             foreach (int id in ended) Stop(id);
-        Guard(Backend.Update);
+        Guard(updateBackend ??= Backend.Update);
     }
+
+    // Made once: a method group passed as an Action is a new delegate at every call.
+    private Action? updateBackend;
 
     void IFrameSystem.Shutdown()
     {

@@ -20,8 +20,11 @@ public sealed class Engine
     [ThreadStatic] private static Engine? current;
 
     private readonly List<IFrameSystem> systems = new();
+    // What a frame walks: a fresh copy when a system is added, so a system added during a walk does not disturb it.
+    private IFrameSystem[] frameSystems = [];
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
     private readonly List<(EngineObject Target, double Due)> destroys = new();
+    private readonly List<EngineObject> dueDestroys = new();
     private long orderCounter;
 
     public Engine(EngineServices? services = null)
@@ -42,6 +45,8 @@ public sealed class Engine
 
     public EngineServices Services { get; }
     public GameTime Time { get; }
+    /// <summary>The transforms set since the physics last looked (listed only once physics is installed).</summary>
+    public TransformMoves Moves { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -68,6 +73,7 @@ public sealed class Engine
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
         systemsByType[system.GetType()] = system;
+        frameSystems = systems.ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem =>
@@ -87,6 +93,7 @@ public sealed class Engine
     public void Step(float deltaSeconds, double? realDeltaSeconds = null)
     {
         current = this;
+        Time.frameStartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.frameCount++;
         Time.unscaledDeltaTime = deltaSeconds;
         Time.deltaTime = deltaSeconds * Time.timeScale;
@@ -94,17 +101,17 @@ public sealed class Engine
         Time.unscaledTime += deltaSeconds;
         Time.realtimeSinceStartup += realDeltaSeconds ?? deltaSeconds;
 
-        foreach (var s in systems.ToList()) s.EarlyUpdate();
+        foreach (var s in frameSystems) s.EarlyUpdate();
         Lifecycle.StartPending();
         Lifecycle.UpdateAll();
         Invokes.RunDue();
         Routines.RunPass();
         Lifecycle.LateUpdateAll();
-        foreach (var s in systems.ToList()) s.LateFrame();
+        foreach (var s in frameSystems) s.LateFrame();
         ProcessDestroys();
         Scenes.ProcessLoads();
         Lifecycle.CompactLive();
-        foreach (var s in systems.ToList()) s.EndOfFrame();
+        foreach (var s in frameSystems) s.EndOfFrame();
     }
 
     public void Shutdown()
@@ -135,9 +142,19 @@ public sealed class Engine
     {
         if (destroys.Count == 0) return;
         double now = Time.timeAsDouble + 1e-6;
-        var due = destroys.Where(d => d.Due <= now).ToList();
-        destroys.RemoveAll(d => d.Due <= now);
-        foreach (var (target, _) in due)
-            if (!target.destroyedFlag) DestroyNow(target);
+        bool any = false;
+        foreach (var d in destroys) any |= d.Due <= now;
+        if (!any) return;
+        dueDestroys.Clear();
+        for (int i = destroys.Count - 1; i >= 0; i--)
+        {
+            if (destroys[i].Due > now) continue;
+            dueDestroys.Add(destroys[i].Target);
+            destroys.RemoveAt(i);
+        }
+        // Gathered back to front: destroyed in the order they were asked for.
+        for (int i = dueDestroys.Count - 1; i >= 0; i--)
+            if (!dueDestroys[i].destroyedFlag) DestroyNow(dueDestroys[i]);
+        dueDestroys.Clear();
     }
 }

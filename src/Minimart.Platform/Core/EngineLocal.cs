@@ -47,5 +47,9 @@ public sealed class EngineLocal<T>
     /// <summary>Sets the value of a given engine.</summary>
     public void Set(Engine engine, T? value) => Holder(engine).Value = value;
 
-    private Slot Holder(Engine engine) => values.GetValue(engine, _ => new Slot { Value = initial() });
+    // Read many times a frame: looked up first, so the maker is only needed (and made) once per engine.
+    private Slot Holder(Engine engine) =>
+        values.TryGetValue(engine, out var slot) ? slot : values.GetValue(engine, makeSlot ??= _ => new Slot { Value = initial() });
+
+    private ConditionalWeakTable<Engine, Slot>.CreateValueCallback? makeSlot;
 }

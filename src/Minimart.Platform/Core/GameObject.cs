@@ -129,14 +129,20 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FirstInSubtree<T>(transform, includeInactive || IsTemplate);
+
+    // Parents before children, as SelfAndDescendants walks, without its iterators (this runs every frame).
+    private static T? FirstInSubtree<T>(Transform t, bool includeInactive) where T : class
     {
-        foreach (var t in transform.SelfAndDescendants())
+        if (includeInactive || t.gameObject.activeInHierarchy)
         {
-            if (!includeInactive && !t.gameObject.activeInHierarchy && !IsTemplate) continue;
             var c = t.gameObject.GetComponent<T>();
             if (c is not null) return c;
         }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstInSubtree<T>(children[i], includeInactive) is { } found) return found;
         return null;
     }
 

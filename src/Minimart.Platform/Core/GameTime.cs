@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Minimart.Platform.Core;
 
 /// <summary>The engine's clocks. Game time is scaled by <see cref="timeScale"/>; real time is monotonic.</summary>
@@ -12,6 +14,29 @@ public sealed class GameTime
     public double realtimeSinceStartup { get; internal set; }
     public long frameCount { get; internal set; }
     public float timeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Wall-clock seconds of a frame that work spread over frames (reading saves behind a loading
+    /// screen) may fill before it waits for the next frame. At 0 it does one unit a frame, which
+    /// keeps headless runs the same frame for frame on any machine.
+    /// </summary>
+    public double workBudgetSeconds { get; set; } = DefaultWorkBudgetSeconds;
+
+    /// <summary>Half a 60 fps frame: the rest is left for drawing.</summary>
+    public const double DefaultWorkBudgetSeconds = 0.008;
+
+    internal long frameStartTimestamp { get; set; }
+
+    /// <summary>
+    /// True when the host steps a fixed game time a frame whatever the wall clock (headless runs). A
+    /// long frame is then simulated in full, as many physics sub-steps as it takes, where a real-time
+    /// host caps them so that one slow frame does not make the next slower.
+    /// </summary>
+    public bool fixedTimeStep { get; set; }
+
+    /// <summary>True once this frame has used up <see cref="workBudgetSeconds"/> since it began.</summary>
+    public bool workBudgetSpent =>
+        workBudgetSeconds <= 0 || Stopwatch.GetElapsedTime(frameStartTimestamp).TotalSeconds >= workBudgetSeconds;
 }
 
 /// <summary>Game-facing clock of the running engine.</summary>
@@ -27,4 +52,6 @@ public static class Time
     public static double realtimeSinceStartupAsDouble => Clock.realtimeSinceStartup;
     public static long frameCount => Clock.frameCount;
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = Math.Max(0f, value); }
+    /// <summary>True once this frame has used its budget for work spread over frames (see <see cref="GameTime.workBudgetSeconds"/>).</summary>
+    public static bool workBudgetSpent => Clock.workBudgetSpent;
 }

@@ -18,6 +18,10 @@ internal sealed class InvokeScheduler
 
     private readonly Engine engine;
     private readonly List<Pending> pending = new();
+    // The calls due in one frame, kept between frames; every call has its own order, so the sort is total.
+    private readonly List<Pending> due = new();
+    private static readonly Comparison<Pending> ByDueThenOrder = static (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
     public InvokeScheduler(Engine engine) => this.engine = engine;
 
@@ -45,10 +49,22 @@ internal sealed class InvokeScheduler
     public bool IsPending(Component target, string operation) =>
         pending.Any(p => !p.Cancelled && ReferenceEquals(p.Target, target) && p.Operation == operation);
 
+    // Most frames have nothing due: this keeps them from building the sorted list.
+    private bool AnyDue(double now)
+    {
+        foreach (var p in pending)
+            if (p.Cancelled || p.Due <= now || p.Target.destroyedFlag) return true;
+        return false;
+    }
+
     public void RunDue()
     {
         double now = engine.Time.timeAsDouble + 1e-6;
-        var due = pending.Where(p => !p.Cancelled && p.Due <= now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
+        if (!AnyDue(now)) return;
+        due.Clear();
+        foreach (var p in pending)
+            if (!p.Cancelled && p.Due <= now) due.Add(p);
+        due.Sort(ByDueThenOrder);
         foreach (var p in due)
         {
             if (p.Cancelled || p.Target.destroyedFlag) continue;
@@ -57,6 +73,7 @@ internal sealed class InvokeScheduler
             var method = OperationLookup.Find(p.Target.GetType(), p.Operation)!;
             OperationLookup.Call(p.Target, method, null);
         }
-        pending.RemoveAll(p => p.Cancelled || p.Target.destroyedFlag);
+        due.Clear();
+        pending.RemoveAll(static p => p.Cancelled || p.Target.destroyedFlag);
     }
 }

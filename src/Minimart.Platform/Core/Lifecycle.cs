@@ -215,6 +215,19 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>As <see cref="Call(Component, Action{Component}, string)"/>, with an argument, so a static callback needs no closure.</summary>
+    internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> callback, string what)
+    {
+        try
+        {
+            callback(c, arg);
+        }
+        catch (Exception ex) when (!engine.RethrowCallbackExceptions)
+        {
+            Log.Error($"{what} of {c} failed: {ex}");
+        }
+    }
+
     public readonly struct DeferScope : IDisposable
     {
         private readonly Lifecycle owner;

@@ -87,8 +87,9 @@ internal sealed class SceneRunner
     /// <summary>Runs at the end of a frame: advances background loads and replaces the scene if one is due.</summary>
     public void ProcessLoads()
     {
-        foreach (var load in backgroundLoads.ToList())
+        for (int i = 0; i < backgroundLoads.Count; i++)
         {
+            var load = backgroundLoads[i];
             load.progress = MathF.Min(0.9f, load.progress + ProgressPerFrame);
             if (load.progress < 0.9f || !load.allowSceneActivation) continue;
             backgroundLoads.Remove(load);

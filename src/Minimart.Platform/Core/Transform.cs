@@ -25,9 +25,43 @@ public sealed class Transform : EngineObject
     public IReadOnlyList<Transform> Children => children;
     public Transform root => parent is null ? this : parent.root;
 
-    public Vector3 localPosition { get => localPositionField; set => localPositionField = value; }
-    public Quaternion localRotation { get => localRotationField; set => localRotationField = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScaleField; set => localScaleField = value; }
+    public Vector3 localPosition
+    {
+        get => localPositionField;
+        set
+        {
+            localPositionField = value;
+            NoteMove();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationField;
+        set
+        {
+            localRotationField = Quaternion.Normalize(value);
+            NoteMove();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleField;
+        set
+        {
+            localScaleField = value;
+            NoteMove();
+        }
+    }
+
+    /// <summary>Set while this transform is on its engine's <see cref="TransformMoves"/>.</summary>
+    internal bool moveNoted;
+
+    private void NoteMove()
+    {
+        if (!moveNoted) Engine.CurrentOrNull?.Moves.Note(this);
+    }
 
     public Vector3 localEulerAngles
     {
@@ -109,6 +143,7 @@ public sealed class Transform : EngineObject
         parentField = newParent;
         if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
+        NoteMove();
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {

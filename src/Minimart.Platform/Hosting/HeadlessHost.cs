@@ -54,6 +54,9 @@ public sealed class HeadlessHost : GameHost, IDisposable
         ScreenSize = new Vector2(1280f, 720f);
         // A headless run never opens a browser: addresses it would open are kept in Launches instead.
         Services.PlatformServices.Of(Engine).Addresses = new Services.DesktopAddressOpener(Launches, "opener");
+        // Frame for frame the same on any machine; a benchmark sets a real budget.
+        Engine.Time.workBudgetSeconds = 0;
+        Engine.Time.fixedTimeStep = true;
     }
 
     private readonly string? ownedSaveFolder;
@@ -85,12 +88,16 @@ public sealed class HeadlessHost : GameHost, IDisposable
     /// <summary>Raised before each frame steps (tests feed input here).</summary>
     public event Action? BeforeFrame;
 
-    public void RunFrame() => StepFrame(null, () =>
+    public void RunFrame() => StepFrame(null, takeInput ??= () =>
     {
         // Tests feed input here, with the engine already the running one.
         BeforeFrame?.Invoke();
         return TakeRawInput();
     }, FixedDelta);
+
+    private Func<RawInput?>? takeInput;
+    // Refilled every frame: the input system copies what it keeps.
+    private readonly RawInput raw = new();
 
     public void RunFrames(int count)
     {
@@ -221,13 +228,13 @@ public sealed class HeadlessHost : GameHost, IDisposable
 
     private RawInput TakeRawInput()
     {
-        var raw = new RawInput
-        {
-            Chars = typed.ToString(),
-            MousePosition = pointer,
-            MouseDelta = pointerDelta,
-            Wheel = wheel,
-        };
+        raw.Chars = typed.Length == 0 ? "" : typed.ToString();
+        raw.MousePosition = pointer;
+        raw.MouseDelta = pointerDelta;
+        raw.Wheel = wheel;
+        raw.KeysHeld.Clear();
+        raw.KeysPressed.Clear();
+        raw.Axes.Clear();
         raw.KeysHeld.UnionWith(heldKeys);
         raw.KeysPressed.AddRange(pressedKeys);
         for (int i = 0; i < 3; i++)

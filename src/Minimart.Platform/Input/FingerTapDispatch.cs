@@ -10,6 +10,9 @@ internal sealed class FingerTapDispatch : IFrameSystem
 {
     private readonly InputSystem input;
 
+    // A copy, as a listener may tap again; kept between frames.
+    private readonly List<Finger> taps = new();
+
     public FingerTapDispatch(InputSystem input) => this.input = input;
 
     // After InputSystem (-1000) and UiSystem (-900).
@@ -17,7 +20,9 @@ internal sealed class FingerTapDispatch : IFrameSystem
 
     public void EarlyUpdate()
     {
-        foreach (var tap in input.TapsThisFrame.ToList())
+        taps.Clear();
+        taps.AddRange(input.TapsThisFrame);
+        foreach (var tap in taps)
             if (!tap.StartedOverUi) input.RaiseFingerTap(tap);
     }
 }

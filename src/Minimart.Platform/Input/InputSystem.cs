@@ -27,12 +27,14 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<Touch> touches = new();
     private RawInput? pending;
     private HashSet<KeyCode> held = new();
-    private HashSet<KeyCode> down = new();
-    private HashSet<KeyCode> up = new();
+    // Last frame's held set, kept to be filled again: the two sets trade places each frame.
+    private HashSet<KeyCode> spareHeld = new();
+    private readonly HashSet<KeyCode> down = new();
+    private readonly HashSet<KeyCode> up = new();
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
-    private Dictionary<string, float> rawAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> rawAxes = new(StringComparer.Ordinal);
     private Vector2 keyMoveSmoothed;
     private Finger? press;
     private int fingerCounter;
@@ -274,19 +276,33 @@ public sealed class InputSystem : IFrameSystem
     private void LatchKeys(RawInput? raw)
     {
         var before = held;
-        var now = raw is null ? new HashSet<KeyCode>(before) : new HashSet<KeyCode>(raw.KeysHeld.Where(k => !IsMouse(k)));
-        var pressed = raw?.KeysPressed ?? (IReadOnlyList<KeyCode>)Array.Empty<KeyCode>();
-        down = new HashSet<KeyCode>(now.Where(k => !before.Contains(k)));
-        up = new HashSet<KeyCode>(before.Where(k => !now.Contains(k)));
-        foreach (var k in pressed)
-        {
-            if (IsMouse(k)) continue;
-            down.Add(k);
+        var now = spareHeld;
+        now.Clear();
+        if (raw is null) now.UnionWith(before);
+        else
+            foreach (var k in raw.KeysHeld)
+                if (!IsMouse(k)) now.Add(k);
+        down.Clear();
+        up.Clear();
+        foreach (var k in now)
+            if (!before.Contains(k)) down.Add(k);
+        foreach (var k in before)
             if (!now.Contains(k)) up.Add(k);
-        }
+        if (raw is not null)
+            foreach (var k in raw.KeysPressed)
+            {
+                if (IsMouse(k)) continue;
+                down.Add(k);
+                if (!now.Contains(k)) up.Add(k);
+            }
+        spareHeld = before;
         held = now;
         InputString = raw?.Chars ?? "";
-        rawAxes = raw is null ? rawAxes : new Dictionary<string, float>(raw.Axes, StringComparer.Ordinal);
+        if (raw is not null)
+        {
+            rawAxes.Clear();
+            foreach (var (name, value) in raw.Axes) rawAxes[name] = value;
+        }
     }
 
     private void LatchMouse(RawInput? raw)

@@ -28,18 +28,22 @@ internal sealed class BodySolver
     private readonly List<int> candidates = new();
     private double accumulator;
 
-    /// <summary>How many sub-steps this frame's time buys; leftover time carries to the next frame.</summary>
-    public int TakeSubSteps(float deltaTime)
+    /// <summary>
+    /// How many sub-steps this frame's time buys; leftover time carries to the next frame. Unless
+    /// <paramref name="uncapped"/> (a fixed-step host), a long frame buys at most eight and the rest is dropped.
+    /// </summary>
+    public int TakeSubSteps(float deltaTime, bool uncapped = false)
     {
         accumulator += Math.Max(0f, deltaTime);
+        int cap = uncapped ? int.MaxValue : MaxSubSteps;
         int n = 0;
         // A tiny slack keeps 1/60 s worth exactly two sub-steps despite rounding.
-        while (accumulator >= SubStep - 1e-7 && n < MaxSubSteps)
+        while (accumulator >= SubStep - 1e-7 && n < cap)
         {
             accumulator -= SubStep;
             n++;
         }
-        if (n == MaxSubSteps) accumulator = Math.Min(accumulator, SubStep);
+        if (n == MaxSubSteps && !uncapped) accumulator = Math.Min(accumulator, SubStep);
         return n;
     }
 
@@ -91,8 +95,11 @@ internal sealed class BodySolver
         }
     }
 
-    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps)
+    private PhysicsWorld world = null!;
+
+    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps, PhysicsWorld world)
     {
+        this.world = world;
         Gather(snapshot, bodies);
         for (int step = 0; step < subSteps; step++)
             foreach (var ab in awake)
@@ -221,8 +228,12 @@ internal sealed class BodySolver
         min -= margin;
         max += margin;
         candidates.Clear();
-        for (int k = 0; k < snapshot.Count; k++)
+        // Bodies moved earlier in this step are refreshed in the grid before it is asked.
+        world.SyncGrid();
+        foreach (var near in world.Grid.Query(min, max))
         {
+            int k = near.worldIndex;
+            if (k >= snapshot.Count) continue;
             ref var e = ref entries[k];
             if (e.IsTrigger || !e.Shape.Overlaps(min, max)) continue;
             if (e.Moving && ReferenceEquals(e.Body, b)) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Physics;
 
@@ -8,17 +9,57 @@ namespace Minimart.Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Authored] private Vector3 centerField;
+
     /// <summary>Centre in local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centerField;
+        set
+        {
+            centerField = value;
+            ShapeChanged();
+        }
+    }
+
+    [Authored] private float radiusField = 0.5f;
 
     /// <summary>Radius before scaling.</summary>
-    public float radius = 0.5f;
+    public float radius
+    {
+        get => radiusField;
+        set
+        {
+            radiusField = value;
+            ShapeChanged();
+        }
+    }
+
+    [Authored] private float heightField = 2f;
 
     /// <summary>Full length before scaling; below twice the radius the capsule is a sphere.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => heightField;
+        set
+        {
+            heightField = value;
+            ShapeChanged();
+        }
+    }
+
+    [Authored] private int directionField = 1;
 
     /// <summary>Local axis of the capsule: 0 = X, 1 = Y (default), 2 = Z.</summary>
-    public int direction = 1;
+    public int direction
+    {
+        get => directionField;
+        set
+        {
+            directionField = value;
+            ShapeChanged();
+        }
+    }
 
     private protected override ShapeSettings Settings => new(center, Vector3.Zero, radius, height, direction);
 

@@ -17,6 +17,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     internal int serial;
+    internal GridProxy proxy;
     private readonly PoseCache pose = new();
     private ShapeSettings cachedSettings;
     private WorldShape cachedShape;
@@ -35,6 +36,12 @@ public abstract class Collider : Component
     public Vector3 ClosestPoint(Vector3 position) => ShapeContact.ClosestPoint(Shape(), position);
 
     internal bool IsRegistered => worldIndex >= 0;
+
+    /// <summary>Called by the shape properties: the broad phase learns of the new shape at once.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsRegistered) world?.Grid.Update(this);
+    }
 
     internal abstract WorldShape ComputeShape(in Matrix4x4 world);
 

@@ -17,9 +17,18 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly BodySolver solver = new();
     private readonly TriggerTracker triggers;
     private readonly List<RaycastHit> hits = new();
+    private readonly List<Collider> overlapping = new();
+    private readonly BroadPhase grid;
+    private readonly TransformMoves moves;
     private int serialCounter;
 
-    private PhysicsWorld(Engine engine) => triggers = new TriggerTracker(engine);
+    private PhysicsWorld(Engine engine)
+    {
+        triggers = new TriggerTracker(engine);
+        grid = new BroadPhase(colliders);
+        moves = engine.Moves;
+        moves.Tracking = true;
+    }
 
     /// <summary>After systems of the default order 0 (input), so bodies and triggers see this frame's input applied.</summary>
     public int Order => 100;
@@ -38,23 +47,37 @@ public sealed class PhysicsWorld : IFrameSystem
     public static PhysicsWorld Current => Install(Engine.Current);
 
     /// <summary>The frame's physics step: bodies first, then trigger reports.</summary>
-    void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime);
+    void IFrameSystem.EarlyUpdate() => Step(Engine.Current.Time.deltaTime, Engine.Current.Time.fixedTimeStep);
 
-    internal void Step(float deltaTime)
+    internal void Step(float deltaTime, bool uncapped = false)
     {
-        int subSteps = solver.TakeSubSteps(deltaTime);
+        int subSteps = solver.TakeSubSteps(deltaTime, uncapped);
         solver.WakeMovedSleepers(bodies);
         bool built = false;
         if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
         {
-            snapshot.Build(colliders);
+            BuildSnapshot();
             built = true;
-            solver.Simulate(snapshot, bodies, subSteps);
+            solver.Simulate(snapshot, bodies, subSteps, this);
         }
         if (!triggers.HasPairs && !AnyTrigger()) return;
-        if (!built) snapshot.Build(colliders);
-        triggers.Update(snapshot);
+        if (!built) BuildSnapshot();
+        else SyncGrid();
+        triggers.Update(snapshot, grid);
     }
+
+    // Every shape is read for the step anyway, so the grid takes them all.
+    private void BuildSnapshot()
+    {
+        moves.Clear();
+        snapshot.Build(colliders);
+        for (int i = 0; i < snapshot.Count; i++) grid.Place(snapshot.Entries[i].Collider, snapshot.Entries[i].Shape);
+    }
+
+    /// <summary>Brings the grid up to date with every transform set since it last looked.</summary>
+    internal void SyncGrid() => grid.Sync(moves, this);
+
+    internal BroadPhase Grid => grid;
 
     private bool AnyTrigger()
     {
@@ -70,11 +93,13 @@ public sealed class PhysicsWorld : IFrameSystem
         c.worldIndex = colliders.Count;
         c.serial = ++serialCounter;
         colliders.Add(c);
+        grid.Add(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
+        grid.Remove(c);
         SwapRemoval.RemoveAt(colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
     }
 
@@ -106,7 +131,8 @@ public sealed class PhysicsWorld : IFrameSystem
         if (!(maxDistance >= 0f)) return false;
         float best = maxDistance;
         bool found = false;
-        foreach (var c in colliders)
+        SyncGrid();
+        foreach (var c in grid.QueryRay(origin, direction, maxDistance))
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
             ref readonly var s = ref c.Shape();
@@ -124,8 +150,9 @@ public sealed class PhysicsWorld : IFrameSystem
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerInteraction triggerMode)
     {
         hits.Clear();
+        SyncGrid();
         if (maxDistance >= 0f)
-            foreach (var c in colliders)
+            foreach (var c in grid.QueryRay(origin, direction, maxDistance))
             {
                 if (!Accepts(c, layerMask, triggerMode)) continue;
                 ref readonly var s = ref c.Shape();
@@ -145,7 +172,9 @@ public sealed class PhysicsWorld : IFrameSystem
         var grow = new Vector3(radius);
         float best = maxDistance;
         bool found = false;
-        foreach (var c in colliders)
+        SyncGrid();
+        var end = origin + direction * maxDistance;
+        foreach (var c in grid.Query(Vector3.Min(origin, end) - grow, Vector3.Max(origin, end) + grow))
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
             ref readonly var s = ref c.Shape();
@@ -165,21 +194,23 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal Collider[] Overlap(in WorldShape query, int layerMask, TriggerInteraction triggerMode)
     {
-        var result = new List<Collider>();
-        foreach (var c in colliders)
+        overlapping.Clear();
+        SyncGrid();
+        foreach (var c in grid.Query(query.Min, query.Max))
         {
             if (!Accepts(c, layerMask, triggerMode)) continue;
             ref readonly var s = ref c.Shape();
-            if (query.Overlaps(s, 0f) && ShapeContact.Separation(query, s, out _) < 0f) result.Add(c);
+            if (query.Overlaps(s, 0f) && ShapeContact.Separation(query, s, out _) < 0f) overlapping.Add(c);
         }
-        return result.ToArray();
+        return overlapping.ToArray();
     }
 
     /// <summary>Solid colliders whose bounds meet the box, leaving out those on <paramref name="own"/> and its children.</summary>
     internal void GatherSolids(Vector3 min, Vector3 max, Transform own, List<WorldShape> into)
     {
         into.Clear();
-        foreach (var c in colliders)
+        SyncGrid();
+        foreach (var c in grid.Query(min, max))
         {
             if (c.isTrigger) continue;
             ref readonly var s = ref c.Shape();

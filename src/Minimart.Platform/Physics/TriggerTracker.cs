@@ -28,13 +28,13 @@ internal sealed class TriggerTracker
 
     public bool HasPairs => live.Count > 0;
 
-    public void Update(ColliderSnapshot snapshot)
+    public void Update(ColliderSnapshot snapshot, BroadPhase grid)
     {
         step++;
         entered.Clear();
         stayed.Clear();
         exited.Clear();
-        FindOverlaps(snapshot);
+        FindOverlaps(snapshot, grid);
         for (int i = 0; i < live.Count; i++)
         {
             var p = live[i];
@@ -42,21 +42,23 @@ internal sealed class TriggerTracker
             else if (p.Since != step) stayed.Add(p);
         }
         foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
-        live.RemoveAll(p => p.LastSeen != step);
+        if (exited.Count > 0) live.RemoveAll(p => p.LastSeen != step);
         foreach (var p in exited) Deliver(p, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
         foreach (var p in entered) Deliver(p, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
         foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");
     }
 
-    private void FindOverlaps(ColliderSnapshot snapshot)
+    private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid)
     {
         var entries = snapshot.Entries;
         int count = snapshot.Count;
         for (int i = 0; i < count; i++)
         {
             if (!entries[i].IsTrigger) continue;
-            for (int k = 0; k < count; k++)
+            foreach (var near in grid.Query(entries[i].Shape.Min, entries[i].Shape.Max))
             {
+                int k = near.worldIndex;
+                if (k >= count) continue;
                 // A pair of triggers is visited once, from the first of them.
                 if (k == i || (entries[k].IsTrigger && k < i)) continue;
                 if (!entries[i].Shape.Overlaps(entries[k].Shape, 0f)) continue;
@@ -94,7 +96,7 @@ internal sealed class TriggerTracker
         foreach (var c in receivers)
         {
             if (c.destroyedFlag || !c.awoken) continue;
-            engine.Lifecycle.Call(c, x => callback(x, other), what);
+            engine.Lifecycle.Call(c, other, callback, what);
         }
     }
 

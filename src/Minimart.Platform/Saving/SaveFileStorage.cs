@@ -28,6 +28,8 @@ internal sealed class SaveFileStorage
     private readonly string folder;
     private readonly Action<string> log;
     private readonly Action<SaveProblem> report;
+    // Files whose last write failed, so a disk that stays full logs once and not every frame.
+    private readonly HashSet<string> failing = new(StringComparer.Ordinal);
     private bool journalChecked;
     private bool notWritableReported;
 
@@ -79,13 +81,13 @@ internal sealed class SaveFileStorage
     /// Writes the files of one frame so that all of them land or none does, whenever the process dies.
     /// A failure at any step leaves every old file in place (or the journal to finish them) and returns false.
     /// </summary>
-    public bool TryCommit(IReadOnlyList<(string File, SaveFileTable Table)> changed)
+    public bool TryCommit(IReadOnlyList<(string File, FileCopy Copy)> changed)
     {
         FinishInterruptedCommit();
         var files = new List<(string File, byte[] Bytes)>(changed.Count);
-        foreach ((string file, SaveFileTable table) in changed)
+        foreach ((string file, FileCopy copy) in changed)
         {
-            files.Add((file, SaveFileFormat.Write(table.Entries)));
+            files.Add((file, SaveFileFormat.Write(copy.Entries)));
         }
 
         try
@@ -119,31 +121,33 @@ internal sealed class SaveFileStorage
                 SaveFolderFiles.TryDelete(Path.Combine(folder, file + TempSuffix));
             }
 
-            if (!changed.Any(c => c.Table.WriteFailing))
+            if (!changed.Any(c => failing.Contains(c.File)))
             {
                 log($"Save files {Names(files)} could not be written ({e.Message}); the previous copies are kept and the write will be retried.");
             }
 
-            foreach ((_, SaveFileTable table) in changed)
+            foreach ((string file, _) in changed)
             {
-                table.WriteFailing = true;
+                failing.Add(file);
             }
 
             ReportNotWritable();
             return false;
         }
 
-        foreach ((string file, SaveFileTable table) in changed)
+        foreach ((string file, _) in changed)
         {
-            if (table.WriteFailing)
+            if (failing.Remove(file))
             {
                 log($"Save file '{file}' written again after earlier failures.");
-                table.WriteFailing = false;
             }
         }
 
         return true;
     }
+
+    /// <summary>Logs a failure no rule here foresaw, so that it never ends the process from the writer.</summary>
+    public void LogUnexpected(Exception e) => log($"Save files could not be written ({e.GetType().Name}: {e.Message}); the write will be retried.");
 
     /// <summary>Creates the folder and a test file in it; false (logged and reported once) when the folder cannot be written.</summary>
     public bool CheckWritable()

@@ -17,7 +17,4 @@ internal sealed class SaveFileTable
 
     /// <summary>True when the table has changes the disk does not have yet.</summary>
     public bool Dirty { get; set; }
-
-    /// <summary>True after a failed write, so a disk that stays full logs once and not every frame.</summary>
-    public bool WriteFailing { get; set; }
 }

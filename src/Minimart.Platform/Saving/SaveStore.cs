@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Minimart.Platform.Saving;
 
 // File format (UTF-8 JSON, one compact object per file, format number 2), shown spread out:
@@ -22,8 +24,9 @@ namespace Minimart.Platform.Saving;
 /// <remarks>
 /// <para>Each file is read once, on first use, into a table in memory. <see cref="Save{T}"/> and
 /// <see cref="DeleteKey"/> change that table only; <see cref="Flush"/> writes each changed file once,
-/// so any number of saves in a frame costs one write per file. The host flushes at the end of every
-/// frame, and the game flushes on quit.</para>
+/// so any number of saves in a frame costs one write per file. The host hands each frame's changes
+/// to a background writer with <see cref="FlushInBackground"/> (the main thread only copies the
+/// changed tables), and the game flushes and waits on quit.</para>
 /// <para>A flush is all or nothing across files: the files one flush changes all land, or none
 /// does, whenever the process dies (see <see cref="SaveFileStorage"/>). A write never leaves a
 /// half-written, empty or missing file, and the previous copy is kept as "name.bak".
@@ -32,13 +35,19 @@ namespace Minimart.Platform.Saving;
 /// logged, reported in <see cref="Problems"/>, and replaced by its backup, or by an empty file when
 /// there is none; loading never throws for a bad file.</para>
 /// <para>Reads are strict about type: a key saved as a float does not load as an int or a string.</para>
-/// <para>Not thread-safe: use it from the main thread.</para>
+/// <para>Not thread-safe: use it from the main thread. Log lines and <see cref="ProblemFound"/> from
+/// the writer reach the main thread at its next call that touches the disk, its next flush, or
+/// when <see cref="Problems"/> is read.</para>
 /// </remarks>
 public sealed class SaveStore
 {
     private readonly SaveFileStorage storage;
+    private readonly SaveWriter writer;
     private readonly Dictionary<string, SaveFileTable> tables = new(StringComparer.Ordinal);
     private readonly List<SaveProblem> problems = [];
+    // Filled by whichever thread is writing; emptied on the main thread.
+    private readonly ConcurrentQueue<(string? Line, SaveProblem? Problem)> news = new();
+    private readonly Action<string> log;
 
     /// <summary>Creates a store over <paramref name="folder"/>; the folder is created on the first write.</summary>
     /// <param name="folder">The save folder, absolute or relative to the current folder (resolved now).</param>
@@ -47,18 +56,23 @@ public sealed class SaveStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
-        storage = new SaveFileStorage(Folder, log ?? Console.Error.WriteLine, problem =>
-        {
-            problems.Add(problem);
-            ProblemFound?.Invoke(problem);
-        });
+        this.log = log ?? Console.Error.WriteLine;
+        storage = new SaveFileStorage(Folder, line => news.Enqueue((line, null)), problem => news.Enqueue((null, problem)));
+        writer = new SaveWriter(storage);
     }
 
     /// <summary>The full path of the save folder.</summary>
     public string Folder { get; }
 
     /// <summary>What went wrong with the saves since the store was made, oldest first (also in the log).</summary>
-    public IReadOnlyList<SaveProblem> Problems => problems;
+    public IReadOnlyList<SaveProblem> Problems
+    {
+        get
+        {
+            PassOnNews();
+            return problems;
+        }
+    }
 
     /// <summary>Raised for each new entry of <see cref="Problems"/>.</summary>
     public event Action<SaveProblem>? ProblemFound;
@@ -78,7 +92,13 @@ public sealed class SaveStore
     /// Creates the folder and writes a test file in it. False when it cannot be written; that is
     /// logged and reported once in <see cref="Problems"/>, as a failed flush would be.
     /// </summary>
-    public bool CheckWritable() => storage.CheckWritable();
+    public bool CheckWritable()
+    {
+        writer.WaitIdle();
+        bool writable = storage.CheckWritable();
+        PassOnNews();
+        return writable;
+    }
 
     /// <summary>Saves <paramref name="value"/> under <paramref name="key"/> in <paramref name="file"/>, replacing any value there.</summary>
     /// <typeparam name="T">bool, int, float, string, List&lt;string&gt;, string[], Vector3, Quaternion or ColorRgba.</typeparam>
@@ -164,31 +184,64 @@ public sealed class SaveStore
     public void DeleteFile(string file)
     {
         SaveFolder.RequirePlainFileName(file);
+        writer.WaitIdle();
+        writer.Forget(file);
         storage.Delete(file);
+        PassOnNews();
         tables[file] = new SaveFileTable(new OrderedDictionary<string, SaveEntry>(StringComparer.Ordinal), exists: false);
     }
 
     /// <summary>
-    /// Writes every file changed since the last flush, one write per file, all of them or none.
-    /// When they cannot be written (full disk, no permission) the previous copies stay, it is logged,
-    /// and the whole set is tried again at the next flush.
+    /// Writes every file changed since the last flush, one write per file, all of them or none, and
+    /// returns when they are on disk. When they cannot be written (full disk, no permission) the
+    /// previous copies stay, it is logged, and the whole set is tried again at the next flush.
     /// </summary>
     public void Flush()
     {
-        var changed = new List<(string File, SaveFileTable Table)>();
+        FlushInBackground();
+        WaitForWrites();
+    }
+
+    /// <summary>
+    /// Hands every file changed since the last flush to the background writer and returns at once;
+    /// the main thread's cost is a copy of the changed tables. The writer keeps every rule of
+    /// <see cref="Flush"/>; changes handed over while it writes are committed together after it.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        PassOnNews();
         foreach ((string file, SaveFileTable table) in tables)
         {
             if (table.Dirty)
             {
-                changed.Add((file, table));
+                writer.Add(file, table.Entries);
+                table.Dirty = false;
             }
         }
 
-        if (changed.Count > 0 && storage.TryCommit(changed))
+        writer.Start();
+    }
+
+    /// <summary>Returns once the background writer has written (or failed to write) everything handed to it.</summary>
+    public void WaitForWrites()
+    {
+        writer.WaitIdle();
+        PassOnNews();
+    }
+
+    private void PassOnNews()
+    {
+        while (news.TryDequeue(out (string? Line, SaveProblem? Problem) item))
         {
-            foreach ((_, SaveFileTable table) in changed)
+            if (item.Line is { } line)
             {
-                table.Dirty = false;
+                log(line);
+            }
+
+            if (item.Problem is { } problem)
+            {
+                problems.Add(problem);
+                ProblemFound?.Invoke(problem);
             }
         }
     }
@@ -204,8 +257,10 @@ public sealed class SaveStore
         if (!tables.TryGetValue(file ?? throw new ArgumentNullException(nameof(file)), out SaveFileTable? table))
         {
             SaveFolder.RequirePlainFileName(file);
+            writer.WaitIdle();
             table = storage.Load(file);
             tables.Add(file, table);
+            PassOnNews();
         }
 
         return table;

@@ -3,8 +3,9 @@ using Minimart.Platform.Core;
 namespace Minimart.Platform.Saving;
 
 /// <summary>
-/// Puts a <see cref="SaveStore"/> on the engine and writes what changed at the end of every frame,
-/// so all the saves of one frame cost one durable write per file.
+/// Puts a <see cref="SaveStore"/> on the engine and hands what changed to the background writer at
+/// the end of every frame, so all the saves of one frame cost one durable write per file, off the
+/// main thread. Shutting down waits until everything is on disk.
 /// </summary>
 public sealed class SaveSystem : IFrameSystem
 {
@@ -24,7 +25,7 @@ public sealed class SaveSystem : IFrameSystem
     /// <summary>The store of the engine running on this thread.</summary>
     public static SaveStore Current => Engine.Current.RequireSystem<SaveSystem>().Store;
 
-    public void EndOfFrame() => Store.Flush();
+    public void EndOfFrame() => Store.FlushInBackground();
 
     public void Shutdown() => Store.Flush();
 }

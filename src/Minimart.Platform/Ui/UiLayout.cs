@@ -83,8 +83,10 @@ internal sealed class UiLayout
 
     private static bool IsTarget(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.enabled) continue;
             if (c is UiGraphic g ? g.raycastTarget : c is IUiPointerHandler or IUiDragHandler or IUiScrollHandler) return true;
         }

@@ -329,8 +329,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         var stop = node.Canvas.transform;
         for (var t = node.Object.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
-                if (c is T found && c.isActiveAndEnabled) return found;
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T found && components[i].isActiveAndEnabled) return found;
             if (ReferenceEquals(t, stop)) break;
         }
         return null;
@@ -349,7 +350,10 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         }
         if (input.TextInputActive) return;
         bool laidOut = false;
-        foreach (var button in buttons.ToArray())
+        // A copy, as a click may add or remove buttons; kept between frames.
+        buttonScratch.Clear();
+        buttonScratch.AddRange(buttons);
+        foreach (var button in buttonScratch)
         {
             if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
             if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
@@ -383,15 +387,26 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var canvas in ScreenCanvases()) pointerLayout.AddCanvas(canvas, size);
     }
 
+    // Filled again at each use (twice a frame); the list and its order rule are kept to spare the garbage.
+    private readonly List<Canvas> screenCanvases = new();
+    private readonly List<UiButton> buttonScratch = new();
+    private Comparison<Canvas>? screenOrder;
+
     private List<Canvas> ScreenCanvases()
     {
-        var persistent = engine.PersistentScene;
-        return canvases
-            .Where(c => c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c))
-            .OrderBy(c => ReferenceEquals(c.gameObject.scene, persistent) ? 1 : 0)
-            .ThenBy(c => c.sortOrder)
-            .ThenBy(c => c.gameObject.creationOrder)
-            .ToList();
+        screenCanvases.Clear();
+        foreach (var c in canvases)
+            if (c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c)) screenCanvases.Add(c);
+        // Kept objects draw over the scene's, then by sort order, then in creation order (unique, so the order is total).
+        screenCanvases.Sort(screenOrder ??= (a, b) =>
+        {
+            var persistent = engine.PersistentScene;
+            int kept = (ReferenceEquals(a.gameObject.scene, persistent) ? 1 : 0).CompareTo(ReferenceEquals(b.gameObject.scene, persistent) ? 1 : 0);
+            if (kept != 0) return kept;
+            int sort = a.sortOrder.CompareTo(b.sortOrder);
+            return sort != 0 ? sort : a.gameObject.creationOrder.CompareTo(b.gameObject.creationOrder);
+        });
+        return screenCanvases;
     }
 
     private static bool IsRootCanvas(Canvas canvas)
@@ -425,8 +440,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
             else
             {
                 SetClip(painter, ref clip, node.Clip);
-                foreach (var c in node.Object.Components)
-                    if (c is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
+                var components = node.Object.Components;
+                for (int k = 0; k < components.Count; k++)
+                    if (components[k] is UiGraphic g && g.enabled) g.Paint(painter, node.Rect, node.Scale);
                 if (HasBadge(node)) badges.Push(node);
             }
             while (badges.Count > 0 && badges.Peek().SubtreeEnd <= i + 1)

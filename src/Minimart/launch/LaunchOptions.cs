@@ -81,11 +81,12 @@ public sealed record LaunchOptions
         return o;
     }
 
+    // A NaN or infinite number would put the player nowhere: the window shows only sky.
     private static (Vector3, float, float) ParsePose(string text)
     {
         var parts = text.Split(',');
         var numbers = new float[5];
-        if (parts.Length != 5 || parts.Where((p, k) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[k])).Any())
+        if (parts.Length != 5 || parts.Where((p, k) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[k]) || !float.IsFinite(numbers[k])).Any())
             throw new ArgumentException($"--pose takes x,y,z,yaw,pitch, not \"{text}\".");
         return (new Vector3(numbers[0], numbers[1], numbers[2]), numbers[3], numbers[4]);
     }

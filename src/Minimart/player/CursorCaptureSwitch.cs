@@ -18,8 +18,11 @@ public sealed class CursorCaptureSwitch : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(toggleKey)) freedByPlayer = !freedByPlayer;
-        bool capture = !freedByPlayer && WalkingTheShop();
+        bool walking = WalkingTheShop();
+        // Only while walking does the key show what it did; counted behind a panel it would leave the
+        // cursor free, unasked, once the panel closes.
+        if (walking && Input.GetKeyDown(toggleKey)) freedByPlayer = !freedByPlayer;
+        bool capture = !freedByPlayer && walking;
         Input.cursorCapture = capture ? CursorCapture.Captured : CursorCapture.Free;
     }
 

@@ -22,7 +22,26 @@ public class DesktopArgsTests
 
         Assert.Null(options.RunFrames);
         Assert.Null(options.ScreenshotPath);
+        Assert.Equal(AntiAliasing.Auto, options.AntiAliasing);
     }
+
+    [Theory]
+    [InlineData("auto", AntiAliasing.Auto)]
+    [InlineData("off", AntiAliasing.Off)]
+    [InlineData("4x", AntiAliasing.Msaa4x)]
+    public void Anti_aliasing_is_chosen_on_the_command_line(string value, AntiAliasing expected) =>
+        Assert.Equal(expected, DesktopArgs.Parse(new[] { "--aa", value }).AntiAliasing);
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void Software_renderers_are_told_apart_from_graphics_cards(string? renderer, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(renderer));
 
     [Theory]
     [InlineData("--frames")]
@@ -32,6 +51,8 @@ public class DesktopArgsTests
     [InlineData("--frames", "1e3")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--aa")]
+    [InlineData("--aa", "8x")]
     public void A_known_option_with_a_bad_value_is_refused(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => DesktopArgs.Parse(args));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 
 namespace Minimart.Platform.Tests.Ui;
@@ -53,6 +54,35 @@ public class WorldCanvasTests
         var text = Assert.Single(painter.Calls);
         Assert.Equal("$2,50", text.Text);
         Assert.Equal(64f, text.FontSize);
+    }
+
+    [Fact]
+    public void A_panel_recording_stays_the_same_until_its_content_changes_and_replays_as_drawn()
+    {
+        using var scene = new UiTestScene();
+        var canvas = WorldCanvas(scene, new Vector3(0f, 0f, 3f));
+        var size = new Vector2(200f, 100f);
+        var measurer = new HeadlessPainter(size);
+        PaintRecording Record()
+        {
+            var recording = new PaintRecording();
+            recording.Begin(size, measurer);
+            Assert.Single(scene.Ui.VisiblePanels(Vector3.Zero)).Draw(recording);
+            return recording;
+        }
+
+        var first = Record();
+        Assert.True(first.SameAs(Record()));
+
+        canvas.GetComponentInChildren<Label>()!.text = "$2,75";
+        var changed = Record();
+        Assert.False(first.SameAs(changed));
+
+        var direct = new HeadlessPainter(size);
+        Assert.Single(scene.Ui.VisiblePanels(Vector3.Zero)).Draw(direct);
+        var replayed = new HeadlessPainter(size);
+        changed.Replay(replayed);
+        Assert.Equal(direct.Calls, replayed.Calls);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -62,6 +62,21 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_toggle_key_pressed_while_a_panel_holds_the_cursor_free_does_not_keep_it_free_after_the_panel_closes()
+    {
+        var host = scene.Host;
+        host.RunFrame();
+        RigScene.G.ComputerUI = new GameObject("OrderComputerScreen");
+        host.RunFrame();
+        host.Press(KeyCode.Tab);
+        Assert.Equal(CursorCapture.Free, Input.cursorCapture);
+
+        RigScene.G.ComputerUI.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(CursorCapture.Captured, Input.cursorCapture);
+    }
+
+    [Fact]
     public void Leaving_the_shop_scene_frees_the_cursor_and_gives_the_desktop_axes_back()
     {
         SceneManager.Register("Elsewhere", _ => { });

@@ -146,7 +146,12 @@ public sealed class StockScene : IDisposable
     public static void Aim(Collider? collider, Vector3 point) => Raycasting.hit = new RaycastHit(collider, point, Vector3.UnitY, 1f);
 
     /// <summary>A fresh look at the files on disk, as a new run would find them.</summary>
-    public SaveStore Disk() => new(Host.SaveFolder);
+    /// <summary>What a new run would read: the frames handed to the background writer are on disk first.</summary>
+    public SaveStore Disk()
+    {
+        Host.Saves.WaitForWrites();
+        return new(Host.SaveFolder);
+    }
 
     public void Dispose() => Host.Dispose();
 }

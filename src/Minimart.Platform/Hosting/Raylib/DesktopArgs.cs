@@ -1,6 +1,6 @@
 namespace Minimart.Platform.Hosting;
 
-/// <summary>Reads the desktop command line: <c>--frames N</c>, <c>--screenshot path.png</c> and <c>--input SCRIPT</c> (<see cref="DesktopInputScript"/>); other arguments are ignored.</summary>
+/// <summary>Reads the desktop command line: <c>--frames N</c>, <c>--screenshot path.png</c>, <c>--input SCRIPT</c> (<see cref="DesktopInputScript"/>) and <c>--aa auto|off|4x</c>; other arguments are ignored.</summary>
 public static class DesktopArgs
 {
     /// <exception cref="ArgumentException">A known option has a missing or invalid value.</exception>
@@ -25,6 +25,16 @@ public static class DesktopArgs
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new ArgumentException($"--screenshot needs a .png file name, not \"{path}\".");
                     options.ScreenshotPath = Path.GetFullPath(path);
+                    break;
+                case "--aa":
+                    string aa = ValueAfter(args, ref i);
+                    options.AntiAliasing = aa switch
+                    {
+                        "auto" => AntiAliasing.Auto,
+                        "off" => AntiAliasing.Off,
+                        "4x" => AntiAliasing.Msaa4x,
+                        _ => throw new ArgumentException($"--aa needs auto, off or 4x, not \"{aa}\"."),
+                    };
                     break;
             }
         }

@@ -15,10 +15,15 @@ public sealed class DesktopOptions
     /// <summary>Where the save files live; the per-user data folder (or MINIMART_SAVE_DIR) when null.</summary>
     public string? SaveFolder { get; set; }
     /// <summary>
-    /// Four samples a pixel smooth the edges; under a software renderer it costs two to three times the frame,
-    /// so it is off unless asked for (the render scale is the other knob, see <see cref="Rendering.RenderQuality.renderScale"/>).
+    /// Four samples a pixel smooth the edges; under a software renderer it costs two to three times the frame
+    /// (the render scale is the other knob, see <see cref="Rendering.RenderQuality.renderScale"/>). Setting it
+    /// chooses <see cref="AntiAliasing"/> outright: 4x when true, off when false.
     /// </summary>
-    public bool Multisample { get; set; }
+    public bool Multisample
+    {
+        get => AntiAliasing == AntiAliasing.Msaa4x;
+        set => AntiAliasing = value ? AntiAliasing.Msaa4x : AntiAliasing.Off;
+    }
     /// <summary>Turns sound off without trying the device.</summary>
     public bool Audio { get; set; } = true;
     /// <summary>When set, the host runs this many frames and exits with code 0.</summary>
@@ -29,4 +34,6 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>When set, every frame advances game and real time by this many seconds whatever the wall clock says, so an automated run is the same on a fast or a slow machine.</summary>
     public float? FixedDeltaSeconds { get; set; }
+    /// <summary>The window's anti-aliasing; by default (<see cref="AntiAliasing.Auto"/>) 4x on a graphics card and off on a software renderer.</summary>
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 }

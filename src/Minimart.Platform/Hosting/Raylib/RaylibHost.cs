@@ -81,8 +81,20 @@ public sealed class RaylibHost : GameHost
             Engine.Shutdown();
             return 1;
         }
-        Raylib.SetConfigFlags(Options.Multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
+        OpenWindow(Options.AntiAliasing == AntiAliasing.Msaa4x);
+        if (Options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady())
+        {
+            // The renderer is only known once a window has a context: on a graphics card the window
+            // opens again with multisampling, which must be asked for before it exists.
+            string? renderer = GlRenderer.Name();
+            bool software = GlRenderer.IsSoftware(renderer);
+            Engine.Services.Log.Write(LogLevel.Info, $"Renderer \"{renderer ?? "unknown"}\": anti-aliasing {(software ? "off" : "4x")}.");
+            if (!software)
+            {
+                Raylib.CloseWindow();
+                OpenWindow(msaa: true);
+            }
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened.");
@@ -102,6 +114,12 @@ public sealed class RaylibHost : GameHost
             UnloadResources();
             Raylib.CloseWindow();
         }
+    }
+
+    private void OpenWindow(bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
     }
 
     private int Loop()
@@ -156,7 +174,9 @@ public sealed class RaylibHost : GameHost
             if (lastFrame)
             {
                 string timing = measuredFrames > 0 ? $"{MeanFrameMilliseconds:0.0} ms a frame after the first {warmUpFrames}, " : "";
-                Console.WriteLine($"Ran {frame} frames: {timing}{MeshesDrawn} meshes in {renderer!.DrawCalls} draw calls in the last.");
+                var (redrawn, shown) = panels!.Counts;
+                Console.WriteLine($"Ran {frame} frames: {timing}{MeshesDrawn} meshes in {renderer!.DrawCalls} draw calls in the last; "
+                    + $"world panels drawn {redrawn} times for {shown} shown.");
                 return shot is null || saved ? 0 : 1;
             }
         }

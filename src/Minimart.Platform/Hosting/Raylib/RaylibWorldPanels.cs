@@ -7,7 +7,9 @@ namespace Minimart.Platform.Hosting;
 
 /// <summary>
 /// Draws the world panels of every <see cref="IWorldPanelSource"/> system into render textures (one per
-/// panel key, reused while its size stays the same) and then as quads in the 3D pass.
+/// panel key, reused while its size stays the same) and then as quads in the 3D pass. A panel is
+/// painted into a recording first, and its texture is drawn again only when the recording differs
+/// from the one the texture holds (under software GL each redraw costs a sixth of a millisecond).
 /// </summary>
 internal sealed class RaylibWorldPanels : IDisposable
 {
@@ -17,6 +19,13 @@ internal sealed class RaylibWorldPanels : IDisposable
     private readonly FrameCache<object, RenderTexture2D> targets;
     private readonly List<PreparedPanel> prepared = new();
     private readonly OnceLog errors;
+    // What each panel's texture shows now, by panel key and the texture it went into.
+    private readonly Dictionary<object, (PaintRecording Drawn, uint Texture, long Seen)> drawn = new();
+    private readonly List<object> gone = new();
+    private long frame;
+    // Panels out of sight this long give their recordings up (their textures go sooner, with the frame cache).
+    private const long ForgetAfterFrames = 600;
+    private PaintRecording scratch = new();
 
     public RaylibWorldPanels(CacheFrames frames, OnceLog errors)
     {
@@ -25,10 +34,17 @@ internal sealed class RaylibWorldPanels : IDisposable
     }
     public IReadOnlyList<PreparedPanel> Prepared => prepared;
 
+    /// <summary>Panels drawn into their textures again since the run began, against panels shown.</summary>
+    public (long Redrawn, long Shown) Counts => (redrawn, shown);
+
+    private long redrawn;
+    private long shown;
+
     /// <summary>Renders this frame's visible panels; call outside any other texture or 3D mode.</summary>
     public void Render(Engine engine, Camera camera, Frustum frustum, RaylibPainter painter)
     {
         prepared.Clear();
+        if (++frame % ForgetAfterFrames == 0) ForgetUnseen();
         var cameraPosition = camera.transform.position;
         foreach (var source in engine.Systems.OfType<IWorldPanelSource>())
         {
@@ -68,20 +84,40 @@ internal sealed class RaylibWorldPanels : IDisposable
                 return rt;
             });
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        painter.Begin(new Vector2(w, h));
+        scratch.Begin(new Vector2(w, h), painter);
         try
         {
-            panel.Draw(painter);
+            panel.Draw(scratch);
         }
         catch (Exception ex)
         {
             errors.Error($"panel:{panel.Key}", $"Drawing world panel {panel.Key} failed: {ex}");
         }
-        painter.End();
-        Raylib.EndTextureMode();
+        if (!drawn.TryGetValue(panel.Key, out var last) || last.Texture != target.Texture.Id || !scratch.SameAs(last.Drawn))
+        {
+            redrawn++;
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            painter.Begin(new Vector2(w, h));
+            scratch.Replay(painter);
+            painter.End();
+            Raylib.EndTextureMode();
+            // The recording just drawn is kept; the one it replaces becomes the next scratch.
+            var spare = last.Drawn ?? new PaintRecording();
+            drawn[panel.Key] = (scratch, target.Texture.Id, frame);
+            scratch = spare;
+        }
+        else drawn[panel.Key] = last with { Seen = frame };
+        shown++;
         prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture));
+    }
+
+    private void ForgetUnseen()
+    {
+        gone.Clear();
+        foreach (var (key, entry) in drawn)
+            if (frame - entry.Seen >= ForgetAfterFrames) gone.Add(key);
+        foreach (var key in gone) drawn.Remove(key);
     }
 
     /// <summary>Draws the prepared panels as unlit quads; call inside the 3D pass.</summary>
@@ -106,5 +142,9 @@ internal sealed class RaylibWorldPanels : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => targets.Dispose();
+    public void Dispose()
+    {
+        targets.Dispose();
+        drawn.Clear();
+    }
 }

@@ -81,31 +81,23 @@ public sealed class Kelvo_CameraStatePositioner : Component
     public IEnumerator CO_ChangeState(Vector3 targetPos, Vector3 targetRot, bool wasOnAirBefore)
     {
         if (wasOnAirBefore)
-        {
-            var dipFromPosition = t_This.localPosition;
-            var dipFromRotation = t_This.localRotation;
-            var dipRotation = Rotations.Euler(v3_AirDownRotation);
-            float k = 0f, l = 0f;
-            while (k < 1f || l < 1f)
-            {
-                k += Time.deltaTime * f_GoDownFromAirPosSpeed;
-                l += Time.deltaTime * f_GoDownFromAirRotSpeed;
-                t_This.localPosition = Blend(dipFromPosition, v3_AirDownPosition, k);
-                t_This.localRotation = Blend(dipFromRotation, dipRotation, l);
-                yield return Wait.NextFrame;
-            }
-        }
+            yield return Glide(v3_AirDownPosition, Rotations.Euler(v3_AirDownRotation), f_GoDownFromAirPosSpeed, f_GoDownFromAirRotSpeed);
 
-        // In the same frame as the dip's last test.
+        // A yielded iterator hands back in the step it ends: the move starts in the same frame as the dip's last test.
+        yield return Glide(targetPos, Rotations.Euler(targetRot), f_PosInterpolationSpeed, f_RotInterpolationSpeed);
+    }
+
+    // From the pose at its start to the given one, each part at its own share of the way per second.
+    private IEnumerator Glide(Vector3 position, Quaternion rotation, float positionSpeed, float rotationSpeed)
+    {
         var fromPosition = t_This.localPosition;
         var fromRotation = t_This.localRotation;
-        var rotation = Rotations.Euler(targetRot);
         float i = 0f, j = 0f;
         while (i < 1f || j < 1f)
         {
-            i += Time.deltaTime * f_PosInterpolationSpeed;
-            j += Time.deltaTime * f_RotInterpolationSpeed;
-            t_This.localPosition = Blend(fromPosition, targetPos, i);
+            i += Time.deltaTime * positionSpeed;
+            j += Time.deltaTime * rotationSpeed;
+            t_This.localPosition = Blend(fromPosition, position, i);
             t_This.localRotation = Blend(fromRotation, rotation, j);
             yield return Wait.NextFrame;
         }

@@ -47,6 +47,15 @@ public static class DayLook
     public const int SignFontSize = 120;
     public static readonly ColorRgba SignBack = ColorRgba.FromHex("#1D5E43");
     public static readonly ColorRgba SignText = ColorRgba.FromHex("#FFF7E0");
+    /// <summary>
+    /// A lamp over the door, under the sign, lighting the lintel round it and the pavement in front. Lower than
+    /// the ceiling lamps, so the ground (one piece) takes it among its nearest lights; its range ends before the
+    /// floor pieces inside that already have four ceiling lamps.
+    /// </summary>
+    public static readonly Vector3 SignLightPosition = new(0f, 2.25f, -ShopShell.Depth / 2f - 0.7f);
+    public const float SignLightRange = 3.4f;
+    public const float SignLightIntensity = 1.6f;
+    public static readonly ColorRgba SignLightColour = ColorRgba.FromHex("#FFE2B8");
 
     // ---- heads-up display ----
 

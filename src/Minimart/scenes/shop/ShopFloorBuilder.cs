@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -36,7 +37,20 @@ public static class ShopFloorBuilder
             inset: 12f);
         label.bestFit = true;
         label.wrap = false;
+        SignLight(go.transform);
         return label;
+    }
+
+    private static void SignLight(Transform sign)
+    {
+        var go = new GameObject("SignLight");
+        go.transform.SetParent(sign);
+        go.transform.position = DayLook.SignLightPosition;
+        var light = go.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.range = DayLook.SignLightRange;
+        light.intensity = DayLook.SignLightIntensity;
+        light.color = DayLook.SignLightColour;
     }
 
     private static GameObject[] Points(GameObject root, string name, System.Numerics.Vector3[] places)

@@ -98,6 +98,7 @@ public static class ShelfUnitBuilder
             Block(t, "Rack" + i, new Vector3(0f, shape.Boards[i] - 0.01f, 0.02f), new Vector3(s.X - 2f * p, 0.02f, s.Z - p - 0.06f), m.Board);
             Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], 0.03f), interior, shape, m, tagZ: -s.Z / 2f + 0.04f);
         }
+        InsideLight(t, StockLook.FridgeLightPosition, StockLook.FridgeLightRange, StockLook.FridgeLightIntensity);
         return Finish(root, shape.Size);
     }
 
@@ -125,7 +126,18 @@ public static class ShelfUnitBuilder
             float x = (i == 0 ? -1f : 1f) * (s.X / 4f - p / 4f);
             Section(root, "Bin" + i, new Vector3(x, floor, 0f), interior, shape, m, tagZ: -s.Z / 2f - 0.01f, tagY: s.Y - 0.32f - floor);
         }
+        InsideLight(t, StockLook.FreezerLightPosition, StockLook.FreezerLightRange, StockLook.FreezerLightIntensity);
         return Finish(root, shape.Size);
+    }
+
+    // The cabinet's own light: the goods behind the glass stay lit whatever the shop's lamps and the hour.
+    private static void InsideLight(Transform unit, Vector3 position, float range, float intensity)
+    {
+        var light = Node(unit, "InsideLight", position).AddComponent<Light>();
+        light.type = LightType.Point;
+        light.range = range;
+        light.intensity = intensity;
+        light.color = StockLook.ChillerLight;
     }
 
     private static (GameObject Root, Transform T) Root(string kind, Vector3 size, string[] capable, Materials m)

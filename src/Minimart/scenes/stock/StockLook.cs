@@ -42,6 +42,18 @@ public static class StockLook
     public static readonly ColorRgba ErasePrompt = new(0.95f, 0.3f, 0.25f, 0.3f);
     public static readonly ColorRgba Ghost = new(0.4f, 0.8f, 1f, 0.35f);
 
+    // The cold cabinets' own lights: each reaches every slot it holds but stops short of the shop floor (a draw
+    // takes only its nearest few lights, so a floor piece near a fridge keeps its ceiling lamps).
+    public static readonly ColorRgba ChillerLight = ColorRgba.FromHex("#E6F3FF");
+    /// <summary>Under the lamp strip's height, towards the glass, so the goods' fronts catch it.</summary>
+    public static readonly Vector3 FridgeLightPosition = new(0f, 1.1f, -0.1f);
+    public const float FridgeLightRange = 1.08f;
+    public const float FridgeLightIntensity = 1.3f;
+    /// <summary>Just under the lids; its reach on the floor stays about as wide as the chest that hides it.</summary>
+    public static readonly Vector3 FreezerLightPosition = new(0f, 0.88f, 0f);
+    public const float FreezerLightRange = 0.95f;
+    public const float FreezerLightIntensity = 0.8f;
+
     /// <summary>Price tags and box labels are drawn only this close: each costs the window a redraw every frame.</summary>
     public const float LabelDistance = 4f;
 

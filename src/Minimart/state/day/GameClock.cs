@@ -75,8 +75,15 @@ public sealed class GameClock : Component
         if (switchLights.Exists()) switchLights.Night();
     }
 
+    // The display changes once a game minute; formatting it every frame would only make garbage.
+    private int drawnMinute = -1;
+
     private void Draw()
     {
-        if (clockText.Exists()) clockText.text = Format(currentTime);
+        if (!clockText.Exists()) return;
+        int minute = (int)Math.Floor(currentTime.TotalMinutes);
+        if (minute == drawnMinute && !string.IsNullOrEmpty(clockText.text)) return;
+        drawnMinute = minute;
+        clockText.text = Format(currentTime);
     }
 }

@@ -63,12 +63,25 @@ public sealed class XPFill : Component
         LiveBar.Value = this;
     }
 
+    private string? shownLabel;
+    private int shownLevel;
+    private string shownText = "";
+
     protected override void Update()
     {
         if (FillImage.Exists()) FillImage.fillAmount = fill;
         if (GameTexts.StoreLevel.Current is { } label
             && levelText.Exists())
-            levelText.text = label + Numbers.Format(SaveGameData.StoreLevel);
+        {
+            // Built again only when the language or the level changed: this runs every frame.
+            if (!ReferenceEquals(label, shownLabel) || SaveGameData.StoreLevel != shownLevel || shownText.Length == 0)
+            {
+                shownLabel = label;
+                shownLevel = SaveGameData.StoreLevel;
+                shownText = label + Numbers.Format(SaveGameData.StoreLevel);
+            }
+            levelText.text = shownText;
+        }
         if (startPop && winCo is null) winCo = StartRoutine(Popup());
     }
 

@@ -5,8 +5,10 @@ using Minimart.Platform.Core;
 namespace Minimart.State;
 
 /// <summary>
-/// Reads the three save files into the dictionaries of <see cref="GlobalDataReference"/>, one key
-/// per frame so the loading screen keeps drawing, and writes the progress line as it goes.
+/// Reads the three save files into the dictionaries of <see cref="GlobalDataReference"/>, as many
+/// keys a frame as fit in the frame's work budget (<see cref="Time.workBudgetSpent"/>) so the loading
+/// screen keeps drawing, and writes the progress line before each wait. At least one key is read
+/// per frame, so a budget of 0 reads exactly one.
 /// A key that does not read as the walk's type, or is already in the dictionary, is skipped.
 /// </summary>
 public sealed class SavePreloader
@@ -32,8 +34,10 @@ public sealed class SavePreloader
         PricesDeleted = 0;
         if (!GameSaves.FileExists(SaveFiles.Shelf)) yield break;
 
-        foreach (string key in GameSaves.GetKeys(SaveFiles.Shelf))
+        var keys = GameSaves.GetKeys(SaveFiles.Shelf);
+        for (int i = 0; i < keys.Count; i++)
         {
+            string key = keys[i];
             if (GameSaves.TryLoad(key, SaveFiles.Shelf, out float price))
             {
                 if (key.Contains(ObsoletePriceMarker, StringComparison.Ordinal))
@@ -46,9 +50,10 @@ public sealed class SavePreloader
                     PricesKept++;
                 }
             }
+            if (!Time.workBudgetSpent && i < keys.Count - 1) continue;
             data.ShowProgress("DATA KEPT: " + Numbers.Format(PricesKept) + "  OPTIMIZED: " +
                 Numbers.Format(PricesKept + PricesDeleted));
-            yield return null;
+            if (Time.workBudgetSpent) yield return null;
         }
     }
 
@@ -85,11 +90,12 @@ public sealed class SavePreloader
 
     private IEnumerator Walk<T>(IReadOnlyList<string> keys, string file, Dictionary<string, T> into)
     {
-        foreach (string key in keys)
+        for (int i = 0; i < keys.Count; i++)
         {
-            if (GameSaves.TryLoad(key, file, out T value) && into.TryAdd(key, value)) Processed++;
+            if (GameSaves.TryLoad(keys[i], file, out T value) && into.TryAdd(keys[i], value)) Processed++;
+            if (!Time.workBudgetSpent && i < keys.Count - 1) continue;
             data.ShowProgress("PROCESSING DATA: " + Numbers.Format(Processed));
-            yield return null;
+            if (Time.workBudgetSpent) yield return null;
         }
     }
 }

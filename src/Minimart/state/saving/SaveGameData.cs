@@ -210,10 +210,20 @@ public sealed class SaveGameData : Component
         StartRoutine(RestoreFurniture());
     }
 
+    // The label is written every frame, as the balance can change anywhere; its text is only built again when the balance did.
+    private float shownBalance = float.NaN;
+    private string shownLabel = "";
+
     protected override void Update()
     {
         var globals = GlobalVariables.GlobalVariablesG;
-        if (globals.Exists() && globals.balanceText.Exists()) globals.balanceText.text = BalanceLabel(Balance);
+        if (!globals.Exists() || !globals.balanceText.Exists()) return;
+        if (Balance != shownBalance || shownLabel.Length == 0)
+        {
+            shownBalance = Balance;
+            shownLabel = BalanceLabel(Balance);
+        }
+        globals.balanceText.text = shownLabel;
     }
 
     /// <summary>Writes a name on the sign as plain text: markup the player typed is shown, not obeyed.</summary>

@@ -1,0 +1,118 @@
+namespace Minimart.Platform.Saving;
+
+/// <summary>
+/// Writes the store's commits off the main thread, one at a time, in the order they were handed over.
+/// </summary>
+/// <remarks>
+/// Rules a caller may rely on:
+/// <list type="bullet">
+/// <item>A frame's commit is a copy of the changed files' entries taken on the main thread, so the
+/// game may go on saving while it is written.</item>
+/// <item>Commits handed over while one is being written merge: each file keeps its latest copy, and
+/// they are written together as one all-or-nothing commit. What lands is always the state at the end
+/// of some frame, never a mix of two.</item>
+/// <item>A commit that fails stays pending (under any newer copies) and is written again with the
+/// next one handed over.</item>
+/// <item>The storage is only touched by one thread at a time: the main thread waits with
+/// <see cref="WaitIdle"/> before it reads, deletes or checks the folder itself.</item>
+/// </list>
+/// </remarks>
+internal sealed class SaveWriter : IThreadPoolWorkItem
+{
+    private readonly SaveFileStorage storage;
+    // Monitor rather than Lock: the main thread waits on it for the writer to finish.
+    private readonly object gate = new();
+    private readonly Dictionary<string, FileCopy> pending = new(StringComparer.Ordinal);
+    private readonly List<(string File, FileCopy Copy)> writing = [];
+    private bool running;
+
+    public SaveWriter(SaveFileStorage storage) => this.storage = storage;
+
+    /// <summary>Hands over one file's entries for the next commit; the entries are copied now.</summary>
+    public void Add(string file, OrderedDictionary<string, SaveEntry> entries)
+    {
+        var copy = FileCopy.Of(entries);
+        lock (gate)
+        {
+            if (pending.Remove(file, out FileCopy? older)) older.Return();
+            pending.Add(file, copy);
+        }
+    }
+
+    /// <summary>Starts writing what is pending, unless a write is under way (it picks the rest up).</summary>
+    public void Start()
+    {
+        lock (gate)
+        {
+            if (running || pending.Count == 0) return;
+            running = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Returns once nothing is being written; a failed commit stays pending.</summary>
+    public void WaitIdle()
+    {
+        lock (gate)
+        {
+            while (running) Monitor.Wait(gate);
+        }
+    }
+
+    /// <summary>Drops what is pending for a file that is being deleted; call after <see cref="WaitIdle"/>.</summary>
+    public void Forget(string file)
+    {
+        lock (gate)
+        {
+            if (pending.Remove(file, out FileCopy? copy)) copy.Return();
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                if (pending.Count == 0)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+
+                foreach ((string file, FileCopy copy) in pending) writing.Add((file, copy));
+                pending.Clear();
+            }
+
+            bool written;
+            try
+            {
+                written = storage.TryCommit(writing);
+            }
+            catch (Exception e)
+            {
+                // Nothing thrown here may end the process; the copies stay for the next commit.
+                storage.LogUnexpected(e);
+                written = false;
+            }
+
+            lock (gate)
+            {
+                foreach ((string file, FileCopy copy) in writing)
+                {
+                    // A failed file waits for the next commit, unless a newer copy came in meanwhile.
+                    if (written || !pending.TryAdd(file, copy)) copy.Return();
+                }
+
+                writing.Clear();
+                if (!written)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+            }
+        }
+    }
+}
