@@ -71,7 +71,7 @@ public static class CustomerTemplates
         return root;
     }
 
-    private static GameObject BodyModel(GameObject root, CustomerLook.Body look, Dictionary<string, Material> materials)
+    internal static GameObject BodyModel(GameObject root, CustomerLook.Body look, Dictionary<string, Material> materials)
     {
         Material M(string hex) => materials.TryGetValue(hex, out var m) ? m : materials[hex] = new Material(ColorRgba.FromHex(hex)) { name = "Customer " + hex };
         var skin = M(look.Skin);
