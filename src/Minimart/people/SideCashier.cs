@@ -4,13 +4,37 @@ using Minimart.Stock;
 
 namespace Minimart.People;
 
-/// <summary>A side cashier station: placed, moved and erased like all furniture; its employee's service comes with the staff.</summary>
+/// <summary>
+/// A side cashier station: placed, moved and erased like all furniture, with an employee who sells to one
+/// customer at a time (the service is the customer's routine, see <see cref="NPC.FindSide"/>).
+/// </summary>
 public class SideCashier : PlacedStation
 {
-    /// <summary>Items the employee is scanning; empty at first.</summary>
-    public List<GameObject> EmployeeItem = new();
+    /// <summary>The fewest item places a station needs: the largest basket holds 11 items.</summary>
+    public const int LeastItemPlaces = 11;
+
+    /// <summary>A customer has claimed the station; set by the customer, cleared at the end of its service.</summary>
+    public bool Occupied;
+    /// <summary>The items being sold; filled at the start of a service, cleared at its end.</summary>
+    public List<Transform> EmployeeItem = new();
+    /// <summary>Where customers wait while the station is busy.</summary>
     public List<Transform> WaitPoints = new();
+    /// <summary>Where scanned items are laid, each with an <see cref="Occupy"/>.</summary>
     public List<Transform> ItemEmployeeSlot = new();
+    /// <summary>Where the customer's basket is set down.</summary>
+    public Transform? CustomerBasketParent;
+    /// <summary>The station's employee; set by the employee when it is created.</summary>
+    public SideCashierNPC? currentEmployee;
+    /// <summary>Where the customer stands to be served.</summary>
+    public Transform? arriveWaypoint;
+
+    protected override void Placed()
+    {
+        // A station that cannot serve is named once, as it loads, rather than failing a customer later.
+        if (WaitPoints.Count == 0) Log.Warning($"Side cashier {UniqueID}: no waiting spot; customers finding it busy have nowhere to wait.");
+        if (ItemEmployeeSlot.Count < LeastItemPlaces)
+            Log.Warning($"Side cashier {UniqueID}: {ItemEmployeeSlot.Count} item places, fewer than the {LeastItemPlaces} of the largest basket.");
+    }
 
     protected override void JoinLiveList()
     {
@@ -19,4 +43,7 @@ public class SideCashier : PlacedStation
     }
 
     public override void LeaveLiveList() => ShopVariable.ShopGlobal?.CurrentSideCashiers.Remove(this);
+
+    /// <summary>A station serving or awaiting a customer is neither moved nor erased.</summary>
+    public override string? InUse() => Occupied ? FurnitureNotices.CustomersInside : null;
 }

@@ -48,7 +48,7 @@ public class VendingVisitTests
         Assert.True(shop.RunUntil(() => npc.npcAnimator.currentState == "LowPick", 30f));
         Assert.True(machine.currentlyOccupied);
         Assert.Same(machine, npc.vendingMachineDataLocal);
-        Assert.Equal(machine.VendingArrive.position, npc.transform.position);
+        Assert.Equal(machine.VendingArrive!.position, npc.transform.position);
         Assert.Null(npc.transform.parent);
         Assert.Equal(NPC.LeavingTag, npc.gameObject.tag);
         Assert.False(npc.Bag.gameObject.activeSelf);
@@ -95,7 +95,7 @@ public class VendingVisitTests
         if (sidePoints > 0)
             Assert.Contains(second.sideArrive, p => Vector3.Distance(p.position, npc.transform.position) <= NPC.ArriveDistance);
         else
-            Assert.InRange(Vector3.Distance(second.VendingArrive.position, npc.transform.position), 0.5f, NPC.BesideMachineDistance);
+            Assert.InRange(Vector3.Distance(second.VendingArrive!.position, npc.transform.position), 0.5f, NPC.BesideMachineDistance);
 
         second.currentlyOccupied = false;
         Assert.True(shop.RunUntil(() => npc.npcAnimator.currentState == "LowPick", 20f));

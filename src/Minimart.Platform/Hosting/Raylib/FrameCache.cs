@@ -22,8 +22,17 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     /// The copy of <paramref name="key"/>: the cached one while <paramref name="isCurrent"/> accepts it,
     /// otherwise a new one from <paramref name="create"/> (the old one is freed first).
     /// </summary>
-    public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create)
+    public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create) =>
+        Get(key, state, isCurrent, create, out _);
+
+    /// <summary>
+    /// As the other <c>Get</c>, and says whether the copy was just made: a new GPU object may reuse a
+    /// freed one's id, so a caller that remembers what it drew into a copy cannot go by the id alone.
+    /// </summary>
+    public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create,
+        out bool created)
     {
+        created = false;
         if (entries.TryGetValue(key, out var entry))
         {
             if (isCurrent(entry.Value, state))
@@ -33,6 +42,7 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
             }
             release(entry.Value);
         }
+        created = true;
         var value = create(key, state);
         entries[key] = new Entry(value) { LastUsed = frames.Frame };
         return value;

@@ -82,7 +82,9 @@ internal sealed class RaylibWorldPanels : IDisposable
                 var rt = Raylib.LoadRenderTexture(s.W, s.H);
                 Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
                 return rt;
-            });
+            }, out bool fresh);
+        // A new texture is blank whatever id the driver gives it, so what the old one showed no longer counts.
+        if (fresh) drawn.Remove(panel.Key);
 
         scratch.Begin(new Vector2(w, h), painter);
         try

@@ -41,13 +41,6 @@ public sealed partial class NPC
         return false;
     }
 
-    /// <summary>Goes to a side cashier; the station's service takes the customer from here.</summary>
-    public IEnumerator FindSide()
-    {
-        SetStage(CustomerStage.FindSide);
-        yield break;
-    }
-
     /// <summary>Called by the register's queue: goes to the counter and lays its goods out.</summary>
     public void ContinueToPackOut() => StartRoutine(Continue());
 

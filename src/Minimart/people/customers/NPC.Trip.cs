@@ -148,16 +148,7 @@ public sealed partial class NPC
     {
         currentItemOut = item;
         var sell = item.AddComponent<SellData>();
-        if (record is not null)
-        {
-            sell.ClassList.Add(new ItemClass
-            {
-                ItemID = record.ItemID,
-                DefaultPrice = record.DefaultPrice,
-                TolerancePrice = record.TolerancePrice,
-                CurrentPrice = record.CurrentPrice,
-            });
-        }
+        if (record is not null) sell.ClassList.Add(record.Copy());
         sell.ownerofItem = gameObject.name;
         myBasketItems.Add(item.transform);
     }

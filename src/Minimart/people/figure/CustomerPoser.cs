@@ -8,7 +8,9 @@ namespace Minimart.People;
 /// <summary>
 /// Shapes the customer's figure from its animator: the state's pose, blended in over the cross-fade,
 /// a walk cycle by the "Speed" parameter, the left arm carrying the basket or the bag, and the hand,
-/// basket and bag anchors kept at the hands. Runs after the walker and the routines of the frame.
+/// basket and bag anchors kept at the hands. Runs after the walker and the routines of the frame. Staff wear
+/// the same figure: with no customer on the object, <see cref="handAnchor"/> follows the right hand and a
+/// weight on animator layer 2 holds a box in both arms.
 /// </summary>
 public sealed class CustomerPoser : Component
 {
@@ -20,6 +22,11 @@ public sealed class CustomerPoser : Component
     public float kneeSwing = 38f;
     public float armSwing = 22f;
     public float hipBob = 0.025f;
+    /// <summary>A staff figure's hand node, kept at its right hand (customers use their own anchors).</summary>
+    public Transform? handAnchor;
+
+    /// <summary>The animator layer whose weight means a box is carried in both arms.</summary>
+    public const int StaffCarryLayer = 2;
 
     private readonly FigurePose current = FigurePoses.Standing();
     private readonly FigurePose target = new();
@@ -65,6 +72,7 @@ public sealed class CustomerPoser : Component
         bool basket = npc.Exists() && npc.Basket.Exists() && npc.Basket.gameObject.activeSelf;
         if (basket) FigurePoses.CarryBasket(target);
         else if (bag) FigurePoses.CarryBag(target);
+        else if (animator.GetLayerWeight(StaffCarryLayer) > 0.5f) FigurePoses.CarryBox(target);
     }
 
     private void Apply(CustomerBody b)
@@ -100,7 +108,12 @@ public sealed class CustomerPoser : Component
     // A hand's world position walks the whole arm's chain of transforms: read each once, move only what is shown.
     private void FollowHands(CustomerBody b)
     {
-        if (!npc.Exists()) return;
+        if (!npc.Exists())
+        {
+            // Between the two hands: a box carried in both arms, or an item held up to the scanner.
+            if (handAnchor.Exists()) handAnchor.SetPositionAndRotation((b.HandR.position + b.HandL.position) / 2f, transform.rotation);
+            return;
+        }
         var yaw = transform.rotation;
         var right = b.HandR.position;
         if (npc.NPC_Hand.Exists()) npc.NPC_Hand.SetPositionAndRotation(right, yaw);

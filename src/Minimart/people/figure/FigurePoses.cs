@@ -43,6 +43,8 @@ public static class FigurePoses
         "MiddlePick" => MiddlePick(),
         "HighPick" => HighPick(),
         "HoldCard" => HoldOut(),
+        "PickBox" => PickBox(),
+        "Scan" => Scan(),
         _ => null,
     };
 
@@ -52,8 +54,25 @@ public static class FigurePoses
         "LowPick" => PickPose.Low.WaitBeforeTaking + PickPose.Low.HoldInHand + 0.3f,
         "MiddlePick" => PickPose.Middle.WaitBeforeTaking + PickPose.Middle.HoldInHand + 0.3f,
         "HighPick" => PickPose.High.WaitBeforeTaking + PickPose.High.HoldInHand + 0.3f,
+        "PickBox" => 2f,
+        "Scan" => 1.2f,
         _ => null,
     };
+
+    /// <summary>Crouched over a box on the floor, both hands down at it.</summary>
+    public static FigurePose PickBox() => Standing()
+        .Set(Spine, 40f).Set(Head, -15f)
+        .Set(ThighL, -45f).Set(ShinL, 70f).Set(ThighR, -45f).Set(ShinR, 70f)
+        .Set(UpperArmL, -45f, 0f, -12f).Set(UpperArmR, -45f, 0f, 12f)
+        .Drop(0.2f);
+
+    /// <summary>Both hands forward over the counter, passing an item under the scanner.</summary>
+    public static FigurePose Scan() => Standing().Set(Spine, 10f).Set(UpperArmL, -50f, 0f, -14f).Set(ForearmL, -40f)
+        .Set(UpperArmR, -50f, 0f, 14f).Set(ForearmR, -40f);
+
+    /// <summary>A box held in front of the chest in both arms.</summary>
+    public static void CarryBox(FigurePose pose) =>
+        pose.Set(UpperArmL, -35f, 0f, -16f).Set(ForearmL, -55f).Set(UpperArmR, -35f, 0f, 16f).Set(ForearmR, -55f);
 
     /// <summary>The basket carried on the left forearm.</summary>
     public static void CarryBasket(FigurePose pose) => pose.Set(UpperArmL, -6f, 0f, -6f).Set(ForearmL, -78f);

@@ -7,6 +7,7 @@ using Minimart.State;
 using Minimart.Stock;
 using static Minimart.Scenes.StockParts;
 using L = Minimart.Scenes.FurnitureLook;
+using S = Minimart.Scenes.StaffLook;
 
 namespace Minimart.Scenes;
 
@@ -47,7 +48,36 @@ public static class StationBuilder
         Block(screen.transform, "Face", new Vector3(0f, 0f, 0.6f), new Vector3(0.88f, 0.82f, 0.2f),
             new Material(L.RegisterScreen) { name = "Register screen", unlit = true });
         Block(t, "CardTerminal", new Vector3(0.05f, s.Y + 0.05f, -0.15f), new Vector3(0.1f, 0.08f, 0.16f), Named("Terminal", L.Keypad));
+        Staff(root.GetComponent<SideCashier>()!, t);
+        root.AddComponent<SideCashierDeducter>();
+        // Customers walk round the employee behind the counter too.
+        var block = root.GetComponent<NavObstacle>()!;
+        block.center = new Vector3(0f, s.Y / 2f, 0.3f);
+        block.size = new Vector3(s.X, s.Y, s.Z + 0.6f);
         return root;
+    }
+
+    // The station's points and its employee: the served customer's spot, the waiting spots, the basket's place,
+    // the item places on the belt and the employee behind the counter.
+    private static void Staff(SideCashier station, Transform t)
+    {
+        station.arriveWaypoint = Node(t, "ArriveWaypoint", S.CashierArrive).transform;
+        station.WaitPoints = S.CashierWaitPoints.Select((p, i) => Node(t, "WaitPoint" + i, p).transform).ToList();
+        station.CustomerBasketParent = Node(t, "BasketPlace", S.CashierBasketPlace).transform;
+        for (int i = 0; i < S.ItemPlaceCount; i++)
+        {
+            var at = S.ItemPlaceOrigin + new Vector3(i % S.ItemPlacesPerRow * S.ItemPlaceStep.X, 0f, -(i / S.ItemPlacesPerRow) * S.ItemPlaceStep.Y);
+            var place = Node(t, "ItemPlace" + i, at);
+            place.AddComponent<Occupy>();
+            station.ItemEmployeeSlot.Add(place.transform);
+        }
+        var employee = Node(t, "Employee", S.EmployeePlace);
+        // Facing the customer across the counter.
+        employee.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
+        var hand = StaffFigureBuilder.Build(employee, S.Employee);
+        var worker = employee.AddComponent<SideCashierNPC>();
+        worker.sideCashierMain = station;
+        worker.handParent = hand;
     }
 
     private static GameObject VendingTemplate()
@@ -100,10 +130,24 @@ public static class StationBuilder
         return root;
     }
 
+    // The restocker is the worker itself, walking; its idle spot shows a sign on a post over a stack of boxes.
     private static GameObject RestockerTemplate()
     {
+        var (root, _) = Root<StockerAI>("Restocker", S.RestockerBodySize, obstacle: false);
+        var stocker = root.GetComponent<StockerAI>()!;
+        root.AddComponent<PathTargetSetter>();
+        var walker = root.AddComponent<PathFollower>();
+        walker.maxSpeed = S.RestockerStartSpeed;
+        stocker.BoxParentHand = StaffFigureBuilder.Build(root, S.Restocker);
+        stocker.waitMarkerTemplate = RestockerPost();
+        return root;
+    }
+
+    private static GameObject RestockerPost()
+    {
         var s = L.RestockerSize;
-        var (root, t) = Root<StockerAI>("Restocker", s);
+        var post = GameObject.CreateTemplate("RestockerPost");
+        var t = post.transform;
         Block(t, "Base", new Vector3(0f, 0.03f, 0f), new Vector3(s.X, 0.06f, s.Z), Named("Restocker base", L.RestockerBase));
         Block(t, "Pole", new Vector3(0f, s.Y / 2f, 0.15f), new Vector3(0.06f, s.Y, 0.06f), Named("Restocker pole", L.RestockerPole),
             MeshShape.Cylinder);
@@ -116,21 +160,25 @@ public static class StationBuilder
         label.minFontSize = L.RestockerSignFontSize / 3;
         UiBuild.Localise(label, GameTexts.RestockerSign);
         var card = Named("Restocker boxes", L.Cardboard);
-        Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, -0.08f), new Vector3(0.42f, 0.28f, 0.34f), card);
-        Block(t, "BoxHigh", new Vector3(-0.1f, 0.47f, -0.08f), new Vector3(0.34f, 0.26f, 0.3f), card);
-        return root;
+        Block(t, "BoxLow", new Vector3(-0.12f, 0.2f, 0.2f), new Vector3(0.42f, 0.28f, 0.34f), card);
+        Block(t, "BoxHigh", new Vector3(-0.1f, 0.47f, 0.2f), new Vector3(0.34f, 0.26f, 0.3f), card);
+        return post;
     }
 
-    private static (GameObject Root, Transform T) Root<T>(string kind, Vector3 size) where T : Component, new()
+    private static (GameObject Root, Transform T) Root<T>(string kind, Vector3 size, bool obstacle = true) where T : Component, new()
     {
         var root = GameObject.CreateTemplate(kind);
         root.layer = FurnitureKinds.ForKey(kind)!.Layer;
         root.AddComponent<T>();
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
-        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
-        var block = root.AddComponent<NavObstacle>();
-        block.center = new Vector3(0f, size.Y / 2f, 0f);
-        block.size = size;
+        // Customers walk round placed furniture; placing, moving or erasing it redraws their paths. A restocker
+        // walks itself: it would block its own way.
+        if (obstacle)
+        {
+            var block = root.AddComponent<NavObstacle>();
+            block.center = new Vector3(0f, size.Y / 2f, 0f);
+            block.size = size;
+        }
         var shadow = root.AddComponent<ContactShadow>();
         shadow.size = new Vector2(size.X, size.Z) + new Vector2(ShopLook.ContactShadowMargin);
         shadow.softness = ShopLook.ContactShadowSoftness;

@@ -71,7 +71,7 @@ public static class CustomerTemplates
         return root;
     }
 
-    private static GameObject BodyModel(GameObject root, CustomerLook.Body look, Dictionary<string, Material> materials)
+    internal static GameObject BodyModel(GameObject root, CustomerLook.Body look, Dictionary<string, Material> materials)
     {
         Material M(string hex) => materials.TryGetValue(hex, out var m) ? m : materials[hex] = new Material(ColorRgba.FromHex(hex)) { name = "Customer " + hex };
         var skin = M(look.Skin);
@@ -185,13 +185,8 @@ public static class CustomerTemplates
     }
 
     // Parented before any component is added, so every part is a template part from the start.
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
-        go.transform.localPosition = localPosition;
-        return go.transform;
-    }
+    private static Transform Child(Transform parent, string name, Vector3 localPosition) =>
+        StockParts.Node(parent, name, localPosition).transform;
 
     private static void Mesh(Transform parent, string name, MeshShape shape, Vector3 at, Vector3 size, ColorRgba colour, bool unlit = false) =>
         Mesh(parent, name, shape, at, size, new Material(colour) { name = name, unlit = unlit });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
 using Minimart.Player;
+using static Minimart.Scenes.StockParts;
 
 namespace Minimart.Scenes;
 
@@ -24,9 +25,9 @@ public static class HeadMotionBuilder
 
     public static Parts Build(Transform pivot, CameraMotionData? motion)
     {
-        var stance = Child(pivot, "StancePose");
-        var bob = Child(stance.transform, "HeadBob");
-        var shake = Child(bob.transform, "CameraShake");
+        var stance = Node(pivot, "StancePose", Vector3.Zero);
+        var bob = Node(stance.transform, "HeadBob", Vector3.Zero);
+        var shake = Node(bob.transform, "CameraShake", Vector3.Zero);
         if (motion is null) return new Parts(shake.transform, null, null, null);
         return new Parts(shake.transform, AddStance(stance, motion.stancePoses), AddBob(bob, motion), AddShake(shake, motion.shake));
     }
@@ -102,13 +103,5 @@ public static class HeadMotionBuilder
         shake.f_GenericShakeSmooth = values.genericSmooth;
         shake.f_GenericShakeResetSpeed = values.genericResetSpeed;
         return shake;
-    }
-
-    private static GameObject Child(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
-        go.transform.localPosition = Vector3.Zero;
-        return go;
     }
 }

@@ -6,6 +6,7 @@ using Minimart.Platform.Rendering;
 using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
+using static Minimart.Scenes.StockParts;
 
 namespace Minimart.Scenes;
 
@@ -43,9 +44,9 @@ public static class RigBuilder
         body.center = new Vector3(0f, RigLook.StandHeight / 2f, 0f);
         body.stepOffset = RigLook.StepOffset;
 
-        var pivot = Child(root.transform, "CameraPivot", RigLook.EyePosition);
+        var pivot = Node(root.transform, "CameraPivot", RigLook.EyePosition);
         var head = HeadMotionBuilder.Build(pivot.transform, CameraMotionLoader.LoadOrReport(CameraMotionLoader.DefaultPath));
-        var view = Child(head.Mount, "PlayerCamera", Vector3.Zero);
+        var view = Node(head.Mount, "PlayerCamera", Vector3.Zero);
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = RigLook.FieldOfView;
         var (hands, boxSnap, tools, eraser) = BuildHands(view.transform);
@@ -82,19 +83,19 @@ public static class RigBuilder
 
     private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools, EraserAction Eraser) BuildHands(Transform view)
     {
-        var hands = Child(view, "Hands", Vector3.Zero);
+        var hands = Node(view, "Hands", Vector3.Zero);
         var animator = hands.AddComponent<Animator>();
         hands.AddComponent<AnimateMovement>();
         var right = Arm(hands.transform, "RightArm", RigLook.RightHand);
         var left = Arm(hands.transform, "LeftArm", RigLook.LeftHand);
         HeadMotionBuilder.BuildHands(animator, left, right);
-        var boxSnap = Child(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
+        var boxSnap = Node(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
         // The carry pose is authored for an anchor of this scale: a carried box keeps its own size.
         boxSnap.localScale = new Vector3(1f / Stock.BoxCarryPose.Scale);
 
         var eraser = Block(hands.transform, "Eraser", RigLook.EraserPosition, RigLook.EraserSize, RigLook.EraserColour);
         // The puff at its tip is its first child: the eraser's action flashes it.
-        var puff = Child(eraser.transform, "Puff", new Vector3(0f, 0f, 0.7f));
+        var puff = Node(eraser.transform, "Puff", new Vector3(0f, 0f, 0.7f));
         puff.transform.localScale = RigLook.EraserPuffSize;
         var puffRenderer = puff.AddComponent<MeshRenderer>();
         puffRenderer.shape = MeshShape.Sphere;
@@ -120,22 +121,11 @@ public static class RigBuilder
         return arm.transform;
     }
 
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
-
     private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, ColorRgba colour)
     {
-        var go = Child(parent, name, localPosition);
-        go.transform.localScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(colour) { name = name };
+        var renderer = StockParts.Block(parent, name, localPosition, size, new Material(colour) { name = name });
         // The hands and what they hold are drawn over the world, so they never sink into a wall or the glass.
         renderer.pass = RenderPass.Overlay;
-        return go;
+        return renderer.gameObject;
     }
 }

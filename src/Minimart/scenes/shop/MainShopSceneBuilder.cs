@@ -22,10 +22,11 @@ public static class MainShopSceneBuilder
         ContextButtonsBuilder.Parts Buttons,
         GameObject TouchControls,
         DayShopBuilder.Parts Day,
-        OrderingSceneBuilder.Parts Ordering,
-        PricePanelBuilder.Parts Prices,
         ShopPeopleBuilder.Parts People,
         CheckoutBuilder.Parts Register,
+        PricePanelBuilder.Parts Prices,
+        OrderingSceneBuilder.Parts Ordering,
+        StaffPointsBuilder.Parts Staff,
         OutsideSaver OutsideSaver,
         ServicesBuilder.Parts Services,
         SettingsPanelBuilder.Parts Settings,
@@ -52,10 +53,11 @@ public static class MainShopSceneBuilder
         buttons.Destroy.Button.onClick.AddPersistentListener(rig.Eraser, nameof(EraserAction.ShootParticle));
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,
             [rig.View, checkout.Camera.GetComponent<Platform.Rendering.Camera>()!]);
-        var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
-        var prices = PricePanelBuilder.Build();
         var people = ShopPeopleBuilder.Build();
         var register = CheckoutBuilder.Build(hud.Root.transform, rig, touch, checkout);
+        var prices = PricePanelBuilder.Build();
+        var ordering = OrderingSceneBuilder.Build(GlobalDataReference.GlobalDataRef?.itemData);
+        var staff = StaffPointsBuilder.Build(ordering.Bin.Root.transform);
         var services = ServicesBuilder.Build(DeploymentSettings.Current);
         var settings = SettingsPanelBuilder.Build(hud.Root.transform, rig.Look, checkout.Look, MusicBuilder.Build(), services);
         // The panel places the first three kinds (single shelf, shelving, fridge) from their ghosts.
@@ -66,7 +68,8 @@ public static class MainShopSceneBuilder
         PauseMenuBuilder.Build(settings.Panel);
         BuildCover();
 
-        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, ordering, prices, people, register, outsideSaver, services, settings, developer);
+        var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver, services,
+            settings, developer);
         Fill(globals, shop, parts);
         return parts;
     }
@@ -85,11 +88,18 @@ public static class MainShopSceneBuilder
         g.spawnBox = p.Day.SpawnBox;
         g.nextDay = p.Day.NextDay;
         FillStock(g, p.Day.Stock);
-        FillOrdering(g, p.Ordering);
-        g.priceChangeUI = p.Prices.Panel;
-        g.ghostHUD = p.Day.Furniture.GhostHud;
         FillPeople(g, shop, p.People);
         FillRegister(g, shop, p.Register);
+        g.priceChangeUI = p.Prices.Panel;
+        g.ghostHUD = p.Day.Furniture.GhostHud;
+        FillOrdering(g, p.Ordering);
+        FillStaff(g, shop, p.Staff);
+    }
+
+    internal static void FillStaff(GlobalVariables g, ShopVariable shop, StaffPointsBuilder.Parts staff)
+    {
+        g.dumpsterWaypoint = staff.Dumpster;
+        shop.stockerWaypoints = staff.DropPoints;
     }
 
     internal static void FillRegister(GlobalVariables g, ShopVariable shop, CheckoutBuilder.Parts register)

@@ -11,12 +11,15 @@ namespace Minimart.Scenes;
 /// Shows customers at work in the window (the <c>--customers</c> switch): starts the game as a player
 /// would, and once the shop is up stands three stocked shelves in the sales room, turns the sign to
 /// open, lets a few customers in at once and watches from a camera in the back corner. The day and the
-/// spawner go on as in a normal game.
+/// spawner go on as in a normal game. With <see cref="staff"/> the shop also has a side cashier and a restocker
+/// at work (<see cref="StaffShowcase"/>), watched from a corner that sees them.
 /// </summary>
 public sealed class CustomerShowcase : Component
 {
     /// <summary>Customers let in at once, a couple of seconds apart.</summary>
     public int customers = 6;
+    /// <summary>Staff work in the shop too.</summary>
+    public bool staff;
 
     private static readonly Vector3[] ShelfPlaces = [new(1f, 0f, 3.5f), new(4.2f, 0f, 3.5f), new(1f, 0f, 0.2f)];
     // On the street first, the shop front and its windows in view; once the first customer walks in, high in the
@@ -56,6 +59,7 @@ public sealed class CustomerShowcase : Component
                 .Select(g => new StockedShelf.Board(g, g.DefaultItemPrice)).ToArray();
             StockedShelf.Build("ShowcaseShelf" + i, ShelfPlaces[i], 0f, boards);
         }
+        if (staff) yield return StaffShowcase.Setup();
         shop.Open = true;
 
         var view = new GameObject("ShowcaseCamera");
@@ -70,6 +74,11 @@ public sealed class CustomerShowcase : Component
         {
             if (spawner.SpawnOne() is { } npc) came.Add(npc);
             yield return Wait.Seconds(2f);
+        }
+        if (staff)
+        {
+            Aim(view.transform, StaffShowcase.CameraAt, StaffShowcase.CameraLooksAt);
+            yield break;
         }
         yield return Wait.Until(() => came.Any(n => n.Exists() && n.Basket.gameObject.activeSelf));
         if (view.Exists()) Aim(view.transform, CameraAt, CameraLooksAt);

@@ -104,7 +104,7 @@ public static class RegisterShow
             var item = Objects.Instantiate(entry.ModellItem, npc.Basket);
             item.transform.localScale = new Vector3(0.6f);
             var sell = item.AddComponent<SellData>();
-            sell.ClassList.Add(new ItemClass { ItemID = entry.ItemNameENG, DefaultPrice = entry.DefaultItemPrice, CurrentPrice = entry.DefaultItemPrice, TolerancePrice = entry.TolerancePrice });
+            sell.ClassList.Add(ItemClass.Priced(entry, entry.DefaultItemPrice));
             npc.myBasketItems.Add(item.transform);
         }
         shop.CurrentPeopleInside++;

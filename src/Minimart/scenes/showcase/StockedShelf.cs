@@ -4,6 +4,7 @@ using Minimart.Platform.Navigation;
 using Minimart.Platform.Rendering;
 using Minimart.State;
 using Minimart.Stock;
+using static Minimart.Scenes.StockParts;
 
 namespace Minimart.Scenes;
 
@@ -37,24 +38,21 @@ public static class StockedShelf
         root.transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
         var frame = new Material(Frame) { name = "Shelf frame" };
         var board = new Material(BoardColour) { name = "Shelf board" };
-        Part(root.transform, "Back", new Vector3(0f, Height / 2f, Depth / 2f - 0.02f), new Vector3(Width, Height, 0.04f), frame);
-        Part(root.transform, "SideL", new Vector3(-Width / 2f, Height / 2f, 0f), new Vector3(0.04f, Height, Depth), frame);
-        Part(root.transform, "SideR", new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.04f, Height, Depth), frame);
+        Block(root.transform, "Back", new Vector3(0f, Height / 2f, Depth / 2f - 0.02f), new Vector3(Width, Height, 0.04f), frame);
+        Block(root.transform, "SideL", new Vector3(-Width / 2f, Height / 2f, 0f), new Vector3(0.04f, Height, Depth), frame);
+        Block(root.transform, "SideR", new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.04f, Height, Depth), frame);
         var obstacle = root.AddComponent<NavObstacle>();
         obstacle.center = new Vector3(0f, Height / 2f, 0f);
         obstacle.size = new Vector3(Width, Height, Depth);
 
         var holder = root.AddComponent<ShelfDataHolder>();
-        var stand = new GameObject("arriveWaypoint");
-        stand.transform.SetParent(root.transform, worldPositionStays: false);
-        stand.transform.localPosition = new Vector3(0f, 0f, -Depth / 2f - StandDistance);
-        holder.arriveWaypoint = stand;
+        holder.arriveWaypoint = Node(root.transform, "arriveWaypoint", new Vector3(0f, 0f, -Depth / 2f - StandDistance));
 
         var shop = ShopVariable.ShopGlobal;
         for (int b = 0; b < boards.Count && b < BoardHeights.Length; b++)
         {
             float y = BoardHeights[b];
-            Part(root.transform, "Board" + b, new Vector3(0f, y - 0.02f, 0f), new Vector3(Width - 0.04f, 0.04f, Depth - 0.04f), board);
+            Block(root.transform, "Board" + b, new Vector3(0f, y - 0.02f, 0f), new Vector3(Width - 0.04f, 0.04f, Depth - 0.04f), board);
             var section = Section(root.transform, holder, b, y, boards[b]);
             if (shop.Exists())
                 foreach (var slot in section.slotDataL.Where(s => s.Occupied)) shop.CurrentShopItems.Add(slot);
@@ -64,21 +62,16 @@ public static class StockedShelf
 
     private static ShelfData Section(Transform unit, ShelfDataHolder holder, int index, float y, Board goods)
     {
-        var sectionObject = new GameObject("Section" + index);
-        sectionObject.transform.SetParent(unit, worldPositionStays: false);
-        sectionObject.transform.localPosition = new Vector3(0f, y, 0f);
+        var sectionObject = Node(unit, "Section" + index, new Vector3(0f, y, 0f));
         var section = sectionObject.AddComponent<ShelfData>();
         section.holder = holder;
-        var slots = new GameObject("Slots");
-        slots.transform.SetParent(sectionObject.transform, worldPositionStays: false);
+        var slots = Node(sectionObject.transform, "Slots", Vector3.Zero);
 
         var list = new SlotData[SlotsPerBoard];
         for (int i = 0; i < SlotsPerBoard; i++)
         {
-            var slotObject = new GameObject("Slot" + i);
-            slotObject.transform.SetParent(slots.transform, worldPositionStays: false);
-            slotObject.transform.localPosition = new Vector3(-Width / 2f + Width * (i + 0.5f) / SlotsPerBoard, 0f, -0.05f);
-            var slot = slotObject.AddComponent<SlotData>();
+            var slot = Node(slots.transform, "Slot" + i, new Vector3(-Width / 2f + Width * (i + 0.5f) / SlotsPerBoard, 0f, -0.05f))
+                .AddComponent<SlotData>();
             slot.myParentShelf = section;
             if (i < goods.Stocked) Stock(slot, goods);
             list[i] = slot;
@@ -92,13 +85,7 @@ public static class StockedShelf
     private static void Stock(SlotData slot, Board goods)
     {
         var item = goods.Item;
-        slot.ClassList.Add(new ItemClass
-        {
-            ItemID = item.ItemNameENG,
-            DefaultPrice = item.DefaultItemPrice,
-            TolerancePrice = item.TolerancePrice,
-            CurrentPrice = goods.Price,
-        });
+        slot.ClassList.Add(ItemClass.Priced(item, goods.Price));
         slot.CurrentPrice = goods.Price;
         slot.Occupied = true;
         slot.myValue = item.ModellItem is { } model && model.Exists()
@@ -109,18 +96,8 @@ public static class StockedShelf
     // A catalogue entry without a model (a test's own entry) still stands on the board as a small box.
     private static GameObject PlainItem(Transform slot, string name)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(slot, worldPositionStays: false);
-        Part(go.transform, "Body", new Vector3(0f, 0.08f, 0f), new Vector3(0.12f, 0.16f, 0.1f), new Material(ColorRgba.FromHex("#F2A541")));
+        var go = Node(slot, name, Vector3.Zero);
+        Block(go.transform, "Body", new Vector3(0f, 0.08f, 0f), new Vector3(0.12f, 0.16f, 0.1f), new Material(ColorRgba.FromHex("#F2A541")));
         return go;
-    }
-
-    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent, worldPositionStays: false);
-        part.transform.localPosition = at;
-        part.transform.localScale = size;
-        part.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

@@ -6,7 +6,7 @@ using Minimart.Platform.Ui;
 
 namespace Minimart.Scenes;
 
-/// <summary>Small pieces the stock templates are made of: drawn blocks, empty nodes and world labels.</summary>
+/// <summary>Small pieces the scene templates are made of (stock, furniture, the rig, customers): drawn blocks, empty nodes and world labels.</summary>
 internal static class StockParts
 {
     /// <summary>An empty child at a local position; parented before any component is added, so it is a template part from the start.</summary>

@@ -14,4 +14,22 @@ public sealed class ItemClass
 
     /// <summary>Sale price of the slot the unit sits in.</summary>
     public float CurrentPrice;
+
+    /// <summary>A unit of <paramref name="entry"/> on sale at <paramref name="price"/>, the catalogue's prices copied.</summary>
+    public static ItemClass Priced(ItemClassData entry, float price) => new()
+    {
+        ItemID = entry.ItemNameENG,
+        DefaultPrice = entry.DefaultItemPrice,
+        TolerancePrice = entry.TolerancePrice,
+        CurrentPrice = price,
+    };
+
+    /// <summary>A separate record with the same four values, so later changes to either leave the other alone.</summary>
+    public ItemClass Copy() => new()
+    {
+        ItemID = ItemID,
+        DefaultPrice = DefaultPrice,
+        TolerancePrice = TolerancePrice,
+        CurrentPrice = CurrentPrice,
+    };
 }

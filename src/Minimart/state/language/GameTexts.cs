@@ -197,6 +197,7 @@ public static class GameTexts
         Row("Compliment4", "Thank you! Have a nice day!", "Obrigado! Tenha um bom dia!", "شكرًا لك! أتمنى لك يومًا سعيدًا!",
             "Terima kasih! Semoga hari Anda menyenangkan!", "Спасибо! Хорошего дня!"),
     ];
+
     // ---- stock: boxes, fills and erases ----
     public static readonly LocalText SameItem = Row("SameItem", "NEED THE SAME ITEM!", "USE O MESMO ITEM!", "استخدم نفس العنصر!",
         "GUNAKAN BARANG YANG SAMA!", "ИСПОЛЬЗУЙТЕ ТОТ ЖЕ ТОВАР! ");
@@ -212,6 +213,44 @@ public static class GameTexts
     /// <summary>An erase refused because a customer has an item of the section on its list.</summary>
     public static readonly LocalText CustomerWants = Row("CustomerWants", "A CUSTOMER WANTS THIS ITEM!", "UM CLIENTE QUER ESTE ITEM!",
         "أحد الزبائن يريد هذا العنصر!", "ADA PELANGGAN YANG MENGINGINKAN BARANG INI!", "ЭТОТ ТОВАР НУЖЕН ПОКУПАТЕЛЮ!");
+
+    // ---- the side cashier's employee ----
+    /// <summary>Followed by the sale's sum.</summary>
+    public static readonly LocalText EmployeeSold = Row("EmployeeSold", "EMPLOYEE SOLD: $", "FUNCIONÁRIO VENDIDO: $", "الموظف تم بيعه: $",
+        "KARYAWAN TERJUAL: $", "СОТРУДНИК ПРОДАН: $");
+    /// <summary>What a customer served by an employee says, one chosen at random.</summary>
+    public static readonly LocalText[] EmployeeCompliments =
+    [
+        Row("EmployeeCompliment0", "This employee was nice to me! Have a good day.", "Este funcionário foi gentil comigo! Tenha um bom dia",
+            "كان هذا الموظف لطيفًا معي! أتمنى لك يومًا سعيدًا.", "Pegawai ini baik padaku! Semoga harimu menyenangkan.",
+            "Этот сотрудник был мил ко мне! Хорошего дня."),
+        Row("EmployeeCompliment1", "You already have an employee? Nice job!", "Você já tem um funcionário? Bom trabalho!",
+            "لديك موظف بالفعل؟ عمل جيد!", "Kamu sudah punya pegawai? Kerja bagus!", "У вас уже есть сотрудник? Отличная работа!"),
+        Row("EmployeeCompliment2", "Thank you for this shop, good service.", "Obrigado por esta loja, bom serviço.",
+            "شكرًا لك على هذا المتجر، خدمة جيدة.", "Terima kasih untuk toko ini, pelayanannya bagus.",
+            "Спасибо за этот магазин, хорошее обслуживание."),
+        Row("EmployeeCompliment3", "The employee I met was kind to me, best shop.", "O funcionário que encontrei foi gentil comigo, melhor loja.",
+            "الموظف الذي قابلت كان لطيفًا معي، أفضل متجر.", "Pegawai yang saya temui baik padaku, toko terbaik.",
+            "Сотрудник, с которым я встретился, был добр ко мне, лучший магазин."),
+        Row("EmployeeCompliment4", "Thank you! Have a nice day!", "Obrigado! Tenha um bom dia!", "شكرًا لك! أتمنى لك يومًا سعيدًا!",
+            "Terima kasih! Semoga harimu menyenangkan!", "Спасибо! Хорошего дня!"),
+    ];
+    /// <summary>What a new employee says to the player, one chosen at random.</summary>
+    public static readonly LocalText[] EmployeeGreetings =
+    [
+        Row("EmployeeGreeting0", "Hello Boss! I am ready to work, send the customers", "Olá Chefe! Estou pronto para trabalhar, mande os clientes!",
+            "مرحباً بوس! أنا جاهز للعمل، أرسل العملاء!", "Halo Bos! Saya siap bekerja, kirim pelanggan!",
+            "Привет, Босс! Я готов к работе, пошли клиентов!"),
+        Row("EmployeeGreeting1", "What a day! I am ready to work for you boss!", "Que dia! Estou pronto para trabalhar para você, chefe!",
+            "يا له من يوم! أنا جاهز للعمل من أجلك يا بوس!", "Sungguh hari yang luar biasa! Saya siap bekerja untuk Anda, Bos!",
+            "Какой день! Я готов работать для тебя, босс!"),
+        Row("EmployeeGreeting2", "Hi Boss! I am ready to work.", "Oi Chefe! Estou pronto para trabalhar.", "مرحباً بوس! أنا جاهز للعمل.",
+            "Hai Bos! Saya siap bekerja.", "Привет, Босс! Я готов к работе."),
+        Row("EmployeeGreeting3", "I love this shop! I am ready to work.", "Eu amo esta loja! Estou pronto para trabalhar.",
+            "أنا أحب هذا المتجر! أنا جاهز للعمل.", "Saya cinta toko ini! Saya siap bekerja.", "Я люблю этот магазин! Я готов к работе."),
+    ];
+    public static readonly LocalText EmployeeWage = Row("EmployeeWage", "EMPLOYEE HOUR RATE DEDUCTED: -$50", "Salário por hora do empregado - $50",
+        "أجر الساعة للموظف - 50$", "Upah per jam karyawan - $50", "Почасовая ставка сотрудника - $50");
 
     // ---- the order computer ----
     public static readonly LocalText NotEnoughMoney = Row("NotEnoughMoney", "NOT ENOUGH MONEY!", "DINHEIRO INSUFICIENTE!",

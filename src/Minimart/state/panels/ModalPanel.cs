@@ -13,6 +13,9 @@ namespace Minimart.State;
 public sealed class ModalPanel : Component
 {
     private static readonly EngineLocal<int> OpenCount = new();
+    // Whether the touch controls were shown when the first panel opened: the register, the card terminal
+    // and the colour panel hide them too, and closing a panel over those must leave them hidden.
+    private static readonly EngineLocal<bool> ControlsWereShown = new();
 
     /// <summary>True while any modal panel is shown.</summary>
     public static bool AnyOpen => OpenCount.Value > 0;
@@ -25,19 +28,18 @@ public sealed class ModalPanel : Component
 
     protected override void OnEnable()
     {
-        OpenCount.Value++;
+        if (OpenCount.Value++ == 0) ControlsWereShown.Value = Controls is not { } controls || controls.activeSelf;
         SetControls(false);
     }
 
     protected override void OnDisable()
     {
-        OpenCount.Value = Math.Max(0, OpenCount.Value - 1);
-        if (OpenCount.Value == 0) SetControls(true);
+        if (OpenCount.Value == 0) return;
+        OpenCount.Value--;
+        if (OpenCount.Value == 0 && ControlsWereShown.Value) SetControls(true);
     }
 
-    private static void SetControls(bool shown)
-    {
-        var controls = GlobalVariables.GlobalVariablesG?.Joyvo;
-        if (controls.Exists()) controls.SetActive(shown);
-    }
+    private static GameObject? Controls => GlobalVariables.GlobalVariablesG is { } g && g.Exists() && g.Joyvo.Exists() ? g.Joyvo : null;
+
+    private static void SetControls(bool shown) => Controls?.SetActive(shown);
 }

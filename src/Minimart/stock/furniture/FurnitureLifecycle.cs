@@ -63,16 +63,7 @@ public static class FurnitureLifecycle
             StockNotices.Show(Kind(piece)?.ClosedToMove ?? FurnitureNotices.CloseToMoveShelf);
             return;
         }
-        if (piece.InUse() is { } busy)
-        {
-            StockNotices.Show(busy);
-            return;
-        }
-        if (shop.Exists() && shop.CurrentPeopleInside > 0)
-        {
-            StockNotices.Show(FurnitureNotices.CustomersInside);
-            return;
-        }
+        if (RefusedWhileBusy(piece, shop)) return;
         if (g.rearrangeItem || g.buildingPlaceMode || !piece.Ghost.Exists()) return;
 
         g.instanceMove = piece.Piece;
@@ -94,19 +85,19 @@ public static class FurnitureLifecycle
         var g = GlobalVariables.GlobalVariablesG;
         var shop = ShopVariable.ShopGlobal;
         if (!g.Exists() || g.shelfDestroy) return;
-        if (piece.InUse() is { } busy)
-        {
-            StockNotices.Show(busy);
-            return;
-        }
-        if (shop.Exists() && shop.CurrentPeopleInside > 0)
-        {
-            StockNotices.Show(FurnitureNotices.CustomersInside);
-            return;
-        }
+        if (RefusedWhileBusy(piece, shop)) return;
         starting?.Invoke();
         g.shelfDestroy = true;
         owner.StartRoutine(Erase(piece));
+    }
+
+    // Someone using the piece, or any customer in the shop, stops a move or an erase; the notice says which.
+    private static bool RefusedWhileBusy(IFurniturePiece piece, ShopVariable? shop)
+    {
+        string? reason = piece.InUse() ?? (shop.Exists() && shop.CurrentPeopleInside > 0 ? FurnitureNotices.CustomersInside : null);
+        if (reason is null) return false;
+        StockNotices.Show(reason);
+        return true;
     }
 
     private static IEnumerator Erase(IFurniturePiece piece)

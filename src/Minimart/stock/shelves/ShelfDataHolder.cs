@@ -101,13 +101,7 @@ public class ShelfDataHolder : Component, IFurniturePiece
 
         var data0 = GlobalDataReference.GlobalDataRef;
         float price = data0.Exists() && data0.shelfSlotPrice.TryGetValue(SaveKeys.SectionPrice(UniqueID, shelfData.name).Name, out float p) ? p : 0f;
-        slotData.ClassList.Add(new ItemClass
-        {
-            ItemID = data.ItemNameENG,
-            DefaultPrice = data.DefaultItemPrice,
-            TolerancePrice = data.TolerancePrice,
-            CurrentPrice = price,
-        });
+        slotData.ClassList.Add(ItemClass.Priced(data, price));
         slotData.CurrentPrice = price;
         if (price > 0f) shelfData.UniversalPrice = price;
         slotData.ShowPrice(price);

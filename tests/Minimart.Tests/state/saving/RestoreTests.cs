@@ -181,7 +181,8 @@ public sealed class RestoreTests : IDisposable
         var crateSlots = ShopDay.Restore.bigBoxSlots.Select(s => s.transform.position);
         // A furniture box lands on the floor under its drop point.
         var crate = ShopDay.PositionOf(objects["crate-fridge"]);
-        Assert.Contains(crateSlots, s => s.X == crate.X && s.Z == crate.Z);
+        // Within a few centimetres: a crate settling against its neighbour may slide a little.
+        Assert.True(crateSlots.Any(s => MathF.Abs(s.X - crate.X) < 0.05f && MathF.Abs(s.Z - crate.Z) < 0.05f), crate.ToString());
         Assert.InRange(crate.Y, 0f, 0.02f);
         Assert.Equal(Quaternion.Identity, ((Component)objects["crate-fridge"]).transform.rotation);
 

@@ -70,7 +70,10 @@ public static class SaleCompletion
     /// The customer's word on the shop: the too-pricy item it skipped while its list was built, or a
     /// compliment. Nothing here can stop the sale: a slot gone since then still has its name on the customer.
     /// </summary>
-    public static void Review(NPC customer)
+    public static void Review(NPC customer) => Review(customer, GameTexts.CustomerCompliments);
+
+    /// <summary>As <see cref="Review(NPC)"/>, the compliment drawn from <paramref name="compliments"/>.</summary>
+    public static void Review(NPC customer, LocalText[] compliments)
     {
         if (!string.IsNullOrEmpty(customer.pricyItemId))
         {
@@ -80,7 +83,7 @@ public static class SaleCompletion
             if (GameTexts.TooPricyReview.Current is { } tail) CheckoutNotices.ShowAlways(name + tail);
             return;
         }
-        var compliment = GameTexts.CustomerCompliments[GameRandom.Range(0, GameTexts.CustomerCompliments.Length)];
+        var compliment = compliments[GameRandom.Range(0, compliments.Length)];
         if (compliment.Current is null) return;
         CheckoutNotices.Show(compliment);
         DailyStats.HappyCustomer += 1;

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.Tests.People.Staff;
+
+/// <summary>The restocker's work loop on a single shelf: what it fetches, fills, throws away, leaves alone and gives up.</summary>
+public sealed class RestockerLoopTests : IDisposable
+{
+    private readonly RestockerScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void A_new_restocker_stands_for_20_s_then_fills_an_assigned_empty_section_from_a_box_of_its_goods_and_bins_the_box()
+    {
+        var section = scene.Assigned(0, "Cola");
+        var box = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        string id = box.UniqueID;
+        Assert.NotEmpty(scene.KeysOf(id));
+        var stocker = scene.Restocker();
+
+        scene.RunSeconds(StockerAI.StartDelaySeconds - 0.5f);
+        Assert.Equal(StockerStage.Starting, stocker.stage);
+        Assert.False(box.NPCHolding);
+
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Fetching, 2f));
+        Assert.True(box.NPCHolding);
+        Assert.True(section.stockerUse);
+        Assert.True(section.holder.currentlyNoDestroy);
+        Assert.DoesNotContain(box, RestockerScene.Shop.CurrentBoxInScene);
+        Assert.DoesNotContain(section, RestockerScene.Shop.CurrentActiveShelfs);
+
+        Assert.True(scene.RunUntil(() => box.transform.parent == stocker.BoxParentHand, 20f));
+        // The lock is given back once the box is in the hand.
+        Assert.False(RestockerScene.G.stockerProgress);
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.ToDumpster, 60f));
+        Assert.Equal(8, section.slotDataL.Count(s => s.Occupied));
+        Assert.False(section.stockerUse);
+        Assert.Equal(StockerAI.DumpsterSpeed, stocker.pathFollower!.maxSpeed);
+
+        Assert.True(scene.RunUntil(() => !box.Exists(), 30f));
+        // The shared purge: nothing of the box is left in either file or in the loose-box list.
+        Assert.Empty(scene.KeysOf(id));
+        Assert.DoesNotContain(id, SaveGameData.prefabData);
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Claiming || stocker.stage == StockerStage.Searching, 30f));
+        Assert.Contains(section, RestockerScene.Shop.CurrentActiveShelfs);
+        Assert.False(section.holder.currentlyNoDestroy);
+    }
+
+    public static TheoryData<string, int, bool> LeftAloneCases => new()
+    {
+        // a box of other goods
+        { "Potato Chips", 8, false },
+        // a full section whose maximum says there is room
+        { "Cola", 8, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftAloneCases))]
+    public void A_box_that_does_not_fit_is_left_alone_and_the_restocker_keeps_polling_without_holding_the_lock(string item, int amount, bool fullSection)
+    {
+        var section = scene.Assigned(0, "Cola");
+        if (fullSection)
+        {
+            foreach (var slot in section.slotDataL) slot.Occupied = true;
+            section.ItemCurrentlyOccupy = 0;
+            section.MaximumItemCanBe = 99;
+        }
+        var box = scene.Box(item, amount, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker();
+        int lockFree = 0;
+        Assert.False(scene.RunUntil(() =>
+        {
+            if (!RestockerScene.G.stockerProgress) lockFree++;
+            return box.NPCHolding || stocker.stage == StockerStage.Fetching;
+        }, 40f));
+        Assert.InRange(lockFree, 100, int.MaxValue);
+        Assert.False(section.stockerUse);
+        Assert.Contains(box, RestockerScene.Shop.CurrentBoxInScene);
+        Assert.Equal(amount, box.activeOccupiedSlot);
+    }
+
+    [Fact]
+    public void With_no_box_the_restocker_rests_at_its_spot_and_searches_again_without_holding_the_lock()
+    {
+        scene.Assigned(0, "Cola");
+        var stocker = scene.Restocker();
+        var seen = new HashSet<StockerStage>();
+        scene.RunUntil(() =>
+        {
+            seen.Add(stocker.stage);
+            return false;
+        }, StockerAI.StartDelaySeconds + 5f);
+        Assert.Contains(StockerStage.Resting, seen);
+        Assert.Contains(StockerStage.Searching, seen);
+        Assert.DoesNotContain(StockerStage.Fetching, seen);
+        Assert.True(scene.RunUntil(() => !RestockerScene.G.stockerProgress, 1f));
+    }
+
+    [Fact]
+    public void A_box_it_cannot_reach_in_time_is_given_up_with_every_claim_and_the_lock()
+    {
+        var section = scene.Assigned(0, "Cola");
+        // Slow, and the box far away: 26 m at 0.5 m/s is more than the time-out.
+        var box = scene.Box("Cola", 8, new Vector3(0f, 0f, -28f));
+        var stocker = scene.Restocker(speed: 0.5f);
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Fetching, StockerAI.StartDelaySeconds + 2f));
+        float started = Time.time;
+        Assert.True(RestockerScene.G.stockerProgress);
+
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Resting, StockerAI.BoxReachSeconds + 2f));
+        Assert.InRange(Time.time - started, StockerAI.BoxReachSeconds - 0.1f, StockerAI.BoxReachSeconds + 0.5f);
+        Assert.False(RestockerScene.G.stockerProgress);
+        Assert.False(box.NPCHolding);
+        Assert.Contains(box, RestockerScene.Shop.CurrentBoxInScene);
+        Assert.False(section.stockerUse);
+        Assert.False(section.holder.currentlyNoDestroy);
+        Assert.Contains(section, RestockerScene.Shop.CurrentActiveShelfs);
+        Assert.Null(stocker.carriedBox);
+    }
+
+    [Fact]
+    public void A_box_with_goods_left_goes_on_to_the_next_section_of_its_goods_and_that_unit_is_kept_from_erasing()
+    {
+        var first = scene.Assigned(0, "Cola");
+        // The first section has room for two more.
+        foreach (var slot in first.slotDataL.Skip(2)) slot.Occupied = true;
+        first.ItemCurrentlyOccupy = first.slotDataL.Length - 2;
+        var second = scene.Assigned(1, "Cola");
+        var box = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker();
+
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Continuing, StockerAI.StartDelaySeconds + 60f));
+        Assert.Equal(6, box.activeOccupiedSlot);
+        Assert.True(scene.RunUntil(() => stocker.myTargetShelf == second, 2f));
+        Assert.True(second.stockerUse);
+        Assert.True(second.holder.currentlyNoDestroy);
+        Assert.Equal(BoxUseState(box), (true, stocker.BoxParentHand));
+
+        Assert.True(scene.RunUntil(() => !box.Exists(), 60f));
+        Assert.Equal(6, second.slotDataL.Count(s => s.Occupied));
+    }
+
+    [Fact]
+    public void A_box_with_goods_left_and_no_section_for_them_is_set_down_at_a_drop_point_and_its_landing_saved()
+    {
+        var section = scene.Assigned(0, "Cola");
+        foreach (var slot in section.slotDataL.Skip(2)) slot.Occupied = true;
+        section.ItemCurrentlyOccupy = section.slotDataL.Length - 2;
+        var box = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker();
+
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Resting && box.transform.parent is null && !box.NPCHolding,
+            StockerAI.StartDelaySeconds + 90f));
+        Assert.Equal(6, box.activeOccupiedSlot);
+        Assert.Contains(box, RestockerScene.Shop.CurrentBoxInScene);
+        Assert.True(Vector3.Distance(box.transform.position with { Y = 0f }, RestockerScene.DropPoint) <= StockerAI.ArriveDistance + 0.3f);
+        Assert.True(scene.RunUntil(() => box.dropObjectNPC!.grounded && !box.dropObjectNPC.enabled, 5f));
+        scene.Stock.Host.Saves.Flush();
+        Assert.True(SaveKeys.Position(box.UniqueID).Exists);
+    }
+
+    [Fact]
+    public void Two_restockers_never_search_at_once_and_each_fills_its_own_section()
+    {
+        var cola = scene.Assigned(0, "Cola");
+        var chips = scene.Assigned(1, "Potato Chips");
+        scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        scene.Box("Potato Chips", 8, new Vector3(-3f, 0f, 0f));
+        var a = scene.Restocker(new Vector3(2f, 0f, -2f));
+        var b = scene.Restocker(new Vector3(3f, 0f, -2f));
+        bool both = false;
+        Assert.True(scene.RunUntil(() =>
+        {
+            both |= a.holdsSearchLock && b.holdsSearchLock;
+            return cola.slotDataL.Count(s => s.Occupied) == 8 && chips.slotDataL.Count(s => s.Occupied) == 8 && RestockerScene.Shop.CurrentBoxInScene.Count == 0;
+        }, StockerAI.StartDelaySeconds + 120f));
+        Assert.False(both);
+    }
+
+    private static (bool Holding, Transform? Parent) BoxUseState(BoxDataHolder box) => (box.NPCHolding, box.transform.parent);
+}
