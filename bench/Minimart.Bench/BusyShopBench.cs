@@ -13,7 +13,7 @@ namespace Minimart.Bench;
 /// <summary>
 /// The shop at its busiest, headless at 60 frames a game second: 20 real shelf units stocked and priced
 /// (their price tags showing), six customers shopping (one made as soon as one leaves), the register
-/// worked by the scripted player of the soak. Logic time a frame (median and 99th percentile) and the
+/// worked by the scripted player of the soak, two side cashiers and two restockers at work. Logic time a frame (median and 99th percentile) and the
 /// bytes the main thread allocates inside a frame, from the frame's first input to its end.
 /// </summary>
 public static class BusyShopBench
@@ -33,6 +33,7 @@ public static class BusyShopBench
         var goods = GlobalDataReference.GlobalDataRef!.itemData.itemDataList
             .Where(e => e.FurnitureKind is null && e.ItemType is ItemCategories.Snacks or ItemCategories.Pantry or ItemCategories.Household).ToList();
         for (int i = 0; i < Units; i++) Stock(Place(template, i), i, goods);
+        foreach (var (kind, at) in Staff) Hire(kind, at);
         host.RunFrame();
 
         var spawner = Objects.FindObjectsOfType<NPC_Spawner>(includeInactive: true).Single();
@@ -82,7 +83,23 @@ public static class BusyShopBench
             $"{sorted[^1]:F3} ms worst over {Frames} frames; allocated {bytes.Sum() / (double)Frames:N0} B a frame on average, median {sortedBytes[Frames / 2]:N0} B, " +
             $"{bytes.Count(b => b == 0)} frames with none"));
         output.WriteLine($"  {soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, longest stage {soak.LongestStageSeconds:F0} s; now {string.Join(", ", stages)}");
-        output.WriteLine($"  draw calls: not counted headless (no renderer); {meshes} mesh renderers are live, which the window's renderer batches; staff: not in this build");
+        output.WriteLine($"  draw calls: not counted headless (no renderer); {meshes} mesh renderers are live, which the window's renderer batches; {Staff.Length} staff placed: {string.Join(", ", Staff.Select(s => s.Kind))}");
+    }
+
+    // Two side cashiers along the front wall, two restockers by the back corners.
+    private static readonly (string Kind, Vector3 At)[] Staff =
+        [("SideCashier", new(2.5f, 0f, -4.2f)), ("SideCashier", new(5.2f, 0f, -4.2f)), ("Restocker", new(-6f, 0f, -1f)), ("Restocker", new(6.2f, 0f, -1f))];
+
+    // As placement makes a piece: a new id, flagged new.
+    private static void Hire(string kind, Vector3 at)
+    {
+        var template = SaveGameData.SaveGameGlobal!.PrefabObjects[FurnitureKinds.ForKey(kind)!.TemplateIndex];
+        Objects.Instantiate(template, at, Quaternion.Identity, null, copy =>
+        {
+            var saved = FurnitureKinds.ForKey(kind)!.Holder(copy)!;
+            saved.IsNew = true;
+            saved.SaveId = Device.NewGuid();
+        });
     }
 
     private static ShelfDataHolder Place(GameObject template, int index)
