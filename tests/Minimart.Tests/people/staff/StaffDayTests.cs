@@ -60,8 +60,14 @@ public class StaffDayTests(Xunit.Abstractions.ITestOutputHelper output)
         var sales = new Dictionary<NPC, float>();
         int filledByStaff = 0;
         var before = sections.ToDictionary(s => s, s => s.slotDataL.Count(x => x.Occupied));
-        while (!GameClock.clockStopped)
+        // The day ends when the clock stops and the last customer being served at the station has paid:
+        // a sale still under way at 20:00 would otherwise be counted here and not yet by the shop.
+        static bool serving() => Objects.FindObjectsOfType<NPC>().Any(n => n.stage is CustomerStage.FindSide
+            or CustomerStage.ContinueEmployee or CustomerStage.KillCashier);
+        float lastServiceBy = float.MaxValue;
+        while (!GameClock.clockStopped || (serving() && Time.time < lastServiceBy))
         {
+            if (GameClock.clockStopped && lastServiceBy == float.MaxValue) lastServiceBy = Time.time + 90f;
             host.RunFrames(10);
             foreach (var npc in Objects.FindObjectsOfType<NPC>())
             {
