@@ -57,6 +57,9 @@ public sealed class RaylibHost : GameHost
     /// <summary>Meshes drawn in the last frame, after culling.</summary>
     public int MeshesDrawn => renderList.Opaque.Count + renderList.Transparent.Count + renderList.Overlay.Count;
 
+    /// <summary>Where the last frame's time and main-thread allocations went, for benchmarks.</summary>
+    public FrameCosts LastFrameCosts { get; private set; }
+
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
@@ -150,8 +153,10 @@ public sealed class RaylibHost : GameHost
             }
             float? step = Options.FixedDeltaSeconds;
             long scriptFrame = frame;
+            long startTicks = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
             StepFrame(size, () => inputSink.Translate(Scripted(scriptFrame, input.Read(inputSink.WantsCursorCaptured, size))),
                 step ?? (float)Math.Min(real, MaxDelta), step ?? real);
+            long steppedTicks = Stopwatch.GetTimestamp(), steppedBytes = GC.GetAllocatedBytesForCurrentThread();
 
             if (environment.targetFrameRate != appliedFrameRate)
             {
@@ -169,7 +174,14 @@ public sealed class RaylibHost : GameHost
                 : null;
             requestedScreenshot = null;
             requests.ScreenshotPath = null;
-            bool saved = DrawFrame(frame, environment, size, shot);
+            bool saved = DrawFrame(frame, environment, size, shot, out long presentTicks);
+            long drawnTicks = Stopwatch.GetTimestamp();
+            LastFrameCosts = new FrameCosts(
+                Stopwatch.GetElapsedTime(startTicks, steppedTicks).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(steppedTicks, drawnTicks - presentTicks).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(0, presentTicks).TotalMilliseconds,
+                steppedBytes - startBytes,
+                GC.GetAllocatedBytesForCurrentThread() - steppedBytes);
             if ((closeRequested || requests.QuitRequested) && !lastFrame) return 0;
             if (lastFrame)
             {
@@ -189,7 +201,7 @@ public sealed class RaylibHost : GameHost
         return Options.PlayedInput?.Apply(frame, scripted) ?? scripted;
     }
 
-    private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath)
+    private bool DrawFrame(long frame, RenderEnvironment environment, Vector2 size, string? screenshotPath, out long presentTicks)
     {
         cacheFrames.Frame = frame;
         var renderer = this.renderer!;
@@ -229,7 +241,10 @@ public sealed class RaylibHost : GameHost
         }
         DrawOverlays(size);
         bool saved = screenshotPath is not null && SaveScreenshot(screenshotPath);
+        // A software renderer rasterises most of the frame when it is presented.
+        long presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        presentTicks = Stopwatch.GetTimestamp() - presentStart;
 
         if (frame % EvictAfterFrames == 0) cacheFrames.EvictUnused(EvictAfterFrames);
         return saved;

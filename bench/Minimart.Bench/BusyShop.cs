@@ -1,0 +1,126 @@
+using System.Numerics;
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.State;
+using Minimart.Stock;
+
+namespace Minimart.Bench;
+
+/// <summary>
+/// The shop at its busiest, the same for the headless bench and the window's: 20 single shelf units in three
+/// rows with aisles between them, every slot stocked and priced (tags showing), two side cashiers along the
+/// front wall and two restockers by the back corners, and a crowd of six customers kept up by the bench in
+/// place of the shop's own spawner. A unit the customers empty is filled again as a restocker would.
+/// Set it up in the ready shop scene with <see cref="Build"/>, run a frame, <see cref="TakeOverCrowd"/>, then
+/// call <see cref="Keep"/> between frames (or once a frame); in a steady frame it allocates nothing.
+/// </summary>
+public sealed class BusyShop
+{
+    public const int Units = 20;
+    public const int Crowd = 6;
+    private const string IdPrefix = "BusyShop";
+
+    /// <summary>Two side cashiers along the front wall, two restockers by the back corners.</summary>
+    public static readonly (string Kind, Vector3 At)[] Staff =
+        [("SideCashier", new(2.5f, 0f, -4.2f)), ("SideCashier", new(5.2f, 0f, -4.2f)), ("Restocker", new(-6f, 0f, -1f)), ("Restocker", new(6.2f, 0f, -1f))];
+
+    /// <summary>Where unit <paramref name="index"/> stands: three rows of up to seven facing the entrance, 1.5 m apart.</summary>
+    public static Vector3 UnitPlace(int index) => new(-4.5f + index % 7 * 1.5f, 0f, 5.2f - index / 7 * 2.4f);
+
+    private readonly List<ItemClassData> goods;
+    private readonly ShelfDataHolder[] units;
+    private readonly List<NPC> crowd = new(Crowd);
+    private NPC_Spawner? spawner;
+
+    private BusyShop(List<ItemClassData> goods, ShelfDataHolder[] units)
+    {
+        this.goods = goods;
+        this.units = units;
+    }
+
+    public IReadOnlyList<ShelfDataHolder> ShelfUnits => units;
+
+    /// <summary>Places, stocks and prices the units and hires the staff in the ready shop; run a frame before <see cref="TakeOverCrowd"/>.</summary>
+    public static BusyShop Build()
+    {
+        var template = Objects.FindObjectsOfType<FirstRunStock>(includeInactive: true).Single().units
+            .First(u => u.name == "Shelf - Single");
+        var goods = GlobalDataReference.GlobalDataRef!.itemData.itemDataList
+            .Where(e => e.FurnitureKind is null && e.ItemType is ItemCategories.Snacks or ItemCategories.Pantry or ItemCategories.Household).ToList();
+        var shop = new BusyShop(goods, new ShelfDataHolder[Units]);
+        for (int i = 0; i < Units; i++)
+        {
+            shop.units[i] = Place(template, i);
+            shop.Stock(i);
+        }
+        foreach (var (kind, at) in Staff) Hire(kind, at);
+        return shop;
+    }
+
+    /// <summary>Stops the shop's own spawner: from now on the bench keeps the crowd, counting the customers already there.</summary>
+    public void TakeOverCrowd()
+    {
+        spawner = Objects.FindObjectsOfType<NPC_Spawner>(includeInactive: true).Single();
+        spawner.enabled = false;
+        spawner.StopAllRoutines();
+        crowd.Clear();
+        crowd.AddRange(Objects.FindObjectsOfType<NPC>());
+    }
+
+    /// <summary>Lets a customer in for each who left, and fills every unit the customers emptied.</summary>
+    public void Keep()
+    {
+        crowd.RemoveAll(static c => !c.Exists());
+        for (int i = crowd.Count; i < Crowd && spawner.Exists(); i++)
+            if (spawner.SpawnOne() is { } npc) crowd.Add(npc);
+        for (int i = 0; i < units.Length; i++)
+            if (units[i].Exists() && Emptied(units[i])) Stock(i);
+    }
+
+    private static bool Emptied(ShelfDataHolder unit)
+    {
+        foreach (var slot in unit.slotsData)
+            if (slot.Occupied || slot.someoneDesire) return false;
+        return true;
+    }
+
+    // As placement makes a piece: a new id, flagged new.
+    private static void Hire(string kind, Vector3 at)
+    {
+        var template = SaveGameData.SaveGameGlobal!.PrefabObjects[FurnitureKinds.ForKey(kind)!.TemplateIndex];
+        Objects.Instantiate(template, at, Quaternion.Identity, null, copy =>
+        {
+            var saved = FurnitureKinds.ForKey(kind)!.Holder(copy)!;
+            saved.IsNew = true;
+            saved.SaveId = Device.NewGuid();
+        });
+    }
+
+    private static ShelfDataHolder Place(GameObject template, int index) =>
+        Objects.Instantiate(template, UnitPlace(index), Quaternion.Identity, null, copy =>
+        {
+            var holder = copy.GetComponent<ShelfDataHolder>()!;
+            holder.UniqueID = IdPrefix + index;
+            holder.instiatedItem = false;
+        }).GetComponent<ShelfDataHolder>()!;
+
+    // Each section one kind of goods at its standard price, every slot filled, as the restore fills a unit.
+    private void Stock(int index)
+    {
+        var unit = units[index];
+        for (int s = 0; s < unit.shelfBars.Length; s++)
+        {
+            var section = unit.shelfBars[s];
+            var item = goods[(index * unit.shelfBars.Length + s) % goods.Count];
+            foreach (var slot in section.slotDataL)
+            {
+                if (slot.Occupied) continue;
+                unit.ProcessItemData(item, slot, slot.transform, section);
+                slot.ClassList[^1].CurrentPrice = item.DefaultItemPrice;
+                slot.CurrentPrice = item.DefaultItemPrice;
+                slot.ShowPrice(item.DefaultItemPrice);
+            }
+            section.UniversalPrice = item.DefaultItemPrice;
+        }
+    }
+}
