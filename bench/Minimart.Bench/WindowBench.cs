@@ -1,7 +1,5 @@
-using System.Diagnostics;
-using System.Numerics;
+using System.Globalization;
 using Minimart.Launch;
-using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
@@ -12,25 +10,13 @@ namespace Minimart.Bench;
 
 /// <summary>
 /// Frames per second of the real window (1280 x 720, uncapped) while the camera walks a fixed path through
-/// the shop, and the draw calls per frame. Needs a display: run it under xvfb-run. Optional arguments:
-/// a render scale (0.5 to 1), "night" and "msaa" (four samples a pixel).
+/// the shop, with the draw calls and meshes per frame. Needs a display: run it under xvfb-run. Optional arguments:
+/// a render scale (0.5 to 1), "night", "msaa" (four samples a pixel), "busy" (the <see cref="BusyShop"/> with
+/// its crowd and staff at work, walked through its aisles at 1/60 s of game time a frame, with the frame-time
+/// spread and the main thread's bytes a frame), and "shots FOLDER" (a PNG at five points of the route).
 /// </summary>
 public static class WindowBench
 {
-    private const int PathFrames = 900;
-
-    // Entrance, down the middle, round the back to the counter, out along the windows.
-    private static readonly (Vector3 Position, float Yaw)[] Route =
-    [
-        (new Vector3(0f, 0f, -4.8f), 0f),
-        (new Vector3(0f, 0f, 3.5f), 30f),
-        (new Vector3(4.5f, 0f, 4f), 160f),
-        (new Vector3(4.5f, 0f, -2f), 250f),
-        (new Vector3(-2.5f, 0f, -1.5f), 230f),
-        (new Vector3(-5.5f, 0f, 3.5f), 120f),
-        (new Vector3(-1f, 0f, -4.5f), 20f),
-    ];
-
     public static void Run(TextWriter output, string[] args)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -38,10 +24,13 @@ public static class WindowBench
             output.WriteLine("window: skipped (no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
-        float scale = args.Select(a => float.TryParse(a, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0f)
+        float scale = args.Select(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0f)
             .FirstOrDefault(s => s > 0f, 1f);
         bool night = args.Contains("night");
         bool msaa = args.Contains("msaa");
+        bool busy = args.Contains("busy");
+        int shotsAt = Array.IndexOf(args, "shots");
+        string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Path.GetFullPath(args[shotsAt + 1]) : null;
         var saves = Directory.CreateTempSubdirectory("minimart-bench-");
         try
         {
@@ -52,20 +41,33 @@ public static class WindowBench
                 FontSize = 64,
                 SaveFolder = saves.FullName,
                 Audio = false,
-                Multisample = msaa,
+                // The default quality unless asked for: on a software renderer that is no multisampling.
+                AntiAliasing = msaa ? AntiAliasing.Msaa4x : AntiAliasing.Auto,
+                // The busy shop plays the same moments on every machine, whatever its frame rate.
+                FixedDeltaSeconds = busy ? 1f / 60f : null,
             };
             var host = new RaylibHost(options);
             GameScenes.RegisterAll();
+            // The busy shop is an existing one, as headless: no naming panel, no starter stock.
+            if (busy)
+            {
+                SaveKeys.Tutorial.Save(false);
+                SaveKeys.Balance.Save(100f);
+            }
             host.LoadFirstScene(GameSceneNames.Boot);
             var script = LaunchScript.Create(new LaunchOptions { Shop = true, Night = night });
-            Walker? walker = null;
+            RouteWalker? walker = null;
             script.Ready += () =>
             {
                 RenderQuality.targetFrameRate = 0;
                 RenderQuality.renderScale = scale;
-                walker = script.gameObject.AddComponent<Walker>();
-                walker.drawCalls = () => host.DrawCalls;
-                walker.meshes = () => host.MeshesDrawn;
+                walker = script.gameObject.AddComponent<RouteWalker>();
+                walker.host = host;
+                walker.busy = busy;
+                walker.route = busy ? CameraRoute.Busy : CameraRoute.Shop;
+                walker.pathFrames = busy ? 1800 : 900;
+                walker.shotFolder = shots;
+                if (shots is not null) Directory.CreateDirectory(shots);
             };
             host.Run();
             if (walker is null || walker.frames == 0)
@@ -73,10 +75,7 @@ public static class WindowBench
                 output.WriteLine("window: the shop never became ready");
                 return;
             }
-            output.WriteLine($"window: camera path through the shop, {walker.frames} frames at 1280x720, render scale {scale:0.##}{(msaa ? ", 4x MSAA" : "")}{(night ? ", night" : "")}: " +
-                             $"{walker.frames / walker.seconds:F1} frames/s ({walker.seconds * 1000 / walker.frames:F2} ms a frame), " +
-                             $"{walker.drawCallSum / (double)walker.frames:F1} draw calls and {walker.meshSum / (double)walker.frames:F1} meshes a frame, " +
-                             $"{walker.cpuSeconds * 1000 / walker.frames:F1} ms of processor time a frame (all threads; the software renderer's included)");
+            Report(output, walker, scale, msaa, night, busy);
         }
         finally
         {
@@ -84,54 +83,25 @@ public static class WindowBench
         }
     }
 
-    /// <summary>Moves the player along the path, one fixed step a frame, and times the frames.</summary>
-    private sealed class Walker : Component
+    private static void Report(TextWriter output, RouteWalker w, float scale, bool msaa, bool night, bool busy)
     {
-        public Func<int> drawCalls = () => 0;
-        public Func<int> meshes = () => 0;
-        public int frames;
-        public double seconds;
-        public double cpuSeconds;
-        private TimeSpan cpuAtStart;
-        public long drawCallSum;
-        public long meshSum;
-        private int step = -30;
-        private readonly Stopwatch clock = new();
-
-        protected override void Update()
-        {
-            var g = GlobalVariables.GlobalVariablesG;
-            if (g is null || !g.Exists()) return;
-            if (g.playerController.Exists()) g.playerController.enabled = false;
-            if (g.cameraController.Exists()) g.cameraController.enabled = false;
-            if (g.saveData.Exists() && g.saveData.giveName.Exists()) g.saveData.giveName.SetActive(false);
-            float t = Math.Clamp(step, 0, PathFrames) / (float)PathFrames * (Route.Length - 1);
-            int i = Math.Min((int)t, Route.Length - 2);
-            float f = t - i;
-            var (a, yawA) = Route[i];
-            var (b, yawB) = Route[i + 1];
-            g.KelvoRoot.position = Vector3.Lerp(a, b, f);
-            g.KelvoRoot.rotation = Rotations.Euler(0f, yawA + (yawB - yawA) * f, 0f);
-            // Frames are counted from the first step on; the 30 before let textures and meshes upload.
-            if (step == 0)
-            {
-                clock.Start();
-                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-            }
-            else if (step > 0 && step <= PathFrames)
-            {
-                frames++;
-                drawCallSum += drawCalls();
-                meshSum += meshes();
-            }
-            if (step == PathFrames)
-            {
-                clock.Stop();
-                seconds = clock.Elapsed.TotalSeconds;
-                cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
-                Application.Quit();
-            }
-            step++;
-        }
+        int n = w.frames;
+        var ms = w.frameMilliseconds.Order().ToArray();
+        var bytes = w.frameBytes.Order().ToArray();
+        double median = ms[n / 2];
+        string shop = busy ? $"the busy shop ({BusyShop.Units} shelf units, {BusyShop.Crowd} customers, staff at work)" : "the shop";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window: camera path through {shop}, {n} frames at 1280x720, render scale {scale:0.##}{(msaa ? ", 4x MSAA" : "")}{(night ? ", night" : "")}: " +
+            $"{n / w.seconds:F1} frames/s ({w.seconds * 1000 / n:F2} ms a frame), median frame {median:F2} ms ({1000 / median:F1} frames/s), " +
+            $"99th percentile {ms[n * 99 / 100]:F2} ms; {w.drawCallSum / (double)n:F1} draw calls a frame (most {w.drawCallMax}) and " +
+            $"{w.meshSum / (double)n:F1} meshes a frame, {w.cpuSeconds * 1000 / n:F1} ms of processor time a frame (all threads; the software renderer's included)"));
+        if (w.hostCosts.Count == 0) return;
+        double Median(Func<FrameCosts, double> of) => w.hostCosts.Select(of).Order().ElementAt(w.hostCosts.Count / 2);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  main thread allocated {w.frameBytes.Sum() / (double)n:N0} B a frame on average, median {bytes[n / 2]:N0} B, {bytes.Count(b => b == 0)} of {n} frames none; " +
+            $"median engine step {Median(c => c.StepBytes):N0} B, drawing {Median(c => c.DrawBytes):N0} B ({w.hostCosts.Count(c => c.DrawBytes == 0)} frames with none in the drawing)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  median split of a frame: engine step {Median(c => c.StepMilliseconds):F2} ms, drawing handed to the driver {Median(c => c.DrawMilliseconds):F2} ms, " +
+            $"presenting {Median(c => c.PresentMilliseconds):F2} ms"));
     }
 }

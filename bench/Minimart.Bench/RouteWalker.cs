@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
+using Minimart.State;
+
+namespace Minimart.Bench;
+
+/// <summary>
+/// The window bench's player: with <see cref="busy"/> it first sets up the <see cref="BusyShop"/>, opens the shop and
+/// lets the crowd settle in; then it moves the rig along <see cref="route"/> one fixed step a frame and records each
+/// frame: wall time, main-thread bytes (from one frame's update to the next, so everything the host does in between
+/// counts), the host's own split of the frame, draw calls and meshes. Quits the window at the end.
+/// </summary>
+public sealed class RouteWalker : Component
+{
+    /// <summary>Frames for the whole route.</summary>
+    public int pathFrames = 900;
+    /// <summary>Frames before the route starts in which textures and meshes upload (and a busy shop fills).</summary>
+    public int warmUpFrames = 30;
+    public CameraRoute route = CameraRoute.Shop;
+    public bool busy;
+    /// <summary>Game seconds the busy shop runs with its crowd before the walk, at <see cref="SettleTimeScale"/>.</summary>
+    public float settleSeconds = 30f;
+    public RaylibHost? host;
+    /// <summary>A folder for a PNG at a few points of the route; null takes none.</summary>
+    public string? shotFolder;
+
+    private const float SettleTimeScale = 2f;
+    private static readonly float[] ShotsAt = [0.05f, 0.3f, 0.5f, 0.65f, 0.9f];
+
+    // Room for every frame up front, so recording one allocates nothing.
+    public readonly List<double> frameMilliseconds = new(4096);
+    public readonly List<long> frameBytes = new(4096);
+    public readonly List<FrameCosts> hostCosts = new(4096);
+    public long drawCallSum;
+    public int drawCallMax;
+    public long meshSum;
+    public double seconds;
+    public double cpuSeconds;
+    public int frames => frameMilliseconds.Count;
+
+    private BusyShop? shop;
+    private int settleFrames = -1;
+    private int step = int.MinValue;
+    private long lastTicks;
+    private long lastBytes;
+    private bool shotLastFrame;
+    private int nextShot;
+    private TimeSpan cpuAtStart;
+    private readonly Stopwatch clock = new();
+
+    protected override void Update()
+    {
+        var g = GlobalVariables.GlobalVariablesG;
+        if (g is null || !g.Exists()) return;
+        if (g.playerController.Exists()) g.playerController.enabled = false;
+        if (g.cameraController.Exists()) g.cameraController.enabled = false;
+        if (g.saveData.Exists() && g.saveData.giveName.Exists() && g.saveData.giveName.activeSelf) g.saveData.giveName.SetActive(false);
+        if (busy && !Settled(g)) return;
+        if (step == int.MinValue) step = -warmUpFrames;
+
+        var (position, yaw) = route.At(Math.Clamp(step, 0, pathFrames) / (float)pathFrames);
+        g.KelvoRoot.position = position;
+        g.KelvoRoot.rotation = Rotations.Euler(0f, yaw, 0f);
+        shop?.Keep();
+
+        long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (step == 0)
+        {
+            clock.Start();
+            cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        else if (step > 0 && step <= pathFrames && !shotLastFrame)
+        {
+            frameMilliseconds.Add(Stopwatch.GetElapsedTime(lastTicks, ticks).TotalMilliseconds);
+            frameBytes.Add(bytes - lastBytes);
+            if (host is not null)
+            {
+                hostCosts.Add(host.LastFrameCosts);
+                drawCallSum += host.DrawCalls;
+                drawCallMax = Math.Max(drawCallMax, host.DrawCalls);
+                meshSum += host.MeshesDrawn;
+            }
+        }
+        shotLastFrame = false;
+        if (shotFolder is not null && nextShot < ShotsAt.Length && step == (int)(ShotsAt[nextShot] * pathFrames))
+        {
+            host?.RequestScreenshot(Path.Combine(shotFolder, $"route-{nextShot + 1}.png"));
+            nextShot++;
+            shotLastFrame = true;
+        }
+        if (step == pathFrames)
+        {
+            clock.Stop();
+            seconds = clock.Elapsed.TotalSeconds;
+            cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+            Application.Quit();
+        }
+        step++;
+        // A frame runs from here to the same point of the next update: the rest of this step, the host's drawing and
+        // the next step up to this component (the bench's own upkeep included).
+        lastTicks = Stopwatch.GetTimestamp();
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    // Sets the busy shop up over two frames, opens it, then lets it run with its crowd until settled.
+    private bool Settled(GlobalVariables g)
+    {
+        if (shop is null)
+        {
+            shop = BusyShop.Build();
+            g.KelvoRoot.position = route.Points[0].Position;
+            return false;
+        }
+        if (settleFrames < 0)
+        {
+            shop.TakeOverCrowd();
+            if (ShopVariable.ShopGlobal is { Open: false })
+                Objects.FindObjectsOfType<InteractObject>().First(o => o.gameObject.name == InteractObject.ShopSignName).Interact();
+            settleFrames = (int)(settleSeconds / SettleTimeScale * 60f);
+            Time.timeScale = SettleTimeScale;
+            return false;
+        }
+        if (settleFrames > 0)
+        {
+            shop.Keep();
+            settleFrames--;
+            return false;
+        }
+        Time.timeScale = 1f;
+        return true;
+    }
+}
