@@ -18,14 +18,21 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly Vector4[] shadowRects = new Vector4[ContactShadow.MaxPerFrame];
     private readonly Vector4[] shadowFrames = new Vector4[ContactShadow.MaxPerFrame];
     private readonly float[] shadowSofts = new float[ContactShadow.MaxPerFrame];
+    private readonly Vector4[] frameLightPositions;
+    private readonly Vector3[] frameLightColors;
+    private readonly Vector4[] frameLightSpots;
     private Vector3 lastMaterial = new(float.NaN);
     private Vector2 lastUvScale;
     private LightSet? lastLights;
 
-    private LitProgram(Shader shader, RlMaterial material)
+    private LitProgram(Shader shader, RlMaterial material, bool instanced)
     {
         Shader = shader;
         Material = material;
+        int frameLights = instanced ? InstanceData.MaxFrameLights : 0;
+        frameLightPositions = new Vector4[frameLights];
+        frameLightColors = new Vector3[frameLights];
+        frameLightSpots = new Vector4[frameLights];
         int Loc(string name) => Raylib.GetShaderLocation(shader, name);
         locSunDirection = Loc("sunDirection");
         locSunColor = Loc("sunColor");
@@ -67,7 +74,7 @@ internal sealed unsafe class LitProgram : IDisposable
         }
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        return new LitProgram(shader, material);
+        return new LitProgram(shader, material, instanced);
     }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, ColorRgba ambient, Vector3 viewPosition, Vector4 fog,
@@ -119,6 +126,23 @@ internal sealed unsafe class LitProgram : IDisposable
             Raylib.SetShaderValue(Shader, locUvScale, m.textureScale, ShaderUniformDataType.Vec2);
             lastUvScale = m.textureScale;
         }
+    }
+
+    /// <summary>Sets the frame's local lights (up to <see cref="InstanceData.MaxFrameLights"/>), for the instanced variant.</summary>
+    public void SetFrameLights(IReadOnlyList<LocalLight> lights)
+    {
+        int count = Math.Min(lights.Count, InstanceData.MaxFrameLights);
+        if (frameLightPositions.Length == 0 || count == 0) return;
+        for (int i = 0; i < count; i++)
+        {
+            var l = lights[i];
+            frameLightPositions[i] = new Vector4(l.Position, l.Range);
+            frameLightColors[i] = l.Color;
+            frameLightSpots[i] = new Vector4(l.Direction, l.SpotCos.Y);
+        }
+        Raylib.SetShaderValueV(Shader, locLightPosition, frameLightPositions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, locLightColor, frameLightColors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, locLightSpot, frameLightSpots, ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>Sets the local lights of the next draw, when they differ from the last draw's.</summary>

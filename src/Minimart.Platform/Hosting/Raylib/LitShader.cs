@@ -28,7 +28,11 @@ internal static class LitShader
         }
         """;
 
-    /// <summary>The same for instanced drawing: each instance brings its model matrix as an attribute.</summary>
+    /// <summary>
+    /// The same for instanced drawing: each instance brings its model matrix as an attribute, and in the matrix's
+    /// bottom row (unused by an affine transform, see <see cref="InstanceData"/>) its colour and its local lights,
+    /// so copies that differ only in those share one draw.
+    /// </summary>
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -39,25 +43,58 @@ internal static class LitShader
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        flat out vec4 fragColor;
+        flat out ivec4 fragLights;
+        flat out int fragLightCount;
         void main()
         {
+            mat4 model = instanceTransform;
+            // Whole numbers up to 2^24, exact in a float: rounding only guards against a driver's slack.
+            ivec4 extra = ivec4(round(vec4(model[0].w, model[1].w, model[2].w, model[3].w)));
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            fragColor = vec4(extra.z & 255, (extra.z >> 8) & 255, (extra.z >> 16) & 255, 255) / 255.0;
+            fragLights = ivec4(extra.x & 255, extra.x >> 8, extra.y & 255, extra.y >> 8);
+            fragLightCount = extra.w;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment shader of single draws: the colour and up to four local lights come as uniforms.</summary>
+    public static readonly string Fragment = FragmentWith("""
         #define MAX_LIGHTS 4
+        uniform vec4 colDiffuse;
+        uniform int lightCount;
+        #define SURFACE_COLOR colDiffuse
+        #define LIGHT_COUNT lightCount
+        #define LIGHT_INDEX(i) i
+        """);
+
+    /// <summary>The fragment shader of instanced draws: colour and light indices per instance, the frame's lights as uniforms.</summary>
+    public static readonly string InstancedFragment = FragmentWith($$"""
+        #define MAX_LIGHTS {{InstanceData.MaxFrameLights}}
+        flat in vec4 fragColor;
+        flat in ivec4 fragLights;
+        flat in int fragLightCount;
+        #define SURFACE_COLOR fragColor
+        #define LIGHT_COUNT fragLightCount
+        #define LIGHT_INDEX(i) fragLights[i]
+        """);
+
+    private static string FragmentWith(string inputs) => "#version 330\n" + inputs + "\n" + FragmentBody;
+
+    private const string FragmentBody = """
         #define MAX_SHADOWS 16
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -67,7 +104,6 @@ internal static class LitShader
         uniform float worldUv;
         uniform float unlit;
         uniform float tint;
-        uniform int lightCount;
         uniform vec4 lightPosition[MAX_LIGHTS];
         uniform vec3 lightColor[MAX_LIGHTS];
         uniform vec4 lightSpot[MAX_LIGHTS];
@@ -109,7 +145,7 @@ internal static class LitShader
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec4 base = texture(texture0, surfaceUv(n)) * colDiffuse;
+            vec4 base = texture(texture0, surfaceUv(n)) * SURFACE_COLOR;
             if (tint > 0.5)
             {
                 // Multiplied into what is behind: white lets it through, the colour tints it.
@@ -119,8 +155,9 @@ internal static class LitShader
             // Upward faces catch a little more of the ambient light than undersides.
             float sky = 0.85 + 0.15 * n.y;
             vec3 light = ambientColor * sky + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int k = 0; k < LIGHT_COUNT; k++)
             {
+                int i = LIGHT_INDEX(k);
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float dist = length(toLight);
                 vec3 l = toLight / max(dist, 0.0001);

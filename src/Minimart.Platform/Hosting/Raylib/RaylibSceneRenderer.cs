@@ -6,8 +6,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
-/// The 3D pass: opaque renderers through the lit shader (renderers sharing a mesh, a material and their
-/// nearest lights in one instanced draw), the world panels, then transparent surfaces far to near (tints
+/// The 3D pass: opaque renderers through the lit shader (renderers sharing a mesh and a material's texture and
+/// flags in one instanced draw, each copy bringing its own colour and nearest lights, see <see cref="InstanceData"/>), the world panels, then transparent surfaces far to near (tints
 /// such as glass multiply what is behind), and last the overlay pass (hands) in its own, nearest, part of
 /// the depth range (<see cref="OverlayDepth"/>). If the shader does not
 /// compile, raylib's plain unlit shader draws instead. The view mirrors Z (see <see cref="CameraMatrices"/>),
@@ -26,8 +26,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Texture2D white;
     private readonly RaylibMeshCache meshes;
     private readonly RaylibTextureCache textures;
-    private readonly Dictionary<(MeshData Mesh, Rendering.Material Material, bool Mirrored, LightSet Lights), List<Matrix4x4>> groups = new();
-    private readonly Stack<List<Matrix4x4>> spareLists = new();
+    private readonly Dictionary<BatchKey, List<RenderItem>> groups = new();
+    private readonly Stack<List<RenderItem>> spareLists = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private int cullFace = -1;
     private IReadOnlyList<LocalLight> frameLights = Array.Empty<LocalLight>();
@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             Core.Log.Warning("The lighting shader did not compile; drawing unlit.");
             return;
         }
-        instanced = LitProgram.TryLoad(LitShader.InstancedVertex, LitShader.Fragment, instanced: true);
+        instanced = LitProgram.TryLoad(LitShader.InstancedVertex, LitShader.InstancedFragment, instanced: true);
         if (instanced is null) Core.Log.Warning("The instanced lighting shader did not compile; drawing renderers one by one.");
     }
 
@@ -71,6 +71,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         SetFrameUniforms(camera, list, environment);
         frameLights = list.LocalLights;
+        instanced?.SetFrameLights(frameLights);
 
         DrawCalls = 0;
         cullFace = -1;
@@ -112,25 +113,34 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         }
         foreach (var item in items)
         {
-            var key = (item.Mesh, item.Material, item.Mirrored, item.Lights);
-            if (!groups.TryGetValue(key, out var transforms))
+            if (!InstanceData.Fits(item.Lights))
             {
-                transforms = spareLists.Count > 0 ? spareLists.Pop() : new List<Matrix4x4>();
-                groups[key] = transforms;
+                DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+                continue;
             }
-            transforms.Add(item.LocalToWorld);
+            var m = item.Material;
+            var key = new BatchKey(item.Mesh, m.mainTexture, m.textureScale, m.unlit, m.worldSpaceTexture, item.Mirrored);
+            if (!groups.TryGetValue(key, out var members))
+            {
+                members = spareLists.Count > 0 ? spareLists.Pop() : new List<RenderItem>();
+                groups[key] = members;
+            }
+            members.Add(item);
         }
-        foreach (var ((mesh, material, mirrored, lights), transforms) in groups)
+        foreach (var (key, members) in groups)
         {
-            if (transforms.Count >= MinInstances) DrawInstanced(mesh, material, transforms, mirrored, lights, environment);
+            if (members.Count >= MinInstances) DrawInstanced(key, members, environment);
             else
-                foreach (var m in transforms) DrawSingle(mesh, material, m, mirrored, lights, environment);
-            transforms.Clear();
-            spareLists.Push(transforms);
+                foreach (var item in members) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+            members.Clear();
+            spareLists.Push(members);
         }
         // Cleared every frame so destroyed meshes and materials are not kept alive here.
         groups.Clear();
     }
+
+    /// <summary>What copies must share to be drawn together: the colour and the lights travel with each copy.</summary>
+    private readonly record struct BatchKey(MeshData Mesh, ImageData? Texture, Vector2 TextureScale, bool Unlit, bool WorldUv, bool Mirrored);
 
     private void SetFrameUniforms(Camera camera, SceneRenderList list, RenderEnvironment environment)
     {
@@ -151,7 +161,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private RlMaterial Prepare(LitProgram? program, Rendering.Material m, LightSet lights, RenderEnvironment environment)
     {
         program?.SetMaterial(m);
-        program?.SetLights(lights, frameLights);
+        if (program != instanced) program?.SetLights(lights, frameLights);
         var material = program?.Material ?? plain;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = m.color.ToRaylib();
@@ -176,14 +186,17 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawInstanced(MeshData mesh, Rendering.Material m, List<Matrix4x4> transforms, bool mirrored, LightSet lights,
-        RenderEnvironment environment)
+    private void DrawInstanced(BatchKey key, List<RenderItem> members, RenderEnvironment environment)
     {
-        SetCulling(mirrored);
-        if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
-        for (int i = 0; i < transforms.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(transforms[i]);
-        var material = Prepare(instanced, m, lights, environment);
-        Raylib.DrawMeshInstanced(meshes.Get(mesh), material, instanceBuffer, transforms.Count);
+        SetCulling(key.Mirrored);
+        if (instanceBuffer.Length < members.Count) instanceBuffer = new Matrix4x4[Math.Max(members.Count, instanceBuffer.Length * 2)];
+        for (int i = 0; i < members.Count; i++)
+        {
+            var item = members[i];
+            instanceBuffer[i] = InstanceData.Pack(item.LocalToWorld, item.Material.color, item.Lights);
+        }
+        var material = Prepare(instanced, members[0].Material, LightSet.None, environment);
+        Raylib.DrawMeshInstanced(meshes.Get(key.Mesh), material, instanceBuffer, members.Count);
         DrawCalls++;
     }
 
