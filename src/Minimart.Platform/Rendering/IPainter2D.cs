@@ -38,5 +38,6 @@ public sealed record WorldPanel(object Key, Matrix4x4 CanvasToWorld, Vector2 Pix
 /// <summary>A frame system that has world panels to show this frame.</summary>
 public interface IWorldPanelSource
 {
-    IEnumerable<WorldPanel> VisiblePanels(Vector3 cameraPosition);
+    /// <summary>Adds the panels to show from <paramref name="cameraPosition"/> to <paramref name="into"/> (the host's list, reused each frame).</summary>
+    void CollectVisiblePanels(Vector3 cameraPosition, List<WorldPanel> into);
 }

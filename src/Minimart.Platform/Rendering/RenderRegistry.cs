@@ -3,7 +3,7 @@ using Minimart.Platform.Core;
 namespace Minimart.Platform.Rendering;
 
 /// <summary>
-/// The enabled renderers, lights, cameras and contact shadows of one engine. Components join in OnEnable and leave in OnDisable,
+/// The enabled renderers, lights, cameras, contact shadows and occluders of one engine. Components join in OnEnable and leave in OnDisable,
 /// so the lists hold exactly the active-and-enabled ones of the loaded scenes (templates never join).
 /// </summary>
 internal sealed class RenderRegistry
@@ -16,6 +16,7 @@ internal sealed class RenderRegistry
     public readonly List<Light> Lights = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<ContactShadow> Shadows = new();
+    public readonly List<Occluder> Occluders = new();
 
     public void Add(MeshRenderer r)
     {

@@ -7,7 +7,8 @@ namespace Minimart.Platform.Rendering;
 /// Gathers what to draw in a frame: the active, enabled renderers of the loaded scenes (the active scene
 /// and the objects kept across loads) that touch the view, opaque ones near to far and transparent ones
 /// far to near, the overlay pass (first-person hands) apart; the sun, the local lights with each item's
-/// nearest few (<see cref="LightPicker"/>), and the contact shadows nearest the camera.
+/// nearest few (<see cref="LightPicker"/>), and the contact shadows nearest the camera. Renderers wholly behind
+/// one of the nearest <see cref="Occluder"/>s are left out too.
 /// Reuse one list per host; <see cref="Collect(Engine, Camera?)"/> clears it.
 /// </summary>
 public sealed class SceneRenderList
@@ -17,6 +18,8 @@ public sealed class SceneRenderList
     private readonly List<RenderItem> overlay = new();
     private readonly List<LocalLight> localLights = new();
     private readonly List<ContactShadow> shadows = new();
+    private readonly NearestFirst nearestShadows = new();
+    private readonly OcclusionVolumes occlusion = new();
 
     /// <summary>Solid surfaces, nearest first.</summary>
     public IReadOnlyList<RenderItem> Opaque => opaque;
@@ -32,6 +35,8 @@ public sealed class SceneRenderList
     public IReadOnlyList<ContactShadow> Shadows => shadows;
     /// <summary>Renderers left out this frame because they were outside the view.</summary>
     public int CulledCount { get; private set; }
+    /// <summary>Renderers in the view left out this frame because an <see cref="Occluder"/> hid them.</summary>
+    public int HiddenCount { get; private set; }
 
     /// <summary>Collects for <paramref name="camera"/>'s view; with no camera every renderer is kept.</summary>
     public void Collect(Engine engine, Camera? camera)
@@ -58,6 +63,9 @@ public sealed class SceneRenderList
             else if (light.intensity > 0f) localLights.Add(LocalLight.From(light));
         }
         var frustum = viewProjection is { } vp ? Frustum.FromViewProjection(vp) : default;
+        // Only a view has occluders to hide things behind.
+        occlusion.Build(viewProjection is null ? Array.Empty<Occluder>() : registry.Occluders, viewPosition, frustum);
+        HiddenCount = 0;
         foreach (var r in registry.Renderers)
         {
             if (!r.isActiveAndEnabled) continue;
@@ -67,6 +75,11 @@ public sealed class SceneRenderList
             if (!frustum.Intersects(box))
             {
                 CulledCount++;
+                continue;
+            }
+            if (r.pass != RenderPass.Overlay && occlusion.Count > 0 && occlusion.Hides(box))
+            {
+                HiddenCount++;
                 continue;
             }
             var material = r.activeMaterial;
@@ -86,8 +99,17 @@ public sealed class SceneRenderList
         foreach (var s in registry.Shadows)
             if (s.isActiveAndEnabled && s.strength > 0f) shadows.Add(s);
         if (shadows.Count <= ContactShadow.MaxPerFrame) return;
-        shadows.Sort((a, b) => Vector3.DistanceSquared(a.transform.position, viewPosition)
-            .CompareTo(Vector3.DistanceSquared(b.transform.position, viewPosition)));
+        nearestShadows.ViewPosition = viewPosition;
+        shadows.Sort(nearestShadows);
         shadows.RemoveRange(ContactShadow.MaxPerFrame, shadows.Count - ContactShadow.MaxPerFrame);
+    }
+
+    // One comparer kept for the list's life: a lambda over the view position would be new garbage each frame.
+    private sealed class NearestFirst : IComparer<ContactShadow>
+    {
+        public Vector3 ViewPosition;
+
+        public int Compare(ContactShadow? a, ContactShadow? b) =>
+            Vector3.DistanceSquared(a!.transform.position, ViewPosition).CompareTo(Vector3.DistanceSquared(b!.transform.position, ViewPosition));
     }
 }

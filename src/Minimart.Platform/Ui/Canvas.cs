@@ -15,6 +15,8 @@ namespace Minimart.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>A world canvas's panel as last handed to the host (see <see cref="UiSystem.CollectVisiblePanels"/>); never copied.</summary>
+    internal Rendering.WorldPanel? panel;
     public CanvasRenderMode renderMode = CanvasRenderMode.Screen;
     public int sortOrder;
     /// <summary>The window size the screen layout was authored for.</summary>

@@ -61,8 +61,10 @@ public sealed class Label : UiGraphic
             _ => rect.yMax - blockHeight,
         };
         var baseColor = TintedColor;
-        foreach (var (runs, width) in layout.Lines)
+        // Index loops: a foreach over these interfaces would box an enumerator every frame.
+        for (int l = 0; l < layout.Lines.Count; l++)
         {
+            var (runs, width) = layout.Lines[l];
             float x = column switch
             {
                 0 => rect.x,
@@ -70,8 +72,9 @@ public sealed class Label : UiGraphic
                 _ => rect.xMax - width,
             };
             float textTop = y + (lineHeight - layout.FontSize) / 2f;
-            foreach (var run in runs)
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 var c = run.Color is { } own ? own with { a = own.a * baseColor.a } : baseColor;
                 painter.DrawTextLine(run.Text, new Vector2(x, textTop), layout.FontSize, c);
                 x += painter.MeasureTextLine(run.Text, layout.FontSize).X;

@@ -197,17 +197,35 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         Paint(drawLayout, painter);
     }
 
-    public IEnumerable<WorldPanel> VisiblePanels(Vector3 cameraPosition)
+    /// <summary>The world panels to show from <paramref name="cameraPosition"/>.</summary>
+    public IReadOnlyList<WorldPanel> VisiblePanels(Vector3 cameraPosition)
     {
         var panels = new List<WorldPanel>();
+        CollectVisiblePanels(cameraPosition, panels);
+        return panels;
+    }
+
+    public void CollectVisiblePanels(Vector3 cameraPosition, List<WorldPanel> into)
+    {
         foreach (var canvas in canvases)
         {
             if (canvas.renderMode != CanvasRenderMode.World || !canvas.isActiveAndEnabled || !IsRootCanvas(canvas)) continue;
             if (Vector3.Distance(cameraPosition, canvas.transform.position) > canvas.maxDistance) continue;
-            panels.Add(new WorldPanel(canvas, CanvasToWorld(canvas), canvas.pixelSize, p => DrawWorld(canvas, p)));
+            into.Add(PanelOf(canvas));
         }
-        return panels;
     }
+
+    // A canvas keeps its panel while it stays where it is and keeps its size, so a still price tag costs no garbage.
+    private WorldPanel PanelOf(Canvas canvas)
+    {
+        var toWorld = CanvasToWorld(canvas);
+        var kept = canvas.panel is { } own && ReferenceEquals(own.Key, canvas) ? own : null;
+        if (kept is not null && kept.CanvasToWorld == toWorld && kept.PixelSize == canvas.pixelSize) return kept;
+        return canvas.panel = new WorldPanel(canvas, toWorld, canvas.pixelSize, kept?.Draw ?? Drawer(canvas));
+    }
+
+    // Apart from PanelOf, whose every call would otherwise make the lambda's closure, used or not.
+    private Action<IPainter2D> Drawer(Canvas canvas) => p => DrawWorld(canvas, p);
 
     /// <summary>Canvas pixel (0,0) to the quad's top-left corner, (w,h) to its bottom-right, in world space.</summary>
     internal static Matrix4x4 CanvasToWorld(Canvas canvas)
@@ -423,12 +441,14 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         Paint(worldLayout, painter);
     }
 
-    private static void Paint(UiLayout layout, IPainter2D painter)
+    // Hotkey buttons whose badge is drawn once their subtree is: over their own children, under what follows.
+    private readonly Stack<UiNode> badges = new();
+
+    private void Paint(UiLayout layout, IPainter2D painter)
     {
         var nodes = layout.Nodes;
         RectF? clip = null;
-        // Hotkey buttons whose badge is drawn once their subtree is: over their own children, under what follows.
-        var badges = new Stack<UiNode>();
+        badges.Clear();
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];

@@ -9,6 +9,7 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     private readonly Dictionary<TKey, Entry> entries;
     private readonly CacheFrames frames;
     private readonly Action<TValue> release;
+    private readonly List<TKey> unused = new();
 
     public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null)
     {
@@ -50,11 +51,15 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
 
     public void EvictUnused(long frame)
     {
-        foreach (var (key, entry) in entries.Where(kv => kv.Value.LastUsed < frame).ToList())
+        unused.Clear();
+        foreach (var (key, entry) in entries)
+            if (entry.LastUsed < frame) unused.Add(key);
+        foreach (var key in unused)
         {
-            release(entry.Value);
+            release(entries[key].Value);
             entries.Remove(key);
         }
+        unused.Clear();
     }
 
     public void Dispose()

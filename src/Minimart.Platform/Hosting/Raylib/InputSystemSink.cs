@@ -11,6 +11,8 @@ internal sealed class InputSystemSink
 {
     private readonly InputSystem input;
     private readonly bool[] wasHeld = new bool[3];
+    private readonly RawInput raw = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public InputSystemSink(InputSystem input) => this.input = input;
 
@@ -20,23 +22,27 @@ internal sealed class InputSystemSink
     /// <summary>The engine's raw input for one frame of the window's.</summary>
     public RawInput Translate(DesktopInputFrame frame)
     {
-        var raw = new RawInput
+        // The input system copies what it needs out of the raw input, so one object serves every frame.
+        raw.KeysHeld.Clear();
+        raw.KeysPressed.Clear();
+        raw.Axes.Clear();
+        raw.MousePosition = frame.MousePosition;
+        raw.MouseDelta = frame.MouseDelta;
+        raw.Wheel = frame.Wheel;
+        var keysHeld = frame.KeysHeld;
+        for (int i = 0; i < keysHeld.Count; i++)
+            if (ToKeyCode(keysHeld[i]) is { } code) raw.KeysHeld.Add(code);
+        typed.Clear();
+        typed.Append(frame.TypedText);
+        var keysPressed = frame.KeysPressed;
+        for (int i = 0; i < keysPressed.Count; i++)
         {
-            MousePosition = frame.MousePosition,
-            MouseDelta = frame.MouseDelta,
-            Wheel = frame.Wheel,
-        };
-        foreach (int key in frame.KeysHeld)
-            if (ToKeyCode(key) is { } code) raw.KeysHeld.Add(code);
-        var typed = new System.Text.StringBuilder(frame.TypedText);
-        foreach (int key in frame.KeysPressed)
-        {
-            if (ToKeyCode(key) is not { } code) continue;
+            if (ToKeyCode(keysPressed[i]) is not { } code) continue;
             raw.KeysPressed.Add(code);
             if (code == KeyCode.Backspace) typed.Append('\b');
             else if (code is KeyCode.Return or KeyCode.KeypadEnter) typed.Append('\n');
         }
-        raw.Chars = typed.ToString();
+        raw.Chars = typed.Length == 0 ? "" : typed.ToString();
         for (int b = 0; b < 3; b++)
         {
             bool held = frame.IsButtonHeld(b);

@@ -37,6 +37,8 @@ public sealed class RaylibHost : GameHost
     private bool customFont;
     private FontAtlases? atlases;
     private string? requestedScreenshot;
+    private IScreenOverlay[] overlays = [];
+    private int overlaysOfSystems = -1;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -252,7 +254,13 @@ public sealed class RaylibHost : GameHost
 
     private void DrawOverlays(Vector2 size)
     {
-        foreach (var overlay in Engine.Systems.OfType<IScreenOverlay>().OrderBy(o => o.OverlayOrder))
+        // Systems are only ever added: the ordered overlays are worked out again when their number changes.
+        if (overlaysOfSystems != Engine.Systems.Count)
+        {
+            overlays = Engine.Systems.OfType<IScreenOverlay>().OrderBy(o => o.OverlayOrder).ToArray();
+            overlaysOfSystems = Engine.Systems.Count;
+        }
+        foreach (var overlay in overlays)
         {
             painter!.Begin(size);
             try

@@ -14,6 +14,12 @@ internal sealed class RaylibInput
     private bool wasFocused = true;
     // Capturing re-centres the cursor, so the delta of the next two frames holds a jump, not a movement.
     private int discardDeltaFrames = 1;
+    private readonly List<int> held = new();
+    private readonly List<int> pressed = new();
+    private readonly StringBuilder typed = new();
+    private readonly List<int> buttonsHeld = new();
+    private readonly List<int> buttonsPressed = new();
+    private readonly DesktopInputFrame frame = new([], [], "", Vector2.Zero, Vector2.Zero, [], [], 0f, true, false, Vector2.Zero);
 
     public DesktopInputFrame Read(bool wantCaptured, Vector2 screenSize)
     {
@@ -29,16 +35,17 @@ internal sealed class RaylibInput
         if (focused && !wasFocused) discardDeltaFrames = 2;
         wasFocused = focused;
 
-        var held = new List<int>();
+        // One frame and its lists, filled again each frame: reading the devices costs no garbage.
+        held.Clear();
         foreach (var key in Keys)
             if (Raylib.IsKeyDown(key)) held.Add((int)key);
-        var pressed = new List<int>();
+        pressed.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add(key);
-        var typed = new StringBuilder();
+        typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
-        var buttonsHeld = new List<int>();
-        var buttonsPressed = new List<int>();
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(new Rune(c));
+        buttonsHeld.Clear();
+        buttonsPressed.Clear();
         for (int b = 0; b < MouseButtons; b++)
         {
             if (Raylib.IsMouseButtonDown((MouseButton)b)) buttonsHeld.Add(b);
@@ -50,7 +57,8 @@ internal sealed class RaylibInput
             delta = Vector2.Zero;
             discardDeltaFrames--;
         }
-        return new DesktopInputFrame(held, pressed, typed.ToString(), Raylib.GetMousePosition(), delta, buttonsHeld, buttonsPressed,
+        frame.Refill(held, pressed, typed.Length == 0 ? "" : typed.ToString(), Raylib.GetMousePosition(), delta, buttonsHeld, buttonsPressed,
             Raylib.GetMouseWheelMove(), focused, captured, screenSize);
+        return frame;
     }
 }

@@ -26,8 +26,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Texture2D white;
     private readonly RaylibMeshCache meshes;
     private readonly RaylibTextureCache textures;
-    private readonly Dictionary<BatchKey, List<RenderItem>> groups = new();
-    private readonly Stack<List<RenderItem>> spareLists = new();
+    private readonly Dictionary<BatchKey, int> groupOf = new();
+    private BatchKey[] groupKeys = new BatchKey[64];
+    private int[] groupEnds = new int[64];
+    private int[] itemGroup = new int[256];
+    private RenderItem[] batched = new RenderItem[256];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private int cullFace = -1;
     private IReadOnlyList<LocalLight> frameLights = Array.Empty<LocalLight>();
@@ -82,8 +85,10 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        foreach (var item in list.Transparent)
+        var transparent = list.Transparent;
+        for (int i = 0; i < transparent.Count; i++)
         {
+            var item = transparent[i];
             bool tint = item.Material.blend == Rendering.BlendMode.Multiply;
             if (tint) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
             DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
@@ -95,7 +100,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(OverlayDepth.Apply(RenderPass.Overlay, projection)));
-            foreach (var item in list.Overlay) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+            var overlay = list.Overlay;
+            for (int i = 0; i < overlay.Count; i++) DrawSingle(overlay[i], environment);
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -106,37 +112,64 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     private void DrawOpaque(IReadOnlyList<RenderItem> items, RenderEnvironment environment)
     {
+        int n = items.Count;
         if (instanced is null)
         {
-            foreach (var item in items) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+            for (int i = 0; i < n; i++) DrawSingle(items[i], environment);
             return;
         }
-        foreach (var item in items)
+        // Groups in the order of their nearest member, members near to far: a counting sort into buffers kept
+        // from frame to frame, so a steady frame costs no garbage.
+        if (itemGroup.Length < n)
         {
+            itemGroup = new int[Math.Max(n, itemGroup.Length * 2)];
+            batched = new RenderItem[itemGroup.Length];
+        }
+        int groupCount = 0, batchedCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var item = items[i];
             if (!InstanceData.Fits(item.Lights))
             {
-                DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+                DrawSingle(item, environment);
+                itemGroup[i] = -1;
                 continue;
             }
             var m = item.Material;
             var key = new BatchKey(item.Mesh, m.mainTexture, m.textureScale, m.unlit, m.worldSpaceTexture, item.Mirrored);
-            if (!groups.TryGetValue(key, out var members))
+            if (!groupOf.TryGetValue(key, out int g))
             {
-                members = spareLists.Count > 0 ? spareLists.Pop() : new List<RenderItem>();
-                groups[key] = members;
+                g = groupCount++;
+                groupOf[key] = g;
+                if (groupKeys.Length < groupCount)
+                {
+                    Array.Resize(ref groupKeys, groupCount * 2);
+                    Array.Resize(ref groupEnds, groupCount * 2);
+                }
+                groupKeys[g] = key;
+                groupEnds[g] = 0;
             }
-            members.Add(item);
+            itemGroup[i] = g;
+            groupEnds[g]++;
+            batchedCount++;
         }
-        foreach (var (key, members) in groups)
+        // Counts to where each group ends, then filled back to front so members keep their order.
+        for (int g = 1; g < groupCount; g++) groupEnds[g] += groupEnds[g - 1];
+        for (int i = n - 1; i >= 0; i--)
+            if (itemGroup[i] >= 0) batched[--groupEnds[itemGroup[i]]] = items[i];
+        // groupEnds now holds where each group starts.
+        for (int g = 0; g < groupCount; g++)
         {
-            if (members.Count >= MinInstances) DrawInstanced(key, members, environment);
+            int start = groupEnds[g];
+            int end = g + 1 < groupCount ? groupEnds[g + 1] : batchedCount;
+            if (end - start >= MinInstances) DrawInstanced(groupKeys[g], start, end - start, environment);
             else
-                foreach (var item in members) DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
-            members.Clear();
-            spareLists.Push(members);
+                for (int i = start; i < end; i++) DrawSingle(batched[i], environment);
         }
-        // Cleared every frame so destroyed meshes and materials are not kept alive here.
-        groups.Clear();
+        // Nothing kept alive here once the frame is drawn.
+        groupOf.Clear();
+        Array.Clear(groupKeys, 0, groupCount);
+        Array.Clear(batched, 0, n);
     }
 
     /// <summary>What copies must share to be drawn together: the colour and the lights travel with each copy.</summary>
@@ -178,6 +211,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         cullFace = face;
     }
 
+    private void DrawSingle(in RenderItem item, RenderEnvironment environment) =>
+        DrawSingle(item.Mesh, item.Material, item.LocalToWorld, item.Mirrored, item.Lights, environment);
+
     private void DrawSingle(MeshData mesh, Rendering.Material m, Matrix4x4 world, bool mirrored, LightSet lights, RenderEnvironment environment)
     {
         SetCulling(mirrored);
@@ -186,17 +222,17 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawInstanced(BatchKey key, List<RenderItem> members, RenderEnvironment environment)
+    private void DrawInstanced(BatchKey key, int start, int count, RenderEnvironment environment)
     {
         SetCulling(key.Mirrored);
-        if (instanceBuffer.Length < members.Count) instanceBuffer = new Matrix4x4[Math.Max(members.Count, instanceBuffer.Length * 2)];
-        for (int i = 0; i < members.Count; i++)
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        for (int i = 0; i < count; i++)
         {
-            var item = members[i];
+            var item = batched[start + i];
             instanceBuffer[i] = InstanceData.Pack(item.LocalToWorld, item.Material.color, item.Lights);
         }
-        var material = Prepare(instanced, members[0].Material, LightSet.None, environment);
-        Raylib.DrawMeshInstanced(meshes.Get(key.Mesh), material, instanceBuffer, members.Count);
+        var material = Prepare(instanced, batched[start].Material, LightSet.None, environment);
+        Raylib.DrawMeshInstanced(meshes.Get(key.Mesh), material, instanceBuffer, count);
         DrawCalls++;
     }
 

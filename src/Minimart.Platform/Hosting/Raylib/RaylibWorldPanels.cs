@@ -26,6 +26,9 @@ internal sealed class RaylibWorldPanels : IDisposable
     // Panels out of sight this long give their recordings up (their textures go sooner, with the frame cache).
     private const long ForgetAfterFrames = 600;
     private PaintRecording scratch = new();
+    private readonly List<WorldPanel> visible = new();
+    private IWorldPanelSource[] sources = [];
+    private int sourcesOfSystems = -1;
 
     public RaylibWorldPanels(CacheFrames frames, OnceLog errors)
     {
@@ -46,20 +49,27 @@ internal sealed class RaylibWorldPanels : IDisposable
         prepared.Clear();
         if (++frame % ForgetAfterFrames == 0) ForgetUnseen();
         var cameraPosition = camera.transform.position;
-        foreach (var source in engine.Systems.OfType<IWorldPanelSource>())
+        // Systems are only ever added: the sources are looked up again when their number changes.
+        if (sourcesOfSystems != engine.Systems.Count)
         {
-            List<WorldPanel> panels;
+            sources = engine.Systems.OfType<IWorldPanelSource>().ToArray();
+            sourcesOfSystems = engine.Systems.Count;
+        }
+        foreach (var source in sources)
+        {
+            visible.Clear();
             try
             {
-                panels = source.VisiblePanels(cameraPosition).ToList();
+                source.CollectVisiblePanels(cameraPosition, visible);
             }
             catch (Exception ex)
             {
                 errors.Error($"panels:{source.GetType().FullName}", $"World panels of {source.GetType().Name} failed: {ex}");
                 continue;
             }
-            foreach (var panel in panels) Render(panel, frustum, painter);
+            foreach (var panel in visible) Render(panel, frustum, painter);
         }
+        visible.Clear();
     }
 
     private void Render(WorldPanel panel, Frustum frustum, RaylibPainter painter)

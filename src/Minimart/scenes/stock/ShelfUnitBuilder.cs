@@ -60,6 +60,7 @@ public static class ShelfUnitBuilder
         Block(t, "Back", new Vector3(0f, s.Y / 2f, s.Z / 2f - p / 2f), new Vector3(s.X - 2f * p, s.Y, p), m.Back);
         Block(t, "Plinth", new Vector3(0f, 0.05f, -s.Z / 2f + 0.02f), new Vector3(s.X, 0.1f, 0.04f), m.Frame);
         Block(t, "Header", new Vector3(0f, s.Y - 0.06f, -s.Z / 2f + 0.02f), new Vector3(s.X, 0.12f, 0.04f), m.Trim);
+        SolidFaces(t, s);
         var interior = new Vector3(s.X - 2f * p - 0.02f, shape.SectionHeight, s.Z - p - 0.04f);
         for (int i = 0; i < shape.Boards.Length; i++)
         {
@@ -68,6 +69,20 @@ public static class ShelfUnitBuilder
             Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], -p / 2f), interior, shape, m);
         }
         return Finish(root, shape.Size);
+    }
+
+    // The closed back and the two sides hide whatever is behind them: the renderer leaves that out.
+    private static void SolidFaces(Transform t, Vector3 s)
+    {
+        var back = t.gameObject.AddComponent<Occluder>();
+        back.center = new Vector3(0f, s.Y / 2f, s.Z / 2f);
+        back.size = new Vector2(s.X, s.Y);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var face = Node(t, side < 0f ? "OccluderLeft" : "OccluderRight", new Vector3(side * s.X / 2f, s.Y / 2f, 0f));
+            face.transform.localRotation = Rotations.Euler(0f, 90f, 0f);
+            face.AddComponent<Occluder>().size = new Vector2(s.Z, s.Y);
+        }
     }
 
     private static GameObject Fridge(Materials m)
