@@ -31,8 +31,12 @@ public sealed partial class ShopSoak : IDisposable
     private readonly float step;
     private readonly Dictionary<NPC, (CustomerStage Stage, float Since)> watched = new();
 
-    /// <summary>Start money enough that the employee's wage keeps falling due (it stops once the balance is at zero).</summary>
-    public const float SoakStartBalance = 2_000f;
+    /// <summary>
+    /// Start money that keeps the shop above zero through 100 days, so the employee's wage keeps falling due (it
+    /// stops once the balance is at zero): as the shop levels up its nightly rent and bills (up to $305) outgrow
+    /// what the soak's few shelves take in, and the shop loses about $150-200 a day from the third week on.
+    /// </summary>
+    public const float SoakStartBalance = 30_000f;
 
     public ShopSoak(float step, float startBalance = SoakStartBalance)
     {
