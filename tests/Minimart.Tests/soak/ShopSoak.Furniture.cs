@@ -44,7 +44,7 @@ public sealed partial class ShopSoak
         foreach (var side in Sides(box.transform.position))
         {
             G.KelvoRoot.position = side;
-            if (aimed = AimUntil(() => top, () => G.Unpack.activeInHierarchy)) break;
+            if (aimed = AimUntil(() => top, () => G.Unpack.activeInHierarchy && AimedAt(box.gameObject))) break;
         }
         Check(aimed, $"the {FurnitureBought}'s box at {box.transform.position} never offered to unpack, aim on {Aimed()}");
         Host.Press(KeyCode.U);
@@ -71,7 +71,9 @@ public sealed partial class ShopSoak
         Host.Press(KeyCode.Alpha1);
         Check(InventoryHandler.EraserInHand, "the eraser is not in hand");
         var unitTop = piece.transform.position + new Vector3(0f, 1.7f, 0f) - piece.transform.forward * 0.15f;
-        Check(AimUntil(() => unitTop, () => G.DestroyB.activeInHierarchy), $"the eraser never offered to destroy the piece, aim on {Aimed()}");
+        // Only with the piece itself under the aim: a restocker walking into view would be erased instead.
+        Check(AimUntil(() => unitTop, () => G.DestroyB.activeInHierarchy && AimedAt(piece.gameObject)),
+            $"the eraser never offered to destroy the piece, aim on {Aimed()}");
         Host.Press(KeyCode.Delete);
         Check(Host.RunUntil(() => !piece.Exists(), 600), "the erased piece never went");
         Refunds += Money(kind.Refund ?? 0f);
@@ -129,6 +131,13 @@ public sealed partial class ShopSoak
     {
         degrees %= 360f;
         return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+
+    private static bool AimedAt(GameObject target)
+    {
+        for (var t = Raycasting.hit.collider?.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t, target.transform)) return true;
+        return false;
     }
 
     private static string Aimed() => Raycasting.hit.collider is { } c ? $"{c.name} (layer {c.gameObject.layer})" : "nothing";
