@@ -17,7 +17,8 @@ public sealed partial class ShopSoak
     /// <summary>The catalogue entry bought.</summary>
     public const string FurnitureBought = "Shelf Unit";
 
-    private static readonly Vector3 FurniturePlace = new(3.5f, 0f, 0.5f);
+    // Free cells tried in turn: a restocker at work may stand on one.
+    private static readonly Vector3[] FurniturePlaces = [new(3.5f, 0f, 0.5f), new(-3.5f, 0f, -1.5f), new(0.5f, 0f, -2.5f)];
     private const float AimedDegrees = 1.5f;
     private const int AimFrames = 200;
 
@@ -50,17 +51,21 @@ public sealed partial class ShopSoak
         Host.Press(KeyCode.U);
         Check(Host.RunUntil(() => G.buildingPlaceMode && G.globalGhost.Exists(), 60), "unpacking gave no ghost");
 
-        // Place it on a free cell.
+        // Place it on a free cell; the ghost follows the aim a moment behind, so it is placed once it stands still there.
         var units = Objects.FindObjectsOfType<ShelfDataHolder>().ToHashSet();
-        StandBy(FurniturePlace, 3f);
-        Check(AimUntil(() => FurniturePlace, () => G.ghostPlace.activeSelf), $"the ghost never turned green, aim on {Aimed()}");
-        // The ghost follows the aim a moment behind: it is placed once it stands in the cell.
-        for (int i = 0; i < 10; i++)
+        bool green = false;
+        foreach (var cell in FurniturePlaces)
         {
-            Turn(FurniturePlace);
-            Host.RunFrame();
+            StandBy(cell, 3f);
+            if (!AimUntil(() => cell, () => G.ghostPlace.activeSelf)) continue;
+            for (int i = 0; i < 10; i++)
+            {
+                Turn(cell);
+                Host.RunFrame();
+            }
+            if (green = G.ghostPlace.activeSelf) break;
         }
-        Check(G.ghostPlace.activeSelf, $"the ghost turned red at its cell, aim on {Aimed()}");
+        Check(green, $"the ghost never turned green on a free cell, aim on {Aimed()}");
         Host.Press(KeyCode.Return);
         Check(Host.RunUntil(() => !G.buildingPlaceMode, 60), "the ghost was never placed");
         var piece = Objects.FindObjectsOfType<ShelfDataHolder>().Single(u => !units.Contains(u));

@@ -29,6 +29,10 @@ public sealed partial class ShopSoak
     private readonly HashSet<GameObject> noticesRead = new();
 
     public int EmployeeSaleCount { get; private set; }
+    /// <summary>The baskets customers brought to the employee, at their shelf prices: what the notices must add up to.</summary>
+    public decimal EmployeeBaskets { get; private set; }
+    // The stations whose employee is selling now.
+    private readonly HashSet<SideCashier> selling = new();
     public int WagesPaid { get; private set; }
     public int UnitsShelvedByStaff { get; private set; }
     public float LongestStockerStageSeconds { get; private set; }
@@ -72,6 +76,7 @@ public sealed partial class ShopSoak
             if (section.UniversalPrice <= 0f) section.UniversalPrice = item.DefaultItemPrice;
         }
         staffShelfStocked = StaffShelfStock();
+        selling.Clear();
     }
 
     private int StaffShelfStock() => staffShelf!.shelfBars.Sum(s => s.slotDataL.Count(x => x.Occupied));
@@ -91,10 +96,20 @@ public sealed partial class ShopSoak
         staffShelfStocked = now;
     }
 
-    // Every frame: each new notice of the employee's sale or wage goes into the books, with the amount it names.
-    private void ReadNotices()
+    // Every frame (a cash sale at the register takes the player several seconds, the employee's sale of a small
+    // basket less): each basket the employee starts on is summed at its shelf prices, and each new notice of the
+    // employee's sale or wage goes into the books with the amount it names.
+    private void KeepBooks()
     {
-        if (!keepingBooks || GlobalVariables.GlobalVariablesG?.notificationHandler is not { } handler || !handler.Exists()) return;
+        if (!keepingBooks) return;
+        if (ShopVariable.ShopGlobal is { } shopNow)
+            foreach (var station in shopNow.CurrentSideCashiers)
+            {
+                if (station.EmployeeItem.Count == 0) selling.Remove(station);
+                else if (selling.Add(station))
+                    EmployeeBaskets += Money(station.EmployeeItem.Sum(i => i.GetComponent<SellData>()?.ClassList.FirstOrDefault()?.CurrentPrice ?? 0f));
+            }
+        if (GlobalVariables.GlobalVariablesG?.notificationHandler is not { } handler || !handler.Exists()) return;
         noticesRead.RemoveWhere(static n => !n.Exists());
         foreach (var notice in handler.Shown)
         {

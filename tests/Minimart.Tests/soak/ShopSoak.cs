@@ -44,7 +44,7 @@ public sealed partial class ShopSoak : IDisposable
         shop = new RegisterShop(spawnCustomers: true, startBalance);
         Host.FixedDelta = step;
         Start = (decimal)SaveGameData.Balance;
-        Host.AfterFrame += ReadNotices;
+        Host.AfterFrame += KeepBooks;
     }
 
     public HeadlessHost Host => shop.Host;
@@ -97,6 +97,7 @@ public sealed partial class ShopSoak : IDisposable
             Check(Time.time < giveUp, $"the day has not ended after {DayLimitSeconds} s: {Objects.FindObjectsOfType<NPC>().Count} customers in the shop");
         }
         Check(RegisterShop.Shop.CurrentPeopleInside == 0, $"{RegisterShop.Shop.CurrentPeopleInside} customers still counted inside");
+        Check(EmployeeBaskets == EmployeeSales, $"the employee sold baskets worth {EmployeeBaskets:F2} but its notices said {EmployeeSales:F2}");
         BinTheBoxes();
 
         // The evening: the summary charges the day's rent and bills.
