@@ -12,6 +12,10 @@ internal sealed class Lifecycle
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
+    // Working lists of RefreshActivity and DestroyObjects, one set per nesting depth: a callback they run may
+    // switch or destroy other objects, which runs them again inside.
+    private readonly List<ChangeLists> changeLists = new();
+    private int changeDepth;
 
     public Lifecycle(Engine engine) => this.engine = engine;
 
@@ -66,30 +70,67 @@ internal sealed class Lifecycle
     /// <summary>Recomputes the active-in-hierarchy flags of a subtree and fires what changed.</summary>
     public void RefreshActivity(GameObject top)
     {
-        var activated = new List<GameObject>();
-        var deactivated = new List<GameObject>();
-        foreach (var t in top.transform.SelfAndDescendants())
+        var lists = TakeChangeLists();
+        try
         {
-            var go = t.gameObject;
-            bool now = go.ComputeHierarchyActive();
-            if (now == go.hierarchyActive) continue;
+            var activated = lists.Activated;
+            var deactivated = lists.Deactivated;
+            CollectActivityChanges(top.transform, activated, deactivated);
+            // Each object's components as they were when its turn came: a callback may add or remove some.
+            var components = lists.Components;
+            foreach (var go in deactivated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation) continue;
+                    if (c.enabledFired) CallOnDisable(c);
+                    engine.Routines.StopAll(c);
+                }
+            }
+            foreach (var go in activated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation || c.destroyedFlag || !go.activeInHierarchy) continue;
+                    if (!c.awoken) CallAwake(c);
+                    if (c.enabled && !c.enabledFired && go.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
+                }
+            }
+        }
+        finally
+        {
+            ReturnChangeLists(lists);
+        }
+    }
+
+    // Parents before children, so that each child computes its activity from its parent's new one.
+    private static void CollectActivityChanges(Transform t, List<GameObject> activated, List<GameObject> deactivated)
+    {
+        var go = t.gameObject;
+        bool now = go.ComputeHierarchyActive();
+        if (now != go.hierarchyActive)
+        {
             go.hierarchyActive = now;
             (now ? activated : deactivated).Add(go);
         }
-        foreach (var go in deactivated)
-            foreach (var c in go.Components.ToList())
-            {
-                if (c.pendingActivation) continue;
-                if (c.enabledFired) CallOnDisable(c);
-                engine.Routines.StopAll(c);
-            }
-        foreach (var go in activated)
-            foreach (var c in go.Components.ToList())
-            {
-                if (c.pendingActivation || c.destroyedFlag || !go.activeInHierarchy) continue;
-                if (!c.awoken) CallAwake(c);
-                if (c.enabled && !c.enabledFired && go.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
-            }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectActivityChanges(children[i], activated, deactivated);
+    }
+
+    private ChangeLists TakeChangeLists()
+    {
+        if (changeDepth == changeLists.Count) changeLists.Add(new ChangeLists());
+        return changeLists[changeDepth++];
+    }
+
+    private void ReturnChangeLists(ChangeLists lists)
+    {
+        lists.Clear();
+        changeDepth--;
     }
 
     /// <summary>Start for every component that is about to get its first Update.</summary>
@@ -144,29 +185,59 @@ internal sealed class Lifecycle
     /// </summary>
     public void DestroyObjects(IReadOnlyList<GameObject> roots)
     {
-        var objects = roots.SelectMany(r => r.transform.SelfAndDescendants()).Select(t => t.gameObject)
-            .Where(g => !g.destroyedFlag && !g.dying).ToList();
-        if (objects.Count == 0) return;
-        foreach (var g in objects) g.dying = true;
-        var components = objects.SelectMany(g => g.Components).Where(c => !c.dying).OrderBy(c => c.order).ToList();
-        foreach (var c in components) c.dying = true;
-        foreach (var c in components)
-            if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
-        foreach (var c in components)
-            if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
-        foreach (var g in objects)
-            foreach (var c in g.Components.ToList()) MarkDestroyed(c);
-        foreach (var g in objects)
+        var lists = TakeChangeLists();
+        try
         {
-            g.destroyedFlag = true;
-            g.hierarchyActive = false;
-            g.transform.destroyedFlag = true;
+            var objects = lists.Deactivated;
+            foreach (var r in roots) CollectSubtree(r.transform, objects);
+            for (int i = objects.Count - 1; i >= 0; i--)
+                if (objects[i].destroyedFlag || objects[i].dying) objects.RemoveAt(i);
+            if (objects.Count == 0) return;
+            foreach (var g in objects) g.dying = true;
+            var components = lists.Components;
+            foreach (var g in objects)
+                foreach (var c in g.Components)
+                    if (!c.dying) components.Add(c);
+            // Creation order; no two components share one, so the sort needs no stability.
+            components.Sort(ByCreation);
+            foreach (var c in components) c.dying = true;
+            foreach (var c in components)
+                if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
+            foreach (var c in components)
+                if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            var owned = lists.Owned;
+            foreach (var g in objects)
+            {
+                owned.Clear();
+                owned.AddRange(g.Components);
+                foreach (var c in owned) MarkDestroyed(c);
+            }
+            foreach (var g in objects)
+            {
+                g.destroyedFlag = true;
+                g.hierarchyActive = false;
+                g.transform.destroyedFlag = true;
+            }
+            foreach (var r in roots)
+            {
+                r.transform.DetachForDestroy();
+                engine.Scenes.RemoveRoot(r);
+            }
         }
-        foreach (var r in roots)
+        finally
         {
-            r.transform.DetachForDestroy();
-            engine.Scenes.RemoveRoot(r);
+            ReturnChangeLists(lists);
         }
+    }
+
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.order.CompareTo(b.order);
+
+    // Parents before children, as SelfAndDescendants walks.
+    private static void CollectSubtree(Transform t, List<GameObject> objects)
+    {
+        objects.Add(t.gameObject);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], objects);
     }
 
     private void MarkDestroyed(Component c)
