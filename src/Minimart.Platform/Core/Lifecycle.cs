@@ -189,15 +189,18 @@ internal sealed class Lifecycle
         try
         {
             var objects = lists.Deactivated;
-            foreach (var r in roots) CollectSubtree(r.transform, objects);
+            for (int i = 0; i < roots.Count; i++) CollectSubtree(roots[i].transform, objects);
             for (int i = objects.Count - 1; i >= 0; i--)
                 if (objects[i].destroyedFlag || objects[i].dying) objects.RemoveAt(i);
             if (objects.Count == 0) return;
             foreach (var g in objects) g.dying = true;
             var components = lists.Components;
             foreach (var g in objects)
-                foreach (var c in g.Components)
-                    if (!c.dying) components.Add(c);
+            {
+                var own = g.Components;
+                for (int i = 0; i < own.Count; i++)
+                    if (!own[i].dying) components.Add(own[i]);
+            }
             // Creation order; no two components share one, so the sort needs no stability.
             components.Sort(ByCreation);
             foreach (var c in components) c.dying = true;
@@ -218,8 +221,9 @@ internal sealed class Lifecycle
                 g.hierarchyActive = false;
                 g.transform.destroyedFlag = true;
             }
-            foreach (var r in roots)
+            for (int i = 0; i < roots.Count; i++)
             {
+                var r = roots[i];
                 r.transform.DetachForDestroy();
                 engine.Scenes.RemoveRoot(r);
             }

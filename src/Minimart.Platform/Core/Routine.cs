@@ -19,7 +19,10 @@ namespace Minimart.Platform.Core;
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly RoutineFrames stack;
+    // The running iterators: the body, then each nested iterator it yielded. Most routines never nest, so the
+    // body has its own field and the stack behind it is made only when the routine first nests.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
     internal readonly long order;
     internal object? wait;
     internal long waitFrame;
@@ -29,7 +32,7 @@ public sealed class Routine
     {
         this.owner = owner;
         this.order = order;
-        stack = new RoutineFrames(body);
+        this.body = body;
     }
 
     /// <summary>True when the routine ran to its end or was stopped.</summary>
@@ -43,8 +46,30 @@ public sealed class Routine
         if (IsDone) return;
         IsDone = true;
         doneFrame = Engine.CurrentOrNull?.Time.frameCount ?? 0;
-        stack.Clear();
+        ClearFrames();
         wait = null;
+    }
+
+    internal int FrameCount => (body is null ? 0 : 1) + (nested?.Count ?? 0);
+
+    internal IEnumerator TopFrame => nested is { Count: > 0 } ? nested.Peek() : body ?? throw new InvalidOperationException("The routine has no iterator left.");
+
+    internal void PushFrame(IEnumerator child)
+    {
+        if (body is null) body = child;
+        else (nested ??= new Stack<IEnumerator>()).Push(child);
+    }
+
+    internal void PopFrame()
+    {
+        if (nested is { Count: > 0 }) nested.Pop();
+        else body = null;
+    }
+
+    private void ClearFrames()
+    {
+        body = null;
+        nested?.Clear();
     }
 }
 
