@@ -9,6 +9,11 @@ internal sealed class Lifecycle
 {
     private readonly Engine engine;
     private readonly List<Component> live = new();
+    // What each frame walks, in creation order as live holds them: the components not started yet, and those
+    // that override Update or LateUpdate. Most components (colliders, renderers, labels) need none of them.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
@@ -49,6 +54,9 @@ internal sealed class Lifecycle
         // Added to an object whose destruction is under way: it dies with it, unwoken.
         if (c.gameObject.dying) return;
         live.Add(c);
+        unstarted.Add(c);
+        if (c.overrides.Update) updaters.Add(c);
+        if (c.overrides.LateUpdate) lateUpdaters.Add(c);
         if (Deferred)
         {
             c.pendingActivation = true;
@@ -136,10 +144,15 @@ internal sealed class Lifecycle
     /// <summary>Start for every component that is about to get its first Update.</summary>
     public void StartPending()
     {
-        int count = live.Count;
+        // Those started or destroyed since the last pass leave first; the order of the rest stays.
+        int kept = 0;
+        for (int i = 0; i < unstarted.Count; i++)
+            if (!unstarted[i].started && !unstarted[i].destroyedFlag) unstarted[kept++] = unstarted[i];
+        unstarted.RemoveRange(kept, unstarted.Count - kept);
+        int count = unstarted.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = unstarted[i];
             if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
             c.started = true;
             Call(c, static x => x.Start(), "Start");
@@ -148,22 +161,22 @@ internal sealed class Lifecycle
 
     public void UpdateAll()
     {
-        int count = live.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.overrides.Update && c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+            var c = updaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
                 Call(c, static x => x.Update(), "Update");
         }
     }
 
     public void LateUpdateAll()
     {
-        int count = live.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.overrides.LateUpdate && c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+            var c = lateUpdaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
                 Call(c, static x => x.LateUpdate(), "LateUpdate");
         }
     }
@@ -256,7 +269,10 @@ internal sealed class Lifecycle
     public void CompactLive()
     {
         if (!liveNeedsCompaction) return;
-        live.RemoveAll(c => c.destroyedFlag);
+        live.RemoveAll(static c => c.destroyedFlag);
+        unstarted.RemoveAll(static c => c.destroyedFlag);
+        updaters.RemoveAll(static c => c.destroyedFlag);
+        lateUpdaters.RemoveAll(static c => c.destroyedFlag);
         liveNeedsCompaction = false;
     }
 
