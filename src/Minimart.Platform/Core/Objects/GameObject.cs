@@ -132,9 +132,14 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        AddComponentsTo(list);
+        return list;
+    }
+
+    internal void AddComponentsTo<T>(List<T> list) where T : class
+    {
         foreach (var c in components)
             if (c is T t && !c.destroyedFlag) list.Add(t);
-        return list;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
