@@ -14,6 +14,7 @@ internal sealed class Lifecycle
     private readonly List<Component> unstarted = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
+    private bool startedSinceLastPass;
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
@@ -145,16 +146,26 @@ internal sealed class Lifecycle
     public void StartPending()
     {
         // Those started or destroyed since the last pass leave first; the order of the rest stays.
-        int kept = 0;
-        for (int i = 0; i < unstarted.Count; i++)
-            if (!unstarted[i].started && !unstarted[i].destroyedFlag) unstarted[kept++] = unstarted[i];
-        unstarted.RemoveRange(kept, unstarted.Count - kept);
+        if (startedSinceLastPass)
+        {
+            startedSinceLastPass = false;
+            int kept = 0;
+            for (int i = 0; i < unstarted.Count; i++)
+            {
+                var c = unstarted[i];
+                if (c.started || c.destroyedFlag) continue;
+                if (kept != i) unstarted[kept] = c;
+                kept++;
+            }
+            unstarted.RemoveRange(kept, unstarted.Count - kept);
+        }
         int count = unstarted.Count;
         for (int i = 0; i < count; i++)
         {
             var c = unstarted[i];
             if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
             c.started = true;
+            startedSinceLastPass = true;
             Call(c, static x => x.Start(), "Start");
         }
     }
