@@ -25,8 +25,10 @@ public sealed class UiVerticalLayout : Component
     {
         float y = paddingTop;
         int count = 0;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.gameObject.activeSelf) continue;
             var r = child.gameObject.GetComponent<UiRect>();
             if (r is null) continue;

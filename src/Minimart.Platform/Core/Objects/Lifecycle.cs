@@ -9,9 +9,19 @@ internal sealed class Lifecycle
 {
     private readonly Engine engine;
     private readonly List<Component> live = new();
+    // What each frame walks, in creation order as live holds them: the components not started yet, and those
+    // that override Update or LateUpdate. Most components (colliders, renderers, labels) need none of them.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private bool startedSinceLastPass;
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
+    // Working lists of RefreshActivity and DestroyObjects, one set per nesting depth: a callback they run may
+    // switch or destroy other objects, which runs them again inside.
+    private readonly List<ChangeLists> changeLists = new();
+    private int changeDepth;
 
     public Lifecycle(Engine engine) => this.engine = engine;
 
@@ -45,6 +55,9 @@ internal sealed class Lifecycle
         // Added to an object whose destruction is under way: it dies with it, unwoken.
         if (c.gameObject.dying) return;
         live.Add(c);
+        unstarted.Add(c);
+        if (c.overrides.Update) updaters.Add(c);
+        if (c.overrides.LateUpdate) lateUpdaters.Add(c);
         if (Deferred)
         {
             c.pendingActivation = true;
@@ -66,63 +79,115 @@ internal sealed class Lifecycle
     /// <summary>Recomputes the active-in-hierarchy flags of a subtree and fires what changed.</summary>
     public void RefreshActivity(GameObject top)
     {
-        var activated = new List<GameObject>();
-        var deactivated = new List<GameObject>();
-        foreach (var t in top.transform.SelfAndDescendants())
+        var lists = TakeChangeLists();
+        try
         {
-            var go = t.gameObject;
-            bool now = go.ComputeHierarchyActive();
-            if (now == go.hierarchyActive) continue;
+            var activated = lists.Activated;
+            var deactivated = lists.Deactivated;
+            CollectActivityChanges(top.transform, activated, deactivated);
+            // Each object's components as they were when its turn came: a callback may add or remove some.
+            var components = lists.Components;
+            foreach (var go in deactivated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation) continue;
+                    if (c.enabledFired) CallOnDisable(c);
+                    engine.Routines.StopAll(c);
+                }
+            }
+            foreach (var go in activated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation || c.destroyedFlag || !go.activeInHierarchy) continue;
+                    if (!c.awoken) CallAwake(c);
+                    if (c.enabled && !c.enabledFired && go.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
+                }
+            }
+        }
+        finally
+        {
+            ReturnChangeLists(lists);
+        }
+    }
+
+    // Parents before children, so that each child computes its activity from its parent's new one.
+    private static void CollectActivityChanges(Transform t, List<GameObject> activated, List<GameObject> deactivated)
+    {
+        var go = t.gameObject;
+        bool now = go.ComputeHierarchyActive();
+        if (now != go.hierarchyActive)
+        {
             go.hierarchyActive = now;
             (now ? activated : deactivated).Add(go);
         }
-        foreach (var go in deactivated)
-            foreach (var c in go.Components.ToList())
-            {
-                if (c.pendingActivation) continue;
-                if (c.enabledFired) CallOnDisable(c);
-                engine.Routines.StopAll(c);
-            }
-        foreach (var go in activated)
-            foreach (var c in go.Components.ToList())
-            {
-                if (c.pendingActivation || c.destroyedFlag || !go.activeInHierarchy) continue;
-                if (!c.awoken) CallAwake(c);
-                if (c.enabled && !c.enabledFired && go.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
-            }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectActivityChanges(children[i], activated, deactivated);
+    }
+
+    private ChangeLists TakeChangeLists()
+    {
+        if (changeDepth == changeLists.Count) changeLists.Add(new ChangeLists());
+        return changeLists[changeDepth++];
+    }
+
+    private void ReturnChangeLists(ChangeLists lists)
+    {
+        lists.Clear();
+        changeDepth--;
     }
 
     /// <summary>Start for every component that is about to get its first Update.</summary>
     public void StartPending()
     {
-        int count = live.Count;
+        // Those started or destroyed since the last pass leave first; the order of the rest stays.
+        if (startedSinceLastPass)
+        {
+            startedSinceLastPass = false;
+            int kept = 0;
+            for (int i = 0; i < unstarted.Count; i++)
+            {
+                var c = unstarted[i];
+                if (c.started || c.destroyedFlag) continue;
+                if (kept != i) unstarted[kept] = c;
+                kept++;
+            }
+            unstarted.RemoveRange(kept, unstarted.Count - kept);
+        }
+        int count = unstarted.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = unstarted[i];
             if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
             c.started = true;
+            startedSinceLastPass = true;
             Call(c, static x => x.Start(), "Start");
         }
     }
 
     public void UpdateAll()
     {
-        int count = live.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.overrides.Update && c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+            var c = updaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
                 Call(c, static x => x.Update(), "Update");
         }
     }
 
     public void LateUpdateAll()
     {
-        int count = live.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.overrides.LateUpdate && c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+            var c = lateUpdaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
                 Call(c, static x => x.LateUpdate(), "LateUpdate");
         }
     }
@@ -144,29 +209,63 @@ internal sealed class Lifecycle
     /// </summary>
     public void DestroyObjects(IReadOnlyList<GameObject> roots)
     {
-        var objects = roots.SelectMany(r => r.transform.SelfAndDescendants()).Select(t => t.gameObject)
-            .Where(g => !g.destroyedFlag && !g.dying).ToList();
-        if (objects.Count == 0) return;
-        foreach (var g in objects) g.dying = true;
-        var components = objects.SelectMany(g => g.Components).Where(c => !c.dying).OrderBy(c => c.order).ToList();
-        foreach (var c in components) c.dying = true;
-        foreach (var c in components)
-            if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
-        foreach (var c in components)
-            if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
-        foreach (var g in objects)
-            foreach (var c in g.Components.ToList()) MarkDestroyed(c);
-        foreach (var g in objects)
+        var lists = TakeChangeLists();
+        try
         {
-            g.destroyedFlag = true;
-            g.hierarchyActive = false;
-            g.transform.destroyedFlag = true;
+            var objects = lists.Deactivated;
+            for (int i = 0; i < roots.Count; i++) CollectSubtree(roots[i].transform, objects);
+            for (int i = objects.Count - 1; i >= 0; i--)
+                if (objects[i].destroyedFlag || objects[i].dying) objects.RemoveAt(i);
+            if (objects.Count == 0) return;
+            foreach (var g in objects) g.dying = true;
+            var components = lists.Components;
+            foreach (var g in objects)
+            {
+                var own = g.Components;
+                for (int i = 0; i < own.Count; i++)
+                    if (!own[i].dying) components.Add(own[i]);
+            }
+            // Creation order; no two components share one, so the sort needs no stability.
+            components.Sort(ByCreation);
+            foreach (var c in components) c.dying = true;
+            foreach (var c in components)
+                if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
+            foreach (var c in components)
+                if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            var owned = lists.Owned;
+            foreach (var g in objects)
+            {
+                owned.Clear();
+                owned.AddRange(g.Components);
+                foreach (var c in owned) MarkDestroyed(c);
+            }
+            foreach (var g in objects)
+            {
+                g.destroyedFlag = true;
+                g.hierarchyActive = false;
+                g.transform.destroyedFlag = true;
+            }
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var r = roots[i];
+                r.transform.DetachForDestroy();
+                engine.Scenes.RemoveRoot(r);
+            }
         }
-        foreach (var r in roots)
+        finally
         {
-            r.transform.DetachForDestroy();
-            engine.Scenes.RemoveRoot(r);
+            ReturnChangeLists(lists);
         }
+    }
+
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.order.CompareTo(b.order);
+
+    // Parents before children, as SelfAndDescendants walks.
+    private static void CollectSubtree(Transform t, List<GameObject> objects)
+    {
+        objects.Add(t.gameObject);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], objects);
     }
 
     private void MarkDestroyed(Component c)
@@ -181,7 +280,10 @@ internal sealed class Lifecycle
     public void CompactLive()
     {
         if (!liveNeedsCompaction) return;
-        live.RemoveAll(c => c.destroyedFlag);
+        live.RemoveAll(static c => c.destroyedFlag);
+        unstarted.RemoveAll(static c => c.destroyedFlag);
+        updaters.RemoveAll(static c => c.destroyedFlag);
+        lateUpdaters.RemoveAll(static c => c.destroyedFlag);
         liveNeedsCompaction = false;
     }
 
