@@ -30,7 +30,7 @@ public static class SoakBench
             }
             if (day % 10 == 0 || day == days)
                 output.WriteLine($"day {day,3}: balance {SaveGameData.Balance,10:F2}, ledger {soak.Expected,10:F2}, drift {(decimal)SaveGameData.Balance - soak.Expected:F4}, " +
-                                 $"{soak.CustomersSeen} customers so far, {sw.Elapsed.TotalSeconds:F0} s");
+                                 $"{soak.CustomersSeen} customers, {soak.WagesPaid} wages, {soak.FurnitureErased} refunds so far, {sw.Elapsed.TotalSeconds:F0} s");
         }
         if (soak.Errors > 0) throw new InvalidOperationException($"{soak.Errors} errors logged");
         if (Math.Round((decimal)SaveGameData.Balance, 2) != soak.Expected) throw new InvalidOperationException("the balance is off the ledger");

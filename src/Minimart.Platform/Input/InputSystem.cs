@@ -168,7 +168,7 @@ public sealed class InputSystem : IFrameSystem
     {
         var handlers = FingerTap;
         if (handlers is null) return;
-        foreach (Action<Finger> handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {

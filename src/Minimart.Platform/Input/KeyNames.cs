@@ -23,13 +23,13 @@ public static class KeyNames
         return null;
     }
 
-    // Every label made once: hints are drawn every frame.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<KeyCode, string> Labels = new();
+    // The layout asks for a hotkey's label every frame: each label is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<KeyCode, string> DisplayNames = new();
 
     /// <summary>A short label for a hint drawn on a button: "E", "1", "Space", "Shift".</summary>
-    public static string DisplayName(KeyCode key) => Labels.TryGetValue(key, out var label) ? label : Labels.GetOrAdd(key, MakeLabel);
+    public static string DisplayName(KeyCode key) => DisplayNames.GetOrAdd(key, static k => MakeDisplayName(k));
 
-    private static string MakeLabel(KeyCode key) => key switch
+    private static string MakeDisplayName(KeyCode key) => key switch
     {
         >= KeyCode.A and <= KeyCode.Z => ((char)('A' + (key - KeyCode.A))).ToString(),
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),

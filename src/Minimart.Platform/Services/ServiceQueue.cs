@@ -13,6 +13,10 @@ public sealed class ServiceQueue : IFrameSystem
 
     private readonly Engine engine;
     private readonly List<Pending> pending = new();
+    // This frame's due answers, in the order they run; kept between frames so the check costs nothing.
+    private readonly List<Pending> due = new();
+    private static readonly Comparison<Pending> ByDue = static (a, b) =>
+        a.DueTime.CompareTo(b.DueTime) is var byTime and not 0 ? byTime : a.Order.CompareTo(b.Order);
     private long order;
 
     private ServiceQueue(Engine engine) => this.engine = engine;
@@ -48,9 +52,15 @@ public sealed class ServiceQueue : IFrameSystem
         if (pending.Count == 0) return;
         long frame = engine.Time.frameCount;
         double now = engine.Time.timeAsDouble;
-        var due = pending.Where(p => p.DueFrame <= frame && p.DueTime <= now).OrderBy(p => p.DueTime).ThenBy(p => p.Order).ToList();
-        foreach (var p in due)
+        due.Clear();
+        foreach (var p in pending)
+            if (p.DueFrame <= frame && p.DueTime <= now) due.Add(p);
+        if (due.Count == 0) return;
+        // Orders are unique, so this sort gives the one order a stable sort by time would.
+        due.Sort(ByDue);
+        for (int i = 0; i < due.Count; i++)
         {
+            var p = due[i];
             pending.Remove(p);
             try
             {
@@ -61,6 +71,7 @@ public sealed class ServiceQueue : IFrameSystem
                 Log.Error($"A service answer failed: {e}");
             }
         }
+        due.Clear();
     }
 
     void IFrameSystem.Shutdown() => pending.Clear();

@@ -25,7 +25,6 @@ public sealed class UiVerticalLayout : Component
     {
         float y = paddingTop;
         int count = 0;
-        // Arranged at every layout: an index loop, since a foreach over the list interface boxes its enumerator.
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -37,6 +37,9 @@ public class CashRegisterHandler : Component
 
     private Routine? moneyShow;
     private string shown = "";
+    // The change last formatted: the text is made again only when it moves.
+    private float formattedChange;
+    private bool formatted;
 
     /// <summary>The drawer: the first child's <see cref="InteractObject"/>.</summary>
     public InteractObject? Drawer => transform.childCount > 0 ? transform.GetChild(0).GetComponent<InteractObject>() : null;
@@ -44,6 +47,9 @@ public class CashRegisterHandler : Component
     protected override void Update()
     {
         if (!changeText.Exists()) return;
+        if (formatted && BitConverter.SingleToInt32Bits(change) == BitConverter.SingleToInt32Bits(formattedChange)) return;
+        formatted = true;
+        formattedChange = change;
         string text = "$" + Numbers.Format(change, "F2");
         if (text == shown) return;
         shown = text;

@@ -49,11 +49,15 @@ public partial class StockerAI
             yield break;
         }
         ForgetOldGiveUps();
-        foreach (var section in shop.CurrentActiveShelfs.ToList())
+        sectionsSeen.Clear();
+        sectionsSeen.AddRange(shop.CurrentActiveShelfs);
+        foreach (var section in sectionsSeen)
         {
             if (foundMatch) break;
             if (!section.Exists() || string.IsNullOrEmpty(section.npcItemHeld)) continue;
-            foreach (var box in shop.CurrentBoxInScene.ToList())
+            boxesSeen.Clear();
+            boxesSeen.AddRange(shop.CurrentBoxInScene);
+            foreach (var box in boxesSeen)
             {
                 if (!box.Exists() || givenUp.ContainsKey(box) || !CanFill(section, box, box.heldbyPlayer || box.activeOccupiedSlot < 1 || box.NPCHolding))
                     continue;
@@ -205,7 +209,9 @@ public partial class StockerAI
             yield break;
         }
         ShelfData? next = null;
-        foreach (var section in shop.CurrentActiveShelfs.ToList())
+        sectionsSeen.Clear();
+        sectionsSeen.AddRange(shop.CurrentActiveShelfs);
+        foreach (var section in sectionsSeen)
         {
             if (!section.Exists() || string.IsNullOrEmpty(section.npcItemHeld)) continue;
             if (!CanFill(section, box, false) || !Matches(section, box.secretItemId)) continue;
@@ -367,7 +373,12 @@ public partial class StockerAI
 
     private void ForgetOldGiveUps()
     {
-        foreach (var box in givenUp.Where(p => !p.Key.Exists() || p.Value <= Now).Select(p => p.Key).ToList()) givenUp.Remove(box);
+        if (givenUp.Count == 0) return;
+        boxesSeen.Clear();
+        foreach (var (box, until) in givenUp)
+            if (!box.Exists() || until <= Now) boxesSeen.Add(box);
+        foreach (var box in boxesSeen) givenUp.Remove(box);
+        boxesSeen.Clear();
     }
 
     private void ClaimSection(ShelfData section)
@@ -402,7 +413,9 @@ public partial class StockerAI
         var catalogue = G?.itemData?.itemDataList;
         if (catalogue is null || !section.holder.Exists()) return false;
         var capable = section.holder.Capable;
-        return catalogue.Any(e => e.ItemNameENG == itemId && capable.Contains(e.ItemType));
+        foreach (var e in catalogue)
+            if (e.ItemNameENG == itemId && capable.Contains(e.ItemType)) return true;
+        return false;
     }
 
     private static bool UnitGone(ShelfDataHolder? unit) => !unit.Exists() || unit.destroyProgress;

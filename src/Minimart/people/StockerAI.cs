@@ -71,6 +71,9 @@ public partial class StockerAI : PlacedStation
 
     // Boxes given up, with the time until which they are left alone.
     private readonly Dictionary<BoxDataHolder, float> givenUp = new();
+    // Snapshots of the shop's lists for one search (the search changes them as it claims), kept between searches.
+    private readonly List<ShelfData> sectionsSeen = new();
+    private readonly List<BoxDataHolder> boxesSeen = new();
 
     protected override void Awake()
     {

@@ -52,6 +52,12 @@ public sealed class Raycasting : Component
     /// <summary>This frame's ray length in metres.</summary>
     public float distanceRay;
 
+    private readonly BoundOperation<InteractObject> interactOperation = new(static t => t.Interact);
+    private readonly BoundOperation<ChangeItemPrice> priceOperation = new(static t => t.CallChange);
+    private readonly BoundOperation<ISavedObject> destroyOperation = new(static h => DestroyOperation(h));
+    private readonly BoundOperation<ISavedObject> moveOperation = new(static h => MoveOperation(h));
+    private readonly BoundOperation<BigBoxDataHolder> unpackOperation = new(static c => c.Unpack);
+
     // Yesterday's hit and box belong to a destroyed scene.
     protected override void Awake()
     {
@@ -90,7 +96,7 @@ public sealed class Raycasting : Component
         BoxRow(g, collider, layer, holdingTool);
     }
 
-    private static void InteractRow(GlobalVariables g, ShopVariable shop, Collider collider, int layer)
+    private void InteractRow(GlobalVariables g, ShopVariable shop, Collider collider, int layer)
     {
         if (layer != GameLayers.InteractableLayer || g.InteractProgress || shop.SellProgress)
         {
@@ -105,7 +111,7 @@ public sealed class Raycasting : Component
             Show(g.Interact, false);
             return;
         }
-        Bind(g.InteractButton, target.Interact);
+        Bind(g.InteractButton, interactOperation.For(target)!);
         Show(g.Interact, true);
     }
 
@@ -153,23 +159,23 @@ public sealed class Raycasting : Component
         if (priceAnimator.Exists() && priceAnimator != tagAnimator) priceAnimator.enabled = false;
         priceAnimator = tagAnimator;
         if (collider.GetComponent<ChangeItemPrice>() is not { } tag) return;
-        Bind(g.ChangePriceButton, tag.CallChange);
+        Bind(g.ChangePriceButton, priceOperation.For(tag)!);
         Show(g.ChangePrice, true);
         if (priceAnimator.Exists()) priceAnimator.enabled = true;
     }
 
-    private static void DestroyRow(GlobalVariables g, Collider collider, int layer, bool eraser, bool holdingTool, bool nobodyInside)
+    private void DestroyRow(GlobalVariables g, Collider collider, int layer, bool eraser, bool holdingTool, bool nobodyInside)
     {
         Clear(g.DestroyButton);
         bool offered = !g.holdingBox && !g.buildingPlaceMode && !g.rearrangeItem && holdingTool && eraser && nobodyInside;
-        Action? destroy = offered ? DestroyOperation(collider, layer) : null;
+        Action? destroy = offered ? destroyOperation.For(FurnitureOn(collider, layer)) : null;
         if (destroy is not null) Add(g.DestroyButton, destroy);
         Show(g.DestroyB, destroy is not null);
     }
 
-    private static void MoveRow(GlobalVariables g, Collider collider, int layer, bool freeHands)
+    private void MoveRow(GlobalVariables g, Collider collider, int layer, bool freeHands)
     {
-        Action? move = freeHands ? MoveOperation(collider, layer) : null;
+        Action? move = freeHands ? moveOperation.For(FurnitureOn(collider, layer)) : null;
         if (move is null)
         {
             Clear(g.MoveButton);
@@ -180,7 +186,7 @@ public sealed class Raycasting : Component
         Show(g.Move, true);
     }
 
-    private static void UnpackRow(GlobalVariables g, Collider collider, int layer, bool freeHands)
+    private void UnpackRow(GlobalVariables g, Collider collider, int layer, bool freeHands)
     {
         if (layer != GameLayers.BigBoxLayer || !freeHands)
         {
@@ -189,7 +195,7 @@ public sealed class Raycasting : Component
             return;
         }
         if (collider.GetComponent<BigBoxDataHolder>() is not { } crate) return;
-        Bind(g.UnpackButton, crate.Unpack);
+        Bind(g.UnpackButton, unpackOperation.For(crate)!);
         Show(g.Unpack, true);
     }
 
@@ -306,7 +312,9 @@ public sealed class Raycasting : Component
     }
 
     /// <summary>The destroy operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? DestroyOperation(Collider collider, int layer) => FurnitureOn(collider, layer) switch
+    internal static Action? DestroyOperation(Collider collider, int layer) => DestroyOperation(FurnitureOn(collider, layer));
+
+    private static Action? DestroyOperation(ISavedObject? furniture) => furniture switch
     {
         ShelfDataHolder shelf => shelf.DestroyShelfy,
         PlacedStation station => station.DestroyShelf,
@@ -314,7 +322,9 @@ public sealed class Raycasting : Component
     };
 
     /// <summary>The move operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? MoveOperation(Collider collider, int layer) => FurnitureOn(collider, layer) switch
+    internal static Action? MoveOperation(Collider collider, int layer) => MoveOperation(FurnitureOn(collider, layer));
+
+    private static Action? MoveOperation(ISavedObject? furniture) => furniture switch
     {
         ShelfDataHolder shelf => shelf.MoveShelf,
         PlacedStation station => station.MoveShelf,

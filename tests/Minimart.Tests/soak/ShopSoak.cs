@@ -3,21 +3,21 @@ using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Ui;
-using Minimart.Scenes;
 using Minimart.State;
-using Minimart.Stock;
 using Minimart.Tests.People.Checkout;
 using Minimart.Tests.State;
 
 namespace Minimart.Tests.Soak;
 
 /// <summary>
-/// Whole shop days played back to back: each morning a stock order at the computer, the shop opened and the
-/// register served by a scripted player (scan, cash with the right change, card with the right amount) until
-/// the evening's last customer has gone, then the summary and the reload into the next morning. Keeps its own
-/// ledger of every money movement it caused or the game reported, to check the balance against.
+/// Whole shop days played back to back: each morning a stock order at the computer (and every few days a piece
+/// of furniture bought, placed and erased again for its refund), the shop opened and the register served by a
+/// scripted player (scan, cash with the right change, card with the right amount) until the evening's last
+/// customer has gone, then the summary and the reload into the next morning. A side cashier and a restocker,
+/// hired on the first morning, work beside the player. Keeps its own ledger of every money movement it caused
+/// or the game reported, to check the balance against.
 /// </summary>
-public sealed class ShopSoak : IDisposable
+public sealed partial class ShopSoak : IDisposable
 {
     // A customer's stage changes at least this often (game seconds), or its routine is stuck.
     public const float StuckSeconds = 300f;
@@ -31,12 +31,20 @@ public sealed class ShopSoak : IDisposable
     private readonly float step;
     private readonly Dictionary<NPC, (CustomerStage Stage, float Since)> watched = new();
 
-    public ShopSoak(float step)
+    /// <summary>
+    /// Start money that keeps the shop above zero through 100 days, so the employee's wage keeps falling due (it
+    /// stops once the balance is at zero): as the shop levels up its nightly rent and bills (up to $305) outgrow
+    /// what the soak's few shelves take in, and the shop loses about $150-200 a day from the third week on.
+    /// </summary>
+    public const float SoakStartBalance = 30_000f;
+
+    public ShopSoak(float step, float startBalance = SoakStartBalance)
     {
         this.step = step;
-        shop = new RegisterShop(spawnCustomers: true);
+        shop = new RegisterShop(spawnCustomers: true, startBalance);
         Host.FixedDelta = step;
         Start = (decimal)SaveGameData.Balance;
+        Host.AfterFrame += KeepBooks;
     }
 
     public HeadlessHost Host => shop.Host;
@@ -44,13 +52,15 @@ public sealed class ShopSoak : IDisposable
     // ---- the ledger, in exact cents ----
     public decimal Start { get; }
     public decimal Sales { get; private set; }
+    /// <summary>What the side cashier's employee sold, as its notices told.</summary>
+    public decimal EmployeeSales { get; private set; }
     public decimal Tips { get; private set; }
     public decimal Rent { get; private set; }
     public decimal Bills { get; private set; }
     public decimal Purchases { get; private set; }
     public decimal Wages { get; private set; }
     public decimal Refunds { get; private set; }
-    public decimal Expected => Start + Sales + Tips - Wages - Rent - Bills - Purchases + Refunds;
+    public decimal Expected => Start + Sales + EmployeeSales + Tips - Wages - Rent - Bills - Purchases + Refunds;
 
     public int Days { get; private set; }
     public int CashSales { get; private set; }
@@ -67,20 +77,27 @@ public sealed class ShopSoak : IDisposable
     /// <summary>Plays one day from the settled morning to the next settled morning.</summary>
     public void PlayDay()
     {
+        keepingBooks = true;
+        if (Days == 0) HireStaff();
+        else FindStaff();
         OrderStock();
+        if (Days % FurnitureEveryDays == FurnitureEveryDays - 2) BuyPlaceAndEraseFurniture();
         StockShelves();
         OpenAtTheRegister();
 
-        // Serve until the clock stops and the last customer has left.
+        // Serve until the clock stops and the last customer has left; the last one served at the side cashier
+        // has paid by then, so its sale is in the books and in the balance alike.
         float giveUp = Time.time + DayLimitSeconds;
         while (!GameClock.clockStopped || Objects.FindObjectsOfType<NPC>().Count > 0)
         {
             ServeOnce();
             Watch();
+            WatchStaff();
             RestockEmptyShelves();
             Check(Time.time < giveUp, $"the day has not ended after {DayLimitSeconds} s: {Objects.FindObjectsOfType<NPC>().Count} customers in the shop");
         }
         Check(RegisterShop.Shop.CurrentPeopleInside == 0, $"{RegisterShop.Shop.CurrentPeopleInside} customers still counted inside");
+        Check(EmployeeBaskets == EmployeeSales, $"the employee sold baskets worth {EmployeeBaskets:F2} but its notices said {EmployeeSales:F2}");
         BinTheBoxes();
 
         // The evening: the summary charges the day's rent and bills.
@@ -93,6 +110,7 @@ public sealed class ShopSoak : IDisposable
         Days++;
         shop.Day.PressNextDayAndWaitForMorning();
         CheckBalance();
+        keepingBooks = false;
     }
 
     /// <summary>Turns the sign to open and walks the player into the register.</summary>
@@ -115,88 +133,6 @@ public sealed class ShopSoak : IDisposable
     {
         if (!condition) throw new InvalidOperationException(what);
     }
-
-    private readonly ShelfDataHolder?[] shelves = new ShelfDataHolder?[ShelfPlaces.Length];
-
-    // The shelves are the soak's own, not saved: each morning stocks them anew.
-    private void StockShelves()
-    {
-        for (int i = 0; i < ShelfPlaces.Length; i++) shelves[i] = Shelf(i);
-    }
-
-    private static ShelfDataHolder Shelf(int index)
-    {
-        var goods = GlobalDataReference.GlobalDataRef!.itemData.itemDataList.Where(e => e.FurnitureKind is null).ToList();
-        return StockedShelf.Build("SoakShelf" + index, ShelfPlaces[index], 0f,
-            Enumerable.Range(0, 3).Select(b => goods[(index * 3 + b) % goods.Count])
-                .Select(g => new StockedShelf.Board(g, g.DefaultItemPrice)).ToArray());
-    }
-
-    // A shelf emptied by the customers comes back full, as if someone had filled it.
-    private void RestockEmptyShelves()
-    {
-        var shopNow = RegisterShop.Shop;
-        for (int i = 0; i < shelves.Length; i++)
-        {
-            if (shelves[i] is not { } shelf || !shelf.Exists() || shelf.SomeoneAtShelf) continue;
-            var slots = shelf.GetComponentsInChildren<SlotData>();
-            if (slots.Any(s => s.Occupied || s.someoneDesire)) continue;
-            foreach (var slot in slots) shopNow.CurrentShopItems.Remove(slot);
-            Objects.Destroy(shelf.gameObject);
-            shelves[i] = Shelf(i);
-            ShelvesRestocked++;
-        }
-    }
-
-    public int ShelvesRestocked { get; private set; }
-
-    // One box of a stock line through the order computer's own buttons, charged line by line as it is delivered.
-    private void OrderStock()
-    {
-        var g = ShopDay.Globals;
-        Objects.FindObjectsOfType<InteractObject>().Single(o => o.Computer).Interact();
-        Host.RunFrames(2);
-        var entry = g.ComputerUI!.GetComponentsInChildren<ItemSpecification>(includeInactive: true)
-            .First(e => !e.IsFurniture && e.ItemID == "Cola");
-        Host.Click(g.ComputerUI.GetComponentsInChildren<ShopID>(includeInactive: true).Single(t => t.name == "Tab_" + entry.itemType)
-            .GetComponent<UiButton>()!);
-        Host.RunFrame();
-        while (entry.amount > 0) Host.Click(Button(entry.gameObject, "Minus"));
-        Host.Click(Button(entry.gameObject, "Plus"));
-        Host.Click(Button(entry.gameObject, "BasketOrder"));
-        var lines = UpdateTotalBalance.currentBasketItems.Select(l => l.GetComponent<BasketOrderData>()!).ToList();
-        decimal cost = lines.Sum(l => Money(l.Price));
-        int before = RegisterShop.Shop.CurrentBoxInScene.Count;
-        var cart = Button(g.ComputerUI, "CartButton").GetComponent<ButtonDisabler>()!;
-        if (!cart.switching) Host.Click(cart.GetComponent<UiButton>()!);
-        Host.RunFrame();
-        Host.Click(Button(g.ComputerUI, "OrderItem"));
-        Host.RunFrame();
-        Check(Host.RunUntil(() => !g.totalBalance!.Ordering, 2_000), "the delivery never ended");
-        int delivered = RegisterShop.Shop.CurrentBoxInScene.Count - before;
-        BoxesDelivered += delivered;
-        if (delivered > 0) Purchases += cost;
-        g.ComputerUI.SetActive(false);
-        Host.RunFrames(2);
-    }
-
-    // The day's boxes go to the bin once the shop is empty: left standing, they would pile up day after day.
-    private void BinTheBoxes()
-    {
-        var bin = Objects.FindFirstObjectOfType<BoxDestroyer>()!;
-        foreach (var box in RegisterShop.Shop.CurrentBoxInScene.ToList())
-        {
-            box.transform.SetParent(null);
-            box.transform.position = bin.transform.position;
-            Check(Host.RunUntil(() => !box.Exists(), 600), "the bin never took a box");
-            BoxesBinned++;
-        }
-    }
-
-    public int BoxesBinned { get; private set; }
-
-    private static UiButton Button(GameObject root, string name) =>
-        root.GetComponentsInChildren<UiButton>(includeInactive: true).First(b => b.name == name);
 
     /// <summary>The register as a player works it: a few frames, then what the customer at the counter needs next.</summary>
     public void ServeOnce()
@@ -252,9 +188,11 @@ public sealed class ShopSoak : IDisposable
     public int Errors => Host.LogSink.Messages(LogLevel.Error).Count();
 
     public string Summary() =>
-        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {BoxesDelivered} boxes delivered and {BoxesBinned} binned, {ShelvesRestocked} shelves restocked; " +
-        $"balance {SaveGameData.Balance:F2} = start {Start:F2} + sales {Sales:F2} + tips {Tips:F2} - wages {Wages:F2} - rent {Rent:F2} - bills {Bills:F2} - purchases {Purchases:F2} + refunds {Refunds:F2} = {Expected:F2} " +
-        $"(worst drift {WorstDrift:F3}); longest stage {LongestStageSeconds:F0} s; {Errors} errors logged";
+        $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {EmployeeSaleCount} sold by the employee, {WagesPaid} wages; " +
+        $"{BoxesDelivered} boxes delivered, {BoxesBinned} binned by the player and {BoxesBinnedByStaff} by the restocker, {UnitsShelvedByStaff} units shelved by the restocker, {ShelvesRestocked} shelves restocked; " +
+        $"{FurnitureErased} furniture pieces bought, placed and erased; " +
+        $"balance {SaveGameData.Balance:F2} = start {Start:F2} + sales {Sales:F2} + employee sales {EmployeeSales:F2} + tips {Tips:F2} - wages {Wages:F2} - rent {Rent:F2} - bills {Bills:F2} - purchases {Purchases:F2} + refunds {Refunds:F2} = {Expected:F2} " +
+        $"(worst drift {WorstDrift:F3}); longest customer stage {LongestStageSeconds:F0} s, restocker stage {LongestStockerStageSeconds:F0} s; {Errors} errors logged";
 
     public void Dispose() => shop.Dispose();
 }

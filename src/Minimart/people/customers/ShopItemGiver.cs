@@ -75,9 +75,21 @@ public class ShopItemGiver : Component
     }
 
     // Each slot gets a key from one generator seeded by the clock; equal keys keep their order.
-    private static List<SlotData> Shuffled(List<SlotData> offer)
+    private List<SlotData> Shuffled(List<SlotData> offer)
     {
         var random = new System.Random(unchecked((int)Device.Now.Ticks));
-        return offer.Select(slot => (slot, key: random.Next())).OrderBy(p => p.key).Select(p => p.slot).ToList();
+        keyed.Clear();
+        for (int i = 0; i < offer.Count; i++) keyed.Add((offer[i], random.Next(), i));
+        keyed.Sort(ByKey);
+        shuffled.Clear();
+        foreach (var (slot, _, _) in keyed) shuffled.Add(slot);
+        keyed.Clear();
+        return shuffled;
     }
+
+    // The lists of one shuffle, kept for the next customer's.
+    private readonly List<(SlotData Slot, int Key, int Index)> keyed = new();
+    private readonly List<SlotData> shuffled = new();
+    private static readonly Comparison<(SlotData Slot, int Key, int Index)> ByKey = static (a, b) =>
+        a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index);
 }

@@ -67,7 +67,7 @@ public sealed class CustomerPoser : Component
         string state = animator!.currentState;
         var pose = FigurePoses.ForState(state);
         if (FigurePoses.OneShotSeconds(state) is { } length && animator.stateTime > length) pose = null;
-        (pose ?? FigurePoses.Standing()).CopyTo(target);
+        (pose ?? FigurePoses.Stand).CopyTo(target);
         bool bag = npc.Exists() && npc.Bag.Exists() && npc.Bag.gameObject.activeSelf && animator.GetLayerWeight(1) > 0.5f;
         bool basket = npc.Exists() && npc.Basket.Exists() && npc.Basket.gameObject.activeSelf;
         if (basket) FigurePoses.CarryBasket(target);

@@ -5,6 +5,20 @@ namespace Minimart.People;
 /// <summary>The figure's poses by animator state, and how the left arm carries the basket or the bag.</summary>
 public static class FigurePoses
 {
+    // Built once: a pose is chosen for every figure every frame, and the poser only copies from these.
+    private static readonly FigurePose StandingPose = Standing();
+    private static readonly FigurePose HipWaitBoth = HipWait(oneHand: false);
+    private static readonly FigurePose HipWaitOne = HipWait(oneHand: true);
+    private static readonly FigurePose LowPickPose = LowPick();
+    private static readonly FigurePose MiddlePickPose = MiddlePick();
+    private static readonly FigurePose HighPickPose = HighPick();
+    private static readonly FigurePose HoldOutPose = HoldOut();
+    private static readonly FigurePose PickBoxPose = PickBox();
+    private static readonly FigurePose ScanPose = Scan();
+
+    /// <summary>The standing pose, shared: copy it, never change it.</summary>
+    public static FigurePose Stand => StandingPose;
+
     public static FigurePose Standing() => new FigurePose().Set(UpperArmL, 0f, 0f, -4f).Set(UpperArmR, 0f, 0f, 4f);
 
     /// <summary>Hands on the hips while looking in through the window; the other variant keeps one hand free and leans.</summary>
@@ -34,17 +48,17 @@ public static class FigurePoses
     /// <summary>Holding a card or cash out over the counter.</summary>
     public static FigurePose HoldOut() => Standing().Set(UpperArmR, -55f, 0f, 4f).Set(ForearmR, -35f);
 
-    /// <summary>The pose of an animator state; pick states last as long as the reach they show.</summary>
+    /// <summary>The pose of an animator state, shared (copy it, never change it); pick states last as long as the reach they show.</summary>
     public static FigurePose? ForState(string state) => state switch
     {
-        "HipWait" => HipWait(oneHand: false),
-        "HipWaitNoMirror" => HipWait(oneHand: true),
-        "LowPick" => LowPick(),
-        "MiddlePick" => MiddlePick(),
-        "HighPick" => HighPick(),
-        "HoldCard" => HoldOut(),
-        "PickBox" => PickBox(),
-        "Scan" => Scan(),
+        "HipWait" => HipWaitBoth,
+        "HipWaitNoMirror" => HipWaitOne,
+        "LowPick" => LowPickPose,
+        "MiddlePick" => MiddlePickPose,
+        "HighPick" => HighPickPose,
+        "HoldCard" => HoldOutPose,
+        "PickBox" => PickBoxPose,
+        "Scan" => ScanPose,
         _ => null,
     };
 

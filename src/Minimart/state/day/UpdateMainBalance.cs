@@ -10,9 +10,21 @@ public sealed class UpdateMainBalance : Component
 
     protected override void Start() => balanceText = GetComponent<Label>();
 
+    // The text of the balance last seen, made again only when the balance moves.
+    private string? shown;
+    private float shownBalance;
+
     protected override void Update()
     {
-        if (balanceText.Exists()) balanceText.text = Text(SaveGameData.Balance);
+        if (!balanceText.Exists()) return;
+        float balance = SaveGameData.Balance;
+        if (shown is null || BitConverter.SingleToInt32Bits(balance) != BitConverter.SingleToInt32Bits(shownBalance))
+        {
+            shown = Text(balance);
+            shownBalance = balance;
+        }
+        // Written every frame still, over whatever else wrote the label.
+        if (!ReferenceEquals(balanceText.text, shown)) balanceText.text = shown;
     }
 
     /// <summary>"Shop Balance:", eight blanks, a green "$" and the balance with two decimals.</summary>

@@ -128,16 +128,23 @@ public sealed class SaveGameData : Component
     /// <summary>Adds to the balance and saves it at once; no upper bound.</summary>
     public static void AddBalance(float amount)
     {
-        Balance += amount;
+        Balance = WholeCents(Balance + amount);
         SaveKeys.Balance.Save(Balance);
     }
 
     /// <summary>Takes from the balance and saves it at once; no lower bound (callers test what they must).</summary>
     public static void DeductBalance(float amount)
     {
-        Balance -= amount;
+        Balance = WholeCents(Balance - amount);
         SaveKeys.Balance.Save(Balance);
     }
+
+    /// <summary>
+    /// The balance is kept to the cent after every change. A single-precision sum of thousands of sales, wages
+    /// and bills otherwise drifts by fractions of a cent until the shown balance is a cent off what was booked;
+    /// the saved key stays a float, so older saves load as they are.
+    /// </summary>
+    public static float WholeCents(double dollars) => (float)(Math.Round(dollars * 100.0, MidpointRounding.AwayFromZero) / 100.0);
 
     public static void SaveShelfList() => SaveKeys.ShelfData.Save(shelfData);
     public static void SavePrefabList() => SaveKeys.PrefabData.Save(prefabData);

@@ -30,6 +30,5 @@ public sealed record FurnitureKind(
     ColorRgba BoxColour)
 {
     /// <summary>The kind's component on <paramref name="piece"/>, or null when the object lacks it.</summary>
-    public ISavedObject? Holder(GameObject piece) =>
-        piece.GetComponents<Component>().FirstOrDefault(Component.IsInstanceOfType) as ISavedObject;
+    public ISavedObject? Holder(GameObject piece) => piece.GetComponent(Component) as ISavedObject;
 }

@@ -44,5 +44,11 @@ public static class FurnitureKinds
         boxType is null ? null : All.FirstOrDefault(k => k.BoxType == boxType);
 
     /// <summary>The kind whose pieces stand on <paramref name="layer"/> (the first, for the shelf kinds' shared layer), or null.</summary>
-    public static FurnitureKind? ForLayer(int layer) => All.FirstOrDefault(k => k.Layer == layer);
+    public static FurnitureKind? ForLayer(int layer)
+    {
+        // The aim ray asks every frame: a plain walk, no closure.
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Layer == layer) return All[i];
+        return null;
+    }
 }

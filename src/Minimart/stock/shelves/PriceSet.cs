@@ -1,6 +1,7 @@
 using System.Collections;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
+using Minimart.State;
 
 namespace Minimart.Stock;
 
@@ -44,12 +45,20 @@ public class PriceSet : Component
         var section = shelfData;
         var catalogue = ShelfDataHolder.Catalogue();
         if (!section.Exists() || catalogue is null || !myImage.Exists()) yield break;
-        var entry = catalogue.itemDataList.FirstOrDefault(e =>
-            (!string.IsNullOrEmpty(section.currentItemHeld) && e.ItemNameENG == section.currentItemHeld)
-            || (!string.IsNullOrEmpty(section.npcItemHeld) && e.ItemNameENG == section.npcItemHeld));
+        var entry = Shown(catalogue.itemDataList, section);
         if (entry is null) yield break;
         myImage.sprite = entry.ItemImage;
         // The icon place stays clear until the tag has an item to show.
         myImage.color = myImage.color.WithAlpha(1f);
+    }
+
+    // The first catalogue entry of the item the section holds, or the one a restocker is bringing.
+    private static ItemClassData? Shown(List<ItemClassData> catalogue, ShelfData section)
+    {
+        foreach (var e in catalogue)
+            if ((!string.IsNullOrEmpty(section.currentItemHeld) && e.ItemNameENG == section.currentItemHeld)
+                || (!string.IsNullOrEmpty(section.npcItemHeld) && e.ItemNameENG == section.npcItemHeld))
+                return e;
+        return null;
     }
 }

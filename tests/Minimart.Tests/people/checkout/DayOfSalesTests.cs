@@ -28,7 +28,7 @@ public class DayOfSalesTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(RegisterShop.Shop.Open);
         shop.EnterRegister();
 
-        float expected = SaveGameData.Balance;
+        decimal expected = Cents(SaveGameData.Balance);
         int cash = 0, card = 0;
         var sold = new List<float>();
         float end = Time.time + 1500f;
@@ -50,7 +50,7 @@ public class DayOfSalesTests(Xunit.Abstractions.ITestOutputHelper output)
                 shop.Tap(npc.BankCard.gameObject);
                 host.RunSeconds(1.1f);
                 shop.Type(Numbers.Format(total, "F2") + "\n");
-                expected += total;
+                expected += Cents(total);
                 card++;
             }
             else
@@ -59,11 +59,11 @@ public class DayOfSalesTests(Xunit.Abstractions.ITestOutputHelper output)
                 shop.OpenDrawer();
                 shop.PayChange();
                 shop.Tap(npc.CashHandy.gameObject);
-                expected += total;
-                expected += CashRegisterHandler.CashTip;
+                expected += Cents(total);
+                expected += Cents(CashRegisterHandler.CashTip);
                 cash++;
             }
-            Assert.Equal(expected, SaveGameData.Balance);
+            Assert.Equal(expected, Cents(SaveGameData.Balance));
             Assert.NotSame(npc, RegisterShop.Queue.currentNPC);
             sold.Add(total);
         }
@@ -71,8 +71,10 @@ public class DayOfSalesTests(Xunit.Abstractions.ITestOutputHelper output)
         output.WriteLine($"{sold.Count} sales ({cash} cash, {card} card) by {Time.time:F0} s: {string.Join(", ", sold.Select(t => t.ToString("F2", Numbers.EnUs)))}");
         Assert.True(sold.Count >= 4, $"only {sold.Count} sales");
         Assert.True(cash > 0 && card > 0, $"{cash} cash and {card} card sales");
-        Assert.Equal(expected, SaveGameData.Balance);
-        Assert.Equal(expected, host.Saves.Load<float>("Balance", SaveFiles.Main));
+        Assert.Equal(expected, Cents(SaveGameData.Balance));
+        Assert.Equal(expected, Cents(host.Saves.Load<float>("Balance", SaveFiles.Main)));
         Assert.Equal(sold.Count, (int)DailyStats.customerServed);
     }
+
+    private static decimal Cents(float dollars) => Math.Round((decimal)(double)dollars, 2, MidpointRounding.AwayFromZero);
 }

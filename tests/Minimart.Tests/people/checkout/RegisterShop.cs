@@ -20,10 +20,10 @@ public sealed class RegisterShop : IDisposable
 {
     public const float StartBalance = 100f;
 
-    public RegisterShop(bool spawnCustomers = false)
+    public RegisterShop(bool spawnCustomers = false, float startBalance = StartBalance)
     {
         Day = new ShopDay(new EngineServices { Random = Random, Clock = new FixedClock() });
-        ShopDay.Existing(Day.Run, StartBalance);
+        ShopDay.Existing(Day.Run, startBalance);
         Day.OpenSettled();
         if (spawnCustomers) return;
         // Customers of the scene's own spawner stay out of a test's way unless it asks for them.

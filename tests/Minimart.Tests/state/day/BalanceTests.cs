@@ -13,21 +13,42 @@ public sealed class BalanceTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [InlineData(0f, 700f, 0f, "700.00$")]
-    [InlineData(10f, 0f, 22.5f, "-12.50$")]
-    [InlineData(5f, 0.005f, 0f, "5.01$")]
-    [InlineData(-3f, 1000000f, 0f, "999997.00$")]
-    [InlineData(1.1f, 0f, 1.1f, "0.00$")]
-    public void Each_change_is_saved_at_once_and_shown_with_two_decimals(float start, float added, float taken, string label)
+    [InlineData(0f, 700f, 0f, 700f, "700.00$")]
+    [InlineData(10f, 0f, 22.5f, 10f, "-12.50$")]
+    [InlineData(5f, 0.005f, 0f, 5.01f, "5.01$")]
+    [InlineData(5f, 0.004f, 0f, 5f, "5.00$")]
+    [InlineData(-3f, 1000000f, 0f, 999997f, "999997.00$")]
+    [InlineData(1.1f, 0f, 1.1f, 1.1f, "0.00$")]
+    public void Each_change_is_kept_to_the_cent_saved_at_once_and_shown_with_two_decimals(float start, float added, float taken, float afterAdding, string label)
     {
         SaveGameData.Balance = start;
         SaveGameData.AddBalance(added);
-        Assert.Equal(start + added, host.Saves.Load("Balance", SaveFiles.Main, float.NaN));
+        Assert.Equal(afterAdding, host.Saves.Load("Balance", SaveFiles.Main, float.NaN));
         SaveGameData.DeductBalance(taken);
 
-        Assert.Equal(start + added - taken, SaveGameData.Balance);
         Assert.Equal(SaveGameData.Balance, host.Saves.Load("Balance", SaveFiles.Main, float.NaN));
         Assert.Equal(label, SaveGameData.BalanceLabel(SaveGameData.Balance));
+    }
+
+    [Fact]
+    public void A_long_run_of_sales_and_bills_stays_on_the_booked_cents()
+    {
+        // At a few thousand dollars a float sum drifts a cent in a few thousand changes; the booked cents must not.
+        SaveGameData.Balance = 7000f;
+        decimal booked = 7000m;
+        float[] sales = [3.99f, 12.35f, 0.89f, 27.4f, 1.15f];
+        for (int i = 0; i < 20_000; i++)
+        {
+            float sale = sales[i % sales.Length];
+            SaveGameData.AddBalance(sale);
+            booked += (decimal)sale;
+            if (i % 7 == 0)
+            {
+                SaveGameData.DeductBalance(45.17f);
+                booked -= 45.17m;
+            }
+        }
+        Assert.Equal(booked, Math.Round((decimal)(double)SaveGameData.Balance, 2));
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class BasketTotalPrice : Component
     }
 
     private string shown = "";
+    // The total last formatted: the text is made again only when it moves.
+    private float formattedValue;
+    private bool formatted;
 
     protected override void Awake()
     {
@@ -43,7 +46,11 @@ public sealed class BasketTotalPrice : Component
     {
         var label = BasketComputerPrice;
         if (!label.Exists()) return;
-        string text = Numbers.Format(Value, "F2") + "$";
+        float value = Value;
+        if (formatted && BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(formattedValue)) return;
+        formatted = true;
+        formattedValue = value;
+        string text = Numbers.Format(value, "F2") + "$";
         // The screen is a world canvas: rewrite it only when the total changed.
         if (text == shown) return;
         shown = text;

@@ -80,9 +80,9 @@ internal sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        while (!r.IsDone && r.stack.Count > 0)
+        while (!r.IsDone && r.FrameCount > 0)
         {
-            var top = r.stack.Peek();
+            var top = r.TopFrame;
             bool moved;
             try
             {
@@ -97,13 +97,13 @@ internal sealed class RoutineScheduler
             if (r.IsDone) return; // stopped from inside its own body
             if (!moved)
             {
-                r.stack.Pop();
+                r.PopFrame();
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator child)
             {
-                r.stack.Push(child);
+                r.PushFrame(child);
                 continue;
             }
             r.wait = yielded;

@@ -19,7 +19,10 @@ namespace Minimart.Platform.Core;
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // The running iterators: the body, then each nested iterator it yielded. Most routines never nest, so the
+    // body has its own field and the stack behind it is made only when the routine first nests.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
     internal readonly long order;
     internal object? wait;
     internal long waitFrame;
@@ -29,7 +32,7 @@ public sealed class Routine
     {
         this.owner = owner;
         this.order = order;
-        stack.Push(body);
+        this.body = body;
     }
 
     /// <summary>True when the routine ran to its end or was stopped.</summary>
@@ -43,8 +46,30 @@ public sealed class Routine
         if (IsDone) return;
         IsDone = true;
         doneFrame = Engine.CurrentOrNull?.Time.frameCount ?? 0;
-        stack.Clear();
+        ClearFrames();
         wait = null;
+    }
+
+    internal int FrameCount => (body is null ? 0 : 1) + (nested?.Count ?? 0);
+
+    internal IEnumerator TopFrame => nested is { Count: > 0 } ? nested.Peek() : body ?? throw new InvalidOperationException("The routine has no iterator left.");
+
+    internal void PushFrame(IEnumerator child)
+    {
+        if (body is null) body = child;
+        else (nested ??= new Stack<IEnumerator>()).Push(child);
+    }
+
+    internal void PopFrame()
+    {
+        if (nested is { Count: > 0 }) nested.Pop();
+        else body = null;
+    }
+
+    private void ClearFrames()
+    {
+        body = null;
+        nested?.Clear();
     }
 }
 
@@ -54,8 +79,19 @@ public static class Wait
     /// <summary>Resume next frame (the same as yielding null).</summary>
     public static object? NextFrame => null;
 
+    // A wait in seconds is a value: recent ones are handed out again, so a routine that waits the same
+    // 0.1 s round after round makes no garbage. Threads may race on a slot; either wait is right.
+    private static readonly WaitSeconds?[] RecentSeconds = new WaitSeconds?[64];
+
     /// <summary>Resume once this many seconds of game time have passed.</summary>
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    public static WaitSeconds Seconds(float seconds)
+    {
+        int bits = BitConverter.SingleToInt32Bits(seconds);
+        int slot = (int)(((uint)bits * 2654435769u) >> 26);
+        var kept = RecentSeconds[slot];
+        if (kept is not null && BitConverter.SingleToInt32Bits(kept.Seconds) == bits) return kept;
+        return RecentSeconds[slot] = new WaitSeconds(seconds);
+    }
 
     /// <summary>Resume at the first frame in which the condition holds (checked from the next frame on).</summary>
     public static WaitCondition Until(Func<bool> condition) => new(condition, resumeWhen: true);

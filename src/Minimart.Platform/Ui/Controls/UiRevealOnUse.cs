@@ -14,6 +14,8 @@ public sealed class UiRevealOnUse : Component
     public float fadeSeconds = 0.3f;
 
     private float sinceUse = float.MaxValue;
+    // Gathered afresh each frame (the control's parts may change) into the same list.
+    private readonly List<UiGraphic> graphics = new();
 
     /// <summary>How much of the control shows now, 0 to 1.</summary>
     public float visibility { get; private set; }
@@ -27,7 +29,7 @@ public sealed class UiRevealOnUse : Component
         visibility = !Application.isDesktop || used ? 1f
             : sinceUse <= lingerSeconds ? 1f
             : Math.Clamp(1f - (sinceUse - lingerSeconds) / Math.Max(0.01f, fadeSeconds), 0f, 1f);
-        foreach (var graphic in GetComponentsInChildren<UiGraphic>(includeInactive: true))
-            graphic.revealAlpha = visibility;
+        GetComponentsInChildren(includeInactive: true, graphics);
+        foreach (var graphic in graphics) graphic.revealAlpha = visibility;
     }
 }

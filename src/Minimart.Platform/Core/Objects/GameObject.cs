@@ -121,12 +121,25 @@ public sealed class GameObject : EngineObject
         return component is not null;
     }
 
+    /// <summary>The first live component that is a <paramref name="type"/> (or derives from it), as <see cref="GetComponent{T}"/> finds it.</summary>
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (!c.destroyedFlag && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        AddComponentsTo(list);
+        return list;
+    }
+
+    internal void AddComponentsTo<T>(List<T> list) where T : class
+    {
         foreach (var c in components)
             if (c is T t && !c.destroyedFlag) list.Add(t);
-        return list;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
@@ -149,12 +162,25 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var t in transform.SelfAndDescendants())
-        {
-            if (!includeInactive && !t.gameObject.activeInHierarchy && !IsTemplate) continue;
-            list.AddRange(t.gameObject.GetComponents<T>());
-        }
+        GetComponentsInChildren(includeInactive, list);
         return list;
+    }
+
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), for a caller that looks every frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        AddInSubtree(transform, includeInactive || IsTemplate, results);
+    }
+
+    // Parents before children, each object's components in order, as SelfAndDescendants walks.
+    private static void AddInSubtree<T>(Transform t, bool includeInactive, List<T> results) where T : class
+    {
+        if (includeInactive || t.gameObject.activeInHierarchy)
+            foreach (var c in t.gameObject.components)
+                if (c is T found && !c.destroyedFlag) results.Add(found);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) AddInSubtree(children[i], includeInactive, results);
     }
 
     public T? GetComponentInParent<T>() where T : class

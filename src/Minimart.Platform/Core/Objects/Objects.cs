@@ -51,20 +51,34 @@ public static class Objects
 
     public static T? FindFirstObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in Engine.Current.Scenes.AllObjects())
-        {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c is not null) return c;
-        }
+        var scenes = Engine.Current.Scenes;
+        return (scenes.Active is { } active ? FirstIn<T>(active.RootObjects, includeInactive) : null)
+            ?? FirstIn<T>(scenes.Persistent.RootObjects, includeInactive);
+    }
+
+    // Parents before children, stopping at the first hit.
+    private static T? FirstIn<T>(IReadOnlyList<GameObject> roots, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstIn<T>(roots[i].transform, includeInactive) is { } found) return found;
+        return null;
+    }
+
+    private static T? FirstIn<T>(Transform t, bool includeInactive) where T : class
+    {
+        var go = t.gameObject;
+        if ((includeInactive || go.activeInHierarchy) && go.GetComponent<T>() is { } c) return c;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstIn<T>(children[i], includeInactive) is { } found) return found;
         return null;
     }
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in Engine.Current.Scenes.AllObjects())
-            if (includeInactive || go.activeInHierarchy) list.AddRange(go.GetComponents<T>());
+        foreach (var go in Engine.Current.Scenes.EveryObjectNow(new List<GameObject>()))
+            if (includeInactive || go.activeInHierarchy) go.AddComponentsTo(list);
         return list;
     }
 }

@@ -114,8 +114,9 @@ public sealed class UiButton : Component, IUiPointerHandler
     private void RefreshTint()
     {
         if (destroyedFlag) return;
-        foreach (var child in transform.Children)
-            if (child.gameObject.GetComponent<Label>() is { } caption)
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.GetComponent<Label>() is { } caption)
                 caption.tint = interactableField && !unavailableField ? ColorRgba.White : disabledCaptionColor;
         if (targetGraphic is null || !targetGraphic.Exists()) return;
         targetGraphic.tint = State switch

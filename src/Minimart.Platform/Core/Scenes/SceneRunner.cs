@@ -63,11 +63,28 @@ internal sealed class SceneRunner
         Persistent.AddRoot(root);
     }
 
-    public IEnumerable<GameObject> AllObjects()
+    /// <summary>Every object of the active scene, then of the persistent one, parents before children, as they are now.</summary>
+    public IEnumerable<GameObject> AllObjects() => EveryObjectNow(new List<GameObject>());
+
+    // A plain walk into one list: the finds run it every frame in tests and benches, where nested iterators
+    // (one per object) cost more than the search.
+    internal List<GameObject> EveryObjectNow(List<GameObject> into)
     {
-        if (Active is not null)
-            foreach (var o in Active.AllObjects()) yield return o;
-        foreach (var o in Persistent.AllObjects()) yield return o;
+        if (Active is not null) AddTrees(Active.RootObjects, into);
+        AddTrees(Persistent.RootObjects, into);
+        return into;
+    }
+
+    private static void AddTrees(IReadOnlyList<GameObject> roots, List<GameObject> into)
+    {
+        for (int i = 0; i < roots.Count; i++) AddTree(roots[i].transform, into);
+    }
+
+    private static void AddTree(Transform t, List<GameObject> into)
+    {
+        into.Add(t.gameObject);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) AddTree(children[i], into);
     }
 
     public void RequestLoad(string name)

@@ -22,6 +22,8 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> stayed = new();
     private readonly List<TriggerPair> exited = new();
     private readonly List<Component> receivers = new();
+    // Pairs whose exit was reported, kept for the next pairs that meet.
+    private readonly Stack<TriggerPair> spare = new();
     private long step;
 
     public TriggerTracker(Engine engine) => this.engine = engine;
@@ -31,6 +33,7 @@ internal sealed class TriggerTracker
     public void Update(ColliderSnapshot snapshot, BroadPhase grid)
     {
         step++;
+        foreach (var p in exited) spare.Push(p);
         entered.Clear();
         stayed.Clear();
         exited.Clear();
@@ -42,7 +45,7 @@ internal sealed class TriggerTracker
             else if (p.Since != step) stayed.Add(p);
         }
         foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
-        if (exited.Count > 0) live.RemoveAll(p => p.LastSeen != step);
+        if (exited.Count > 0) DropExited();
         foreach (var p in exited) Deliver(p, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
         foreach (var p in entered) Deliver(p, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
         foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");
@@ -74,12 +77,22 @@ internal sealed class TriggerTracker
                     pair.LastSeen = step;
                     continue;
                 }
-                pair = new TriggerPair(a, b, step);
+                if (spare.TryPop(out pair)) pair.Reset(a, b, step);
+                else pair = new TriggerPair(a, b, step);
                 pairs.Add(key, pair);
                 live.Add(pair);
                 entered.Add(pair);
             }
         }
+    }
+
+    // The live pairs not seen this step leave, the others keep their order.
+    private void DropExited()
+    {
+        int kept = 0;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].LastSeen == step) live[kept++] = live[i];
+        live.RemoveRange(kept, live.Count - kept);
     }
 
     private void Deliver(TriggerPair p, Action<Component, Collider> callback, string what)

@@ -1,0 +1,339 @@
+namespace Minimart.Platform.Core;
+
+/// <summary>
+/// Runs the component callbacks in the engine's fixed order.
+/// While a scene is being built or a template copied, callbacks are held back
+/// ("deferred") and then run in creation order: Awake, then OnEnable, per component.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine engine;
+    private readonly List<Component> live = new();
+    // What each frame walks, in creation order as live holds them: the components not started yet, and those
+    // that override Update or LateUpdate. Most components (colliders, renderers, labels) need none of them.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private bool startedSinceLastPass;
+    private readonly List<Component> pending = new();
+    private int deferDepth;
+    private bool liveNeedsCompaction;
+    // Working lists of RefreshActivity and DestroyObjects, one set per nesting depth: a callback they run may
+    // switch or destroy other objects, which runs them again inside.
+    private readonly List<ChangeLists> changeLists = new();
+    private int changeDepth;
+
+    public Lifecycle(Engine engine) => this.engine = engine;
+
+    public bool Deferred => deferDepth > 0;
+    public int LiveCount => live.Count;
+
+    /// <summary>Holds back callbacks until the returned scope ends, then runs them in creation order.</summary>
+    public DeferScope Defer()
+    {
+        deferDepth++;
+        return new DeferScope(this);
+    }
+
+    internal void EndDefer()
+    {
+        if (--deferDepth > 0) return;
+        var batch = pending.ToList();
+        pending.Clear();
+        foreach (var c in batch) c.pendingActivation = false;
+        foreach (var c in batch)
+        {
+            if (c.destroyedFlag || !c.gameObject.activeInHierarchy) continue;
+            if (!c.awoken) CallAwake(c);
+            if (c.enabled && c.gameObject.activeInHierarchy && !c.enabledFired && !c.destroyedFlag) CallOnEnable(c);
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c.gameObject.IsTemplate) return;
+        // Added to an object whose destruction is under way: it dies with it, unwoken.
+        if (c.gameObject.dying) return;
+        live.Add(c);
+        unstarted.Add(c);
+        if (c.overrides.Update) updaters.Add(c);
+        if (c.overrides.LateUpdate) lateUpdaters.Add(c);
+        if (Deferred)
+        {
+            c.pendingActivation = true;
+            pending.Add(c);
+            return;
+        }
+        if (!c.gameObject.activeInHierarchy) return;
+        CallAwake(c);
+        if (c.enabled && c.gameObject.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (c.pendingActivation || c.destroyedFlag || !c.awoken || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled && !c.enabledFired) CallOnEnable(c);
+        else if (!c.enabled && c.enabledFired) CallOnDisable(c);
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flags of a subtree and fires what changed.</summary>
+    public void RefreshActivity(GameObject top)
+    {
+        var lists = TakeChangeLists();
+        try
+        {
+            var activated = lists.Activated;
+            var deactivated = lists.Deactivated;
+            CollectActivityChanges(top.transform, activated, deactivated);
+            // Each object's components as they were when its turn came: a callback may add or remove some.
+            var components = lists.Components;
+            foreach (var go in deactivated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation) continue;
+                    if (c.enabledFired) CallOnDisable(c);
+                    engine.Routines.StopAll(c);
+                }
+            }
+            foreach (var go in activated)
+            {
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
+                {
+                    if (c.pendingActivation || c.destroyedFlag || !go.activeInHierarchy) continue;
+                    if (!c.awoken) CallAwake(c);
+                    if (c.enabled && !c.enabledFired && go.activeInHierarchy && !c.destroyedFlag) CallOnEnable(c);
+                }
+            }
+        }
+        finally
+        {
+            ReturnChangeLists(lists);
+        }
+    }
+
+    // Parents before children, so that each child computes its activity from its parent's new one.
+    private static void CollectActivityChanges(Transform t, List<GameObject> activated, List<GameObject> deactivated)
+    {
+        var go = t.gameObject;
+        bool now = go.ComputeHierarchyActive();
+        if (now != go.hierarchyActive)
+        {
+            go.hierarchyActive = now;
+            (now ? activated : deactivated).Add(go);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectActivityChanges(children[i], activated, deactivated);
+    }
+
+    private ChangeLists TakeChangeLists()
+    {
+        if (changeDepth == changeLists.Count) changeLists.Add(new ChangeLists());
+        return changeLists[changeDepth++];
+    }
+
+    private void ReturnChangeLists(ChangeLists lists)
+    {
+        lists.Clear();
+        changeDepth--;
+    }
+
+    /// <summary>Start for every component that is about to get its first Update.</summary>
+    public void StartPending()
+    {
+        // Those started or destroyed since the last pass leave first; the order of the rest stays.
+        if (startedSinceLastPass)
+        {
+            startedSinceLastPass = false;
+            int kept = 0;
+            for (int i = 0; i < unstarted.Count; i++)
+            {
+                var c = unstarted[i];
+                if (c.started || c.destroyedFlag) continue;
+                if (kept != i) unstarted[kept] = c;
+                kept++;
+            }
+            unstarted.RemoveRange(kept, unstarted.Count - kept);
+        }
+        int count = unstarted.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = unstarted[i];
+            if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            startedSinceLastPass = true;
+            Call(c, static x => x.Start(), "Start");
+        }
+    }
+
+    public void UpdateAll()
+    {
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+                Call(c, static x => x.Update(), "Update");
+        }
+    }
+
+    public void LateUpdateAll()
+    {
+        int count = lateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
+                Call(c, static x => x.LateUpdate(), "LateUpdate");
+        }
+    }
+
+    /// <summary>Destroys one component now: OnDisable if it was enabled, then OnDestroy if it woke.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (c.destroyedFlag || c.dying) return;
+        c.dying = true;
+        if (c.enabledFired) CallOnDisable(c);
+        if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        MarkDestroyed(c);
+    }
+
+    /// <summary>
+    /// Destroys objects now: every OnDisable of the set first, then every OnDestroy. Objects already being
+    /// destroyed are skipped, so a callback that destroys another object of the set never runs its callbacks twice;
+    /// components added during the callbacks die with their object.
+    /// </summary>
+    public void DestroyObjects(IReadOnlyList<GameObject> roots)
+    {
+        var lists = TakeChangeLists();
+        try
+        {
+            var objects = lists.Deactivated;
+            for (int i = 0; i < roots.Count; i++) CollectSubtree(roots[i].transform, objects);
+            for (int i = objects.Count - 1; i >= 0; i--)
+                if (objects[i].destroyedFlag || objects[i].dying) objects.RemoveAt(i);
+            if (objects.Count == 0) return;
+            foreach (var g in objects) g.dying = true;
+            var components = lists.Components;
+            foreach (var g in objects)
+            {
+                var own = g.Components;
+                for (int i = 0; i < own.Count; i++)
+                    if (!own[i].dying) components.Add(own[i]);
+            }
+            // Creation order; no two components share one, so the sort needs no stability.
+            components.Sort(ByCreation);
+            foreach (var c in components) c.dying = true;
+            foreach (var c in components)
+                if (c.enabledFired && !c.destroyedFlag) CallOnDisable(c);
+            foreach (var c in components)
+                if (c.awoken && !c.destroyedFlag) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            var owned = lists.Owned;
+            foreach (var g in objects)
+            {
+                owned.Clear();
+                owned.AddRange(g.Components);
+                foreach (var c in owned) MarkDestroyed(c);
+            }
+            foreach (var g in objects)
+            {
+                g.destroyedFlag = true;
+                g.hierarchyActive = false;
+                g.transform.destroyedFlag = true;
+            }
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var r = roots[i];
+                r.transform.DetachForDestroy();
+                engine.Scenes.RemoveRoot(r);
+            }
+        }
+        finally
+        {
+            ReturnChangeLists(lists);
+        }
+    }
+
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.order.CompareTo(b.order);
+
+    // Parents before children, as SelfAndDescendants walks.
+    private static void CollectSubtree(Transform t, List<GameObject> objects)
+    {
+        objects.Add(t.gameObject);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], objects);
+    }
+
+    private void MarkDestroyed(Component c)
+    {
+        c.destroyedFlag = true;
+        c.gameObject.RemoveComponentEntry(c);
+        engine.Routines.StopAll(c);
+        engine.Invokes.Cancel(c, null);
+        liveNeedsCompaction = true;
+    }
+
+    public void CompactLive()
+    {
+        if (!liveNeedsCompaction) return;
+        live.RemoveAll(static c => c.destroyedFlag);
+        unstarted.RemoveAll(static c => c.destroyedFlag);
+        updaters.RemoveAll(static c => c.destroyedFlag);
+        lateUpdaters.RemoveAll(static c => c.destroyedFlag);
+        liveNeedsCompaction = false;
+    }
+
+    private void CallAwake(Component c)
+    {
+        c.awoken = true;
+        Call(c, static x => x.Awake(), "Awake");
+    }
+
+    private void CallOnEnable(Component c)
+    {
+        c.enabledFired = true;
+        Call(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    private void CallOnDisable(Component c)
+    {
+        c.enabledFired = false;
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void Call(Component c, Action<Component> callback, string what)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception ex) when (!engine.RethrowCallbackExceptions)
+        {
+            Log.Error($"{what} of {c} failed: {ex}");
+        }
+    }
+
+    /// <summary>As <see cref="Call(Component, Action{Component}, string)"/>, with an argument, so a static callback needs no closure.</summary>
+    internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> callback, string what)
+    {
+        try
+        {
+            callback(c, arg);
+        }
+        catch (Exception ex) when (!engine.RethrowCallbackExceptions)
+        {
+            Log.Error($"{what} of {c} failed: {ex}");
+        }
+    }
+
+    public readonly struct DeferScope : IDisposable
+    {
+        private readonly Lifecycle owner;
+        public DeferScope(Lifecycle owner) => this.owner = owner;
+        public void Dispose() => owner.EndDefer();
+    }
+}
