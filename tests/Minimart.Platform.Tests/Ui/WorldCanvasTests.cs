@@ -85,6 +85,28 @@ public class WorldCanvasTests
         Assert.Equal(direct.Calls, replayed.Calls);
     }
 
+    [Fact]
+    public void A_still_panel_is_handed_over_again_a_moved_one_anew_and_a_copy_draws_its_own_canvas()
+    {
+        using var scene = new UiTestScene();
+        var canvas = WorldCanvas(scene, new Vector3(0f, 0f, 3f));
+        var copy = Objects.Instantiate(canvas.gameObject, new Vector3(1f, 0f, 3f), Quaternion.Identity).GetComponent<Canvas>()!;
+        copy.GetComponentInChildren<Label>()!.text = "$9,99";
+        WorldPanel PanelOf(Canvas c) => scene.Ui.VisiblePanels(Vector3.Zero).Single(p => ReferenceEquals(p.Key, c));
+
+        var first = PanelOf(canvas);
+        Assert.Same(first, PanelOf(canvas));
+
+        canvas.transform.position = new Vector3(0f, 1f, 3f);
+        var moved = PanelOf(canvas);
+        Assert.NotSame(first, moved);
+        AssertNear(new Vector3(-0.1f, 1.05f, 3f), Vector3.Transform(Vector3.Zero, moved.CanvasToWorld));
+
+        var painter = new HeadlessPainter(new Vector2(200f, 100f));
+        PanelOf(copy).Draw(painter);
+        Assert.Equal("$9,99", Assert.Single(painter.Calls).Text);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
