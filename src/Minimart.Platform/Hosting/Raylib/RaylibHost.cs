@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
 using Raylib_cs;
@@ -22,6 +23,7 @@ public sealed class RaylibHost : GameHost
 
     private const float MaxDelta = 0.1f;
     private const long EvictAfterFrames = 600;
+    private const int SoftwareFlushTriangles = 6000;
 
     private readonly SceneRenderList renderList = new();
     private readonly RaylibInput input = new();
@@ -38,6 +40,9 @@ public sealed class RaylibHost : GameHost
     private FontAtlases? atlases;
     private string? requestedScreenshot;
     private IScreenOverlay[] overlays = [];
+    private Func<RawInput?>? readInput;
+    private long inputFrame;
+    private Vector2 inputSize;
     private int overlaysOfSystems = -1;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
@@ -156,8 +161,9 @@ public sealed class RaylibHost : GameHost
             float? step = Options.FixedDeltaSeconds;
             long scriptFrame = frame;
             long startTicks = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
-            StepFrame(size, () => inputSink.Translate(Scripted(scriptFrame, input.Read(inputSink.WantsCursorCaptured, size))),
-                step ?? (float)Math.Min(real, MaxDelta), step ?? real);
+            inputFrame = scriptFrame;
+            inputSize = size;
+            StepFrame(size, readInput ??= ReadInput, step ?? (float)Math.Min(real, MaxDelta), step ?? real);
             long steppedTicks = Stopwatch.GetTimestamp(), steppedBytes = GC.GetAllocatedBytesForCurrentThread();
 
             if (environment.targetFrameRate != appliedFrameRate)
@@ -196,6 +202,9 @@ public sealed class RaylibHost : GameHost
         }
         return 0;
     }
+
+    // The frame's input, read once the engine runs; one delegate over fields, so a frame makes no closure.
+    private RawInput ReadInput() => inputSink.Translate(Scripted(inputFrame, input.Read(inputSink.WantsCursorCaptured, inputSize)));
 
     private DesktopInputFrame Scripted(long frame, DesktopInputFrame real)
     {
@@ -343,6 +352,9 @@ public sealed class RaylibHost : GameHost
         painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null, atlases);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
+        // Measured in the busy shop under llvmpipe: about 6,000 triangles a part lets the raster threads start early
+        // without the cost of many partial frames (47-54 frames/s unflushed, 55-57 flushed).
+        if (GlRenderer.IsSoftware(GlRenderer.Name()) && GlFlush.Available) renderer.FlushEveryTriangles = SoftwareFlushTriangles;
     }
 
     // Before the sound device opens: raylib's own start-up chatter is not worth a console line.

@@ -33,6 +33,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private RenderItem[] batched = new RenderItem[256];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private int cullFace = -1;
+    private int trianglesSinceFlush;
+    /// <summary>
+    /// Triangles handed over between flushes of the opaque pass (0: never flush partway). A software renderer
+    /// rasterises on its own threads what was flushed while the rest is still being handed over.
+    /// </summary>
+    public int FlushEveryTriangles { get; set; }
     private IReadOnlyList<LocalLight> frameLights = Array.Empty<LocalLight>();
 
     public RaylibSceneRenderer(CacheFrames frames)
@@ -165,6 +171,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             if (end - start >= MinInstances) DrawInstanced(groupKeys[g], start, end - start, environment);
             else
                 for (int i = start; i < end; i++) DrawSingle(batched[i], environment);
+            if (FlushEveryTriangles > 0 && trianglesSinceFlush >= FlushEveryTriangles)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Flush();
+                trianglesSinceFlush = 0;
+            }
         }
         // Nothing kept alive here once the frame is drawn.
         groupOf.Clear();
@@ -220,6 +232,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var material = Prepare(lit, m, lights, environment);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        trianglesSinceFlush += mesh.Triangles.Length / 3;
     }
 
     private void DrawInstanced(BatchKey key, int start, int count, RenderEnvironment environment)
@@ -234,6 +247,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var material = Prepare(instanced, batched[start].Material, LightSet.None, environment);
         Raylib.DrawMeshInstanced(meshes.Get(key.Mesh), material, instanceBuffer, count);
         DrawCalls++;
+        trianglesSinceFlush += key.Mesh.Triangles.Length / 3 * count;
     }
 
     public void Dispose()
