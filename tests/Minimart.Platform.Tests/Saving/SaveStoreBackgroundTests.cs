@@ -55,20 +55,19 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         Assert.Empty(store.Problems);
     }
 
-    // Reading the files as a second store would, without its start-up repairs racing the writer.
+    // Reading the files as a second store would, without its start-up repairs racing the writer. While the
+    // journal is on disk a commit is between its files (the journal, not the files, says what is saved then),
+    // so a pair counts only when no journal stood before or after two reads that agree.
     private (int Main, int Box) OnDiskWhileWriting()
     {
-        return (Read(Main), Read(Box));
-
-        int Read(string file)
+        string journal = temp.PathOf(SaveJournal.FileName);
+        for (int attempt = 0; ; attempt++)
         {
-            // A pair read around a commit can straddle it, so read until two passes agree.
-            for (int attempt = 0; ; attempt++)
-            {
-                int first = Frame(file);
-                int again = Frame(file);
-                if (first == again || attempt > 100) return again;
-            }
+            bool journalBefore = File.Exists(journal);
+            var first = (Frame(Main), Frame(Box));
+            var again = (Frame(Main), Frame(Box));
+            bool journalAfter = File.Exists(journal);
+            if ((!journalBefore && !journalAfter && first == again) || attempt > 10_000) return again;
         }
     }
 
