@@ -215,13 +215,17 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         }
     }
 
-    // A canvas keeps its panel while it stays where it is and keeps its size, so a still price tag costs no garbage.
+    // A canvas keeps its panel, moved and resized in place, so a panel costs no garbage after its first frame.
     private WorldPanel PanelOf(Canvas canvas)
     {
         var toWorld = CanvasToWorld(canvas);
-        var kept = canvas.panel is { } own && ReferenceEquals(own.Key, canvas) ? own : null;
-        if (kept is not null && kept.CanvasToWorld == toWorld && kept.PixelSize == canvas.pixelSize) return kept;
-        return canvas.panel = new WorldPanel(canvas, toWorld, canvas.pixelSize, kept?.Draw ?? Drawer(canvas));
+        if (canvas.panel is { } kept && ReferenceEquals(kept.Key, canvas))
+        {
+            kept.CanvasToWorld = toWorld;
+            kept.PixelSize = canvas.pixelSize;
+            return kept;
+        }
+        return canvas.panel = new WorldPanel(canvas, toWorld, canvas.pixelSize, Drawer(canvas));
     }
 
     // Apart from PanelOf, whose every call would otherwise make the lambda's closure, used or not.

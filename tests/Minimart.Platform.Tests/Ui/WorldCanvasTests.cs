@@ -86,7 +86,7 @@ public class WorldCanvasTests
     }
 
     [Fact]
-    public void A_still_panel_is_handed_over_again_a_moved_one_anew_and_a_copy_draws_its_own_canvas()
+    public void A_canvas_keeps_its_panel_moved_with_it_and_a_copy_draws_its_own_canvas()
     {
         using var scene = new UiTestScene();
         var canvas = WorldCanvas(scene, new Vector3(0f, 0f, 3f));
@@ -99,7 +99,7 @@ public class WorldCanvasTests
 
         canvas.transform.position = new Vector3(0f, 1f, 3f);
         var moved = PanelOf(canvas);
-        Assert.NotSame(first, moved);
+        Assert.Same(first, moved);
         AssertNear(new Vector3(-0.1f, 1.05f, 3f), Vector3.Transform(Vector3.Zero, moved.CanvasToWorld));
 
         var painter = new HeadlessPainter(new Vector2(200f, 100f));

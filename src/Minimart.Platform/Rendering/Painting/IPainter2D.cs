@@ -33,7 +33,12 @@ public interface IScreenOverlay
 /// <see cref="Draw"/> into a texture of <see cref="PixelSize"/> and maps it onto a quad:
 /// canvas pixel (0,0) at the top left, (w,h) at the bottom right, placed by <see cref="CanvasToWorld"/>.
 /// </summary>
-public sealed record WorldPanel(object Key, Matrix4x4 CanvasToWorld, Vector2 PixelSize, Action<IPainter2D> Draw);
+public sealed record WorldPanel(object Key, Matrix4x4 CanvasToWorld, Vector2 PixelSize, Action<IPainter2D> Draw)
+{
+    /// <summary>Where the panel stands now: its source moves a panel that moves (a label turning to the player) in place, without garbage.</summary>
+    public Matrix4x4 CanvasToWorld { get; internal set; } = CanvasToWorld;
+    public Vector2 PixelSize { get; internal set; } = PixelSize;
+}
 
 /// <summary>A frame system that has world panels to show this frame.</summary>
 public interface IWorldPanelSource
