@@ -4,6 +4,8 @@ using Minimart.Platform.Core;
 using Minimart.State;
 using Minimart.Stock;
 
+using Minimart.Tests.Stock;
+
 namespace Minimart.Bench;
 
 /// <summary>
@@ -53,7 +55,7 @@ public sealed class BusyShop
             shop.units[i] = Place(template, i);
             shop.Stock(i);
         }
-        foreach (var (kind, at) in Staff) Hire(kind, at);
+        foreach (var (kind, at) in Staff) NewFurniture.Place(kind, at);
         return shop;
     }
 
@@ -82,18 +84,6 @@ public sealed class BusyShop
         foreach (var slot in unit.slotsData)
             if (slot.Occupied || slot.someoneDesire) return false;
         return true;
-    }
-
-    // As placement makes a piece: a new id, flagged new.
-    private static void Hire(string kind, Vector3 at)
-    {
-        var template = SaveGameData.SaveGameGlobal!.PrefabObjects[FurnitureKinds.ForKey(kind)!.TemplateIndex];
-        Objects.Instantiate(template, at, Quaternion.Identity, null, copy =>
-        {
-            var saved = FurnitureKinds.ForKey(kind)!.Holder(copy)!;
-            saved.IsNew = true;
-            saved.SaveId = Device.NewGuid();
-        });
     }
 
     private static ShelfDataHolder Place(GameObject template, int index) =>

@@ -115,27 +115,9 @@ public sealed partial class ShopSoak
 
     private float Turn(Vector3 point)
     {
-        const float degreesPerPixel = 0.2f, gain = 0.25f, maxPixels = 40f;
-        var view = G.cameraController.transform.GetChild(0);
-        var want = Vector3.Normalize(point - view.position);
-        var have = view.forward;
-        float yawOff = Wrap(Yaw(want) - Yaw(have));
-        float pitchOff = Pitch(want) - Pitch(have);
-        pointer += new Vector2(Math.Clamp(yawOff * gain / degreesPerPixel, -maxPixels, maxPixels),
-            Math.Clamp(pitchOff * gain / degreesPerPixel, -maxPixels, maxPixels));
+        pointer += MouseTurn.Toward(G.cameraController.transform.GetChild(0), point, out float off);
         Host.MovePointer(pointer);
-        return MathF.Max(MathF.Abs(yawOff), MathF.Abs(pitchOff));
-    }
-
-    private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-
-    // Looking down is a positive pitch, as the rig counts it.
-    private static float Pitch(Vector3 d) => -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
-
-    private static float Wrap(float degrees)
-    {
-        degrees %= 360f;
-        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+        return off;
     }
 
     private static bool AimedAt(GameObject target)

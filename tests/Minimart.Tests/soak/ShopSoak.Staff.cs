@@ -7,6 +7,8 @@ using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.People.Checkout;
 
+using Minimart.Tests.Stock;
+
 namespace Minimart.Tests.Soak;
 
 // The staff: a side cashier and a restocker hired on the first morning, a shelf unit assigned to the ordered
@@ -40,22 +42,11 @@ public sealed partial class ShopSoak
     // On the first morning, as the player's placement makes them: new ids, flagged new, so they are saved.
     private void HireStaff()
     {
-        cashierId = Hire<SideCashier>("SideCashier", CashierPlace).UniqueID;
-        restockerId = Hire<StockerAI>("Restocker", RestockerPlace).UniqueID;
-        staffShelfId = Hire<ShelfDataHolder>("Shelf - Single", StaffShelfPlace).UniqueID;
+        cashierId = NewFurniture.Place<SideCashier>("SideCashier", CashierPlace).UniqueID;
+        restockerId = NewFurniture.Place<StockerAI>("Restocker", RestockerPlace).UniqueID;
+        staffShelfId = NewFurniture.Place<ShelfDataHolder>("Shelf - Single", StaffShelfPlace).UniqueID;
         Host.RunFrame();
         FindStaff();
-    }
-
-    private static T Hire<T>(string kind, Vector3 at) where T : Component
-    {
-        var row = FurnitureKinds.ForKey(kind)!;
-        return Objects.Instantiate(SaveGameData.SaveGameGlobal!.PrefabObjects[row.TemplateIndex], at, Quaternion.Identity, null, copy =>
-        {
-            var saved = row.Holder(copy)!;
-            saved.IsNew = true;
-            saved.SaveId = Device.NewGuid();
-        }).GetComponent<T>()!;
     }
 
     // Each morning the staff are back from the saves, and the unit's sections are set to the ordered stock at its

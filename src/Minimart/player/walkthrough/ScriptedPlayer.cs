@@ -16,9 +16,6 @@ namespace Minimart.Player;
 public abstract class ScriptedPlayer
 {
     /// <summary>Degrees of turn per pixel of mouse movement at the rig's look sensitivity.</summary>
-    private const float DegreesPerPixel = 0.2f;
-    private const float TurnGain = 0.25f;
-    private const float MaxPixels = 40f;
     private const float AimedDegrees = 1.5f;
     private const int StepLimitFrames = 1_800;
 
@@ -183,25 +180,7 @@ public abstract class ScriptedPlayer
     // Moves the mouse a share of the way to face the point; returns the larger angle still off.
     protected float Turn(Vector3 point)
     {
-        var view = View;
-        var want = Vector3.Normalize(point - view.position);
-        var have = view.forward;
-        float yawOff = Wrap(Yaw(want) - Yaw(have));
-        float pitchOff = Pitch(want) - Pitch(have);
-        frame.MouseDelta = new Vector2(
-            Math.Clamp(yawOff * TurnGain / DegreesPerPixel, -MaxPixels, MaxPixels),
-            Math.Clamp(pitchOff * TurnGain / DegreesPerPixel, -MaxPixels, MaxPixels));
-        return MathF.Max(MathF.Abs(yawOff), MathF.Abs(pitchOff));
-    }
-
-    private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-
-    // Looking down is a positive pitch, as the rig counts it.
-    private static float Pitch(Vector3 d) => -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
-
-    private static float Wrap(float degrees)
-    {
-        degrees %= 360f;
-        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+        frame.MouseDelta = MouseTurn.Toward(View, point, out float off);
+        return off;
     }
 }

@@ -5,6 +5,7 @@ using Minimart.Platform.Input;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.State;
+using Minimart.Tests.Stock;
 
 namespace Minimart.Tests.People.Staff;
 
@@ -33,10 +34,10 @@ public class StaffDayTests(Xunit.Abstractions.ITestOutputHelper output)
         var shop = ShopVariable.ShopGlobal!;
         var goods = g.itemData!.itemDataList.Where(e => e.FurnitureKind is null && e.ItemType == ItemCategories.Beverages).ToList();
 
-        var units = ShelfPlaces.Select(p => Place<ShelfDataHolder>("Shelf - Single", p)).ToArray();
+        var units = ShelfPlaces.Select(p => NewFurniture.Place<ShelfDataHolder>("Shelf - Single", p)).ToArray();
         float stationSince = Time.time;
-        var station = Place<SideCashier>("SideCashier", CashierPlace);
-        var stockers = RestockerPlaces.Select(p => Place<StockerAI>("Restocker", p)).ToArray();
+        var station = NewFurniture.Place<SideCashier>("SideCashier", CashierPlace);
+        var stockers = RestockerPlaces.Select(p => NewFurniture.Place<StockerAI>("Restocker", p)).ToArray();
         host.RunFrame();
         // Each section is assigned a drink at its market price, as a player would set it up.
         var sections = units.SelectMany(u => u.shelfBars).ToList();
@@ -113,17 +114,5 @@ public class StaffDayTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.All(delivered.Where(b => b.Exists()), b => Assert.True(b.activeOccupiedSlot > 0 || b.NPCHolding, $"an empty box was left at {b.transform.position}"));
         Assert.Equal(1, wages);
         Assert.Equal(StartBalance + sold - wages * SideCashierDeducter.Wage - charges, SaveGameData.Balance, 2);
-    }
-
-    // A new piece of furniture where the player would have placed it.
-    private static T Place<T>(string kind, Vector3 at) where T : Component
-    {
-        var template = ShopDay.Restore.PrefabObjects[FurnitureKinds.ForKey(kind)!.TemplateIndex];
-        return Objects.Instantiate(template, at, Quaternion.Identity, null, copy =>
-        {
-            var saved = FurnitureKinds.ForKey(kind)!.Holder(copy)!;
-            saved.IsNew = true;
-            saved.SaveId = Device.NewGuid();
-        }).GetComponent<T>()!;
     }
 }
