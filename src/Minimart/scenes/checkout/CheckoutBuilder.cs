@@ -308,7 +308,7 @@ public static class CheckoutBuilder
 
     private static GameObject BuildArrow(Transform root)
     {
-        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, TerminalPost + 0.2f, 0.05f));
+        var arrow = Node(root, "TerminalArrow", Terminal + TerminalArrowOffset);
         var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.03f, 0.05f, 0.03f), ColorRgba.FromHex("#F2A541"), unlit: true);
         cone.GetComponent<MeshRenderer>()!.shape = MeshShape.Cone;
         cone.transform.localRotation = Rotations.Euler(180f, 0f, 0f);

@@ -25,12 +25,14 @@ public static class CheckoutLook
     public static readonly Vector3 EndBag = new(-3.3f, Top, -2.95f);
     public static readonly Vector3 UnpackZone = new(-5.0f, 0f, -2.35f);
 
-    public static readonly Vector3 Register = new(-3.85f, Top, -3.4f);
+    public static readonly Vector3 Register = new(-3.93f, Top, -3.4f);
     public static readonly Vector3 DrawerOpenOffset = new(0f, 0f, -0.24f);
     /// <summary>The card terminal stands on a short post just ahead of where the camera swings to for a card.</summary>
     public static readonly Vector3 Terminal = new(-4.25f, Top, -3.3f);
     public const float TerminalPost = 0.1f;
     public const float TerminalTilt = -35f;
+    /// <summary>The pointer shown while a card is paid hangs just over the terminal's screen, pointing down at it.</summary>
+    public static readonly Vector3 TerminalArrowOffset = new(0f, TerminalPost + 0.12f, 0.03f);
     /// <summary>Where change is paid out onto: the tray before the camera, and the point above it money flies to first.</summary>
     public static readonly Vector3 Tray = new(-4.5f, Top, -3.5f);
     public static readonly Vector3 SlotOut = new(-4.5f, Top + 0.2f, -3.5f);
@@ -47,6 +49,9 @@ public static class CheckoutLook
     /// <summary>The drawer's money in key order: face value and whether it is a coin.</summary>
     public static readonly (float Value, bool Coin)[] Money =
         [(0.01f, true), (0.05f, true), (0.10f, true), (0.25f, true), (1f, false), (5f, false), (10f, false), (20f, false), (50f, false)];
+
+    /// <summary>The card keypad from the display's left edge, below the balance and the store level.</summary>
+    public static readonly Vector2 KeypadPosition = new(40f, 40f);
 
     public static readonly ColorRgba Body = ColorRgba.FromHex("#2F3A45");
     public static readonly ColorRgba BodyLight = ColorRgba.FromHex("#56626E");
