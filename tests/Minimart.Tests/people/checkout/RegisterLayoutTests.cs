@@ -70,6 +70,20 @@ public class RegisterLayoutTests
     }
 
     [Fact]
+    public void Every_piece_in_the_drawer_and_on_the_tray_shows_its_value_and_no_two_bills_share_a_colour()
+    {
+        using var shop = new RegisterShop();
+        var pieces = RegisterShop.Register.MoneyCanvas!.GetComponentsInChildren<DollarStatus>(includeInactive: true);
+        string[] faces = ["1¢", "5¢", "10¢", "25¢", "$1", "$5", "$10", "$20", "$50"];
+        Assert.Equal(faces, pieces.Select(FaceOf));
+        Assert.Equal(faces, pieces.Select(p => FaceOf(p.moneyType!.GetComponent<DollarStatus>()!)));
+        var billColours = pieces.Where(p => !p.Coin).Select(p => p.transform.Find("Face")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        Assert.Equal(5, billColours.Distinct().Count());
+    }
+
+    private static string FaceOf(DollarStatus piece) => piece.transform.Find("Value")!.gameObject.GetComponentsInChildren<Label>(includeInactive: true).Single().text;
+
+    [Fact]
     public void The_tool_buttons_are_away_at_the_register_and_back_after_Leave()
     {
         using var shop = new RegisterShop();
