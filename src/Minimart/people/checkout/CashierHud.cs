@@ -6,7 +6,7 @@ namespace Minimart.People;
 /// <summary>
 /// The walking display's buttons give way at the register: in cashier mode the tool buttons and the context
 /// column are put away (their keys, 1 and 2 among them, belong to the drawer there), and while the card keypad
-/// shows so are the display's buttons in the corner it shares with the register's screen. What was put away
+/// shows so are the display's buttons and the clock in the corner it shares with the register's screen. What was put away
 /// comes back as soon as its reason ends. Their owners keep showing and hiding them meanwhile; whatever they
 /// show while it should be away is put away again before the frame is drawn.
 /// </summary>

@@ -23,8 +23,8 @@ public static class DayHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    /// <summary>The next-day button's group, shown when the clock reaches closing time, and the upgrades button.</summary>
-    public sealed record Parts(GameObject NextDay, UiButton Upgrades);
+    /// <summary>The next-day button's group, shown when the clock reaches closing time; the upgrades button; the clock's panel.</summary>
+    public sealed record Parts(GameObject NextDay, UiButton Upgrades, GameObject Clock);
 
     /// <param name="hud">The display the day's parts go on.</param>
     /// <param name="sun">The light the day and night lighting switch.</param>
@@ -65,7 +65,7 @@ public static class DayHudBuilder
             nextDay.gameObject.SetActive(false);
         });
         nextDay.gameObject.SetActive(false);
-        return new Parts(nextDay.gameObject, upgrades);
+        return new Parts(nextDay.gameObject, upgrades, clock.clockText.transform.parent!.gameObject);
     }
 
     private static Label BuildClock(Transform hud)

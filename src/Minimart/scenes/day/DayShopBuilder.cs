@@ -16,7 +16,7 @@ public static class DayShopBuilder
     private const int LoadingCanvasOrder = 49;
 
     /// <summary>What the shop scene wires to the day.</summary>
-    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, UiButton Upgrades, StockSceneBuilder.Parts Stock,
+    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, UiButton Upgrades, GameObject Clock, StockSceneBuilder.Parts Stock,
         FurnitureSceneBuilder.Parts Furniture);
 
     /// <param name="player">The rig's root, kept out of the shop until the restore has put it back together.</param>
@@ -50,7 +50,7 @@ public static class DayShopBuilder
 
         var upgrades = UpgradePanelsBuilder.Build(floor.Building.WallMaterial);
         var hudParts = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
-        return new Parts(save, spawnBox, hudParts.NextDay, hudParts.Upgrades, stock, furniture);
+        return new Parts(save, spawnBox, hudParts.NextDay, hudParts.Upgrades, hudParts.Clock, stock, furniture);
     }
 
     // Covers the frame in which the shop is still being put back together.

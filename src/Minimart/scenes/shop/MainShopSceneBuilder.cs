@@ -70,7 +70,7 @@ public static class MainShopSceneBuilder
         // The tool buttons and the context column are hidden through their groups, which nothing else shows or hides.
         var cashierHud = register.Root.AddComponent<CashierHud>();
         cashierHud.hiddenAtRegister = [buttons.EraserButton.transform.parent!.gameObject, buttons.Interact.Group.transform.parent!.gameObject];
-        cashierHud.hiddenAtTerminal = [day.Upgrades.gameObject, settings.OpenButton.gameObject];
+        cashierHud.hiddenAtTerminal = [day.Upgrades.gameObject, settings.OpenButton.gameObject, day.Clock];
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver, services,

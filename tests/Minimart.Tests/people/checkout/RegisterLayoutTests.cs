@@ -49,7 +49,7 @@ public class RegisterLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void At_the_card_terminal_the_keypad_is_on_screen_clear_of_the_register_screen_and_every_button(int width, int height)
+    public void At_the_card_terminal_the_keypad_and_the_register_screen_are_clear_of_each_other_and_of_every_button(int width, int height)
     {
         using var shop = new RegisterShop();
         AwaitingPayment(shop, 0.9f);
@@ -63,8 +63,11 @@ public class RegisterLayoutTests
         Assert.True(Inside(keypad, screen), $"the keypad at {keypad} leaves the {width}x{height} window");
         foreach (var (cover, over) in Covers(shop))
             Assert.False(keypad.Overlaps(over), $"{cover} at {over} covers the keypad at {keypad} in the {width}x{height} window");
+        // The camera is close to the register here: what shows of its screen.
         var receipt = Bounds(ShopDay.Named("RegisterScreen").transform, new Vector3(0.31f, 0.21f, 0f)).Intersect(screen);
         Assert.False(keypad.Overlaps(receipt), $"the keypad at {keypad} covers the register screen at {receipt} in the {width}x{height} window");
+        foreach (var (cover, over) in Covers(shop))
+            Assert.False(receipt.Overlaps(over), $"{cover} at {over} covers the register screen at {receipt} in the {width}x{height} window");
         var terminal = Bounds(ShopDay.Named("CardTerminal").transform.Find("Body")!);
         Assert.False(keypad.Overlaps(terminal), $"the keypad at {keypad} covers the card terminal at {terminal}");
     }
@@ -114,7 +117,7 @@ public class RegisterLayoutTests
 
 
 
-    // Every button shown on the display, and the register's own panels, except the keypad's own keys.
+    // Every button and panel shown on the display, and the register's own panels, except the keypad's own keys.
     private static List<(string, RectF)> Covers(RegisterShop shop)
     {
         var hud = RegisterShop.Globals.HUD!;
@@ -122,6 +125,7 @@ public class RegisterLayoutTests
         var shown = hud.GetComponentsInChildren<UiButton>().Select(b => b.gameObject)
             .Where(b => !Within(b.transform, terminal.transform))
             .Append(RegisterShop.Register.BillCanvas!)
+            .Concat(new[] { "Balance", "LevelBar", "Clock" }.Select(n => hud.transform.Find(n)!.gameObject))
             .Where(g => g.activeInHierarchy);
         return shown.Select(g => (g.name, shop.Host.Ui.GetScreenRect(g))).Where(r => r.Item2 is not null).Select(r => (r.name, r.Item2!.Value)).ToList();
     }
