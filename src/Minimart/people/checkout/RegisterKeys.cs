@@ -40,9 +40,6 @@ public sealed class RegisterKeys : Component
     /// <summary>The register of the running shop, or null in a scene without one.</summary>
     public static RegisterKeys? Current => Live.Value.Exists() ? Live.Value : null;
 
-    /// <summary>Presses not applied yet.</summary>
-    public int Pending => pending.Count;
-
     protected override void OnEnable() => Live.Value = this;
 
     protected override void OnDisable()
