@@ -5,14 +5,27 @@ using Minimart.State;
 namespace Minimart.People;
 
 /// <summary>
-/// The register from the keyboard, through the same operations a tap calls. At the terminal: digits and "."
-/// type the amount, Backspace deletes, Enter confirms. Otherwise: Enter acts on the next thing to tap (the
-/// next item on the counter, then the customer's card or cash), Space opens or closes the drawer, the digits
-/// 1 to 9 pay out the drawer's coins and bills in the drawer's order, and Backspace takes back the piece put
-/// on the tray last.
+/// The register's presses, from the keyboard and from taps, in the order they were made. A press made while a
+/// coin flies, the drawer opens or an item is scanned waits for the interaction lock and is applied as soon as
+/// it is free, so no press is lost and none jumps the queue; the lock itself still admits one piece of money at
+/// a time. Presses are dropped when the customer they were made for is gone or the player leaves the register.
+/// At the terminal: digits and "." type the amount, Backspace deletes, Enter confirms. Otherwise: Enter acts on
+/// the next thing to tap (the next item on the counter, then the customer's card or cash), Space opens or closes
+/// the drawer, the digits 1 to 9 pay out the drawer's coins and bills in the drawer's order (opening the drawer
+/// first when it is closed), and Backspace takes back the piece put on the tray last.
 /// </summary>
 public sealed class RegisterKeys : Component
 {
+    private static readonly EngineLocal<RegisterKeys> Live = new();
+
+    // The keys the register reads, keypad keys folded onto the main ones.
+    private static readonly (KeyCode Key, KeyCode Same)[] Watched =
+    [
+        (KeyCode.Return, KeyCode.KeypadEnter), (KeyCode.Space, KeyCode.Space), (KeyCode.Backspace, KeyCode.Backspace),
+        (KeyCode.Period, KeyCode.KeypadPeriod),
+        .. Enumerable.Range(0, 10).Select(d => (KeyCode.Alpha0 + d, KeyCode.Keypad0 + d)),
+    ];
+
     /// <summary>The drawer's money in key order (1 is the first).</summary>
     public List<TapToBlowUp> money = new();
     public TapToBlowUp? drawer;
@@ -20,38 +33,127 @@ public sealed class RegisterKeys : Component
     public AddNumber? keypad;
     public InputBank? terminal;
 
+    private readonly Queue<RegisterPress> pending = new();
+
+    private enum Outcome { Done, Wait }
+
+    /// <summary>The register of the running shop, or null in a scene without one.</summary>
+    public static RegisterKeys? Current => Live.Value.Exists() ? Live.Value : null;
+
+    protected override void OnEnable() => Live.Value = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(Live.Value, this)) Live.Value = null;
+        pending.Clear();
+    }
+
     protected override void Update()
     {
         var shop = ShopVariable.ShopGlobal;
-        var g = GlobalVariables.GlobalVariablesG;
-        if (!shop.Exists() || !g.Exists() || !shop.currentlyCashierMode) return;
-        if (g.TerminalUI.Exists() && g.TerminalUI.activeInHierarchy)
+        if (!shop.Exists() || !shop.currentlyCashierMode)
         {
-            AtTerminal();
+            pending.Clear();
             return;
         }
-        if (Pressed(KeyCode.Return, KeyCode.KeypadEnter)) Next(shop)?.Dispatch();
-        if (Input.GetKeyDown(KeyCode.Space) && drawer.Exists()) drawer.Dispatch();
-        var register = g.cashRegisterHandler;
-        if (register.Exists() && register.MoneyCanvas.Exists() && register.MoneyCanvas.activeInHierarchy)
-            for (int i = 0; i < money.Count && i < 9; i++)
-                if (Pressed(KeyCode.Alpha1 + i, KeyCode.Keypad1 + i) && money[i].Exists()) money[i].Dispatch();
-        if (Input.GetKeyDown(KeyCode.Backspace) && register.Exists() && register.currentBills.Count > 0)
-            register.currentBills[^1].GetComponent<TapToBlowUp>()?.Dispatch();
+        foreach (var (key, same) in Watched)
+            if (Input.GetKeyDown(key) || Input.GetKeyDown(same)) pending.Enqueue(new RegisterPress(key, null, Served(shop)));
+        Drain();
     }
 
-    private void AtTerminal()
+    /// <summary>A tap that hit <paramref name="tap"/>'s object: applied now, or after the presses before it.</summary>
+    public void Tapped(TapToBlowUp tap)
+    {
+        var shop = ShopVariable.ShopGlobal;
+        if (!shop.Exists() || !shop.currentlyCashierMode) return;
+        pending.Enqueue(new RegisterPress(KeyCode.None, tap, Served(shop)));
+        Drain();
+    }
+
+    private void Drain()
+    {
+        var shop = ShopVariable.ShopGlobal!;
+        while (pending.TryPeek(out var press))
+        {
+            if (!ReferenceEquals(press.Customer, Served(shop)) || Apply(shop, press) == Outcome.Done) pending.Dequeue();
+            else return;
+        }
+    }
+
+    private static NPC? Served(ShopVariable shop) => shop.cashierQueue?.currentNPC is { } npc && npc.Exists() ? npc : null;
+
+    private Outcome Apply(ShopVariable shop, RegisterPress press)
+    {
+        var g = GlobalVariables.GlobalVariablesG;
+        if (!g.Exists()) return Outcome.Done;
+        if (g.TerminalUI.Exists() && g.TerminalUI.activeInHierarchy)
+        {
+            // The card holds the lock until its sale: taps meanwhile mean nothing, keys type.
+            if (press.Tap is null) AtTerminal(press.Key);
+            return Outcome.Done;
+        }
+        // A flight, the drawer opening or a scan: the press waits its turn.
+        if (InteractLock.Held || shop.SellProgress) return Outcome.Wait;
+        if (press.Tap is { } tap)
+        {
+            if (tap.Exists()) tap.Dispatch();
+            return Outcome.Done;
+        }
+        var register = g.cashRegisterHandler;
+        switch (press.Key)
+        {
+            case KeyCode.Return:
+                if (Next(shop) is { } next)
+                {
+                    next.Dispatch();
+                    return Outcome.Done;
+                }
+                return ComingToPay(shop) ? Outcome.Wait : Outcome.Done;
+            case KeyCode.Space:
+                if (drawer.Exists()) drawer.Dispatch();
+                return Outcome.Done;
+            case KeyCode.Backspace:
+                if (register.Exists() && register.currentBills.Count > 0 && register.currentBills[^1].Exists())
+                    register.currentBills[^1].GetComponent<TapToBlowUp>()?.Dispatch();
+                return Outcome.Done;
+            case >= KeyCode.Alpha1 and <= KeyCode.Alpha9:
+                return PayOut(shop, register, press.Key - KeyCode.Alpha1);
+            default:
+                return Outcome.Done;
+        }
+    }
+
+    // A payout key: the piece when the drawer's money shows; a closed drawer is opened first, and without a cash
+    // count the drawer says there is nobody to pay.
+    private Outcome PayOut(ShopVariable shop, CashRegisterHandler? register, int index)
+    {
+        if (!register.Exists() || index >= money.Count || !money[index].Exists()) return Outcome.Done;
+        if (register.MoneyCanvas.Exists() && register.MoneyCanvas.activeInHierarchy)
+        {
+            money[index].Dispatch();
+            return Outcome.Done;
+        }
+        if (register.Drawer is { registerStatus: true }) return Outcome.Wait;
+        if (!drawer.Exists()) return Outcome.Done;
+        drawer.Dispatch();
+        return shop.currentlyCashPayment ? Outcome.Wait : Outcome.Done;
+    }
+
+    // Enter after the last scan: the customer is turning to hold out its card or cash.
+    private static bool ComingToPay(ShopVariable shop) =>
+        Served(shop) is { stage: CustomerStage.Continue or CustomerStage.ShowMyCard or CustomerStage.ShowMyCash };
+
+    private void AtTerminal(KeyCode key)
     {
         if (!keypad.Exists() || !terminal.Exists() || !keypad.bankInput.Exists()) return;
-        for (int d = 0; d <= 9; d++)
-            if (Pressed(KeyCode.Alpha0 + d, KeyCode.Keypad0 + d)) keypad.AppendValue(d.ToString(Numbers.EnUs));
-        if (Pressed(KeyCode.Period, KeyCode.KeypadPeriod)) keypad.AppendValue(".");
-        if (Input.GetKeyDown(KeyCode.Backspace))
+        if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) keypad.AppendValue((key - KeyCode.Alpha0).ToString(Numbers.EnUs));
+        else if (key == KeyCode.Period) keypad.AppendValue(".");
+        else if (key == KeyCode.Backspace)
         {
             CheckoutNotices.Play(SoundCue.KeypadPress);
             keypad.bankInput.text = AddNumber.Backspace(keypad.bankInput.text);
         }
-        if (Pressed(KeyCode.Return, KeyCode.KeypadEnter)) terminal.FinishSet();
+        else if (key == KeyCode.Return) terminal.FinishSet();
     }
 
     /// <summary>What Enter acts on: the first unscanned counter item, else the customer's held-out card or cash.</summary>
@@ -69,6 +171,4 @@ public sealed class RegisterKeys : Component
             if (held.Exists() && held.gameObject.activeInHierarchy && held.GetComponent<TapToBlowUp>() is { alreadyScan: false } tap) return tap;
         return null;
     }
-
-    private static bool Pressed(KeyCode a, KeyCode b) => Input.GetKeyDown(a) || Input.GetKeyDown(b);
 }

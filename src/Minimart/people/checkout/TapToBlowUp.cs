@@ -8,7 +8,8 @@ namespace Minimart.People;
 /// <summary>
 /// A checkout object's tap: in cashier mode one ray from the checkout camera is cast per tap, and the
 /// dispatcher of the object it hits calls the <see cref="InteractObject"/> operation its
-/// <see cref="forWhatUse"/> names. The keyboard at the register goes through <see cref="Dispatch"/> too.
+/// <see cref="forWhatUse"/> names, in turn with the register's other presses (<see cref="RegisterKeys"/>).
+/// The keyboard at the register goes through <see cref="Dispatch"/> too.
 /// </summary>
 public sealed class TapToBlowUp : Component
 {
@@ -51,12 +52,16 @@ public sealed class TapToBlowUp : Component
     public bool Accepts =>
         ShopVariable.ShopGlobal is { currentlyCashierMode: true, SellProgress: false } && !InteractLock.Held && !alreadyScan;
 
+    /// <summary>A tap that hits this object goes to the register's queue, so a tap while money flies waits its turn as a key does.</summary>
     public void OnFingerTap(Finger finger)
     {
-        if (!Accepts) return;
+        if (ShopVariable.ShopGlobal is not { currentlyCashierMode: true }) return;
+        var keys = RegisterKeys.Current;
+        if (keys is null && !Accepts) return;
         var hit = HitOf(finger);
         if (hit is null || !ReferenceEquals(hit.gameObject, gameObject)) return;
-        Dispatch();
+        if (keys is not null) keys.Tapped(this);
+        else Dispatch();
     }
 
     /// <summary>Acts by <see cref="forWhatUse"/>, as a tap that hit this object does; false when the object takes no tap now.</summary>

@@ -176,7 +176,7 @@ public static class CheckoutBuilder
         money.localPosition = new Vector3(0f, 0.04f, 0f);
         handler.MoneyCanvas = money.gameObject;
         var taps = new List<TapToBlowUp>();
-        for (int i = 0; i < Money.Length; i++) taps.Add(DrawerMoney(money, i, Money[i].Value, Money[i].Coin));
+        for (int i = 0; i < Money.Length; i++) taps.Add(DrawerMoney(money, i, Money[i]));
         money.gameObject.SetActive(false);
 
         var tray = Node(root, "ChangeTray", Tray);
@@ -187,24 +187,24 @@ public static class CheckoutBuilder
         return (handler, drawerTap, taps);
     }
 
-    private static TapToBlowUp DrawerMoney(Transform money, int index, float value, bool coin)
+    private static TapToBlowUp DrawerMoney(Transform money, int index, MoneyPiece look)
     {
         // Coins sit in the back row of compartments, bills in the front row.
         int coins = Money.Count(m => m.Coin);
-        int slot = coin ? index : index - coins;
-        int perRow = coin ? coins : Money.Length - coins;
+        int slot = look.Coin ? index : index - coins;
+        int perRow = look.Coin ? coins : Money.Length - coins;
         float x = -0.15f + 0.3f * (slot + 0.5f) / perRow;
-        var at = new Vector3(x, 0f, coin ? 0.08f : -0.07f);
-        var piece = Node(money, (coin ? "Coin " : "Bill ") + Numbers.Format(value, "F2"), Vector3.Zero);
+        var at = new Vector3(x, 0f, look.Coin ? 0.08f : -0.07f);
+        var piece = Node(money, (look.Coin ? "Coin " : "Bill ") + Numbers.Format(look.Value, "F2"), Vector3.Zero);
         piece.localPosition = at;
-        var size = MoneyShape(piece, value, coin);
+        var size = MoneyShape(piece, look, onTray: false);
         var box = piece.gameObject.AddComponent<BoxCollider>();
         box.size = size + new Vector3(0.01f, 0.02f, 0.01f);
         piece.gameObject.layer = GameLayers.InteractableLayer;
         var status = piece.gameObject.AddComponent<DollarStatus>();
-        status.DollarValue = value;
-        status.Coin = coin;
-        status.moneyType = TrayMoney(value, coin);
+        status.DollarValue = look.Value;
+        status.Coin = look.Coin;
+        status.moneyType = TrayMoney(look);
         var interact = piece.gameObject.AddComponent<InteractObject>();
         interact.DollarBill = true;
         interact.myFlyBack = piece.gameObject;
@@ -214,36 +214,55 @@ public static class CheckoutBuilder
         return tap;
     }
 
-    // A coin is a disc sized and coloured by its value; a bill a green note with a darker band, bigger for more.
-    private static Vector3 MoneyShape(Transform piece, float value, bool coin)
+    // A coin is a disc, a bill a note with a border; the value is printed on the face, read from the cashier's side.
+    // On the tray a piece lies turned (the tray's angles): its print is turned the other way, so it reads straight there,
+    // and a bill's print runs along its length.
+    private static Vector3 MoneyShape(Transform piece, MoneyPiece look, bool onTray)
     {
-        if (coin)
+        var size = look.Size;
+        float turn = onTray ? -InteractObject.TrayAngles.Y : 0f;
+        if (look.Coin)
         {
-            float d = value switch { 0.01f => 0.038f, 0.05f => 0.042f, 0.10f => 0.034f, _ => 0.046f };
-            var size = new Vector3(d, 0.006f, d);
-            var disc = Part(piece, "Disc", Vector3.Zero, size, value == 0.01f ? Copper : Silver);
+            // The cylinder mesh stands two units tall.
+            var disc = Part(piece, "Disc", Vector3.Zero, size with { Y = size.Y / 2f }, look.Colour);
             disc.GetComponent<MeshRenderer>()!.shape = MeshShape.Cylinder;
+            MoneyFace(piece, look, new Vector2(size.X * 0.8f, size.X * 0.5f), size.Y * 0.5f + 0.0006f, turn);
             return size;
         }
-        var note = new Vector3(0.05f, 0.004f, 0.1f);
-        Part(piece, "Note", Vector3.Zero, note, BillGreen);
-        Part(piece, "Band", new Vector3(0f, 0.0025f, 0f), new Vector3(0.02f, 0.002f, 0.1f), BillDark);
-        // A stack: more notes for a bigger value reads at a glance.
-        int extra = value >= 20f ? 2 : value >= 5f ? 1 : 0;
-        for (int i = 0; i < extra; i++) Part(piece, "Stack" + i, new Vector3(0f, -0.004f * (i + 1), 0f), note, BillDark);
-        return note;
+        Part(piece, "Note", Vector3.Zero, size, look.Ink);
+        Part(piece, "Face", new Vector3(0f, 0.0004f, 0f), new Vector3(size.X - 0.005f, size.Y, size.Z - 0.005f), look.Colour);
+        var print = onTray ? new Vector2(size.Z * 0.6f, size.X * 0.7f) : new Vector2(size.X - 0.006f, size.X * 0.62f);
+        MoneyFace(piece, look, print, size.Y * 0.5f + 0.0008f, turn);
+        return size;
     }
 
-    private static GameObject TrayMoney(float value, bool coin)
+    // The value lies flat on the face, its top away from the cashier so that it reads upright from the counter camera.
+    private static void MoneyFace(Transform piece, MoneyPiece look, Vector2 worldSize, float height, float yaw)
     {
-        var template = GameObject.CreateTemplate("Tray " + Numbers.Format(value, "F2"));
-        var size = MoneyShape(template.transform, value, coin);
+        var go = new GameObject("Value");
+        go.transform.SetParent(piece, false);
+        go.transform.localPosition = new Vector3(0f, height, 0f);
+        go.transform.localRotation = Rotations.Euler(0f, yaw, 0f) * Rotations.Euler(90f, 0f, 0f);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.World;
+        canvas.pixelSize = worldSize * MoneyFacePixelsPerMetre;
+        canvas.worldSize = worldSize;
+        canvas.maxDistance = MoneyFaceDistance;
+        var label = UiBuild.FillText(go.transform, "Text", look.Face, (int)canvas.pixelSize.Y, look.Ink);
+        label.bestFit = true;
+        label.raycastTarget = false;
+    }
+
+    private static GameObject TrayMoney(MoneyPiece look)
+    {
+        var template = GameObject.CreateTemplate("Tray " + Numbers.Format(look.Value, "F2"));
+        var size = MoneyShape(template.transform, look, onTray: true);
         var box = template.AddComponent<BoxCollider>();
         box.size = size + new Vector3(0.01f, 0.02f, 0.01f);
         template.layer = GameLayers.InteractableLayer;
         var status = template.AddComponent<DollarStatus>();
-        status.DollarValue = value;
-        status.Coin = coin;
+        status.DollarValue = look.Value;
+        status.Coin = look.Coin;
         template.AddComponent<InteractObject>().ChargebackBill = true;
         template.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Chargeback;
         template.AddComponent<TapHighlight>().profile = TapHighlightLook();
@@ -308,7 +327,7 @@ public static class CheckoutBuilder
 
     private static GameObject BuildArrow(Transform root)
     {
-        var arrow = Node(root, "TerminalArrow", Terminal + new Vector3(0f, TerminalPost + 0.2f, 0.05f));
+        var arrow = Node(root, "TerminalArrow", Terminal + TerminalArrowOffset);
         var cone = Part(arrow, "Pointer", Vector3.Zero, new Vector3(0.03f, 0.05f, 0.03f), ColorRgba.FromHex("#F2A541"), unlit: true);
         cone.GetComponent<MeshRenderer>()!.shape = MeshShape.Cone;
         cone.transform.localRotation = Rotations.Euler(180f, 0f, 0f);

@@ -25,12 +25,14 @@ public static class CheckoutLook
     public static readonly Vector3 EndBag = new(-3.3f, Top, -2.95f);
     public static readonly Vector3 UnpackZone = new(-5.0f, 0f, -2.35f);
 
-    public static readonly Vector3 Register = new(-3.85f, Top, -3.4f);
+    public static readonly Vector3 Register = new(-3.93f, Top, -3.4f);
     public static readonly Vector3 DrawerOpenOffset = new(0f, 0f, -0.24f);
     /// <summary>The card terminal stands on a short post just ahead of where the camera swings to for a card.</summary>
     public static readonly Vector3 Terminal = new(-4.25f, Top, -3.3f);
     public const float TerminalPost = 0.1f;
     public const float TerminalTilt = -35f;
+    /// <summary>The pointer shown while a card is paid hangs just over the terminal's screen, pointing down at it.</summary>
+    public static readonly Vector3 TerminalArrowOffset = new(0f, TerminalPost + 0.12f, 0.03f);
     /// <summary>Where change is paid out onto: the tray before the camera, and the point above it money flies to first.</summary>
     public static readonly Vector3 Tray = new(-4.5f, Top, -3.5f);
     public static readonly Vector3 SlotOut = new(-4.5f, Top + 0.2f, -3.5f);
@@ -44,9 +46,30 @@ public static class CheckoutLook
     /// <summary>The shop sign, hanging inside the entrance.</summary>
     public static readonly Vector3 Sign = new(1.7f, 2.05f, -5.7f);
 
-    /// <summary>The drawer's money in key order: face value and whether it is a coin.</summary>
-    public static readonly (float Value, bool Coin)[] Money =
-        [(0.01f, true), (0.05f, true), (0.10f, true), (0.25f, true), (1f, false), (5f, false), (10f, false), (20f, false), (50f, false)];
+    /// <summary>
+    /// The drawer's money in key order. Coins differ in size as well as by the value on their face (drawn larger than
+    /// life, so that the value reads from the counter camera); each bill has its own colour and grows a little longer
+    /// with its value.
+    /// </summary>
+    public static readonly MoneyPiece[] Money =
+    [
+        new(0.01f, true, "1¢", ColorRgba.FromHex("#B87333"), ColorRgba.FromHex("#3B1E08"), new Vector3(0.05f, 0.006f, 0.05f)),
+        new(0.05f, true, "5¢", ColorRgba.FromHex("#C9CED3"), ColorRgba.FromHex("#2F3A45"), new Vector3(0.056f, 0.007f, 0.056f)),
+        new(0.10f, true, "10¢", ColorRgba.FromHex("#E3E6E9"), ColorRgba.FromHex("#2F3A45"), new Vector3(0.046f, 0.005f, 0.046f)),
+        new(0.25f, true, "25¢", ColorRgba.FromHex("#AEB6BE"), ColorRgba.FromHex("#1F2A36"), new Vector3(0.064f, 0.007f, 0.064f)),
+        new(1f, false, "$1", ColorRgba.FromHex("#A9C4A0"), ColorRgba.FromHex("#24401F"), new Vector3(0.05f, 0.004f, 0.09f)),
+        new(5f, false, "$5", ColorRgba.FromHex("#A993DA"), ColorRgba.FromHex("#2E1D5C"), new Vector3(0.05f, 0.004f, 0.095f)),
+        new(10f, false, "$10", ColorRgba.FromHex("#F0A950"), ColorRgba.FromHex("#5C3004"), new Vector3(0.05f, 0.004f, 0.1f)),
+        new(20f, false, "$20", ColorRgba.FromHex("#4FB35C"), ColorRgba.FromHex("#0F3A16"), new Vector3(0.05f, 0.004f, 0.105f)),
+        new(50f, false, "$50", ColorRgba.FromHex("#E8798A"), ColorRgba.FromHex("#5A0E1C"), new Vector3(0.05f, 0.004f, 0.11f)),
+    ];
+
+    /// <summary>The printed value on a piece's face: pixels of its little canvas, and how far off it is still drawn.</summary>
+    public const float MoneyFacePixelsPerMetre = 2400f;
+    public const float MoneyFaceDistance = 4f;
+
+    /// <summary>The card keypad from the display's left edge, below the balance and the store level.</summary>
+    public static readonly Vector2 KeypadPosition = new(40f, 40f);
 
     public static readonly ColorRgba Body = ColorRgba.FromHex("#2F3A45");
     public static readonly ColorRgba BodyLight = ColorRgba.FromHex("#56626E");
@@ -57,8 +80,6 @@ public static class CheckoutLook
     public static readonly ColorRgba TrayColour = ColorRgba.FromHex("#B9C2CA");
     public static readonly ColorRgba Copper = ColorRgba.FromHex("#B87333");
     public static readonly ColorRgba Silver = ColorRgba.FromHex("#C9CED3");
-    public static readonly ColorRgba BillGreen = ColorRgba.FromHex("#7FB77E");
-    public static readonly ColorRgba BillDark = ColorRgba.FromHex("#3E7D3A");
     public static readonly ColorRgba Bag = ColorRgba.FromHex("#C8A165");
     public static readonly ColorRgba Highlight = ColorRgba.FromHex("#FFF3A0");
     public static readonly ColorRgba OpenGreen = ColorRgba.FromHex("#2E9E4F");

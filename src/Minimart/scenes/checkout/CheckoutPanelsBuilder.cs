@@ -33,7 +33,8 @@ public static class CheckoutPanelsBuilder
         register.BillCanvas = bill.gameObject;
         bill.gameObject.SetActive(false);
 
-        var terminal = UiBuild.Panel(hud, "TerminalUI", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(430f, 640f), PanelBack);
+        // On the left, over the customer: the card terminal is in the middle of the view and the register's screen on the right.
+        var terminal = UiBuild.Panel(hud, "TerminalUI", new Vector2(0f, 0.5f), KeypadPosition, new Vector2(430f, 640f), PanelBack);
         var fieldBack = UiBuild.Panel(terminal.transform, "Amount", UiBuild.TopCentre, new Vector2(0f, 24f), new Vector2(380f, 90f), ScreenColour);
         var field = fieldBack.gameObject.AddComponent<UiInputField>();
         field.textComponent = UiBuild.FillText(fieldBack.transform, "Text", "", 48, ScreenText, TextAnchor.MiddleRight, inset: 14f);

@@ -23,12 +23,14 @@ public static class DayHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
+    /// <summary>The next-day button's group, shown when the clock reaches closing time; the upgrades button; the clock's panel.</summary>
+    public sealed record Parts(GameObject NextDay, UiButton Upgrades, GameObject Clock);
+
     /// <param name="hud">The display the day's parts go on.</param>
     /// <param name="sun">The light the day and night lighting switch.</param>
     /// <param name="skyCameras">The cameras whose background follows the lighting.</param>
     /// <param name="upgradePanel">What the upgrades button opens.</param>
-    /// <returns>The next-day button's group, shown when the clock reaches closing time.</returns>
-    public static GameObject Build(Transform hud, Light sun, Camera[] skyCameras, GameObject upgradePanel)
+    public static Parts Build(Transform hud, Light sun, Camera[] skyCameras, GameObject upgradePanel)
     {
 
         var cycle = new GameObject("DayCycle");
@@ -63,7 +65,7 @@ public static class DayHudBuilder
             nextDay.gameObject.SetActive(false);
         });
         nextDay.gameObject.SetActive(false);
-        return nextDay.gameObject;
+        return new Parts(nextDay.gameObject, upgrades, clock.clockText.transform.parent!.gameObject);
     }
 
     private static Label BuildClock(Transform hud)

@@ -1,5 +1,6 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Ui;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -15,7 +16,7 @@ public static class DayShopBuilder
     private const int LoadingCanvasOrder = 49;
 
     /// <summary>What the shop scene wires to the day.</summary>
-    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, StockSceneBuilder.Parts Stock,
+    public sealed record Parts(SaveGameData Save, SpawnBox SpawnBox, GameObject NextDay, UiButton Upgrades, GameObject Clock, StockSceneBuilder.Parts Stock,
         FurnitureSceneBuilder.Parts Furniture);
 
     /// <param name="player">The rig's root, kept out of the shop until the restore has put it back together.</param>
@@ -48,8 +49,8 @@ public static class DayShopBuilder
         save.LoadingCanv = BuildLoadingCanvas();
 
         var upgrades = UpgradePanelsBuilder.Build(floor.Building.WallMaterial);
-        var nextDay = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
-        return new Parts(save, spawnBox, nextDay, stock, furniture);
+        var hudParts = DayHudBuilder.Build(hud, floor.Building.Sun, skyCameras.ToArray(), upgrades);
+        return new Parts(save, spawnBox, hudParts.NextDay, hudParts.Upgrades, hudParts.Clock, stock, furniture);
     }
 
     // Covers the frame in which the shop is still being put back together.

@@ -86,8 +86,8 @@ public static class RigBuilder
         var hands = Node(view, "Hands", Vector3.Zero);
         var animator = hands.AddComponent<Animator>();
         hands.AddComponent<AnimateMovement>();
-        var right = Arm(hands.transform, "RightArm", RigLook.RightHand);
-        var left = Arm(hands.transform, "LeftArm", RigLook.LeftHand);
+        var right = ArmBuilder.Build(hands.transform, "RightArm", RigLook.RightHand, right: true);
+        var left = ArmBuilder.Build(hands.transform, "LeftArm", RigLook.LeftHand, right: false);
         HeadMotionBuilder.BuildHands(animator, left, right);
         var boxSnap = Node(hands.transform, "BoxSnap", RigLook.BoxSnap).transform;
         // The carry pose is authored for an anchor of this scale: a carried box keeps its own size.
@@ -111,14 +111,6 @@ public static class RigBuilder
             InventoryItem = eraser,
         });
         return (animator, boxSnap, tools, action);
-    }
-
-    // A sleeve with the hand at its far end.
-    private static Transform Arm(Transform hands, string name, Vector3 position)
-    {
-        var arm = Block(hands, name, position, RigLook.HandSize, RigLook.Sleeve);
-        Block(arm.transform, "Hand", new Vector3(0f, 0f, 0.62f), new Vector3(1.05f, 0.9f, 0.3f), RigLook.Skin);
-        return arm.transform;
     }
 
     private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, ColorRgba colour)

@@ -41,7 +41,32 @@ public static class RigLook
 
     public static readonly Vector3 RightHand = new(0.2f, -0.26f, 0.5f);
     public static readonly Vector3 LeftHand = new(-0.2f, -0.26f, 0.5f);
-    public static readonly Vector3 HandSize = new(0.055f, 0.05f, 0.26f);
+
+    /// <summary>Degrees the forearm rises towards the hand (negative pitch lifts the far end), so the back of the hand shows.</summary>
+    public const float ArmRestPitch = -16f;
+    // An arm, along its own z from the elbow (behind) to the fingertips (ahead), metres in the view's space.
+    public const float SleeveCentre = -0.07f;
+    public static readonly Vector3 SleeveSize = new(0.08f, 0.074f, 0.34f);
+    public const float CuffCentre = 0.1f;
+    public static readonly Vector3 CuffSize = new(0.088f, 0.082f, 0.03f);
+    public const float WristCentre = 0.128f;
+    public static readonly Vector3 WristSize = new(0.058f, 0.046f, 0.04f);
+    public static readonly Vector3 PalmCentre = new(0f, -0.004f, 0.185f);
+    public static readonly Vector3 PalmSize = new(0.092f, 0.032f, 0.09f);
+    /// <summary>Degrees the palm tips down from the wrist.</summary>
+    public const float PalmTilt = 8f;
+    public static readonly Vector3 FingerBase = new(0f, -0.012f, 0.222f);
+    /// <summary>From the thumb's side outwards for the right hand: index, middle, ring, little.</summary>
+    public static readonly float[] FingerSpread = [-0.033f, -0.011f, 0.011f, 0.033f];
+    public static readonly float[] FingerLengths = [0.072f, 0.08f, 0.075f, 0.06f];
+    public const float FingerWidth = 0.021f;
+    /// <summary>Degrees the fingers curl down.</summary>
+    public const float FingerCurl = 22f;
+    public static readonly Vector3 ThumbCentre = new(-0.052f, -0.008f, 0.19f);
+    public const float ThumbWidth = 0.025f;
+    public const float ThumbLength = 0.062f;
+    public const float ThumbTurn = 35f;
+    public const float ThumbTilt = 10f;
     public static readonly Vector3 BoxSnap = new(0.02f, -0.5f, 0.78f);
     public static readonly Vector3 EraserPosition = new(0.2f, -0.2f, 0.68f);
     public static readonly Vector3 EraserSize = new(0.07f, 0.045f, 0.16f);
@@ -50,6 +75,7 @@ public static class RigLook
     public static readonly ColorRgba EraserPuff = new(1f, 1f, 1f, 0.6f);
     public static readonly ColorRgba Skin = ColorRgba.FromHex("#E0AC8A");
     public static readonly ColorRgba Sleeve = ColorRgba.FromHex("#2F6F5E");
+    public static readonly ColorRgba Cuff = ColorRgba.FromHex("#1F4D41");
     public static readonly ColorRgba EraserColour = ColorRgba.FromHex("#F28CB1");
 
     // ---- display (1920 x 1080 layout units) ----

@@ -15,6 +15,7 @@ public static class CheckoutCameraBuilder
         go.transform.position = ShopLook.CameraPosition;
         go.transform.rotation = Rotations.Euler(ShopLook.CameraAngles);
         go.AddComponent<Camera>().backgroundColor = ShopLook.Sky;
+        go.AddComponent<KeepViewWidth>();
         var look = go.AddComponent<RotateMoveCamera>();
         look.Camera = go;
         go.SetActive(false);

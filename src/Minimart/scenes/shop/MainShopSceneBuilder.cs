@@ -1,4 +1,5 @@
 using Minimart.Platform.Audio;
+using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Player;
 using Minimart.State;
@@ -66,6 +67,10 @@ public static class MainShopSceneBuilder
                 day.Furniture.Pieces.Take(3).Select(p => p.GetComponent<ShelfDataHolder>()!.myType!).ToArray())
             : null;
         PauseMenuBuilder.Build(settings.Panel);
+        // The tool buttons and the context column are hidden through their groups, which nothing else shows or hides.
+        var cashierHud = register.Root.AddComponent<CashierHud>();
+        cashierHud.hiddenAtRegister = [buttons.EraserButton.transform.parent!.gameObject, buttons.Interact.Group.transform.parent!.gameObject];
+        cashierHud.hiddenAtTerminal = [day.Upgrades.gameObject, settings.OpenButton.gameObject, day.Clock];
         BuildCover();
 
         var parts = new Parts(sounds, checkout, hud, rig, buttons, touch, day, people, register, prices, ordering, staff, outsideSaver, services,

@@ -160,7 +160,7 @@ public sealed class RegisterShop : IDisposable
     public void PayChange()
     {
         int cents = (int)MathF.Round(Register.change * 100f);
-        foreach (var (value, _) in CheckoutLook.Money.Reverse())
+        foreach (float value in CheckoutLook.Money.Reverse().Select(m => m.Value))
         {
             int c = (int)MathF.Round(value * 100f);
             while (cents >= c)

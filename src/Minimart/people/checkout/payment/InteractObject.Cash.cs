@@ -136,6 +136,8 @@ public partial class InteractObject
         var piece = Objects.Instantiate(template, transform.position, transform.rotation);
         tempMoney = piece;
         if (piece.GetComponent<InteractObject>() is { } money) money.myFlyBack = myFlyBack;
+        // Until it is over the tray the piece is not tray money yet: a tap aimed at the drawer behind it must not take it back.
+        SetTappable(piece, false);
         register.currentBills.Add(piece.transform);
         var flying = piece;
         Tweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(() => FinishDollar(flying));
@@ -150,6 +152,7 @@ public partial class InteractObject
         var register = Register;
         if (piece.Exists() && register.Exists() && dollarStatus.Exists())
         {
+            SetTappable(piece, true);
             var places = dollarStatus.Coin ? register.SmallCoinSlots : register.BigCoinSlots;
             if (places.Count > 0)
             {
@@ -161,6 +164,11 @@ public partial class InteractObject
             CheckoutNotices.Play(dollarStatus.Coin ? (GameRandom.Value < 0.5f ? SoundCue.CoinA : SoundCue.CoinB) : SoundCue.Bill);
         }
         Reset();
+    }
+
+    private static void SetTappable(GameObject piece, bool on)
+    {
+        foreach (var c in piece.GetComponents<Collider>()) c.enabled = on;
     }
 
     // ---- taking back ----
