@@ -1,7 +1,6 @@
 using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Text;
 using Minimart.Player;
 using Minimart.Scenes;
 using Minimart.State;
@@ -64,7 +63,6 @@ public static class Program
             options.FixedDeltaSeconds = 1f / 60f;
         }
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
-        options.Codepoints = FontGlyphSet.Build();
         options.FontSize = 64;
         int? showcase = CustomerShowcaseCount(args);
         string? showcaseSaves = null;

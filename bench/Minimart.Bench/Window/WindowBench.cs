@@ -37,7 +37,6 @@ public static class WindowBench
             var options = new DesktopOptions
             {
                 FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"),
-                Codepoints = FontGlyphSet.Build(),
                 FontSize = 64,
                 SaveFolder = saves.FullName,
                 Audio = false,
