@@ -16,6 +16,9 @@ internal sealed class UiLayout
 
     public void Clear() => Nodes.Clear();
 
+    /// <summary>Measures text for boxes that grow to hold it (<see cref="UiGrowToText"/>); null leaves them as they are.</summary>
+    public IPainter2D? Measurer { get; set; }
+
     public void AddCanvas(Canvas canvas, Vector2 surface)
     {
         float scale;
@@ -46,6 +49,8 @@ internal sealed class UiLayout
         if (!isRoot && go.GetComponent<Canvas>() is { enabled: false }) return;
 
         if (go.GetComponent<UiVerticalLayout>() is { enabled: true } stack) stack.Arrange();
+        if (!isRoot && Measurer is { } measurer && go.GetComponent<UiGrowToText>() is { enabled: true } grow)
+            grow.Fit(measurer, parentLocal, parentSpace.Scale.Y);
         var r = go.GetComponent<UiRect>();
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
         // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.

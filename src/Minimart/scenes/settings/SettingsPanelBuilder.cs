@@ -119,7 +119,7 @@ public static class SettingsPanelBuilder
     {
         var label = UiBuild.Text(body, name, text.English, UiBuild.TopCentre, new Vector2(SettingsLook.CaptionX, RowY(row)),
             SettingsLook.CaptionSize, SettingsLook.CaptionFontSize, DayLook.Text, TextAnchor.MiddleLeft);
-        UiBuild.Localise(label, text);
+        UiBuild.Localise(UiBuild.ShrinkToFit(label), text);
     }
 
     // Caption | track > fill and handle | the value.
