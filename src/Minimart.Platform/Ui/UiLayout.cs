@@ -43,7 +43,7 @@ internal sealed class UiLayout
     /// <summary>Layout units kept free at the right of a hotkey button's caption for its badge.</summary>
     internal static float BadgeReserve(UiButton button) => UiSystem.BadgeWidth(KeyNames.DisplayName(button.hotkey), 1f) + 2f * UiSystem.BadgeMargin;
 
-    private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot)
+    private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot, bool mirrored = false)
     {
         if (!go.activeInHierarchy) return;
         if (!isRoot && go.GetComponent<Canvas>() is { enabled: false }) return;
@@ -53,6 +53,8 @@ internal sealed class UiLayout
             grow.Fit(measurer, parentLocal, parentSpace.Scale.Y);
         var r = go.GetComponent<UiRect>();
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
+        if (mirrored && r is not null) local = new RectF(parentLocal.x + parentLocal.xMax - local.xMax, local.y, local.width, local.height);
+        if (go.GetComponent<Label>() is { } text) text.NeutralReadsRightToLeft = mirrored;
         // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.
         if (!isRoot && go.GetComponent<Label>() is not null && go.transform.parent?.gameObject.GetComponent<UiButton>() is { hotkey: not KeyCode.None } owner)
             local = new RectF(local.x, local.y, Math.Max(0f, local.width - BadgeReserve(owner)), local.height);
@@ -80,9 +82,10 @@ internal sealed class UiLayout
             scroll.KeepContentInRange(local);
             childClip = clip is { } c ? c.Intersect(surfaceRect) : surfaceRect;
         }
+        bool mirrorChildren = go.GetComponent<UiMirror>() is { enabled: true, mirrored: true };
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false);
+            Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false, mirrorChildren);
         Nodes[index] = Nodes[index] with { SubtreeEnd = Nodes.Count };
     }
 

@@ -72,6 +72,9 @@ public static class UiBuild
     /// <summary>The smallest a caption shrinks to, as a share of its font size: still read at a glance.</summary>
     public const float CaptionFloor = 0.5f;
 
+    /// <summary>Kept between a caption and its button's edges, so a long word never touches them.</summary>
+    public const float CaptionInset = 6f;
+
     /// <summary>
     /// A button: a coloured panel with its caption label as the first child. A caption too long for its button in
     /// some language shrinks before it breaks between words (never inside one), down to <see cref="CaptionFloor"/>.
@@ -80,7 +83,7 @@ public static class UiBuild
         ColorRgba colour, ColorRgba captionColour, int fontSize)
     {
         var image = Panel(parent, name, anchor, position, size, colour);
-        ShrinkToFit(FillText(image.transform, "Caption", caption, fontSize, captionColour));
+        ShrinkToFit(FillText(image.transform, "Caption", caption, fontSize, captionColour, inset: CaptionInset));
         var button = image.gameObject.AddComponent<UiButton>();
         button.targetGraphic = image;
         return button;
@@ -116,6 +119,13 @@ public static class UiBuild
         filler.fillImage = bar;
         filler.duration = seconds;
         return filler;
+    }
+
+    /// <summary>Lays <paramref name="row"/>'s children out the other way round while the language reads right to left.</summary>
+    public static void MirrorForReadingDirection(GameObject row)
+    {
+        var mirror = row.AddComponent<UiMirror>();
+        row.AddComponent<ReadingDirectionMirror>().mirror = mirror;
     }
 
     /// <summary>Lets a label's text shrink (to <see cref="CaptionFloor"/> of its size) before it wraps between words.</summary>

@@ -49,7 +49,10 @@ public static class BidiText
     /// Whether <paramref name="line"/> reads right to left as a paragraph of its own: its first strong letter
     /// is Hebrew or Arabic. A line with no strong letter (a number, a price) reads left to right.
     /// </summary>
-    public static bool IsRightToLeft(string line)
+    public static bool IsRightToLeft(string line) => FirstStrongIsRightToLeft(line) ?? false;
+
+    /// <summary>As <see cref="IsRightToLeft"/>, but null for a line with no strong letter, which takes the direction of what surrounds it.</summary>
+    public static bool? FirstStrongIsRightToLeft(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
         foreach (Rune rune in line.EnumerateRunes())
@@ -63,7 +66,7 @@ public static class BidiText
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>

@@ -29,6 +29,9 @@ public sealed class Label : UiGraphic
     [Authored] private string textField = "";
 
     private CachedLayout? cache;
+
+    /// <summary>Set by the layout: the label stands in a mirrored row, where a line without letters (a price) starts at the right.</summary>
+    internal bool NeutralReadsRightToLeft { get; set; }
     // Kept apart, so a box sizing itself to the text does not undo the layout drawn each frame.
     private CachedLayout? measured;
 
@@ -121,7 +124,8 @@ public sealed class Label : UiGraphic
 
     private CachedLayout LayoutFor(IPainter2D painter, RectF rect, float scale, ref CachedLayout? cache)
     {
-        var key = new LayoutKey(textField, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing);
+        var key = new LayoutKey(textField, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing,
+            NeutralReadsRightToLeft);
         if (cache is { } hit && hit.Key == key && ReferenceEquals(hit.Painter, painter)) return hit;
 
         var logical = richText ? Shaper.Parse(textField) : PlainLines(textField);
@@ -178,7 +182,7 @@ public sealed class Label : UiGraphic
             if (wrap && width > 0f) broken |= LabelWrapper.Wrap(line, width, s => Measure(painter, s, size), lines, breakWords);
             else lines.Add(line);
             // Every line wrapped from one paragraph starts on the paragraph's side.
-            bool rtl = Shaper.ReadsRightToLeft(line);
+            bool rtl = Shaper.ReadsRightToLeft(line) ?? NeutralReadsRightToLeft;
             for (int i = before; i < lines.Count; i++) rightToLeft.Add(rtl);
         }
         return new Arranged(size, lines, rightToLeft, broken);
@@ -206,7 +210,7 @@ public sealed class Label : UiGraphic
         text.Split('\n').Select(l => (IReadOnlyList<LabelRun>)(l.Length == 0 ? Array.Empty<LabelRun>() : new[] { new LabelRun(l, null) })).ToList();
 
     private readonly record struct LayoutKey(string Text, int FontSize, int MinFontSize, float Scale, float Width, float Height,
-        bool Wrap, bool BestFit, bool RichText, float LineSpacing);
+        bool Wrap, bool BestFit, bool RichText, float LineSpacing, bool NeutralReadsRightToLeft);
 
     private sealed record Arranged(float Size, List<IReadOnlyList<LabelRun>> Lines, List<bool> RightToLeft, bool BreaksWord);
 

@@ -14,5 +14,5 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
         TextShaping.ForDisplay(logicalLine.Select(r => new RichTextRun(r.Text, r.Color)).ToList())
             .Select(r => new LabelRun(r.Text, r.Color)).ToList();
 
-    public bool ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) => BidiText.IsRightToLeft(string.Concat(logicalLine.Select(r => r.Text)));
+    public bool? ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) => BidiText.FirstStrongIsRightToLeft(string.Concat(logicalLine.Select(r => r.Text)));
 }
