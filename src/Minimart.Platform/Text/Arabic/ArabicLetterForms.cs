@@ -106,6 +106,22 @@ internal static class ArabicLetterForms
         return form == 0 ? letter : (char)form;
     }
 
+    private static readonly Dictionary<char, char> LetterOfIsolated = BuildIsolatedLetters();
+
+    /// <summary>The letter whose isolated presentation form <paramref name="form"/> is, or '\0'.</summary>
+    public static char LetterOfIsolatedForm(char form) => LetterOfIsolated.GetValueOrDefault(form);
+
+    private static Dictionary<char, char> BuildIsolatedLetters()
+    {
+        var letters = new Dictionary<char, char>();
+        for (int row = 0; row <= Last - First; row++)
+        {
+            if (Forms[row, 0] != 0) letters[(char)Forms[row, 0]] = (char)(First + row);
+        }
+
+        return letters;
+    }
+
     /// <summary>The lam-alef ligature for lam followed by <paramref name="alef"/>, or '\0' when it is not an alef.</summary>
     public static char LamAlefLigature(char alef, bool joinsPrevious)
     {

@@ -102,6 +102,7 @@ public static class FontGlyphSet
         return true;
     }
 
+    // The ligature's break is a format character kept for the mark placement; it draws nothing either.
     private static bool IsDrawn(Rune rune) =>
-        Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && rune.Value != '\n';
+        (Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format || rune.Value == MarkPlacement.LigatureComponentBreak) && rune.Value != '\n';
 }

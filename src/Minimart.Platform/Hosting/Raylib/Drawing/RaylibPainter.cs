@@ -88,7 +88,7 @@ public sealed class RaylibPainter : IPainter2D
             {
                 DrawImage(text.MissingGlyph, new RectF(x, topLeft.Y, advance, fontSize), color);
             }
-            else if (c != ' ')
+            else if (c != ' ' && c != MarkPlacement.LigatureComponentBreak)
             {
                 // A space draws nothing: its empty cell, filtered, leaves a faint dot of its neighbour in the atlas.
                 var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
