@@ -2,7 +2,6 @@ using System.Globalization;
 using Minimart.Launch;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Rendering;
-using Minimart.Platform.Text;
 using Minimart.Scenes;
 using Minimart.State;
 

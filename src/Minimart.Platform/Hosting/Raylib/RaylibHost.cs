@@ -335,7 +335,7 @@ public sealed class RaylibHost : GameHost
                 anchors = face is null ? null : ReadMarkAnchors(path, bytes);
             }
             int[] codepoints = face is null ? Enumerable.Range(32, 95).ToArray() : FontGlyphSet.Build(face.Codepoints);
-            var loaded = face is null ? default : Raylib.LoadFontEx(path, Math.Clamp(Options.FontSize, 8, 256), codepoints, codepoints.Length);
+            var loaded = face is null ? default : FontAtlases.Load(path, Math.Clamp(Options.FontSize, 8, 256), codepoints);
             if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
             {
                 font = loaded;
