@@ -26,18 +26,13 @@ public sealed class UiGrowToText : Component
         own.sizeDelta = own.sizeDelta with { Y = MathF.Ceiling(wanted) };
     }
 
-    // Down the chain of rectangles from this object to the label.
-    private RectF? RectOfLabel(RectF ownRect)
+    // Down the chain of rectangles from this object to the label (recursion rather than a list: it runs every layout pass).
+    private RectF? RectOfLabel(RectF ownRect) => RectIn(label.transform, ownRect);
+
+    private RectF? RectIn(Transform node, RectF ownRect)
     {
-        var chain = new List<Transform>();
-        for (var t = label.transform; t != transform; t = t.parent)
-        {
-            if (t is null) return null;
-            chain.Add(t);
-        }
-        var rect = ownRect;
-        for (int i = chain.Count - 1; i >= 0; i--)
-            if (chain[i].gameObject.GetComponent<UiRect>() is { } r) rect = r.ComputeRect(rect);
-        return rect;
+        if (node == transform) return ownRect;
+        if (node.parent is null || RectIn(node.parent, ownRect) is not { } parentRect) return null;
+        return node.gameObject.GetComponent<UiRect>() is { } r ? r.ComputeRect(parentRect) : parentRect;
     }
 }
