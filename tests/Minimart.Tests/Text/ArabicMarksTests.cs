@@ -25,6 +25,7 @@ public class ArabicMarksTests(ITestOutputHelper output)
         // Typed shop names can hold what the game's own texts do not: alef maksura inside a word, marks on lam-alef
         // (on the lam, on the alef, on both), marks on every letter.
         string[] typed = ["ىب", "بىب", "مصطفىنا", "لَا", "سلًام", "شُكْرًا", "لاَ", "سلاًم", "لَاً", "بلاُ",
+            "پگکی", "گل", "کتاب", "بپب", "چای", "ژاله", "یک", "پِ", "بگُب", "کَی", "ییی", "مژده",
             .. Enumerable.Range(0x0621, 0x064A - 0x0621 + 1).Where(c => c is < 0x063B or > 0x0640)
                 .SelectMany(c => new[] { 0x064B, 0x064E, 0x064F, 0x0650, 0x0651, 0x0652, 0x0670 }
                     .SelectMany(m => new[] { $"{(char)c}{(char)m}", $"ب{(char)c}{(char)m}ب" }))];

@@ -101,7 +101,7 @@ public static class ArabicShaper
     {
         foreach (char c in text)
         {
-            if (c >= ArabicLetterForms.First && c <= ArabicLetterForms.Last)
+            if (ArabicLetterForms.IsShapedLetter(c))
             {
                 return true;
             }
