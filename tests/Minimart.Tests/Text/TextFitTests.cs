@@ -80,7 +80,8 @@ public sealed class TextFitTests(ITestOutputHelper output) : IDisposable
     public void Every_caption_and_panel_label_fits_its_box_and_breaks_only_between_words(int language)
     {
         OpenShop(language);
-        // Every panel shown at once: each label of the display in its own box, as the layout places it.
+        // Every panel with a text of the table shown at once: each label of the display in its own box, as the layout
+        // places it, with the texts the game has put in those it fills itself (the summary's figures, the balances).
         var labels = Objects.FindObjectsOfType<LanguageTextSet>(includeInactive: true)
             .Where(t => t.GetComponentInParent<Canvas>() is { renderMode: CanvasRenderMode.Screen })
             .ToList();
@@ -91,9 +92,10 @@ public sealed class TextFitTests(ITestOutputHelper output) : IDisposable
         var painter = Draw();
 
         var faults = new List<string>();
-        foreach (var text in labels)
+        var shown = Objects.FindObjectsOfType<Label>()
+            .Where(l => l.text.Length > 0 && l.GetComponentInParent<Canvas>() is { renderMode: CanvasRenderMode.Screen });
+        foreach (var label in shown)
         {
-            var label = text.myText;
             if (run.Host.Ui.GetScreenRect(label.gameObject) is not { } rect) continue;
             var layout = label.LayOut(painter, rect, label.GetComponentInParent<Canvas>()!.scaleFactor);
             if (layout.Overflows || layout.BreaksWord)
@@ -102,8 +104,8 @@ public sealed class TextFitTests(ITestOutputHelper output) : IDisposable
         }
 
         foreach (string fault in faults) output.WriteLine(fault);
-        Assert.True(labels.Count > 40, $"only {labels.Count} labels found");
-        Assert.True(faults.Count == 0, $"{faults.Count} of {labels.Count} labels do not fit:\n" + string.Join('\n', faults));
+        Assert.True(labels.Count > 40, $"only {labels.Count} localised labels found");
+        Assert.True(faults.Count == 0, $"{faults.Count} labels do not fit:\n" + string.Join('\n', faults));
     }
 
     private static float Width(string logical, float size) =>
