@@ -1,7 +1,6 @@
 using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Text;
 using Minimart.Player;
 using Minimart.Scenes;
 using Minimart.State;
@@ -11,13 +10,13 @@ namespace Minimart;
 /// <summary>
 /// Starts the game in its window. Usage: <c>Minimart [--frames N] [--screenshot shot.png] [--shop]
 /// [--show SCREEN --language CODE --shop-name TEXT] [--rig-tour FOLDER] [--customers [N] [--staff]] [--walkthrough FOLDER]
-/// [--clock HH:mm --night --pose x,y,z,yaw,pitch --open PANEL --hover BUTTON --shot shot.png --after N]</c>
+/// [--clock HH:mm --night --pose x,y,z,yaw,pitch --open PANEL --hover BUTTON --notice KEY --shot shot.png --after N]</c>
 /// <list type="bullet">
 /// <item><c>--frames N</c>: run N frames and exit; with <c>--screenshot</c>, save the last one as a PNG.</item>
 /// <item><c>--shop</c> and <c>--show</c>: see <see cref="ShopSwitch"/> and <see cref="ScreenShow.Parse"/>.</item>
 /// <item><c>--customers [N]</c>: see <see cref="CustomerShowcase"/>; N customers (6 when not given, at most 30); with
 /// <c>--staff</c> a side cashier and a restocker work in the shop too.</item>
-/// <item><c>--clock</c>, <c>--night</c>, <c>--pose</c>, <c>--open</c>, <c>--hover</c>, <c>--shot</c>: the shop set up for a
+/// <item><c>--clock</c>, <c>--night</c>, <c>--pose</c>, <c>--open</c>, <c>--hover</c>, <c>--notice</c>, <c>--shot</c>: the shop set up for a
 /// look and a screenshot, see <see cref="LaunchOptions"/> (with <c>--language</c>).</item>
 /// <item><c>--rig-tour FOLDER</c>: a developer's check of the first-person rig. Scripted input starts a new
 /// shop (in a fresh temporary save folder), walks, runs, crouches, lies down, crawls and stands up, saving
@@ -64,7 +63,6 @@ public static class Program
             options.FixedDeltaSeconds = 1f / 60f;
         }
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
-        options.Codepoints = FontGlyphSet.Build();
         options.FontSize = 64;
         int? showcase = CustomerShowcaseCount(args);
         string? showcaseSaves = null;

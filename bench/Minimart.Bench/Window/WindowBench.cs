@@ -2,7 +2,6 @@ using System.Globalization;
 using Minimart.Launch;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Rendering;
-using Minimart.Platform.Text;
 using Minimart.Scenes;
 using Minimart.State;
 
@@ -37,7 +36,6 @@ public static class WindowBench
             var options = new DesktopOptions
             {
                 FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"),
-                Codepoints = FontGlyphSet.Build(),
                 FontSize = 64,
                 SaveFolder = saves.FullName,
                 Audio = false,

@@ -16,6 +16,9 @@ internal sealed class UiLayout
 
     public void Clear() => Nodes.Clear();
 
+    /// <summary>Measures text for boxes that grow to hold it (<see cref="UiGrowToText"/>); null leaves them as they are.</summary>
+    public IPainter2D? Measurer { get; set; }
+
     public void AddCanvas(Canvas canvas, Vector2 surface)
     {
         float scale;
@@ -40,14 +43,18 @@ internal sealed class UiLayout
     /// <summary>Layout units kept free at the right of a hotkey button's caption for its badge.</summary>
     internal static float BadgeReserve(UiButton button) => UiSystem.BadgeWidth(KeyNames.DisplayName(button.hotkey), 1f) + 2f * UiSystem.BadgeMargin;
 
-    private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot)
+    private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot, bool mirrored = false)
     {
         if (!go.activeInHierarchy) return;
         if (!isRoot && go.GetComponent<Canvas>() is { enabled: false }) return;
 
         if (go.GetComponent<UiVerticalLayout>() is { enabled: true } stack) stack.Arrange();
+        if (!isRoot && Measurer is { } measurer && go.GetComponent<UiGrowToText>() is { enabled: true } grow)
+            grow.Fit(measurer, parentLocal, parentSpace.Scale.Y);
         var r = go.GetComponent<UiRect>();
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
+        if (mirrored && r is not null) local = new RectF(parentLocal.x + parentLocal.xMax - local.xMax, local.y, local.width, local.height);
+        if (go.GetComponent<Label>() is { } text) text.NeutralReadsRightToLeft = mirrored;
         // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.
         if (!isRoot && go.GetComponent<Label>() is not null && go.transform.parent?.gameObject.GetComponent<UiButton>() is { hotkey: not KeyCode.None } owner)
             local = new RectF(local.x, local.y, Math.Max(0f, local.width - BadgeReserve(owner)), local.height);
@@ -75,9 +82,10 @@ internal sealed class UiLayout
             scroll.KeepContentInRange(local);
             childClip = clip is { } c ? c.Intersect(surfaceRect) : surfaceRect;
         }
+        bool mirrorChildren = go.GetComponent<UiMirror>() is { enabled: true, mirrored: true };
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false);
+            Visit(children[i].gameObject, canvas, local, space, childClip, isRoot: false, mirrorChildren);
         Nodes[index] = Nodes[index] with { SubtreeEnd = Nodes.Count };
     }
 

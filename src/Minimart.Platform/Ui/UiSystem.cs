@@ -193,6 +193,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     public void DrawOverlay(IPainter2D painter)
     {
         drawLayout.Clear();
+        drawLayout.Measurer = painter;
+        // The pointer's layout between two drawings measures text as the screen does.
+        pointerLayout.Measurer = painter;
         foreach (var canvas in ScreenCanvases()) drawLayout.AddCanvas(canvas, painter.SurfaceSize);
         Paint(drawLayout, painter);
     }
@@ -441,6 +444,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     private void DrawWorld(Canvas canvas, IPainter2D painter)
     {
         worldLayout.Clear();
+        worldLayout.Measurer = painter;
         worldLayout.AddCanvas(canvas, painter.SurfaceSize);
         Paint(worldLayout, painter);
     }

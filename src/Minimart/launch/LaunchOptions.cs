@@ -7,7 +7,8 @@ namespace Minimart.Launch;
 /// Command-line switches that take the game into the shop set up as asked (for screenshots, the window
 /// bench and anyone checking a look by hand): <c>--language en|pt|ar|id|ru</c> (chosen on the boot screen),
 /// <c>--clock HH:mm</c>, <c>--night</c>, <c>--pose x,y,z,yaw,pitch</c>, <c>--open naming|upgrades|summary|menu|settings</c>,
-/// <c>--hover ButtonName</c> (the pointer rests on it), <c>--shot file.png</c> (saves the frame <c>--after N</c>
+/// <c>--hover ButtonName</c> (the pointer rests on it), <c>--notice KEY</c> (the text table's row of that key shown as a
+/// notice, to look at how a notice holds its text), <c>--shot file.png</c> (saves the frame <c>--after N</c>
 /// frames once the shop is ready, then quits). Each of them takes the game to the shop; <c>--language</c> alone
 /// belongs to the other screen switches and is only read here.
 /// </summary>
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
     public (Vector3 Position, float Yaw, float Pitch)? Pose { get; init; }
     public string? Open { get; init; }
     public string? Hover { get; init; }
+    /// <summary>The key of a row of the text table to show as a notice.</summary>
+    public string? Notice { get; init; }
     public string? Shot { get; init; }
     /// <summary>Frames to wait once the shop is ready before the screenshot.</summary>
     public int After { get; init; } = 30;
@@ -63,6 +66,11 @@ public sealed record LaunchOptions
                     break;
                 case "--hover":
                     o = o with { Shop = true, Hover = Value(args, ref i) };
+                    break;
+                case "--notice":
+                    string key = Value(args, ref i);
+                    if (State.GameTexts.Find(key) is null) throw new ArgumentException($"--notice takes the key of a text of the table, not \"{key}\".");
+                    o = o with { Shop = true, Notice = key };
                     break;
                 case "--shot":
                     string shot = Value(args, ref i);

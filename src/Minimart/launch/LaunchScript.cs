@@ -99,6 +99,7 @@ public sealed class LaunchScript : Component
         }
         if (options.Night) Objects.FindFirstObjectOfType<SwitchLights>()?.Night();
         if (options.Pose is { } pose) Place(globals, pose.Position, pose.Yaw, pose.Pitch);
+        if (options.Notice is { } notice && globals.notificationHandler.Exists()) globals.notificationHandler.ShowNotification(GameTexts.Get(notice));
         switch (options.Open)
         {
             case "naming":

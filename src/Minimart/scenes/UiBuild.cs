@@ -69,12 +69,21 @@ public static class UiBuild
         return Configure(go.AddComponent<Label>(), text, fontSize, colour, alignment);
     }
 
-    /// <summary>A button: a coloured panel with its caption label as the first child.</summary>
+    /// <summary>The smallest a caption shrinks to, as a share of its font size: still read at a glance.</summary>
+    public const float CaptionFloor = 0.5f;
+
+    /// <summary>Kept between a caption and its button's edges, so a long word never touches them.</summary>
+    public const float CaptionInset = 6f;
+
+    /// <summary>
+    /// A button: a coloured panel with its caption label as the first child. A caption too long for its button in
+    /// some language shrinks before it breaks between words (never inside one), down to <see cref="CaptionFloor"/>.
+    /// </summary>
     public static UiButton Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         ColorRgba colour, ColorRgba captionColour, int fontSize)
     {
         var image = Panel(parent, name, anchor, position, size, colour);
-        FillText(image.transform, "Caption", caption, fontSize, captionColour);
+        ShrinkToFit(FillText(image.transform, "Caption", caption, fontSize, captionColour, inset: CaptionInset));
         var button = image.gameObject.AddComponent<UiButton>();
         button.targetGraphic = image;
         return button;
@@ -110,6 +119,21 @@ public static class UiBuild
         filler.fillImage = bar;
         filler.duration = seconds;
         return filler;
+    }
+
+    /// <summary>Lays <paramref name="row"/>'s children out the other way round while the language reads right to left.</summary>
+    public static void MirrorForReadingDirection(GameObject row)
+    {
+        var mirror = row.AddComponent<UiMirror>();
+        row.AddComponent<ReadingDirectionMirror>().mirror = mirror;
+    }
+
+    /// <summary>Lets a label's text shrink (to <see cref="CaptionFloor"/> of its size) before it wraps between words.</summary>
+    public static Label ShrinkToFit(Label label)
+    {
+        label.bestFit = true;
+        label.minFontSize = Math.Max(1, (int)MathF.Round(label.fontSize * CaptionFloor));
+        return label;
     }
 
     private static Label Configure(Label label, string text, int fontSize, ColorRgba colour, TextAnchor alignment)

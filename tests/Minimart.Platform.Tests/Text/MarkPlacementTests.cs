@@ -44,6 +44,30 @@ public class MarkPlacementTests
         Assert.All(offsets.Where((_, i) => i != 1), o => Assert.Equal(Vector2.Zero, o));
     }
 
+    [Fact]
+    public void A_mark_after_the_alef_of_lam_alef_sits_on_the_alef_and_one_before_it_on_the_lam()
+    {
+        // Logical lam, fatha, alef, fathatan; visual fathatan, break, fatha, ligature.
+        int[] visual = TextShaping.ForDisplay("لَاً").EnumerateRunes().Select(r => r.Value).ToArray();
+        Vector2[] offsets = MarkPlacement.Offsets(visual, Anchors.Value);
+
+        Assert.Equal([0x064B, MarkPlacement.LigatureComponentBreak, 0x064E, 0xFEFB], visual);
+        Assert.True(Anchors.Value.TryAttachToBase(0xFEFB, 0x064B, out Vector2 onAlef, component: 1));
+        Assert.True(Anchors.Value.TryAttachToBase(0xFEFB, 0x064E, out Vector2 onLam, component: 0));
+        Assert.Equal(onAlef, offsets[0]);
+        Assert.Equal(onLam, offsets[2]);
+        Assert.NotEqual(onLam.X, onAlef.X);
+    }
+
+    [Fact]
+    public void An_isolated_letter_takes_its_own_glyphs_anchors_and_a_lone_hamza_carries_no_mark()
+    {
+        Assert.True(Anchors.Value.TryAttachToBase(0x0623, 0x064E, out Vector2 onAlefHamza));
+
+        Assert.Equal(onAlefHamza, Place("أَ")[0]);
+        Assert.Equal(Vector2.Zero, Place("ءَ")[0]);
+    }
+
     [Theory]
     [InlineData("\u064E")]      // nothing to sit on
     [InlineData("abc")]

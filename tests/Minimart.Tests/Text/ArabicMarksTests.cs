@@ -22,8 +22,13 @@ public class ArabicMarksTests(ITestOutputHelper output)
         int words = 0, marks = 0, formMismatches = 0, placedOff = 0, markLigatures = 0;
         float worstBefore = 0f;
         var problems = new List<string>();
-        // Typed shop names can hold what the game's own texts do not: alef maksura inside a word, marks on lam-alef.
-        string[] typed = ["ىب", "بىب", "مصطفىنا", "لَا", "سلًام", "شُكْرًا"];
+        // Typed shop names can hold what the game's own texts do not: alef maksura inside a word, marks on lam-alef
+        // (on the lam, on the alef, on both), marks on every letter.
+        string[] typed = ["ىب", "بىب", "مصطفىنا", "لَا", "سلًام", "شُكْرًا", "لاَ", "سلاًم", "لَاً", "بلاُ",
+            "پگکی", "گل", "کتاب", "بپب", "چای", "ژاله", "یک", "پِ", "بگُب", "کَی", "ییی", "مژده",
+            .. Enumerable.Range(0x0621, 0x064A - 0x0621 + 1).Where(c => c is < 0x063B or > 0x0640)
+                .SelectMany(c => new[] { 0x064B, 0x064E, 0x064F, 0x0650, 0x0651, 0x0652, 0x0670 }
+                    .SelectMany(m => new[] { $"{(char)c}{(char)m}", $"ب{(char)c}{(char)m}ب" }))];
         foreach (string word in GameArabicTexts.All.SelectMany(ArabicWords).Concat(typed).Distinct())
         {
             words++;
@@ -36,7 +41,10 @@ public class ArabicMarksTests(ITestOutputHelper output)
             GlyphInfo[] glyphs = buffer.GetGlyphInfoSpan().ToArray();
             GlyphPosition[] positions = buffer.GetGlyphPositionSpan().ToArray();
 
-            int[] visual = TextShaping.ForDisplay(word).EnumerateRunes().Select(r => r.Value).ToArray();
+            int[] drawn = TextShaping.ForDisplay(word).EnumerateRunes().Select(r => r.Value).ToArray();
+            // The break between a lam-alef's marks and its alef's is placed and never drawn: HarfBuzz has no glyph for it.
+            bool[] kept = drawn.Select(c => c != MarkPlacement.LigatureComponentBreak).ToArray();
+            int[] visual = drawn.Where((_, i) => kept[i]).ToArray();
             uint[] ours = visual.Select(c => GlyphOf(font, c)).ToArray();
             if (glyphs.Length != ours.Length)
             {
@@ -52,7 +60,7 @@ public class ArabicMarksTests(ITestOutputHelper output)
                 continue;
             }
 
-            var offsets = MarkPlacement.Offsets(visual, anchors);
+            var offsets = MarkPlacement.Offsets(drawn, anchors).Where((_, i) => kept[i]).ToArray();
             for (int i = 0; i < visual.Length; i++)
             {
                 if (!MarkPlacement.IsZeroWidthMark(visual[i])) continue;
@@ -69,7 +77,7 @@ public class ArabicMarksTests(ITestOutputHelper output)
 
         output.WriteLine($"{words} words, {marks} marks compared ({placedOff} placed differently; unplaced they were up to {worstBefore} units off), "
             + $"{formMismatches} words with other glyphs, {markLigatures} words where HarfBuzz joins two marks into one glyph");
-        foreach (string problem in problems.Take(8)) output.WriteLine(problem);
+        foreach (string problem in problems.Take(80)) output.WriteLine(problem);
         Assert.True(words > 300, $"only {words} Arabic words found");
         Assert.True(marks > 20, $"only {marks} marks found");
         Assert.True(problems.Count == 0, string.Join('\n', problems));

@@ -6,10 +6,11 @@ public sealed class DesktopOptions
     public string Title { get; set; } = "Minimart";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    /// <summary>A TrueType font file; null or missing draws with raylib's built-in font (ASCII only).</summary>
+    /// <summary>
+    /// A TrueType font file, loaded with every character of <see cref="Text.FontGlyphSet.Build"/> it has; null or
+    /// missing draws with raylib's built-in font (ASCII only).
+    /// </summary>
     public string? FontPath { get; set; }
-    /// <summary>The characters to load from <see cref="FontPath"/> ('?' is always added); null loads ASCII.</summary>
-    public int[]? Codepoints { get; set; }
     /// <summary>Pixel size of the first font atlas (the fallback); each size of text drawn gets an atlas of its own.</summary>
     public int FontSize { get; set; } = 48;
     /// <summary>Where the save files live; the per-user data folder (or MINIMART_SAVE_DIR) when null.</summary>

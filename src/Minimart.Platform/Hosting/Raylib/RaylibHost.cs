@@ -325,36 +325,64 @@ public sealed class RaylibHost : GameHost
     private void LoadResources()
     {
         font = Raylib.GetFontDefault();
+        FontFace? face = null;
+        OpenTypeMarkAnchors? anchors = null;
         if (Options.FontPath is { } path)
         {
-            if (File.Exists(path))
+            if (ReadFont(path) is { } bytes)
             {
-                var codepoints = Options.Codepoints?.Append('?').Distinct().ToArray();
-                var loaded = Raylib.LoadFontEx(path, Math.Clamp(Options.FontSize, 8, 256), codepoints!, codepoints?.Length ?? 0);
-                if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
-                {
-                    font = loaded;
-                    customFont = true;
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    atlases = new FontAtlases(path, codepoints ?? Enumerable.Range(32, 95).ToArray(), font);
-                }
-                else
-                {
-                    Log.Warning($"The font {path} could not be loaded; using the built-in font.");
-                }
+                face = ReadFace(path, bytes);
+                anchors = face is null ? null : ReadMarkAnchors(path, bytes);
+            }
+            int[] codepoints = face is null ? Enumerable.Range(32, 95).ToArray() : FontGlyphSet.Build(face.Codepoints);
+            var loaded = face is null ? default : FontAtlases.Load(path, Math.Clamp(Options.FontSize, 8, 256), codepoints);
+            if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
+            {
+                font = loaded;
+                customFont = true;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                atlases = new FontAtlases(path, codepoints, font);
             }
             else
             {
-                Log.Warning($"The font {path} does not exist; using the built-in font.");
+                face = null;
+                anchors = null;
+                Log.Warning($"The font {path} could not be loaded; using the built-in font.");
             }
         }
         uiImages = new RaylibTextureCache(cacheFrames, mipmaps: false);
-        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? ReadMarkAnchors(Options.FontPath!) : null, atlases);
+        painter = new RaylibPainter(font, !customFont, uiImages, customFont ? new PainterFont(face!, anchors, atlases!) : null);
         panels = new RaylibWorldPanels(cacheFrames, errors);
         renderer = new RaylibSceneRenderer(cacheFrames);
         // Measured in the busy shop under llvmpipe: about 6,000 triangles a part lets the raster threads start early
         // without the cost of many partial frames (47-54 frames/s unflushed, 55-57 flushed).
         if (GlRenderer.IsSoftware(GlRenderer.Name()) && GlFlush.Available) renderer.FlushEveryTriangles = SoftwareFlushTriangles;
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {path} could not be read ({ex.Message}); using the built-in font.");
+            return null;
+        }
+    }
+
+    private static FontFace? ReadFace(string path, byte[] bytes)
+    {
+        try
+        {
+            return FontFace.Read(bytes);
+        }
+        catch (InvalidDataException ex)
+        {
+            Log.Warning($"The font {path} is not a readable TrueType font ({ex.Message}); using the built-in font.");
+            return null;
+        }
     }
 
     // Before the sound device opens: raylib's own start-up chatter is not worth a console line.
@@ -365,13 +393,13 @@ public sealed class RaylibHost : GameHost
     }
 
     // Without anchors the marks are still drawn, only where the pen stands.
-    private OpenTypeMarkAnchors? ReadMarkAnchors(string fontPath)
+    private static OpenTypeMarkAnchors? ReadMarkAnchors(string fontPath, byte[] bytes)
     {
         try
         {
-            return OpenTypeMarkAnchors.Read(File.ReadAllBytes(fontPath));
+            return OpenTypeMarkAnchors.Read(bytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (InvalidDataException ex)
         {
             Log.Warning($"The mark positions of {fontPath} could not be read ({ex.Message}); marks are drawn unplaced.");
             return null;

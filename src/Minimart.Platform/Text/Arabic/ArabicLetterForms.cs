@@ -1,8 +1,9 @@
 namespace Minimart.Platform.Text;
 
 /// <summary>
-/// The presentation forms for U+0621..U+064A: isolated, final, initial and medial, 0 where the
-/// letter has none; all from Arabic Presentation Forms-B but alef maksura's initial and medial. The joining type of a letter follows from which forms exist.
+/// The presentation forms for U+0621..U+064A and the letters Persian adds: isolated, final, initial and
+/// medial, 0 where the letter has none; from Arabic Presentation Forms-B, the Persian letters' and alef
+/// maksura's initial and medial from Forms-A. The joining type of a letter follows from which forms exist.
 /// </summary>
 internal static class ArabicLetterForms
 {
@@ -60,6 +61,27 @@ internal static class ArabicLetterForms
         { 0xFEF1, 0xFEF2, 0xFEF3, 0xFEF4 },    // 064A yeh
     };
 
+    // The letters Persian adds, which a player can type on its keyboard: their forms are in Presentation Forms-A.
+    private static readonly Dictionary<char, ushort[]> Persian = new()
+    {
+        ['\u067E'] = [0xFB56, 0xFB57, 0xFB58, 0xFB59], // peh
+        ['\u0686'] = [0xFB7A, 0xFB7B, 0xFB7C, 0xFB7D], // tcheh
+        ['\u0698'] = [0xFB8A, 0xFB8B, 0, 0],           // jeh
+        ['\u06A9'] = [0xFB8E, 0xFB8F, 0xFB90, 0xFB91], // keheh
+        ['\u06AF'] = [0xFB92, 0xFB93, 0xFB94, 0xFB95], // gaf
+        ['\u06CC'] = [0xFBFC, 0xFBFD, 0xFBFE, 0xFBFF], // farsi yeh
+    };
+
+    /// <summary>Whether <paramref name="c"/> is a letter that has presentation forms (and so joins).</summary>
+    public static bool IsShapedLetter(char c) => c >= First && c <= Last || Persian.ContainsKey(c);
+
+    // The four forms of a letter (isolated, final, initial, medial; 0 where it has none), or null.
+    private static ushort? FormIn(char letter, int column)
+    {
+        if (letter >= First && letter <= Last) return Forms[letter - First, column];
+        return Persian.TryGetValue(letter, out var forms) ? forms[column] : null;
+    }
+
     /// <summary>Joining type of any UTF-16 unit; everything outside the Arabic letters and marks is non-joining.</summary>
     public static JoiningType JoiningOf(char c)
     {
@@ -73,24 +95,23 @@ internal static class ArabicLetterForms
             return JoiningType.JoinCausing;
         }
 
-        if (c < First || c > Last)
+        if (!IsShapedLetter(c))
         {
             return JoiningType.NonJoining;
         }
 
-        int row = c - First;
-        if (Forms[row, 2] != 0)
+        if (FormIn(c, 2) != 0)
         {
             return JoiningType.DualJoining;
         }
 
-        return Forms[row, 1] != 0 ? JoiningType.RightJoining : JoiningType.NonJoining;
+        return FormIn(c, 1) != 0 ? JoiningType.RightJoining : JoiningType.NonJoining;
     }
 
     /// <summary>The presentation form for a letter that has one; the letter itself otherwise.</summary>
     public static char FormOf(char letter, bool joinsPrevious, bool joinsNext)
     {
-        if (letter < First || letter > Last)
+        if (!IsShapedLetter(letter))
         {
             return letter;
         }
@@ -102,8 +123,26 @@ internal static class ArabicLetterForms
             (false, true) => 2,
             _ => 3,
         };
-        ushort form = Forms[letter - First, column];
+        ushort form = FormIn(letter, column) ?? 0;
         return form == 0 ? letter : (char)form;
+    }
+
+    private static readonly Dictionary<char, char> LetterOfIsolated = BuildIsolatedLetters();
+
+    /// <summary>The letter whose isolated presentation form <paramref name="form"/> is, or '\0'.</summary>
+    public static char LetterOfIsolatedForm(char form) => LetterOfIsolated.GetValueOrDefault(form);
+
+    private static Dictionary<char, char> BuildIsolatedLetters()
+    {
+        var letters = new Dictionary<char, char>();
+        for (int row = 0; row <= Last - First; row++)
+        {
+            if (Forms[row, 0] != 0) letters[(char)Forms[row, 0]] = (char)(First + row);
+        }
+
+        foreach (var (letter, forms) in Persian) letters[(char)forms[0]] = letter;
+
+        return letters;
     }
 
     /// <summary>The lam-alef ligature for lam followed by <paramref name="alef"/>, or '\0' when it is not an alef.</summary>

@@ -10,8 +10,8 @@ public static class ArabicShaper
 {
     /// <summary>
     /// Shapes text in logical order: each Arabic letter becomes its isolated, final, initial or medial
-    /// form, and lam followed by an alef becomes one lam-alef ligature. Harakat stay as they are and do
-    /// not break joining; tatweel joins on both sides; any non-Arabic character breaks joining.
+    /// form, and lam followed by an alef becomes one lam-alef ligature (marks on its alef follow
+    /// <see cref="MarkPlacement.LigatureComponentBreak"/>). Harakat stay as they are and do not break joining; tatweel joins on both sides; any non-Arabic character breaks joining.
     /// Text without Arabic letters is returned as the same instance.
     /// </summary>
     public static string Shape(string logical) => Shape(logical, out _);
@@ -51,11 +51,18 @@ public static class ArabicShaper
                 {
                     output.Append(ligature);
                     sources.Add(i);
-                    // Marks between lam and alef now sit on the ligature; marks after the alef follow as usual.
+                    // Marks between lam and alef now sit on the ligature; marks after the alef follow as usual, after an
+                    // invisible break that tells them to sit on the ligature's alef (as FriBidi fills the alef's place).
                     for (int m = i + 1; m < next; m++)
                     {
                         output.Append(logical[m]);
                         sources.Add(m);
+                    }
+
+                    if (next + 1 < logical.Length && ArabicLetterForms.IsTransparentMark(logical[next + 1]))
+                    {
+                        output.Append((char)MarkPlacement.LigatureComponentBreak);
+                        sources.Add(next);
                     }
 
                     i = next;
@@ -94,7 +101,7 @@ public static class ArabicShaper
     {
         foreach (char c in text)
         {
-            if (c >= ArabicLetterForms.First && c <= ArabicLetterForms.Last)
+            if (ArabicLetterForms.IsShapedLetter(c))
             {
                 return true;
             }

@@ -46,6 +46,30 @@ public static class BidiText
     }
 
     /// <summary>
+    /// Whether <paramref name="line"/> reads right to left as a paragraph of its own: its first strong letter
+    /// is Hebrew or Arabic. A line with no strong letter (a number, a price) reads left to right.
+    /// </summary>
+    public static bool IsRightToLeft(string line) => FirstStrongIsRightToLeft(line) ?? false;
+
+    /// <summary>As <see cref="IsRightToLeft"/>, but null for a line with no strong letter, which takes the direction of what surrounds it.</summary>
+    public static bool? FirstStrongIsRightToLeft(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        foreach (Rune rune in line.EnumerateRunes())
+        {
+            switch (BidiCharacterTypes.Of(rune.Value))
+            {
+                case BidiClass.L:
+                    return false;
+                case BidiClass.R or BidiClass.AL:
+                    return true;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// For one line, the UTF-16 indices in visual order and whether each of those units reads right to
     /// left (and so is drawn mirrored); null when nothing in the line can change its order. A surrogate
     /// pair stays in logical order, being one character.

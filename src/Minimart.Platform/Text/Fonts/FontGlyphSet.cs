@@ -4,42 +4,52 @@ using System.Text;
 namespace Minimart.Platform.Text;
 
 /// <summary>
-/// Which codepoints to rasterise into the font atlas, and how text maps onto them, so that a
-/// character the atlas lacks draws as a visible box and never as some other letter or digit.
+/// Which code points go into the font atlas, and how a line maps onto them, so that every character a
+/// player can type in the five languages draws from the font, one the font lacks draws as the font's own
+/// missing-glyph box, and a zero-width format character draws nothing.
 /// </summary>
 public static class FontGlyphSet
 {
-    /// <summary>Drawn for every codepoint that is not in the atlas. The bundled DejaVu Sans has it.</summary>
-    public const int ReplacementCodepoint = 0xFFFD;
+    /// <summary>
+    /// Stands for "the font's missing-glyph box" in a drawable line: a noncharacter, so no font maps it and
+    /// no text means it. The host draws it as glyph 0 of the font (see <see cref="FontFace.MissingGlyphImage"/>).
+    /// </summary>
+    public const int MissingGlyph = 0xFDD0;
+
+    // What the five languages' keyboards type and shaping produces: ASCII, Latin-1 and Latin Extended-A
+    // (Portuguese, typed names), Cyrillic, the Arabic block (Persian letters and both sets of digits included)
+    // with both blocks of presentation forms, general punctuation, currency signs, and the numero sign.
+    private static readonly (int First, int Last)[] Ranges =
+    [
+        (0x20, 0x7E),
+        (0xA0, 0x17F),
+        (0x400, 0x4FF),
+        (0x600, 0x6FF),
+        (0x2000, 0x206F),
+        (0x20A0, 0x20CF),
+        (0x2116, 0x2116),
+        (0x2122, 0x2122),
+        (0xFB50, 0xFDFF),
+        (0xFE70, 0xFEFF),
+        (0xFFFD, 0xFFFD),
+    ];
 
     /// <summary>
-    /// The sorted, distinct codepoints for the atlas: printable ASCII, Latin-1 and Latin Extended-A
-    /// (Portuguese), Cyrillic, the Arabic punctuation, tatweel and harakat that shaping keeps, Arabic
-    /// Presentation Forms-B and alef maksura's two forms from Forms-A (what shaping produces), the replacement glyph, and every codepoint that
-    /// <paramref name="extraTexts"/> draw once shaped (see <see cref="TextShaping.ForDisplay(string)"/>).
+    /// The sorted, distinct code points for the atlas of a font that draws <paramref name="fontHas"/>: every
+    /// character of the ranges above the font has (format characters left out, having nothing to draw),
+    /// and <see cref="MissingGlyph"/>. Every host and test builds it the same way from the same font.
     /// </summary>
-    public static int[] Build(IEnumerable<string>? extraTexts = null)
+    public static int[] Build(IReadOnlySet<int> fontHas)
     {
-        var codepoints = new SortedSet<int>();
-        AddRange(codepoints, 0x20, 0x7E);
-        AddRange(codepoints, 0xA0, 0x17F);
-        AddRange(codepoints, 0x400, 0x4FF);
-        codepoints.UnionWith([0x060C, 0x061B, 0x061F, 0x0640]);
-        AddRange(codepoints, 0x064B, 0x0652);
-        AddRange(codepoints, 0xFE70, 0xFE74);
-        // U+FE75 is unassigned.
-        AddRange(codepoints, 0xFE76, 0xFEFC);
-        // Alef maksura's initial and medial forms, which Forms-B lacks.
-        codepoints.UnionWith([0xFBE8, 0xFBE9]);
-        codepoints.Add(ReplacementCodepoint);
-
-        foreach (string text in extraTexts ?? [])
+        ArgumentNullException.ThrowIfNull(fontHas);
+        var codepoints = new SortedSet<int> { MissingGlyph };
+        foreach (var (first, last) in Ranges)
         {
-            foreach (Rune rune in TextShaping.ForDisplay(text).EnumerateRunes())
+            for (int c = first; c <= last; c++)
             {
-                if (IsDrawn(rune))
+                if (fontHas.Contains(c) && IsDrawn(new Rune(c)))
                 {
-                    codepoints.Add(rune.Value);
+                    codepoints.Add(c);
                 }
             }
         }
@@ -48,8 +58,8 @@ public static class FontGlyphSet
     }
 
     /// <summary>
-    /// The codepoints to draw for a line already in visual order: each one missing from
-    /// <paramref name="loaded"/> becomes <see cref="ReplacementCodepoint"/> (a broken surrogate too).
+    /// The code points to draw for a line already in visual order: each one missing from
+    /// <paramref name="loaded"/> becomes <see cref="MissingGlyph"/>; a broken surrogate becomes U+FFFD, the replacement character.
     /// Line breaks are kept for the renderer; zero-width format characters are dropped, having nothing to show.
     /// </summary>
     public static int[] ToDrawableCodepoints(string visualText, ISet<int> loaded)
@@ -57,29 +67,42 @@ public static class FontGlyphSet
         ArgumentNullException.ThrowIfNull(visualText);
         ArgumentNullException.ThrowIfNull(loaded);
         var result = new List<int>(visualText.Length);
+        AppendDrawable(visualText, loaded, result);
+        return [.. result];
+    }
+
+    /// <summary>As <see cref="ToDrawableCodepoints"/>, into a list the caller keeps.</summary>
+    public static void AppendDrawable(string visualText, ISet<int> loaded, List<int> into)
+    {
+        ArgumentNullException.ThrowIfNull(visualText);
+        ArgumentNullException.ThrowIfNull(into);
         foreach (Rune rune in visualText.EnumerateRunes())
         {
             if (rune.Value == '\n')
             {
-                result.Add('\n');
+                into.Add('\n');
             }
             else if (IsDrawn(rune))
             {
-                result.Add(loaded.Contains(rune.Value) ? rune.Value : ReplacementCodepoint);
+                into.Add(loaded.Contains(rune.Value) ? rune.Value : MissingGlyph);
             }
         }
-
-        return [.. result];
     }
 
-    private static bool IsDrawn(Rune rune) =>
-        Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && rune.Value != '\n';
-
-    private static void AddRange(SortedSet<int> set, int first, int last)
+    /// <summary>Whether every character of <paramref name="visualText"/> draws as itself from <paramref name="loaded"/>.</summary>
+    public static bool DrawsAsIs(string visualText, ISet<int> loaded)
     {
-        for (int c = first; c <= last; c++)
+        ArgumentNullException.ThrowIfNull(visualText);
+        for (int i = 0; i < visualText.Length; i++)
         {
-            set.Add(c);
+            char c = visualText[i];
+            if (char.IsSurrogate(c) || !loaded.Contains(c) || !IsDrawn(new Rune(c))) return false;
         }
+
+        return true;
     }
+
+    // The ligature's break is a format character kept for the mark placement; it draws nothing either.
+    private static bool IsDrawn(Rune rune) =>
+        (Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format || rune.Value == MarkPlacement.LigatureComponentBreak) && rune.Value != '\n';
 }

@@ -10,7 +10,9 @@ public static class MarkPlacement
     /// pen position it is drawn at; zero for letters and for marks the font has no anchor for. The marks
     /// are zero-width and stand before their letter, as right-to-left text puts them: the one nearest the
     /// letter sits on it, and each further one stacks on the mark before it where the font says so, else
-    /// sits on the letter too. On a lam-alef ligature they sit on the lam.
+    /// sits on the letter too. On a lam-alef ligature they sit on the lam, and those after a
+    /// <see cref="LigatureComponentBreak"/> on the alef. An isolated form takes the anchors of its letter's own
+    /// glyph, as a shaping engine draws it; a letter the font classes as a mark (a lone hamza) carries no marks.
     /// </summary>
     public static Vector2[] Offsets(ReadOnlySpan<int> visual, OpenTypeMarkAnchors anchors)
     {
@@ -31,14 +33,22 @@ public static class MarkPlacement
 
             if (letter < visual.Length)
             {
-                int previousMark = -1;
+                int target = BaseOf(visual[letter], anchors);
+                int previousMark = -1, component = 0;
                 for (int k = letter - 1; k >= i; k--)
                 {
+                    if (visual[k] == LigatureComponentBreak)
+                    {
+                        component = 1;
+                        previousMark = -1;
+                        continue;
+                    }
+
                     if (previousMark >= 0 && anchors.TryAttachToMark(visual[previousMark], visual[k], out Vector2 stacked))
                     {
                         offsets[k] = offsets[previousMark] + stacked;
                     }
-                    else if (anchors.TryAttachToBase(visual[letter], visual[k], out Vector2 onLetter))
+                    else if (anchors.TryAttachToBase(target, visual[k], out Vector2 onLetter, component))
                     {
                         offsets[k] = onLetter;
                     }
@@ -53,6 +63,19 @@ public static class MarkPlacement
         return offsets;
     }
 
-    /// <summary>Arabic harakat and the other marks that shaping keeps: drawn without moving the pen.</summary>
-    public static bool IsZeroWidthMark(int codepoint) => codepoint <= char.MaxValue && ArabicLetterForms.IsTransparentMark((char)codepoint);
+    /// <summary>
+    /// Stands between the marks of a lam-alef ligature's lam and those of its alef, which come after it in reading
+    /// order: zero width no-break space, invisible and never drawn.
+    /// </summary>
+    public const int LigatureComponentBreak = 0xFEFF;
+
+    /// <summary>Arabic harakat and the other marks that shaping keeps, and the ligature's break: drawn without moving the pen.</summary>
+    public static bool IsZeroWidthMark(int codepoint) =>
+        codepoint == LigatureComponentBreak || codepoint <= char.MaxValue && ArabicLetterForms.IsTransparentMark((char)codepoint);
+
+    private static int BaseOf(int letter, OpenTypeMarkAnchors anchors)
+    {
+        char nominal = letter <= char.MaxValue ? ArabicLetterForms.LetterOfIsolatedForm((char)letter) : '\0';
+        return nominal != '\0' && anchors.HasGlyph(nominal) ? nominal : letter;
+    }
 }

@@ -16,10 +16,17 @@ namespace Minimart.Platform.Text;
 /// </remarks>
 public sealed class OpenTypeMarkAnchors
 {
+    private const int MarkGlyphClass = 3;
+    private const int UseMarkFilteringSet = 0x0010;
+
     private readonly Dictionary<int, int> glyphOf;
     // Each lookup is its subtables in order; the first subtable that covers a pair is the lookup's answer.
-    private readonly List<List<AttachmentTable>> toBase = [];
-    private readonly List<List<AttachmentTable>> toMark = [];
+    private readonly List<MarkLookup> toBase = [];
+    private readonly List<MarkLookup> toMark = [];
+    // The glyph classes of the definitions table (GDEF): base 1, ligature 2, mark 3; and the mark sets a lookup may be limited to.
+    private Dictionary<int, int> glyphClass = [];
+    private Dictionary<int, int> markAttachClass = [];
+    private List<HashSet<int>> markSets = [];
 
     private OpenTypeMarkAnchors(Dictionary<int, int> glyphOf, int ascender, int descender)
     {
@@ -46,6 +53,7 @@ public sealed class OpenTypeMarkAnchors
             }
 
             var anchors = new OpenTypeMarkAnchors(ReadCmap(font, cmap), S16(font, hhea + 4), S16(font, hhea + 6));
+            anchors.ReadDefinitions(font, TableOffset(font, "GDEF"));
             anchors.ReadPositioning(font, gpos);
             return anchors.toBase.Count == 0 ? null : anchors;
         }
@@ -67,11 +75,14 @@ public sealed class OpenTypeMarkAnchors
     public bool TryAttachToBase(int baseCodepoint, int mark, out Vector2 offset, int component = 0) =>
         TryAttach(toBase, baseCodepoint, mark, component, out offset);
 
+    /// <summary>Whether the font has a glyph of its own for <paramref name="codepoint"/>.</summary>
+    public bool HasGlyph(int codepoint) => glyphOf.ContainsKey(codepoint);
+
     /// <summary>The offset of <paramref name="mark"/> stacked on <paramref name="previousMark"/>, relative to <paramref name="previousMark"/>'s origin.</summary>
     public bool TryAttachToMark(int previousMark, int mark, out Vector2 offset) =>
         TryAttach(toMark, previousMark, mark, 0, out offset);
 
-    private bool TryAttach(List<List<AttachmentTable>> lookups, int target, int mark, int component, out Vector2 offset)
+    private bool TryAttach(List<MarkLookup> lookups, int target, int mark, int component, out Vector2 offset)
     {
         offset = default;
         bool found = false;
@@ -80,9 +91,21 @@ public sealed class OpenTypeMarkAnchors
             return false;
         }
 
-        foreach (List<AttachmentTable> lookup in lookups)
+        // A glyph the font calls a mark (the lone hamza in some fonts) is never a base: marks after it stay where the pen is.
+        if (ReferenceEquals(lookups, toBase) && glyphClass.GetValueOrDefault(targetGlyph) == MarkGlyphClass)
         {
-            foreach (AttachmentTable table in lookup)
+            return false;
+        }
+
+        foreach (MarkLookup lookup in lookups)
+        {
+            // A lookup limited to some marks passes the others by, as a shaping engine does.
+            if (lookup.Marks is { } only && !only.Contains(markGlyph))
+            {
+                continue;
+            }
+
+            foreach (AttachmentTable table in lookup.Subtables)
             {
                 if (!table.Marks.TryGetValue(markGlyph, out (int Class, Vector2 Anchor) markRecord)
                     || !table.Targets.TryGetValue(targetGlyph, out Vector2?[][]? components))
@@ -152,9 +175,68 @@ public sealed class OpenTypeMarkAnchors
         }
     }
 
-    private static void ReadLookup(byte[] font, int lookup, List<List<AttachmentTable>> into)
+    private void ReadDefinitions(byte[] font, int gdef)
+    {
+        if (gdef < 0)
+        {
+            return;
+        }
+
+        int classes = U16(font, gdef + 4), attachClasses = U16(font, gdef + 10);
+        if (classes != 0)
+        {
+            glyphClass = ClassDefinition(font, gdef + classes);
+        }
+
+        if (attachClasses != 0)
+        {
+            markAttachClass = ClassDefinition(font, gdef + attachClasses);
+        }
+
+        // Version 1.2 adds the mark glyph sets.
+        if (U16(font, gdef + 2) >= 2 && U16(font, gdef + 12) is int sets and not 0)
+        {
+            int table = gdef + sets;
+            int count = U16(font, table + 2);
+            for (int i = 0; i < count; i++)
+            {
+                markSets.Add([.. Coverage(font, table + (int)U32(font, table + 4 + 4 * i))]);
+            }
+        }
+    }
+
+    private static Dictionary<int, int> ClassDefinition(byte[] font, int table)
+    {
+        var result = new Dictionary<int, int>();
+        if (U16(font, table) == 1)
+        {
+            int start = U16(font, table + 2), count = U16(font, table + 4);
+            for (int i = 0; i < count; i++)
+            {
+                result[start + i] = U16(font, table + 6 + 2 * i);
+            }
+
+            return result;
+        }
+
+        int ranges = U16(font, table + 2);
+        for (int r = 0; r < ranges; r++)
+        {
+            int range = table + 4 + 6 * r;
+            int first = U16(font, range), last = U16(font, range + 2), value = U16(font, range + 4);
+            for (int g = first; g <= last; g++)
+            {
+                result[g] = value;
+            }
+        }
+
+        return result;
+    }
+
+    private void ReadLookup(byte[] font, int lookup, List<MarkLookup> into)
     {
         int type = U16(font, lookup);
+        int flag = U16(font, lookup + 2);
         int subtableCount = U16(font, lookup + 4);
         var result = new List<AttachmentTable>();
         for (int s = 0; s < subtableCount; s++)
@@ -174,9 +256,20 @@ public sealed class OpenTypeMarkAnchors
             }
         }
 
+        HashSet<int>? marks = null;
+        if ((flag & UseMarkFilteringSet) != 0)
+        {
+            int set = U16(font, lookup + 6 + 2 * subtableCount);
+            marks = set < markSets.Count ? markSets[set] : [];
+        }
+        else if (flag >> 8 is int attachClass and not 0)
+        {
+            marks = [.. markAttachClass.Where(g => g.Value == attachClass).Select(g => g.Key)];
+        }
+
         if (result.Count > 0)
         {
-            into.Add(result);
+            into.Add(new MarkLookup(result, marks));
         }
     }
 
@@ -285,6 +378,9 @@ public sealed class OpenTypeMarkAnchors
 
         return -1;
     }
+
+    /// <summary>One lookup's subtables in order, and the only marks it applies to (null: every mark).</summary>
+    private sealed record MarkLookup(List<AttachmentTable> Subtables, HashSet<int>? Marks);
 
     /// <summary>One subtable's marks (class and anchor) and the glyphs they attach to (anchors by component, then by mark class).</summary>
     private sealed class AttachmentTable

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
+using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
 
 /// <summary>
 /// A painter that draws nothing and records every call, for tests and headless runs. Text is measured
-/// as 0.55 of the font size per character, one font size high.
+/// as 0.55 of the font size per character, one font size high; given a font, as the desktop host draws
+/// that font (see <see cref="FontFace"/>), so a test can lay the game's texts out as the window shows them.
 /// </summary>
 public sealed class HeadlessPainter : IPainter2D
 {
@@ -16,7 +18,16 @@ public sealed class HeadlessPainter : IPainter2D
     private readonly List<PaintCall> calls = new();
     private readonly Stack<RectF> clips = new();
 
-    public HeadlessPainter(Vector2 surfaceSize) => SurfaceSize = surfaceSize;
+    private readonly FontFace? font;
+    private readonly HashSet<int> loaded = new();
+    private readonly List<int> codepoints = new();
+
+    public HeadlessPainter(Vector2 surfaceSize, FontFace? font = null)
+    {
+        SurfaceSize = surfaceSize;
+        this.font = font;
+        if (font is not null) loaded.UnionWith(FontGlyphSet.Build(font.Codepoints));
+    }
 
     public Vector2 SurfaceSize { get; set; }
     public IReadOnlyList<PaintCall> Calls => calls;
@@ -40,7 +51,16 @@ public sealed class HeadlessPainter : IPainter2D
         calls.Add(new PaintCall(PaintKind.Text, new RectF(topLeft.X, topLeft.Y, size.X, size.Y), color, visualText, fontSize, Clip: CurrentClip));
     }
 
-    public Vector2 MeasureTextLine(string visualText, float fontSize) => new(visualText.Length * fontSize * CharWidth, fontSize);
+    public Vector2 MeasureTextLine(string visualText, float fontSize)
+    {
+        if (font is null) return new(visualText.Length * fontSize * CharWidth, fontSize);
+        codepoints.Clear();
+        FontGlyphSet.AppendDrawable(visualText, loaded, codepoints);
+        float width = 0f;
+        foreach (int c in codepoints)
+            if (!MarkPlacement.IsZeroWidthMark(c)) width += font.Advance(c, fontSize);
+        return new(width, fontSize);
+    }
 
     public void PushClip(RectF rect) => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(rect) : rect);
 

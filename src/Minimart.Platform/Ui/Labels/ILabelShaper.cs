@@ -12,4 +12,10 @@ internal interface ILabelShaper
 
     /// <summary>One line's runs, left to right as they are drawn.</summary>
     IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine);
+
+    /// <summary>
+    /// Whether the line (in reading order) reads right to left, so that its start is at the right; null when it
+    /// has no letter of either direction (a number, a price) and reads as what surrounds it.
+    /// </summary>
+    bool? ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) => false;
 }

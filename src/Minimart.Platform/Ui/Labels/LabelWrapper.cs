@@ -2,10 +2,16 @@ using System.Text;
 
 namespace Minimart.Platform.Ui;
 
-/// <summary>Breaks a line of coloured runs into lines no wider than a limit, at spaces where it can.</summary>
+/// <summary>Breaks a line of coloured runs into lines no wider than a limit, at spaces.</summary>
 internal static class LabelWrapper
 {
-    public static void Wrap(IReadOnlyList<LabelRun> line, float maxWidth, Func<string, float> measure, List<IReadOnlyList<LabelRun>> output)
+    /// <summary>
+    /// Adds the lines to <paramref name="output"/>. A word wider than the limit is broken between its letters when
+    /// <paramref name="breakWords"/> is set, and stands on a line of its own, too wide, when not.
+    /// Returns whether a word was broken.
+    /// </summary>
+    public static bool Wrap(IReadOnlyList<LabelRun> line, float maxWidth, Func<string, float> measure, List<IReadOnlyList<LabelRun>> output,
+        bool breakWords = true)
     {
         var plain = new StringBuilder();
         foreach (var run in line) plain.Append(run.Text);
@@ -13,20 +19,31 @@ internal static class LabelWrapper
         if (maxWidth <= 0f || measure(text) <= maxWidth)
         {
             output.Add(line);
-            return;
+            return false;
         }
 
+        bool broken = false;
         int start = 0;
         while (start < text.Length)
         {
             int end = FitAtSpaces(text, start, maxWidth, measure);
-            if (end <= start) end = FitAtCharacters(text, start, maxWidth, measure);
+            if (end <= start && breakWords)
+            {
+                end = FitAtCharacters(text, start, maxWidth, measure);
+                broken |= end < text.Length && text[end] != ' ';
+            }
+            else if (end <= start)
+            {
+                end = text.IndexOf(' ', start);
+                if (end < 0) end = text.Length;
+            }
             int trimmed = end;
             while (trimmed > start && text[trimmed - 1] == ' ') trimmed--;
             output.Add(Slice(line, start, trimmed));
             start = end;
             while (start < text.Length && text[start] == ' ') start++;
         }
+        return broken;
     }
 
     // The furthest break at a space (or the end) whose text fits; start if even the first word is too wide.

@@ -13,4 +13,6 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
     public IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine) =>
         TextShaping.ForDisplay(logicalLine.Select(r => new RichTextRun(r.Text, r.Color)).ToList())
             .Select(r => new LabelRun(r.Text, r.Color)).ToList();
+
+    public bool? ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) => BidiText.FirstStrongIsRightToLeft(string.Concat(logicalLine.Select(r => r.Text)));
 }

@@ -62,12 +62,13 @@ public static class UpgradePanelsBuilder
         return panel.gameObject;
     }
 
-    // Name and price on the left; the buy button, or the owned mark in its place, on the right.
+    // Name and price at the start of the reading direction; the buy button, or the owned mark in its place, at its end.
     private static CheckMyStatus Row(Transform panel, int index, string upgrade, LocalText name, float price,
         Func<Transform, GameObject> ownedMark)
     {
         var row = UiBuild.Panel(panel, upgrade + "Row", UiBuild.TopCentre, new Vector2(0f, 170f + index * (DayLook.UpgradeRowSize.Y + 16f)),
             DayLook.UpgradeRowSize, DayLook.BarTrack);
+        UiBuild.MirrorForReadingDirection(row.gameObject);
         var label = UiBuild.Text(row.transform, "Name", name.English, Left, new Vector2(24f, 0f), new Vector2(520f, 60f),
             DayLook.UpgradeFontSize, DayLook.Text, TextAnchor.MiddleLeft);
         UiBuild.Localise(label, name);

@@ -45,7 +45,8 @@ public static class ComputerScreenBuilder
             OrderLook.Header).transform;
         var balance = UiBuild.Text(header, "Balance", "", TopLeft, new Vector2(OrderLook.Margin, 12f), new Vector2(420f, 72f), 44,
             OrderLook.Price, TextAnchor.MiddleLeft);
-        balance.gameObject.AddComponent<UpdateMainBalance>();
+        // The balance and its caption stay on one line, shrunk if a large sum needs it.
+        UiBuild.ShrinkToFit(balance).gameObject.AddComponent<UpdateMainBalance>();
         var close = Button(header, "Close", GameTexts.Close, TopRight, new Vector2(-OrderLook.Margin, 14f), new Vector2(220f, 68f),
             OrderLook.Danger, 32);
         close.hotkey = KeyCode.Escape;

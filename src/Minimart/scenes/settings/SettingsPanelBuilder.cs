@@ -43,6 +43,8 @@ public static class SettingsPanelBuilder
         var panel = UiBuild.Panel(canvas.transform, "SettingsPanel", Centre, Vector2.Zero, SettingsLook.PanelSize, DayLook.PanelBack);
         var body = panel.transform;
         body.localScale = SettingsLook.PanelFirstScale;
+        // Each row's caption at the start of the reading direction, its slider and value after it.
+        UiBuild.MirrorForReadingDirection(panel.gameObject);
         var title = UiBuild.Text(body, "Title", GameTexts.Settings.English, UiBuild.TopCentre, new Vector2(0f, 30f),
             new Vector2(SettingsLook.PanelSize.X - 60f, 80f), SettingsLook.TitleFontSize, DayLook.Accent);
         UiBuild.Localise(title, GameTexts.Settings);
@@ -119,7 +121,7 @@ public static class SettingsPanelBuilder
     {
         var label = UiBuild.Text(body, name, text.English, UiBuild.TopCentre, new Vector2(SettingsLook.CaptionX, RowY(row)),
             SettingsLook.CaptionSize, SettingsLook.CaptionFontSize, DayLook.Text, TextAnchor.MiddleLeft);
-        UiBuild.Localise(label, text);
+        UiBuild.Localise(UiBuild.ShrinkToFit(label), text);
     }
 
     // Caption | track > fill and handle | the value.

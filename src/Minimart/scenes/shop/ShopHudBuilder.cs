@@ -33,7 +33,10 @@ public static class ShopHudBuilder
         return new Parts(canvas.gameObject, balanceText, notices);
     }
 
-    /// <summary>Root (edge colour, place, lifetime) > dark panel > message label: the label is the first child's first child.</summary>
+    /// <summary>
+    /// Root (edge colour, place, lifetime) > dark panel > message label: the label is the first child's first child.
+    /// The bar grows downwards to hold a message of several lines.
+    /// </summary>
     private static GameObject NoticeTemplate()
     {
         var root = GameObject.CreateTemplate("Notice");
@@ -42,7 +45,10 @@ public static class ShopHudBuilder
         root.AddComponent<Notice>().lifetime = ShopLook.NoticeSeconds;
 
         var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
-        UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
+        var message = UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
+        var grow = root.AddComponent<UiGrowToText>();
+        grow.label = message;
+        grow.minHeight = ShopLook.NoticeSize.Y;
         return root;
     }
 }

@@ -18,8 +18,10 @@ public static class ShopLook
 
     /// <summary>Top-centre anchored holder the notices stack down from.</summary>
     public static readonly Vector2 NoticesPosition = new(0f, 120f);
+    /// <summary>A one-line notice; a longer one grows downwards to hold its lines.</summary>
     public static readonly Vector2 NoticeSize = new(760f, 64f);
-    public const float NoticeSpacing = 74f;
+    /// <summary>Between one notice's bottom and the next one's top.</summary>
+    public const float NoticeSpacing = 10f;
     public const int NoticeFontSize = 32;
     public const int MaxNotices = 4;
     public const float NoticeSeconds = 3f;

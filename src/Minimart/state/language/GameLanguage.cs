@@ -16,6 +16,9 @@ public static class GameLanguage
     /// <summary>How many languages there are (0 to <see cref="Russian"/>).</summary>
     public const int Count = 5;
 
+    /// <summary>Whether <paramref name="language"/> reads right to left: Arabic.</summary>
+    public static bool ReadsRightToLeft(int language) => language == Arabic;
+
     /// <summary>The language of the run; English before the reference data exists.</summary>
     public static int Current
     {

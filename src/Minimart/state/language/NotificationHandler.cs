@@ -16,8 +16,8 @@ public sealed class NotificationHandler : Component
     /// <summary>The notice template; its first child's first child carries the message label.</summary>
     public GameObject notifyPrefab = null!;
     public int maxShown = 4;
-    /// <summary>Vertical distance between stacked notices, in canvas pixels.</summary>
-    public float spacing = 72f;
+    /// <summary>Vertical gap between stacked notices, in canvas pixels: a notice of several lines is taller than one of one.</summary>
+    public float spacing = 10f;
 
     private readonly List<GameObject> shown = new();
 
@@ -62,18 +62,22 @@ public sealed class NotificationHandler : Component
         }
     }
 
+    // Every frame: a notice's height follows its text once it has been measured, and one that removes itself leaves a gap.
     protected override void LateUpdate()
     {
-        // Close the gap a notice leaves when it removes itself.
-        if (shown.RemoveAll(n => !n.Exists()) > 0) Arrange();
+        shown.RemoveAll(n => !n.Exists());
+        Arrange();
     }
 
     private void Arrange()
     {
+        float y = 0f;
         for (int i = 0; i < shown.Count; i++)
         {
             var rect = shown[i].GetComponent<UiRect>();
-            if (rect.Exists()) rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, i * spacing);
+            if (!rect.Exists()) continue;
+            rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, y);
+            y += rect.sizeDelta.Y + spacing;
         }
     }
 }

@@ -33,6 +33,52 @@ public class LabelTests
         Assert.Equal(new Vector2(x, y), line.Rect.position);
     }
 
+    // "سمير" shapes to four glyphs, as wide as "abcd" headless.
+    [Theory]
+    [InlineData("abcd", TextAnchor.UpperLeft, 100f)]
+    [InlineData("سمير", TextAnchor.UpperLeft, 456f)]
+    [InlineData("abcd", TextAnchor.MiddleRight, 456f)]
+    [InlineData("سمير", TextAnchor.MiddleRight, 100f)]
+    [InlineData("سمير", TextAnchor.LowerCenter, 278f)]
+    [InlineData("12 سمير", TextAnchor.UpperLeft, 423f)]
+    [InlineData("Ali سمير", TextAnchor.UpperLeft, 100f)]
+    public void Left_is_the_start_of_the_reading_direction_and_right_its_end(string text, TextAnchor alignment, float x)
+    {
+        using var scene = new UiTestScene();
+        NewLabel(scene, text).alignment = alignment;
+
+        Assert.Equal(x, Texts(scene).Min(c => c.Rect.x), 2);
+    }
+
+    [Fact]
+    public void Every_line_wrapped_from_a_right_to_left_paragraph_starts_at_the_right()
+    {
+        using var scene = new UiTestScene();
+        var label = NewLabel(scene, "سمير سمير سمير", w: 120f);
+
+        var lines = Texts(scene);
+
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Equal(220f, l.Rect.xMax, 2));
+    }
+
+    [Theory]
+    [InlineData("CONFIRMATION", 100f, 90f, 15f, 1)]   // one word: shrinks, never broken
+    [InlineData("NEXT DAY", 55f, 90f, 12f, 1)]        // shrinks to one line down to 0.6 of its size
+    [InlineData("NEXT DAY", 30f, 90f, 13f, 2)]        // too long even then: wraps between the words
+    public void A_best_fit_caption_shrinks_before_it_breaks_and_breaks_only_between_words(string text, float w, float h, float size, int lines)
+    {
+        using var scene = new UiTestScene();
+        var label = NewLabel(scene, text, w: w, h: h, fontSize: 20);
+        label.bestFit = true;
+
+        var calls = Texts(scene);
+
+        Assert.Equal(lines, calls.Count);
+        Assert.All(calls, c => Assert.Equal(size, c.FontSize));
+        Assert.All(calls, c => Assert.True(c.Rect.width <= w + 0.01f, $"{c.Text} is {c.Rect.width} wide"));
+    }
+
     [Fact]
     public void Colour_tags_colour_their_part_and_line_breaks_start_new_lines()
     {

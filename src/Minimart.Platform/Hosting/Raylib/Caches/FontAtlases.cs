@@ -32,11 +32,28 @@ internal sealed class FontAtlases : IDisposable
         int size = Math.Clamp((int)MathF.Round(fontSize), SmallestSize, LargestSize);
         if (bySize.TryGetValue(size, out var font)) return font;
         if (bySize.Count >= MaxAtlases) return Nearest(size);
-        var loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var loaded = Load(path, size, codepoints);
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0) return bySize.Count > 0 ? Nearest(size) : fallback;
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         bySize[size] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// Loads an atlas without raylib's warning for each glyph taller than the pixel size (a capital with a circumflex,
+    /// Cyrillic's tallest signs, Persian letters with marks above): they are drawn whole all the same.
+    /// </summary>
+    public static Font Load(string path, int size, int[] codepoints)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     private Font Nearest(int size)

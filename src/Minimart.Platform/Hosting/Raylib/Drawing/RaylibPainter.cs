@@ -16,21 +16,20 @@ public sealed class RaylibPainter : IPainter2D
     private readonly Stack<RectF> clips = new();
     private readonly RaylibTextureCache images;
     private readonly Font font;
-    private readonly FontAtlases? atlases;
+    private readonly PainterFont? text;
     private readonly bool builtInFont;
-    private readonly OpenTypeMarkAnchors? marks;
+    private readonly List<int> codepoints = new();
 
-    // With no glyph atlases per size, the one font is scaled to every size.
-    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, OpenTypeMarkAnchors? marks = null, FontAtlases? atlases = null)
+    // Without a font of its own (text null) the built-in one is scaled to every size.
+    internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, PainterFont? text = null)
     {
         this.font = font;
         this.builtInFont = builtInFont;
         this.images = images;
-        this.marks = marks;
-        this.atlases = atlases;
+        this.text = text;
     }
 
-    private Font FontFor(float fontSize) => atlases?.For(fontSize) ?? font;
+    private Font FontFor(float fontSize) => text?.Atlases.For(fontSize) ?? font;
 
     public Vector2 SurfaceSize { get; private set; }
 
@@ -64,25 +63,38 @@ public sealed class RaylibPainter : IPainter2D
     {
         if (string.IsNullOrEmpty(visualText)) return;
         var font = FontFor(fontSize);
-        if (!HasMarks(visualText))
+        if (text is null || DrawsWhole(visualText, text))
         {
             Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
             return;
         }
-        // raylib moves the pen by a glyph's width when it has no advance of its own, which pushes Arabic
-        // vowel marks apart from their letters; marks are drawn where the pen is, moved onto their letter
-        // by the font's anchors, and do not move the pen.
-        var codepoints = new List<int>(visualText.Length);
-        foreach (var rune in visualText.EnumerateRunes()) codepoints.Add(rune.Value);
-        var offsets = marks is null ? null : MarkPlacement.Offsets(CollectionsMarshal.AsSpan(codepoints), marks);
+        // Glyph by glyph: raylib would draw '?' for a character the atlas lacks (the font's missing-glyph box is
+        // drawn instead), a format character as '?' too (nothing is drawn), and it moves the pen by a glyph's width
+        // when it has no advance of its own, which pushes Arabic vowel marks apart from their letters; marks are
+        // drawn where the pen is, moved onto their letter by the font's anchors, and do not move the pen.
+        codepoints.Clear();
+        FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
+        var marks = text.Marks;
+        var offsets = marks is null || !HasMarks(visualText) ? null : MarkPlacement.Offsets(CollectionsMarshal.AsSpan(codepoints), marks);
         // raylib scales a font so that its ascender-to-descender height is the pixel size.
-        float pixelsPerUnit = marks is null ? 0f : fontSize / marks.LineHeightUnits;
+        float pixelsPerUnit = fontSize / text.Face.LineHeightUnits;
         float x = topLeft.X;
+        var tint = color.ToRaylib();
         for (int i = 0; i < codepoints.Count; i++)
         {
-            var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
-            Raylib.DrawTextCodepoint(font, codepoints[i], new Vector2(x + offset.X, topLeft.Y - offset.Y), fontSize, color.ToRaylib());
-            if (!MarkPlacement.IsZeroWidthMark(codepoints[i])) x += Advance(font, codepoints[i], fontSize);
+            int c = codepoints[i];
+            float advance = MarkPlacement.IsZeroWidthMark(c) ? 0f : Advance(font, c, fontSize);
+            if (c == FontGlyphSet.MissingGlyph)
+            {
+                DrawImage(text.MissingGlyph, new RectF(x, topLeft.Y, advance, fontSize), color);
+            }
+            else if (c != ' ' && c != MarkPlacement.LigatureComponentBreak)
+            {
+                // A space draws nothing: its empty cell, filtered, leaves a faint dot of its neighbour in the atlas.
+                var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
+                Raylib.DrawTextCodepoint(font, c, new Vector2(x + offset.X, topLeft.Y - offset.Y), fontSize, tint);
+            }
+            x += advance;
         }
     }
 
@@ -90,20 +102,26 @@ public sealed class RaylibPainter : IPainter2D
     {
         if (string.IsNullOrEmpty(visualText)) return new Vector2(0, fontSize);
         var font = FontFor(fontSize);
-        if (!HasMarks(visualText)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
+        if (text is null || DrawsWhole(visualText, text)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
+        codepoints.Clear();
+        FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
         float width = 0f;
-        foreach (var rune in visualText.EnumerateRunes())
-            if (!MarkPlacement.IsZeroWidthMark(rune.Value)) width += Advance(font, rune.Value, fontSize);
+        foreach (int c in codepoints)
+            if (!MarkPlacement.IsZeroWidthMark(c)) width += Advance(font, c, fontSize);
         return new Vector2(width, fontSize);
     }
 
     private float Advance(Font font, int codepoint, float fontSize)
     {
+        if (codepoint == FontGlyphSet.MissingGlyph && text is not null) return text.Face.Advance(codepoint, fontSize);
         float scale = fontSize / Math.Max(1, font.BaseSize);
         var glyph = Raylib.GetGlyphInfo(font, codepoint);
         float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
         return advance * scale + Spacing(fontSize);
     }
+
+    // raylib draws a line in one call when every character is in the atlas and none is a mark.
+    private static bool DrawsWhole(string visualText, PainterFont text) => !HasMarks(visualText) && FontGlyphSet.DrawsAsIs(visualText, text.Loaded);
 
     private static bool HasMarks(string text)
     {
