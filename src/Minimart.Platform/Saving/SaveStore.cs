@@ -45,6 +45,8 @@ public sealed class SaveStore
     private readonly SaveWriter writer;
     private readonly Dictionary<string, SaveFileTable> tables = new(StringComparer.Ordinal);
     private readonly List<SaveProblem> problems = [];
+    // The changed files of the frame being handed over; kept to spare the main thread a list a frame.
+    private readonly List<(string File, OrderedDictionary<string, SaveEntry> Entries)> frame = [];
     // Filled by whichever thread is writing; emptied on the main thread.
     private readonly ConcurrentQueue<(string? Line, SaveProblem? Problem)> news = new();
     private readonly Action<string> log;
@@ -60,6 +62,9 @@ public sealed class SaveStore
         storage = new SaveFileStorage(Folder, line => news.Enqueue((line, null)), problem => news.Enqueue((null, problem)));
         writer = new SaveWriter(storage);
     }
+
+    /// <summary>The background writer, for tests that need to stop it at a chosen moment.</summary>
+    internal SaveWriter Writer => writer;
 
     /// <summary>The full path of the save folder.</summary>
     public string Folder { get; }
@@ -210,15 +215,18 @@ public sealed class SaveStore
     public void FlushInBackground()
     {
         PassOnNews();
+        frame.Clear();
         foreach ((string file, SaveFileTable table) in tables)
         {
             if (table.Dirty)
             {
-                writer.Add(file, table.Entries);
+                frame.Add((file, table.Entries));
                 table.Dirty = false;
             }
         }
 
+        writer.HandOver(frame);
+        frame.Clear();
         writer.Start();
     }
 
