@@ -131,7 +131,8 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         var reported = new List<int>();
         store.ProblemFound += _ => reported.Add(Environment.CurrentManagedThreadId);
 
-        Directory.CreateDirectory(temp.PathOf(Main + ".tmp"));
+        bool diskFull = true;
+        store.WriteFault = _ => diskFull ? new IOException("No space left on device") : null;
         store.Save("frame", 2, Main);
         store.FlushInBackground();
         store.WaitForWrites();
@@ -139,7 +140,7 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         Assert.Equal([Environment.CurrentManagedThreadId], reported);
         Assert.Equal(1, OnDisk().Main);
 
-        Directory.Delete(temp.PathOf(Main + ".tmp"));
+        diskFull = false;
         store.Flush();
         Assert.Equal(2, OnDisk().Main);
         Assert.Contains(temp.Log, line => line.Contains("written again", StringComparison.Ordinal));

@@ -43,7 +43,9 @@ public sealed class SaveStoreJournalTests : IDisposable
         return (store.Load("frame", Main, -1), store.Load("frame", Box, -1));
     }
 
-    private byte[] JournalOf(int frame) => SaveJournal.Encode([(Main, FileWith(frame)), (Box, FileWith(frame))]);
+    // What a commit from frame 1 to a later frame writes first: the new bytes, and the hashes of the old.
+    private static byte[] JournalOf(int frame) =>
+        SaveJournal.Encode([(Main, FileWith(frame), SaveJournal.Hash(FileWith(1))), (Box, FileWith(frame), SaveJournal.Hash(FileWith(1)))]);
 
     [Fact]
     public void A_commit_cut_off_after_its_journal_is_finished_at_the_next_open()
@@ -100,7 +102,7 @@ public sealed class SaveStoreJournalTests : IDisposable
     public void A_journal_naming_a_file_outside_the_folder_is_never_followed()
     {
         TwoCommittedFrames();
-        temp.WriteFile(SaveJournal.FileName, SaveJournal.Encode([("../escape.varo", FileWith(9)), (Box, FileWith(9))]));
+        temp.WriteFile(SaveJournal.FileName, SaveJournal.Encode([("../escape.varo", FileWith(9), SaveJournal.NoFile), (Box, FileWith(9), SaveJournal.NoFile)]));
 
         Assert.Equal((1, 1), Frames());
         Assert.False(File.Exists(Path.Combine(temp.Root, "escape.varo")));
@@ -113,15 +115,15 @@ public sealed class SaveStoreJournalTests : IDisposable
         SaveStore store = temp.NewStore();
         store.Save("frame", 2, Main);
         store.Save("frame", 2, Box);
-        // A folder in the way of the box file's temp: the main file goes through, the box file fails.
-        Directory.CreateDirectory(temp.PathOf(Box + ".tmp"));
+        // A full disk at the box file's temp: the main file goes through, the box file fails.
+        store.WriteFault = path => path.EndsWith(Box + ".tmp", StringComparison.Ordinal) ? new IOException("No space left on device") : null;
         store.Flush();
 
         Assert.True(File.Exists(temp.PathOf(SaveJournal.FileName)));
         Assert.Equal(SaveProblemKind.NotWritable, Assert.Single(store.Problems).Kind);
 
-        // Were the game to die now, the next open would finish the frame (the stale temp is no file of ours)...
-        Directory.Delete(temp.PathOf(Box + ".tmp"));
+        // Were the game to die now, the next open would finish the frame...
+        store.WriteFault = null;
         var copy = new TempSaveFolder();
         try
         {
