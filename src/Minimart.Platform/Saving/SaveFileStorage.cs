@@ -284,7 +284,8 @@ internal sealed class SaveFileStorage
         string why = read ? "it does not decode, or a file in it is damaged" : reason;
         if (read && SaveJournal.TryReadHeader(bytes, out List<SaveJournal.Entry> entries) && entries.All(e => SaveFolder.IsPlainFileName(e.File)))
         {
-            var begun = entries.Where(e => e.NewHash != e.OldHash && Current.Of(Path.Combine(folder, e.File)).Hash == e.NewHash).ToList();
+            // Compared as bytes, good or not: a journal can carry a damaged file into place.
+            var begun = entries.Where(e => e.NewHash != e.OldHash && HashOnDisk(Path.Combine(folder, e.File)) == e.NewHash).ToList();
             if (begun.Count > 0)
             {
                 TakeBack(begun, why);
@@ -475,6 +476,9 @@ internal sealed class SaveFileStorage
         string what = kind == FileKind.Folder ? "a folder" : "not a regular file";
         log($"Save file '{file}': '{name}', where its writes are made, was {what}; {where}, and saving goes on.");
     }
+
+    private static ulong? HashOnDisk(string path) =>
+        RegularFileReader.TryRead(path, RegularFileReader.MaxBytes, out byte[] bytes, out _) ? SaveJournal.Hash(bytes) : null;
 
     private static string Names(IEnumerable<string> files) => string.Join(", ", files.Select(f => $"'{f}'"));
 

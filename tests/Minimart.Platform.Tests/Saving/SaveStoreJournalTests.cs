@@ -93,9 +93,48 @@ public sealed class SaveStoreJournalTests : IDisposable
         journal[journal.Length / 2] ^= 0x10;
         temp.WriteFile(SaveJournal.FileName, journal);
 
-        Assert.Equal((1, 1), Frames());
+        SaveStore store = temp.NewStore();
+        Assert.Equal(1, store.Load("frame", Main, -1));
+        Assert.Equal(1, store.Load("frame", Box, -1));
+        Assert.Equal(SaveProblemKind.JournalSetAside, Assert.Single(store.Problems).Kind);
         Assert.Single(temp.DamagedCopies(SaveJournal.FileName));
         Assert.Contains("is damaged", Assert.Single(temp.Log), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a byte of the box file's bytes flipped")]
+    [InlineData("the main file's bytes damaged under a hash that matches them")]
+    [InlineData("cut off in the box file's bytes")]
+    public void A_damaged_journal_after_the_first_replace_takes_every_file_back_to_the_frame_before_and_says_so(string damage)
+    {
+        TwoCommittedFrames();
+        byte[] main = FileWith(2);
+        byte[] journal;
+        if (damage.StartsWith("the main file", StringComparison.Ordinal))
+        {
+            main = (byte[])main.Clone();
+            main[main.Length / 2] ^= 0x10;
+            journal = SaveJournal.Encode([(Main, main, SaveJournal.Hash(FileWith(1))), (Box, FileWith(2), SaveJournal.Hash(FileWith(1)))]);
+        }
+        else
+        {
+            journal = JournalOf(2);
+            if (damage.StartsWith("cut off", StringComparison.Ordinal)) journal = journal[..^20];
+            else journal[^20] ^= 0x10;
+        }
+
+        temp.WriteFile(SaveJournal.FileName, journal);
+        // The commit had replaced the main file, its frame-1 copy already the backup, when the run ended.
+        temp.WriteFile(Main + ".bak", temp.ReadFile(Main));
+        temp.WriteFile(Main, main);
+
+        SaveStore store = temp.NewStore();
+        Assert.Equal(1, store.Load("frame", Main, -1));
+        Assert.Equal(1, store.Load("frame", Box, -1));
+        Assert.Equal(SaveProblemKind.TakenBack, Assert.Single(store.Problems).Kind);
+        Assert.Single(temp.DamagedCopies(SaveJournal.FileName));
+        Assert.DoesNotContain(SaveJournal.FileName, temp.FileNames());
+        Assert.Contains("brought back", Assert.Single(temp.Log), StringComparison.Ordinal);
     }
 
     [Fact]
