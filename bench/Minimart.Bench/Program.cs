@@ -17,6 +17,7 @@ public static class Program
             ("day", DayBench.Run),
             ("text", TextBench.Run),
             ("kill", output => KillBench.Run(output, args.Skip(1).ToArray())),
+            ("boot-ids", output => BootIdsBench.Run(output, args.Skip(1).ToArray())),
             ("customers", CustomerBench.Run),
             ("stock", StockBench.Run),
             ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
@@ -26,7 +27,7 @@ public static class Program
         foreach (var (name, run) in benches)
         {
             // The window bench opens a window, the kill run and the soak take many minutes: only when asked for by name.
-            if (only is not null ? only != name : name is "window" or "kill" or "soak") continue;
+            if (only is not null ? only != name : name is "window" or "kill" or "boot-ids" or "soak") continue;
             Console.WriteLine($"== {name}");
             run(Console.Out);
         }

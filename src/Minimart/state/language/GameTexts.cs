@@ -45,6 +45,13 @@ public static class GameTexts
         "ترك حفظ لم يكتمل سجلًا تالفًا، فوُضع جانبًا. متجرك كما حُفظ من قبل، وقد تكون آخر لحظات اللعب مفقودة.",
         "Penyimpanan yang terputus meninggalkan catatan rusak, yang telah disisihkan. Tokomu seperti simpanan sebelumnya; momen terakhir permainan mungkin hilang.",
         "Прерванное сохранение оставило повреждённую запись, она отложена в сторону. Магазин такой, каким был сохранён раньше; последние минуты игры могли пропасть.");
+    /// <summary>Names <see cref="SaveGameData.MaxLooseBoxes"/>; shown in the shop, as the boxes are set out there.</summary>
+    public static readonly LocalText SaveTooManyBoxes = Row("SaveTooManyBoxes",
+        "Your save lists more loose boxes than the shop can hold: only the first 1,000 were set out; the rest stay in the save.",
+        "Seu salvamento lista mais caixas soltas do que a loja comporta: só as primeiras 1.000 foram colocadas; as demais continuam no salvamento.",
+        "يذكر ملف الحفظ صناديق أكثر مما يتسع له المتجر: وُضعت أول 1000 صندوق فقط، وبقي الباقي في ملف الحفظ.",
+        "Simpananmu mencatat lebih banyak kotak lepas daripada yang muat di toko: hanya 1.000 kotak pertama yang ditaruh; sisanya tetap ada di simpanan.",
+        "В сохранении больше отдельных коробок, чем помещается в магазине: выставлены только первые 1000, остальные остались в сохранении.");
     public static readonly LocalText SaveNotWritable = Row("SaveNotWritable",
         "Your progress is not being saved: the save folder cannot be written.",
         "Seu progresso não está sendo salvo: não é possível gravar na pasta de salvamento.",
