@@ -328,7 +328,7 @@ internal sealed class SaveFileStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Save journal '{SaveJournal.FileName}' could not be finished ({e.Message}); it is tried again at the next start.");
+            log($"Save journal '{SaveJournal.FileName}' could not be finished; it is tried again at the next start. {e}");
             ReportNotWritable();
         }
     }
@@ -373,7 +373,7 @@ internal sealed class SaveFileStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Save journal '{SaveJournal.FileName}' is damaged and its save could not be taken back ({e.Message}); it is tried again at the next start.");
+            log($"Save journal '{SaveJournal.FileName}' is damaged and its save could not be taken back; it is tried again at the next start. {e}");
             ReportNotWritable();
         }
     }

@@ -13,10 +13,11 @@ namespace Minimart.Platform.Saving;
 /// <item>Commits handed over while one is being written merge: each file keeps its latest copy, and
 /// they are written together as one all-or-nothing commit. What lands is always the state at the end
 /// of some frame, never a mix of two.</item>
-/// <item>A commit that fails stays pending (under any newer copies) and is written again with the
-/// next one handed over.</item>
+/// <item>A commit that fails stays pending (under any newer copies) and is tried again at the next
+/// <see cref="Start"/>, which the engine calls every frame, whether anything changed or not.</item>
 /// <item>The storage is only touched by one thread at a time: the main thread waits with
-/// <see cref="WaitIdle"/> before it reads, deletes or checks the folder itself.</item>
+/// <see cref="WaitIdle"/> before it reads, deletes or checks the folder itself (it only looks, by
+/// name, whether a file has gone missing meanwhile).</item>
 /// </list>
 /// </remarks>
 internal sealed class SaveWriter : IThreadPoolWorkItem
