@@ -85,7 +85,8 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
     {
-        if (DesktopDisplay.Problem() is { } noDisplay)
+        using DesktopDisplay? display = DesktopDisplay.Open(out string? noDisplay);
+        if (noDisplay is not null)
         {
             Console.Error.WriteLine(noDisplay);
             Engine.Shutdown();
