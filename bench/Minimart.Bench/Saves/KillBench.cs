@@ -21,7 +21,7 @@ public static class KillBench
             : DefaultKills;
         long start = Stopwatch.GetTimestamp();
         var problems = new List<string>();
-        // Short commits (the kill lands between them as often as in them), the size, and long
+        // Short commits (the kill lands between them as often as in them), a large shop's size, and long
         // commits (the kill lands inside a write of several hundred kilobytes a file).
         var runs = new (int Kills, int Keys, int MaxDelayMs, int Seed)[]
         {
