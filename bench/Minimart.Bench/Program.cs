@@ -16,7 +16,8 @@ public static class Program
             ("boot", BootBench.Run),
             ("day", DayBench.Run),
             ("text", TextBench.Run),
-            ("kill", KillBench.Run),
+            ("kill", output => KillBench.Run(output, args.Skip(1).ToArray())),
+            ("boot-ids", output => BootIdsBench.Run(output, args.Skip(1).ToArray())),
             ("customers", CustomerBench.Run),
             ("stock", StockBench.Run),
             ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
@@ -25,8 +26,8 @@ public static class Program
         };
         foreach (var (name, run) in benches)
         {
-            // The window bench opens a window and the soak takes many minutes: only when asked for by name.
-            if (only is not null ? only != name : name is "window" or "soak") continue;
+            // The window bench opens a window, the kill run and the soak take many minutes: only when asked for by name.
+            if (only is not null ? only != name : name is "window" or "kill" or "boot-ids" or "soak") continue;
             Console.WriteLine($"== {name}");
             run(Console.Out);
         }

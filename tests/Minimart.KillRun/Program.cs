@@ -1,8 +1,9 @@
 namespace Minimart.KillRun;
 
 /// <summary>
-/// The writer that <see cref="WriterKiller"/> starts and kills: "write FOLDER KEYS" commits frames that
-/// change two save files together, for ever, and prints each frame's number once it is committed.
+/// The writer that <see cref="WriterKiller"/> starts and kills: "write FOLDER KEYS" plays frames that
+/// change two or three save files together, KEYS keys a file, hands each to the background writer as
+/// the game does, for ever, and prints each frame's number once it is handed over.
 /// </summary>
 public static class Program
 {

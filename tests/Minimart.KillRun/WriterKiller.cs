@@ -6,15 +6,15 @@ namespace Minimart.KillRun;
 
 /// <summary>
 /// Starts the frame writer in its own process, kills it (SIGKILL, no chance to clean up) at a
-/// random moment, opens the folder as the next run of the game would and checks what it finds;
-/// then starts the writer again on the same folder, and so on.
+/// random moment while its background writer commits, opens the folder as the next run of the game
+/// would and checks what it finds; then starts the writer again on the same folder, and so on.
 /// </summary>
 public static class WriterKiller
 {
     /// <summary>Runs <paramref name="kills"/> kills in a new folder under the temp folder and removes it afterwards.</summary>
     /// <param name="kills">How many times the writer is started and killed.</param>
-    /// <param name="keys">Keys written per frame, spread over the two files (more keys, longer commits).</param>
-    /// <param name="maxDelayMs">The kill comes 0 to this many milliseconds after the writer's first commit.</param>
+    /// <param name="keys">Keys written a file in each frame (more keys, longer commits).</param>
+    /// <param name="maxDelayMs">The kill comes 0 to this many milliseconds after the writer's first hand-over.</param>
     /// <param name="seed">Seeds the kill moments, so a run can be repeated.</param>
     /// <param name="report">Receives one line per problem found.</param>
     public static KillFigures Run(int kills, int keys, int maxDelayMs, int seed, Action<string> report)
@@ -36,20 +36,21 @@ public static class WriterKiller
     private static KillFigures Run(string folder, int kills, int keys, int maxDelayMs, int seed, Action<string> report)
     {
         var random = new Random(seed);
-        // Two frames first, so that both files and both backups exist before the first kill.
         var seedStore = new SaveStore(folder, report);
-        FrameWriter.Commit(seedStore, 1, keys);
-        FrameWriter.Commit(seedStore, 2, keys);
+        for (int frame = 1; frame <= FrameWriter.SeedFrames; frame++)
+        {
+            FrameWriter.Save(seedStore, frame, keys);
+            seedStore.Flush();
+        }
 
         var figures = new KillFigures();
-        int last = 2;
+        int found = FrameWriter.SeedFrames;
         for (int kill = 0; kill < kills; kill++)
         {
-            int committed = KillOneWriter(folder, keys, random.Next(0, maxDelayMs + 1), out int frames);
-            last = Math.Max(last, committed);
+            int handedOver = KillOneWriter(folder, keys, random.Next(0, maxDelayMs + 1), out int frames);
             figures = figures with { Kills = kill + 1, Frames = figures.Frames + frames };
 
-            foreach (string file in new[] { FrameWriter.MainFile, FrameWriter.BoxFile })
+            foreach (string file in FrameWriter.Files)
             {
                 if (!File.Exists(Path.Combine(folder, file + ".bak")))
                 {
@@ -58,13 +59,13 @@ public static class WriterKiller
                 }
             }
 
-            (figures, last) = Check(folder, keys, kill, last, figures, report);
+            (figures, found) = Check(folder, keys, kill, found, Math.Max(found, handedOver), figures, report);
         }
 
         return figures;
     }
 
-    /// <summary>Starts a writer, kills it once it has committed a frame and waited <paramref name="delayMs"/>; the last frame it reported.</summary>
+    /// <summary>Starts a writer, kills it once it has handed over a frame and waited <paramref name="delayMs"/>; the last frame it reported.</summary>
     private static int KillOneWriter(string folder, int keys, int delayMs, out int frames)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -80,7 +81,7 @@ public static class WriterKiller
 
         int last = 0;
         int count = 0;
-        using var firstCommit = new ManualResetEventSlim();
+        using var firstFrame = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, line) =>
         {
@@ -88,17 +89,17 @@ public static class WriterKiller
             {
                 Volatile.Write(ref last, frame);
                 Interlocked.Increment(ref count);
-                firstCommit.Set();
+                firstFrame.Set();
             }
         };
         process.ErrorDataReceived += (_, _) => { };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!firstCommit.Wait(TimeSpan.FromSeconds(30)))
+        if (!firstFrame.Wait(TimeSpan.FromSeconds(30)))
         {
             process.Kill();
-            throw new InvalidOperationException("The frame writer committed nothing within 30 s.");
+            throw new InvalidOperationException("The frame writer handed over nothing within 30 s.");
         }
 
         Thread.Sleep(delayMs);
@@ -108,13 +109,18 @@ public static class WriterKiller
         return Volatile.Read(ref last);
     }
 
-    private static (KillFigures, int) Check(string folder, int keys, int kill, int last, KillFigures figures, Action<string> report)
+    /// <summary>
+    /// Opens the folder as the game would. The main file's frame says which frame landed last: it must
+    /// lie between what the last open found and the last frame handed over (or the one after, when
+    /// the kill came between a hand-over and its report); every other file must stand at the last
+    /// frame up to it that changed that file, and every value at its file's frame.
+    /// </summary>
+    private static (KillFigures, int) Check(string folder, int keys, int kill, int before, int handedOver, KillFigures figures, Action<string> report)
     {
         var lines = new List<string>();
         var store = new SaveStore(folder, lines.Add);
         int main = store.Load(FrameWriter.FrameKey, FrameWriter.MainFile, -1);
-        int box = store.Load(FrameWriter.FrameKey, FrameWriter.BoxFile, -1);
-        _ = store.GetKeys(FrameWriter.BoxFile);
+        var frames = FrameWriter.Files.ToDictionary(file => file, file => store.Load(FrameWriter.FrameKey, file, -1));
 
         if (store.Problems.Count > 0)
         {
@@ -127,39 +133,32 @@ public static class WriterKiller
             figures = figures with { FinishedFromJournal = figures.FinishedFromJournal + 1 };
         }
 
-        if (main != box)
+        var torn = FrameWriter.Files.Where(file => frames[file] != FrameWriter.LastChange(main, file)).ToList();
+        if (torn.Count > 0)
         {
-            report($"kill {kill}: torn frame, main file at {main}, box file at {box}");
+            report($"kill {kill}: torn frame, main file at {main}, " + string.Join(", ", torn.Select(f => $"{f} at {frames[f]}")));
             figures = figures with { TornFrames = figures.TornFrames + 1 };
         }
 
-        // The last frame reported, or the one after it if the kill came between its commit and its report.
-        int odd = 0;
-        foreach (int frame in new[] { main, box })
+        int odd = main < before || main > handedOver + 1 ? 1 : 0;
+        foreach (string file in FrameWriter.Files)
         {
-            if (frame != last && frame != last + 1)
+            string expected = frames[file].ToString(CultureInfo.InvariantCulture);
+            for (int i = 0; i < keys; i++)
             {
-                odd++;
-            }
-        }
-
-        string mainValue = main.ToString(CultureInfo.InvariantCulture);
-        string boxValue = box.ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < keys; i++)
-        {
-            (string file, string expected) = i % 2 == 0 ? (FrameWriter.MainFile, mainValue) : (FrameWriter.BoxFile, boxValue);
-            if (store.Load(FrameWriter.Key(i), file, "") != expected)
-            {
-                odd++;
+                if (store.Load(FrameWriter.Key(i), file, "") != expected)
+                {
+                    odd++;
+                }
             }
         }
 
         if (odd > 0)
         {
-            report($"kill {kill}: {odd} values neither frame {last} nor {last + 1}");
+            report($"kill {kill}: {odd} values neither old nor new (main file at {main}; last open found {before}, last handed over {handedOver})");
             figures = figures with { NeitherOldNorNew = figures.NeitherOldNorNew + odd };
         }
 
-        return (figures, Math.Max(last, Math.Max(main, box)));
+        return (figures, Math.Max(before, main));
     }
 }

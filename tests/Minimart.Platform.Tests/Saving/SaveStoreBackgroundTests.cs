@@ -38,38 +38,76 @@ public sealed class SaveStoreBackgroundTests : IDisposable
     public void Many_frames_handed_over_quickly_end_at_the_last_one_and_never_mix_two()
     {
         SaveStore store = temp.NewStore();
+        // Read on the writer's thread between its commits: nothing changes the files then, so the
+        // reads cannot race a rename, and each pair is what a kill at that moment would leave.
+        var landed = new List<(int Main, int Box)>();
+        store.Writer.Committed = _ => landed.Add((Frame(Main), Frame(Box)));
         for (int frame = 1; frame <= 200; frame++)
         {
             store.Save("frame", frame, Main);
             store.Save("frame", frame, Box);
             store.FlushInBackground();
-            if (frame % 50 == 0)
-            {
-                (int main, int box) = OnDiskWhileWriting();
-                Assert.Equal(main, box);
-            }
         }
 
         store.WaitForWrites();
+        Assert.NotEmpty(landed);
+        Assert.All(landed, pair => Assert.Equal(pair.Main, pair.Box));
         Assert.Equal((200, 200), OnDisk());
         Assert.Empty(store.Problems);
     }
 
-    // Reading the files as a second store would, without its start-up repairs racing the writer. While the
-    // journal is on disk a commit is between its files (the journal, not the files, says what is saved then),
-    // so a pair counts only when no journal stood before or after two reads that agree.
-    private (int Main, int Box) OnDiskWhileWriting()
+    [Fact]
+    public void A_writer_that_finishes_a_commit_while_a_frame_is_handed_over_still_commits_the_frame_whole()
     {
-        string journal = temp.PathOf(SaveJournal.FileName);
-        for (int attempt = 0; ; attempt++)
+        SaveStore store = temp.NewStore();
+        store.Save("frame", 1, Main);
+        store.Save("frame", 1, Box);
+        store.Flush();
+
+        var landed = new List<(int Main, int Box)>();
+        using var frameTwoLanded = new SemaphoreSlim(0);
+        using var goOn = new SemaphoreSlim(0);
+        using var nextLanded = new SemaphoreSlim(0);
+        int commits = 0;
+        store.Writer.Committed = _ =>
         {
-            bool journalBefore = File.Exists(journal);
-            var first = (Frame(Main), Frame(Box));
-            var again = (Frame(Main), Frame(Box));
-            bool journalAfter = File.Exists(journal);
-            if ((!journalBefore && !journalAfter && first == again) || attempt > 10_000) return again;
-        }
+            landed.Add((Frame(Main), Frame(Box)));
+            if (++commits == 1)
+            {
+                // Frame 2 is on disk; the writer holds here until frame 3 is being handed over.
+                frameTwoLanded.Release();
+                goOn.Wait(NoHang);
+            }
+            else
+            {
+                nextLanded.Release();
+            }
+        };
+
+        store.Save("frame", 2, Main);
+        store.Save("frame", 2, Box);
+        store.FlushInBackground();
+        Assert.True(frameTwoLanded.Wait(NoHang));
+
+        // The writer goes on the moment the first hand-over of frame 3 is done and commits whatever
+        // is pending then; the main thread waits for that commit before it hands over anything more.
+        int handOvers = 0;
+        store.Writer.HandedOver = () =>
+        {
+            if (++handOvers > 1) return;
+            goOn.Release();
+            Assert.True(nextLanded.Wait(NoHang));
+        };
+        store.Save("frame", 3, Main);
+        store.Save("frame", 3, Box);
+        store.FlushInBackground();
+        store.WaitForWrites();
+
+        Assert.Equal([(2, 2), (3, 3)], landed);
+        Assert.Equal((3, 3), OnDisk());
     }
+
+    private static readonly TimeSpan NoHang = TimeSpan.FromSeconds(30);
 
     private int Frame(string file)
     {
@@ -93,7 +131,8 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         var reported = new List<int>();
         store.ProblemFound += _ => reported.Add(Environment.CurrentManagedThreadId);
 
-        Directory.CreateDirectory(temp.PathOf(Main + ".tmp"));
+        bool diskFull = true;
+        store.WriteFault = _ => diskFull ? new IOException("No space left on device") : null;
         store.Save("frame", 2, Main);
         store.FlushInBackground();
         store.WaitForWrites();
@@ -101,7 +140,7 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         Assert.Equal([Environment.CurrentManagedThreadId], reported);
         Assert.Equal(1, OnDisk().Main);
 
-        Directory.Delete(temp.PathOf(Main + ".tmp"));
+        diskFull = false;
         store.Flush();
         Assert.Equal(2, OnDisk().Main);
         Assert.Contains(temp.Log, line => line.Contains("written again", StringComparison.Ordinal));

@@ -216,6 +216,45 @@ public sealed class SaveStoreDamageTests : IDisposable
         Assert.Equal(250.5f, temp.NewStore().Load<float>("Balance", File));
     }
 
+    [Theory]
+    [InlineData("""{"format":1,"entries":[]}""")]
+    [InlineData("""{"entries":[],"format":1}""")]
+    public void A_file_without_a_checksum_that_reads_as_an_empty_shop_is_not_believed_over_a_backup_that_holds_one(string text)
+    {
+        temp.WriteFile(File, Utf8(text));
+        byte[] backup = RealFile(250.5f);
+        temp.WriteFile(File + ".bak", backup);
+
+        SaveStore store = OpenWithin(s => s.GetKeys(File));
+
+        Assert.Equal(250.5f, store.Load<float>("Balance", File));
+        Assert.Equal(SaveProblemKind.RestoredFromBackup, Assert.Single(store.Problems).Kind);
+        Assert.Single(temp.DamagedCopies(File));
+
+        store.Save("Balance", 260f, File);
+        store.Flush();
+        Assert.Equal(backup, temp.ReadFile(File + ".bak"));
+    }
+
+    [Fact]
+    public void A_file_emptied_by_the_game_never_replaces_a_backup_that_holds_a_shop()
+    {
+        SaveStore store = temp.NewStore();
+        store.Save("Balance", 1f, File);
+        store.Flush();
+        store.Save("Balance", 2f, File);
+        store.Flush();
+        store.DeleteKey("Balance", File);
+        store.Flush();
+        byte[] shop = temp.ReadFile(File + ".bak");
+
+        store.Save("ShopName", "New", File);
+        store.Flush();
+
+        Assert.Equal(shop, temp.ReadFile(File + ".bak"));
+        Assert.Contains("\"value\":2", Text(shop), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_file_damaged_on_disk_after_it_was_written_never_becomes_the_backup()
     {

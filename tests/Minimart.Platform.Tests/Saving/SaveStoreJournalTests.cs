@@ -43,7 +43,9 @@ public sealed class SaveStoreJournalTests : IDisposable
         return (store.Load("frame", Main, -1), store.Load("frame", Box, -1));
     }
 
-    private byte[] JournalOf(int frame) => SaveJournal.Encode([(Main, FileWith(frame)), (Box, FileWith(frame))]);
+    // What a commit from frame 1 to a later frame writes first: the new bytes, and the hashes of the old.
+    private static byte[] JournalOf(int frame) =>
+        SaveJournal.Encode([(Main, FileWith(frame), SaveJournal.Hash(FileWith(1))), (Box, FileWith(frame), SaveJournal.Hash(FileWith(1)))]);
 
     [Fact]
     public void A_commit_cut_off_after_its_journal_is_finished_at_the_next_open()
@@ -91,16 +93,55 @@ public sealed class SaveStoreJournalTests : IDisposable
         journal[journal.Length / 2] ^= 0x10;
         temp.WriteFile(SaveJournal.FileName, journal);
 
-        Assert.Equal((1, 1), Frames());
+        SaveStore store = temp.NewStore();
+        Assert.Equal(1, store.Load("frame", Main, -1));
+        Assert.Equal(1, store.Load("frame", Box, -1));
+        Assert.Equal(SaveProblemKind.JournalSetAside, Assert.Single(store.Problems).Kind);
         Assert.Single(temp.DamagedCopies(SaveJournal.FileName));
         Assert.Contains("is damaged", Assert.Single(temp.Log), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a byte of the box file's bytes flipped")]
+    [InlineData("the main file's bytes damaged under a hash that matches them")]
+    [InlineData("cut off in the box file's bytes")]
+    public void A_damaged_journal_after_the_first_replace_takes_every_file_back_to_the_frame_before_and_says_so(string damage)
+    {
+        TwoCommittedFrames();
+        byte[] main = FileWith(2);
+        byte[] journal;
+        if (damage.StartsWith("the main file", StringComparison.Ordinal))
+        {
+            main = (byte[])main.Clone();
+            main[main.Length / 2] ^= 0x10;
+            journal = SaveJournal.Encode([(Main, main, SaveJournal.Hash(FileWith(1))), (Box, FileWith(2), SaveJournal.Hash(FileWith(1)))]);
+        }
+        else
+        {
+            journal = JournalOf(2);
+            if (damage.StartsWith("cut off", StringComparison.Ordinal)) journal = journal[..^20];
+            else journal[^20] ^= 0x10;
+        }
+
+        temp.WriteFile(SaveJournal.FileName, journal);
+        // The commit had replaced the main file, its frame-1 copy already the backup, when the run ended.
+        temp.WriteFile(Main + ".bak", temp.ReadFile(Main));
+        temp.WriteFile(Main, main);
+
+        SaveStore store = temp.NewStore();
+        Assert.Equal(1, store.Load("frame", Main, -1));
+        Assert.Equal(1, store.Load("frame", Box, -1));
+        Assert.Equal(SaveProblemKind.TakenBack, Assert.Single(store.Problems).Kind);
+        Assert.Single(temp.DamagedCopies(SaveJournal.FileName));
+        Assert.DoesNotContain(SaveJournal.FileName, temp.FileNames());
+        Assert.Contains("brought back", Assert.Single(temp.Log), StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_journal_naming_a_file_outside_the_folder_is_never_followed()
     {
         TwoCommittedFrames();
-        temp.WriteFile(SaveJournal.FileName, SaveJournal.Encode([("../escape.varo", FileWith(9)), (Box, FileWith(9))]));
+        temp.WriteFile(SaveJournal.FileName, SaveJournal.Encode([("../escape.varo", FileWith(9), SaveJournal.NoFile), (Box, FileWith(9), SaveJournal.NoFile)]));
 
         Assert.Equal((1, 1), Frames());
         Assert.False(File.Exists(Path.Combine(temp.Root, "escape.varo")));
@@ -113,15 +154,15 @@ public sealed class SaveStoreJournalTests : IDisposable
         SaveStore store = temp.NewStore();
         store.Save("frame", 2, Main);
         store.Save("frame", 2, Box);
-        // A folder in the way of the box file's temp: the main file goes through, the box file fails.
-        Directory.CreateDirectory(temp.PathOf(Box + ".tmp"));
+        // A full disk at the box file's temp: the main file goes through, the box file fails.
+        store.WriteFault = path => path.EndsWith(Box + ".tmp", StringComparison.Ordinal) ? new IOException("No space left on device") : null;
         store.Flush();
 
         Assert.True(File.Exists(temp.PathOf(SaveJournal.FileName)));
         Assert.Equal(SaveProblemKind.NotWritable, Assert.Single(store.Problems).Kind);
 
-        // Were the game to die now, the next open would finish the frame (the stale temp is no file of ours)...
-        Directory.Delete(temp.PathOf(Box + ".tmp"));
+        // Were the game to die now, the next open would finish the frame...
+        store.WriteFault = null;
         var copy = new TempSaveFolder();
         try
         {

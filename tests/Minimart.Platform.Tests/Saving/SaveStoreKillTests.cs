@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Minimart.Platform.Tests.Saving;
 
 /// <summary>
-/// A writer process killed at random moments while it commits frames that change two files together;
-/// the long run of the same check is the bench's "kill".
+/// A writer process killed at random moments while its background writer commits frames that change
+/// two or three files together; the long run of the same check is the bench's "kill".
 /// </summary>
 public sealed class SaveStoreKillTests
 {
@@ -14,7 +14,7 @@ public sealed class SaveStoreKillTests
     public SaveStoreKillTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void A_writer_killed_at_random_moments_leaves_both_files_at_one_frame_with_their_backups()
+    public void A_writer_killed_at_random_moments_leaves_every_file_at_one_frame_with_its_backup()
     {
         var problems = new List<string>();
 

@@ -147,29 +147,5 @@ public sealed class SaveStoreRecoveryTests : IDisposable
         Assert.Contains("missing", Assert.Single(temp.Log), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_failed_write_keeps_the_old_file_logs_once_and_is_retried()
-    {
-        SaveStore store = temp.NewStore();
-        store.Save("Balance", 1f, File);
-        store.Flush();
-        byte[] before = temp.ReadFile(File);
-
-        // A folder where the temp file must go makes every write fail, as a full disk would.
-        Directory.CreateDirectory(temp.PathOf(File + ".tmp"));
-        store.Save("Balance", 2f, File);
-        store.Flush();
-        store.Flush();
-
-        Assert.Equal(before, temp.ReadFile(File));
-        Assert.Contains("could not be written", Assert.Single(temp.Log), StringComparison.Ordinal);
-
-        Directory.Delete(temp.PathOf(File + ".tmp"));
-        store.Flush();
-
-        Assert.Equal(2f, temp.NewStore().Load<float>("Balance", File));
-        Assert.Equal(2, temp.Log.Count);
-    }
-
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

@@ -41,6 +41,28 @@ public sealed class WindowSmokeTests
         Assert.True(colours >= 4, $"the shop's part of the view has {colours} distinct colours");
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4711")]
+    public void Without_a_display_it_can_open_the_game_says_it_needs_one_in_one_line_and_exits_with_1(string display)
+    {
+        string folder = Directory.CreateTempSubdirectory("minimart-nodisplay-").FullName;
+        try
+        {
+            var (exitCode, log) = RunGame(FindGameAssembly(), folder, 5, ["--frames", "5"], display);
+            output.WriteLine(log);
+
+            Assert.Equal(1, exitCode);
+            string line = Assert.Single(log.Split('\n'), l => l.Contains("needs a desktop display", StringComparison.Ordinal));
+            Assert.Contains("DISPLAY", line, StringComparison.Ordinal);
+            Assert.Contains("Wayland", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed record GameRun(PngImage Shot, int MeshesDrawn, int SaveFiles, string Log);
 
     // Runs the game in a temporary folder, which also holds its saves, never the player's.
@@ -81,7 +103,8 @@ public sealed class WindowSmokeTests
         return colours.Count;
     }
 
-    private static (int ExitCode, string Log) RunGame(string game, string workingFolder, int frames, string[] args)
+    // display: the DISPLAY the game is given; the test run's own when null.
+    private static (int ExitCode, string Log) RunGame(string game, string workingFolder, int frames, string[] args, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -91,6 +114,7 @@ public sealed class WindowSmokeTests
             UseShellExecute = false,
         };
         start.Environment[Minimart.Platform.Saving.SaveFolder.OverrideVariable] = Path.Combine(workingFolder, "saves");
+        if (display is not null) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");

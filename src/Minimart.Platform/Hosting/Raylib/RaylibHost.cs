@@ -85,9 +85,10 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window and runs until it is closed (or <see cref="DesktopOptions.RunFrames"/> have run); returns the exit code.</summary>
     public int Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        using DesktopDisplay? display = DesktopDisplay.Open(out string? noDisplay);
+        if (noDisplay is not null)
         {
-            Console.Error.WriteLine("Minimart needs a graphical display, and DISPLAY is not set.");
+            Console.Error.WriteLine(noDisplay);
             Engine.Shutdown();
             return 1;
         }

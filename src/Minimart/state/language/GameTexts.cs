@@ -33,6 +33,25 @@ public static class GameTexts
         "تلف جزء من ملف الحفظ ولم تبقَ منه نسخة سليمة: فُقد محتوى بعض الرفوف أو الصناديق.",
         "Sebagian simpananmu rusak dan tidak ada salinan yang utuh: isi beberapa rak atau kotak hilang.",
         "Часть сохранения повреждена, и целой копии не осталось: содержимое некоторых полок или коробок пропало.");
+    public static readonly LocalText SaveTakenBack = Row("SaveTakenBack",
+        "The game was closed in the middle of a save and its record was damaged. Your shop was brought back to the save before it; the last moments of play are missing.",
+        "O jogo foi fechado no meio de um salvamento e o registro dele estava danificado. Sua loja voltou ao salvamento anterior; os últimos momentos de jogo se perderam.",
+        "أغلقت اللعبة أثناء الحفظ وتلف سجله. أعيد متجرك إلى الحفظ السابق، وفُقدت آخر لحظات اللعب.",
+        "Permainan tertutup di tengah penyimpanan dan catatannya rusak. Tokomu dikembalikan ke simpanan sebelumnya; momen terakhir permainan hilang.",
+        "Игра закрылась посреди сохранения, и его запись повреждена. Магазин возвращён к предыдущему сохранению; последние минуты игры потеряны.");
+    public static readonly LocalText SaveJournalSetAside = Row("SaveJournalSetAside",
+        "A save that was cut short left a damaged record, which was set aside. Your shop is as it was saved before; the last moments of play may be missing.",
+        "Um salvamento interrompido deixou um registro danificado, que foi separado. Sua loja está como no salvamento anterior; os últimos momentos de jogo podem estar faltando.",
+        "ترك حفظ لم يكتمل سجلًا تالفًا، فوُضع جانبًا. متجرك كما حُفظ من قبل، وقد تكون آخر لحظات اللعب مفقودة.",
+        "Penyimpanan yang terputus meninggalkan catatan rusak, yang telah disisihkan. Tokomu seperti simpanan sebelumnya; momen terakhir permainan mungkin hilang.",
+        "Прерванное сохранение оставило повреждённую запись, она отложена в сторону. Магазин такой, каким был сохранён раньше; последние минуты игры могли пропасть.");
+    /// <summary>Names <see cref="SaveGameData.MaxLooseBoxes"/>; shown in the shop, as the boxes are set out there.</summary>
+    public static readonly LocalText SaveTooManyBoxes = Row("SaveTooManyBoxes",
+        "Your save lists more loose boxes than the shop can hold: only the first 1,000 were set out; the rest stay in the save.",
+        "Seu salvamento lista mais caixas soltas do que a loja comporta: só as primeiras 1.000 foram colocadas; as demais continuam no salvamento.",
+        "يذكر ملف الحفظ صناديق أكثر مما يتسع له المتجر: وُضعت أول 1000 صندوق فقط، وبقي الباقي في ملف الحفظ.",
+        "Simpananmu mencatat lebih banyak kotak lepas daripada yang muat di toko: hanya 1.000 kotak pertama yang ditaruh; sisanya tetap ada di simpanan.",
+        "В сохранении больше отдельных коробок, чем помещается в магазине: выставлены только первые 1000, остальные остались в сохранении.");
     public static readonly LocalText SaveNotWritable = Row("SaveNotWritable",
         "Your progress is not being saved: the save folder cannot be written.",
         "Seu progresso não está sendo salvo: não é possível gravar na pasta de salvamento.",

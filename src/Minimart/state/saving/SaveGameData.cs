@@ -26,6 +26,15 @@ public sealed class SaveGameData : Component
     /// <summary>The sign's text when no name is saved.</summary>
     public const string DefaultShopName = "My Shop";
 
+    /// <summary>
+    /// The most loose boxes a morning sets out, far more than a shop floor holds lying apart (the
+    /// notice <see cref="GameTexts.SaveTooManyBoxes"/> names the number). Only a hand-edited or
+    /// damaged save lists more, mostly ids without a position, which all land on the few drop points:
+    /// the physics then meets every pair of that pile each frame, so the cost grows with the square
+    /// of the list. The ids past it stay in the list and the save.
+    /// </summary>
+    public const int MaxLooseBoxes = 1_000;
+
     private const float FurnitureSpacingSeconds = 0.4f;
     private const float FurnitureBoxSpacingSeconds = 0.2f;
 
@@ -241,7 +250,16 @@ public sealed class SaveGameData : Component
 
     private void RestoreLooseBoxes()
     {
-        foreach (string id in prefabData.ToList())
+        var ids = prefabData.ToList();
+        if (ids.Count > MaxLooseBoxes)
+        {
+            Log.Warning($"The save lists {ids.Count} loose boxes; only the first {MaxLooseBoxes} are set out, the rest stay in the save.");
+            var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
+            if (notices.Exists()) notices.ShowNotification(GameTexts.SaveTooManyBoxes);
+            ids.RemoveRange(MaxLooseBoxes, ids.Count - MaxLooseBoxes);
+        }
+
+        foreach (string id in ids)
         {
             var position = SaveKeys.Position(id).TryLoad(out var saved) ? saved : RandomPoint(slots);
             Objects.Instantiate(InteractiveBox, position, InteractiveBox.transform.rotation, null,

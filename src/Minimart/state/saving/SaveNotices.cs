@@ -19,7 +19,7 @@ public sealed class SaveNotices : Component
 
     // The panel lists the gravest news first.
     private static readonly LocalText[] Gravest =
-        [GameTexts.SaveLost, GameTexts.SaveContentLost, GameTexts.SaveRestored, GameTexts.SaveNotWritable];
+        [GameTexts.SaveLost, GameTexts.SaveContentLost, GameTexts.SaveTakenBack, GameTexts.SaveRestored, GameTexts.SaveJournalSetAside, GameTexts.SaveNotWritable];
 
     private readonly List<LocalText> told = new();
     private SaveStore? store;
@@ -35,6 +35,8 @@ public sealed class SaveNotices : Component
         SaveProblemKind.RestoredFromBackup => GameTexts.SaveRestored,
         SaveProblemKind.StartedEmpty when problem.File == SaveFiles.Main => GameTexts.SaveLost,
         SaveProblemKind.StartedEmpty => GameTexts.SaveContentLost,
+        SaveProblemKind.TakenBack => GameTexts.SaveTakenBack,
+        SaveProblemKind.JournalSetAside => GameTexts.SaveJournalSetAside,
         _ => GameTexts.SaveNotWritable,
     };
 

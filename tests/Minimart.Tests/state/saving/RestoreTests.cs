@@ -217,4 +217,23 @@ public sealed class RestoreTests : IDisposable
 
         Assert.Equal(["a", "b", "crate1", "crate2"], ShopDay.SavedObjects().Keys.Order());
     }
+
+    [Fact]
+    public void A_list_of_ten_thousand_loose_boxes_sets_out_the_first_thousand_keeps_the_rest_in_the_save_and_says_so()
+    {
+        var ids = Enumerable.Range(0, 10_000).Select(i => "box" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        day.Run.Seed(r =>
+        {
+            ShopDay.Existing(r, 50f);
+            r.Host.Saves.Save("prefabData", ids, SaveFiles.Main);
+        });
+        day.Open();
+        day.Host.RunFrames(2);
+
+        Assert.Equal(SaveGameData.MaxLooseBoxes, ShopVariable.ShopGlobal!.CurrentBoxInScene.Count);
+        Assert.Equal(ids, SaveGameData.prefabData);
+        Assert.Equal(ids, day.Host.Saves.Load<List<string>>("prefabData", SaveFiles.Main));
+        Assert.Contains(GlobalVariables.GlobalVariablesG!.notificationHandler.Shown,
+            n => n.GetComponentInChildren<Minimart.Platform.Ui.Label>()?.text == GameTexts.SaveTooManyBoxes.English);
+    }
 }

@@ -44,6 +44,10 @@ public sealed class SaveNoticeTests : IDisposable
         { SaveFiles.Main, "{\"format\":1,\"entries\":[{\"key\":\"Balance\",\"type\":\"string\",\"value\":\"9e9\"}]}", false, nameof(GameTexts.SaveLost) },
         { SaveFiles.Shelf, "\0\0\0\0", false, nameof(GameTexts.SaveContentLost) },
         { SaveFiles.Shelf, "{\"format\":1,\"entries\":[{\"key\":\"u1s0_globalPrice\",\"type\":\"float\",\"value\":1e400}]}", true, nameof(GameTexts.SaveRestored) },
+        // An unchecked file that reads as no shop at all, beside a backup that holds one.
+        { SaveFiles.Main, "{\"format\":1,\"entries\":[]}", true, nameof(GameTexts.SaveRestored) },
+        // A commit record cut short and damaged: nothing to finish it from.
+        { "saves.journal", "MMJ2 damaged", false, nameof(GameTexts.SaveJournalSetAside) },
     };
 
     [Theory]
@@ -53,7 +57,7 @@ public sealed class SaveNoticeTests : IDisposable
     {
         var run = NewRun();
         WriteShop(run.Host.SaveFolder, 120f);
-        if (backup) File.Copy(Path.Combine(run.Host.SaveFolder, file), Path.Combine(run.Host.SaveFolder, file + ".bak"));
+        if (backup) File.Copy(Path.Combine(run.Host.SaveFolder, file), Path.Combine(run.Host.SaveFolder, file + ".bak"), overwrite: true);
         File.WriteAllText(Path.Combine(run.Host.SaveFolder, file), damage);
 
         run.BootUntilChooser();

@@ -8,13 +8,16 @@ namespace Minimart.Platform.Saving;
 /// <list type="bullet">
 /// <item>A frame's commit is a copy of the changed files' entries taken on the main thread, so the
 /// game may go on saving while it is written.</item>
+/// <item>A frame's files are handed over together under one lock (<see cref="HandOver"/>), so a
+/// commit never holds part of a frame, whenever the writer finishes the one before.</item>
 /// <item>Commits handed over while one is being written merge: each file keeps its latest copy, and
 /// they are written together as one all-or-nothing commit. What lands is always the state at the end
 /// of some frame, never a mix of two.</item>
-/// <item>A commit that fails stays pending (under any newer copies) and is written again with the
-/// next one handed over.</item>
+/// <item>A commit that fails stays pending (under any newer copies) and is tried again at the next
+/// <see cref="Start"/>, which the engine calls every frame, whether anything changed or not.</item>
 /// <item>The storage is only touched by one thread at a time: the main thread waits with
-/// <see cref="WaitIdle"/> before it reads, deletes or checks the folder itself.</item>
+/// <see cref="WaitIdle"/> before it reads, deletes or checks the folder itself (it only looks, by
+/// name, whether a file has gone missing meanwhile).</item>
 /// </list>
 /// </remarks>
 internal sealed class SaveWriter : IThreadPoolWorkItem
@@ -28,15 +31,32 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
 
     public SaveWriter(SaveFileStorage storage) => this.storage = storage;
 
-    /// <summary>Hands over one file's entries for the next commit; the entries are copied now.</summary>
-    public void Add(string file, OrderedDictionary<string, SaveEntry> entries)
+    /// <summary>Test seam: runs on the main thread after each hand-over, outside the lock.</summary>
+    internal Action? HandedOver { get; set; }
+
+    /// <summary>Test seam: runs on the writer's thread after each commit (true when it landed), before it takes what is pending.</summary>
+    internal Action<bool>? Committed { get; set; }
+
+    /// <summary>
+    /// Hands over one frame's changed files as one unit: their entries are copied now, then put in
+    /// the pending commit under one lock, so the writer takes all of the frame or none of it.
+    /// </summary>
+    public void HandOver(IReadOnlyList<(string File, OrderedDictionary<string, SaveEntry> Entries)> frame)
     {
-        var copy = FileCopy.Of(entries);
+        if (frame.Count == 0) return;
+        var copies = new FileCopy[frame.Count];
+        for (int i = 0; i < frame.Count; i++) copies[i] = FileCopy.Of(frame[i].Entries);
+
         lock (gate)
         {
-            if (pending.Remove(file, out FileCopy? older)) older.Return();
-            pending.Add(file, copy);
+            for (int i = 0; i < frame.Count; i++)
+            {
+                if (pending.Remove(frame[i].File, out FileCopy? older)) older.Return();
+                pending.Add(frame[i].File, copies[i]);
+            }
         }
+
+        HandedOver?.Invoke();
     }
 
     /// <summary>Starts writing what is pending, unless a write is under way (it picks the rest up).</summary>
@@ -97,6 +117,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
                 written = false;
             }
 
+            Committed?.Invoke(written);
             lock (gate)
             {
                 foreach ((string file, FileCopy copy) in writing)

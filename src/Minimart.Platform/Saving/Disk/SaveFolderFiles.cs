@@ -19,13 +19,17 @@ internal static class SaveFolderFiles
 
         try
         {
-            if (NativeFiles.KindOf(path, out _) == FileKind.Folder)
+            // A rename of the entry itself first: it moves a link, a FIFO or a folder alike.
+            if (!NativeFiles.TryRename(path, target))
             {
-                Directory.Move(path, target);
-            }
-            else
-            {
-                File.Move(path, target);
+                if (NativeFiles.KindOf(path, out _) == FileKind.Folder)
+                {
+                    Directory.Move(path, target);
+                }
+                else
+                {
+                    File.Move(path, target);
+                }
             }
 
             string name = Path.GetFileName(target);
@@ -37,12 +41,24 @@ internal static class SaveFolderFiles
         }
     }
 
-    public static void WriteDurably(string path, byte[] bytes)
+    /// <summary>
+    /// Writes the bytes to "path.tmp" (or to path, when it is a temp name already), syncs them and
+    /// renames them into place. <paramref name="fault"/> is a test seam: given the temp's path half-way
+    /// through the write, it may return the failure a full disk or a size limit would raise there.
+    /// </summary>
+    public static void WriteDurably(string path, byte[] bytes, Func<string, Exception?>? fault = null)
     {
         string temp = path.EndsWith(TempSuffix, StringComparison.Ordinal) ? path : path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
         {
-            stream.Write(bytes);
+            int half = bytes.Length / 2;
+            stream.Write(bytes, 0, half);
+            if (fault?.Invoke(temp) is { } failure)
+            {
+                throw failure;
+            }
+
+            stream.Write(bytes, half, bytes.Length - half);
             stream.Flush(flushToDisk: true);
         }
 
@@ -52,11 +68,15 @@ internal static class SaveFolderFiles
         }
     }
 
+    /// <summary>Deletes a regular file, quietly; anything else at the path is left for the next load to move aside.</summary>
     public static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (NativeFiles.EntryKindOf(path) == FileKind.Regular)
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

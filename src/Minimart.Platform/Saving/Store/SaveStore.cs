@@ -26,7 +26,8 @@ namespace Minimart.Platform.Saving;
 /// <see cref="DeleteKey"/> change that table only; <see cref="Flush"/> writes each changed file once,
 /// so any number of saves in a frame costs one write per file. The host hands each frame's changes
 /// to a background writer with <see cref="FlushInBackground"/> (the main thread only copies the
-/// changed tables), and the game flushes and waits on quit.</para>
+/// changed tables), and the game flushes and waits on quit. A file that has gone from the folder
+/// since it was written is written again with the next frame that changes any file.</para>
 /// <para>A flush is all or nothing across files: the files one flush changes all land, or none
 /// does, whenever the process dies (see <see cref="SaveFileStorage"/>). A write never leaves a
 /// half-written, empty or missing file, and the previous copy is kept as "name.bak".
@@ -45,6 +46,8 @@ public sealed class SaveStore
     private readonly SaveWriter writer;
     private readonly Dictionary<string, SaveFileTable> tables = new(StringComparer.Ordinal);
     private readonly List<SaveProblem> problems = [];
+    // The changed files of the frame being handed over; kept to spare the main thread a list a frame.
+    private readonly List<(string File, OrderedDictionary<string, SaveEntry> Entries)> frame = [];
     // Filled by whichever thread is writing; emptied on the main thread.
     private readonly ConcurrentQueue<(string? Line, SaveProblem? Problem)> news = new();
     private readonly Action<string> log;
@@ -59,6 +62,16 @@ public sealed class SaveStore
         this.log = log ?? Console.Error.WriteLine;
         storage = new SaveFileStorage(Folder, line => news.Enqueue((line, null)), problem => news.Enqueue((null, problem)));
         writer = new SaveWriter(storage);
+    }
+
+    /// <summary>The background writer, for tests that need to stop it at a chosen moment.</summary>
+    internal SaveWriter Writer => writer;
+
+    /// <summary>Test seam: the failure to raise half-way through writing a temp file (given its path), or null; see <see cref="SaveFileStorage.WriteFault"/>.</summary>
+    internal Func<string, Exception?>? WriteFault
+    {
+        get => storage.WriteFault;
+        set => storage.WriteFault = value;
     }
 
     /// <summary>The full path of the save folder.</summary>
@@ -210,16 +223,41 @@ public sealed class SaveStore
     public void FlushInBackground()
     {
         PassOnNews();
+        frame.Clear();
         foreach ((string file, SaveFileTable table) in tables)
         {
             if (table.Dirty)
             {
-                writer.Add(file, table.Entries);
+                frame.Add((file, table.Entries));
                 table.Dirty = false;
             }
         }
 
+        if (frame.Count > 0)
+        {
+            AddFilesGoneMissing();
+        }
+
+        writer.HandOver(frame);
+        frame.Clear();
         writer.Start();
+    }
+
+    /// <summary>
+    /// A file deleted from the folder (or the whole folder) since it was written would be gone at the
+    /// next start while its table still holds it: the commit that goes with this frame writes it again.
+    /// </summary>
+    private void AddFilesGoneMissing()
+    {
+        foreach ((string file, SaveFileTable table) in tables)
+        {
+            if (table.Exists && !frame.Exists(f => f.File == file)
+                && NativeFiles.EntryKindOf(Path.Combine(Folder, file)) == FileKind.Missing)
+            {
+                log($"Save file '{file}' has gone from the save folder since it was written; it is written again with this frame.");
+                frame.Add((file, table.Entries));
+            }
+        }
     }
 
     /// <summary>Returns once the background writer has written (or failed to write) everything handed to it.</summary>

@@ -11,6 +11,7 @@ namespace Minimart.Platform.Saving;
 internal static partial class NativeFiles
 {
     private const int AtCurrentFolder = -100;
+    private const int NoFollow = 0x100;
     private const uint WantTypeAndSize = 0x1 | 0x200;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
@@ -25,7 +26,7 @@ internal static partial class NativeFiles
         size = 0;
         if (OperatingSystem.IsLinux())
         {
-            return KindOnLinux(path, out size);
+            return KindOnLinux(path, 0, out size);
         }
 
         // Elsewhere .NET's attributes are all there is; the bounded read still stops an endless file.
@@ -44,6 +45,26 @@ internal static partial class NativeFiles
         return FileKind.Regular;
     }
 
+    /// <summary>
+    /// What the folder entry at <paramref name="path"/> is, a symbolic link counting as
+    /// <see cref="FileKind.Other"/> whatever it points at: a write through a link could land outside the folder.
+    /// </summary>
+    public static FileKind EntryKindOf(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            return KindOnLinux(path, NoFollow, out _);
+        }
+
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            return FileKind.Other;
+        }
+
+        return KindOf(path, out _);
+    }
+
     /// <summary>Makes <paramref name="link"/> a second name of <paramref name="target"/>; false where links are not possible.</summary>
     public static bool TryHardLink(string target, string link)
     {
@@ -55,6 +76,24 @@ internal static partial class NativeFiles
         try
         {
             return HardLink(target, link) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Renames any kind of folder entry (a link itself, never what it points at); false where that cannot be done.</summary>
+    public static bool TryRename(string from, string to)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return false;
+        }
+
+        try
+        {
+            return Rename(from, to) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -88,14 +127,14 @@ internal static partial class NativeFiles
         }
     }
 
-    private static FileKind KindOnLinux(string path, out long size)
+    private static FileKind KindOnLinux(string path, int flags, out long size)
     {
         size = 0;
         byte[] buffer = new byte[StatxSize];
         int result;
         try
         {
-            result = Statx(AtCurrentFolder, path, 0, WantTypeAndSize, buffer);
+            result = Statx(AtCurrentFolder, path, flags, WantTypeAndSize, buffer);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -123,6 +162,9 @@ internal static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int HardLink(string target, string link);
+
+    [LibraryImport("libc", EntryPoint = "rename", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Rename(string from, string to);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);

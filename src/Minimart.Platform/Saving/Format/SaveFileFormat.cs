@@ -65,7 +65,11 @@ internal static class SaveFileFormat
     /// checked without decoding the entries (so the check before each backup is cheap); any other
     /// layout is read in full.
     /// </summary>
-    public static bool ReadsAsGood(ReadOnlySpan<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null)
+    public static bool ReadsAsGood(ReadOnlySpan<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null) =>
+        ReadsAsGood(bytes, out _, expectedKind);
+
+    /// <summary>As <see cref="ReadsAsGood(ReadOnlySpan{byte}, Func{string, SaveValueKind?}?)"/>, and whether the file holds no entries.</summary>
+    public static bool ReadsAsGood(ReadOnlySpan<byte> bytes, out bool empty, Func<string, SaveValueKind?>? expectedKind = null)
     {
         ReadOnlySpan<byte> head = "{\"format\":2,\"entries\":"u8;
         ReadOnlySpan<byte> tailStart = ",\"checksum\":\""u8;
@@ -75,17 +79,19 @@ internal static class SaveFileFormat
         {
             ReadOnlySpan<byte> entries = bytes[head.Length..^tailLength];
             ReadOnlySpan<byte> stored = bytes[^(tailLength - tailStart.Length)..^2];
+            empty = entries.SequenceEqual("[]"u8);
             return entries.Length >= 2 && entries[0] == (byte)'[' && entries[^1] == (byte)']'
                 && stored.SequenceEqual(System.Text.Encoding.ASCII.GetBytes(Checksum(entries)));
         }
 
         try
         {
-            _ = Read(bytes.ToArray(), expectedKind);
+            empty = Read(bytes.ToArray(), out _, expectedKind).Count == 0;
             return true;
         }
         catch (InvalidDataException)
         {
+            empty = false;
             return false;
         }
     }
@@ -94,8 +100,14 @@ internal static class SaveFileFormat
     /// <exception cref="InvalidDataException">The bytes are not a save file of this format; the message says why.</exception>
     /// <param name="bytes">The file's bytes.</param>
     /// <param name="expectedKind">The type a key must have, or null for a key the caller does not know; a known key of another type is damage.</param>
-    public static OrderedDictionary<string, SaveEntry> Read(ReadOnlyMemory<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null)
+    public static OrderedDictionary<string, SaveEntry> Read(ReadOnlyMemory<byte> bytes, Func<string, SaveValueKind?>? expectedKind = null) =>
+        Read(bytes, out _, expectedKind);
+
+    /// <summary>Parses a whole file, and tells whether it carried a checksum (format 1 does not).</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a save file of this format; the message says why.</exception>
+    public static OrderedDictionary<string, SaveEntry> Read(ReadOnlyMemory<byte> bytes, out bool isChecked, Func<string, SaveValueKind?>? expectedKind = null)
     {
+        isChecked = false;
         if (bytes.Length == 0)
         {
             throw new InvalidDataException("the file is empty");
@@ -110,7 +122,7 @@ internal static class SaveFileFormat
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            return ReadRoot(document.RootElement, expectedKind);
+            return ReadRoot(document.RootElement, expectedKind, out isChecked);
         }
         catch (JsonException e)
         {
@@ -123,8 +135,9 @@ internal static class SaveFileFormat
         }
     }
 
-    private static OrderedDictionary<string, SaveEntry> ReadRoot(JsonElement root, Func<string, SaveValueKind?>? expectedKind)
+    private static OrderedDictionary<string, SaveEntry> ReadRoot(JsonElement root, Func<string, SaveValueKind?>? expectedKind, out bool isChecked)
     {
+        isChecked = false;
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the top level is not an object");
@@ -156,6 +169,8 @@ internal static class SaveFileFormat
         {
             throw new InvalidDataException("the checksum does not match the content");
         }
+
+        isChecked = hasChecksum;
 
         var entries = new OrderedDictionary<string, SaveEntry>(list.GetArrayLength(), StringComparer.Ordinal);
         int index = 0;

@@ -11,4 +11,13 @@ public enum SaveProblemKind
 
     /// <summary>The save folder cannot be written: nothing is being saved.</summary>
     NotWritable,
+
+    /// <summary>
+    /// A save cut short left a damaged journal after it had replaced some files: they were brought
+    /// back from their backups, so the shop stands at the save before it.
+    /// </summary>
+    TakenBack,
+
+    /// <summary>A save cut short left a damaged journal that was set aside; the files stay as they were.</summary>
+    JournalSetAside,
 }
