@@ -363,14 +363,22 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     private void DispatchKeyboard()
     {
+        bool onlyEnterAndEscape = false;
         if (FocusedField is { } field)
         {
             input.TextInputActive = true;
-            if (!field.Type(input.InputString)) EndEdit();
-            else field.RefreshDisplay(CaretVisible);
-            return;
+            bool escaped = input.RawKeyDown(KeyCode.Escape);
+            if (field.Type(input.InputString) && !escaped)
+            {
+                field.RefreshDisplay(CaretVisible);
+                return;
+            }
+            // Enter or Esc ends the typing and, in the same press, works the panel's Enter or Esc button,
+            // as in a form: one Enter accepts what was typed. The other keys of this frame were typing.
+            EndEdit();
+            onlyEnterAndEscape = true;
         }
-        if (input.TextInputActive) return;
+        else if (input.TextInputActive) return;
         bool laidOut = false;
         // A copy, as a click may add or remove buttons; kept between frames.
         buttonScratch.Clear();
@@ -378,6 +386,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var button in buttonScratch)
         {
             if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
+            if (onlyEnterAndEscape && button.hotkey is not (KeyCode.Return or KeyCode.KeypadEnter or KeyCode.Escape)) continue;
             if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
             if (!laidOut) LayOutScreen();
             laidOut = true;

@@ -90,7 +90,7 @@ public static class PricePanelBuilder
         method.priceSetButton = accept.gameObject;
         sliderChoice.onClick.AddPersistentListener(method, nameof(PriceMethodHandler.SliderMethod));
         typedChoice.onClick.AddPersistentListener(method, nameof(PriceMethodHandler.InputMode));
-        // Typing starts at once: the field takes the keys, Enter ends the typing and a second Enter accepts.
+        // Typing starts at once: the field takes the keys, and Enter ends the typing and accepts.
         typedChoice.onClick.AddPersistentListener(field, nameof(UiInputField.ActivateInputField));
         cancel.onClick.AddPersistentListener(layout, nameof(PriceChangeLayout.Cancel));
 
