@@ -4,8 +4,9 @@ namespace Minimart.Platform.Hosting;
 public sealed class DesktopOptions
 {
     public string Title { get; set; } = "Minimart";
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
+    /// <summary>The window's size asked for outright (both or neither); null fits the window to its monitor (see <see cref="WindowFit"/>).</summary>
+    public int? Width { get; set; }
+    public int? Height { get; set; }
     /// <summary>A TrueType font file; null or missing draws with raylib's built-in font (ASCII only).</summary>
     public string? FontPath { get; set; }
     /// <summary>The characters to load from <see cref="FontPath"/> ('?' is always added); null loads ASCII.</summary>
