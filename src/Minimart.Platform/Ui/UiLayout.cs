@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 
 namespace Minimart.Platform.Ui;
@@ -37,9 +36,6 @@ internal sealed class UiLayout
 
     private RectF wholeSurface;
 
-    /// <summary>Layout units kept free at the right of a hotkey button's caption for its badge.</summary>
-    internal static float BadgeReserve(UiButton button) => UiSystem.BadgeWidth(KeyNames.DisplayName(button.hotkey), 1f) + 2f * UiSystem.BadgeMargin;
-
     private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot)
     {
         if (!go.activeInHierarchy) return;
@@ -48,9 +44,6 @@ internal sealed class UiLayout
         if (go.GetComponent<UiVerticalLayout>() is { enabled: true } stack) stack.Arrange();
         var r = go.GetComponent<UiRect>();
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
-        // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.
-        if (!isRoot && go.GetComponent<Label>() is not null && go.transform.parent?.gameObject.GetComponent<UiButton>() is { hotkey: not KeyCode.None } owner)
-            local = new RectF(local.x, local.y, Math.Max(0f, local.width - BadgeReserve(owner)), local.height);
         if (!isRoot && go.GetComponent<UiModal>() is { enabled: true } modal)
             Nodes.Add(new UiNode(canvas.gameObject, wholeSurface, null, parentSpace.Scale.Y, canvas, true, Nodes.Count + 1, modal.backdrop));
         var space = parentSpace;

@@ -511,7 +511,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     private static bool HasBadge(UiNode node) =>
         node.Object.GetComponent<UiButton>() is { enabled: true } button && (button.hotkey != KeyCode.None || button.State == ButtonState.Hovered);
 
-    // The key's badge at the top right, and a frame round a hovered button.
+    // The key's badge on the top edge at the right, half outside the button: the caption keeps the whole button
+    // and stays centred on it, and the badge's lower half stays above a caption's line. A frame round a hovered button.
     private static void PaintBadge(IPainter2D painter, UiNode node)
     {
         var button = node.Object.GetComponent<UiButton>()!;
@@ -529,7 +530,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         float size = BadgeFontSize * node.Scale;
         float pad = BadgeMargin * node.Scale;
         float width = Math.Max(BadgeWidth(key, node.Scale), painter.MeasureTextLine(key, size).X + 2f * pad);
-        var box = new RectF(node.Rect.xMax - width - pad, node.Rect.y + pad, width, size + pad);
+        float height = size + pad;
+        var box = new RectF(node.Rect.xMax - width - pad, node.Rect.y - height / 2f, width, height);
         painter.FillRect(box, HintBack);
         float textWidth = painter.MeasureTextLine(key, size).X;
         painter.DrawTextLine(key, new Vector2(box.x + (box.width - textWidth) / 2f, box.y + pad / 2f), size, ColorRgba.White);
