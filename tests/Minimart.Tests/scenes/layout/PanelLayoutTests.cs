@@ -70,6 +70,31 @@ public sealed class PanelLayoutTests
         Assert.True(faults.Count == 0, $"{panel} in language {language}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    // World labels (a box's count) lie under the display: its buttons and panels, enabled or not, must hide them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_display_s_buttons_and_panels_are_solid_so_nothing_of_the_world_shows_through(bool panelOpen)
+    {
+        using var shop = new FurnitureShop();
+        var host = shop.Host;
+        if (panelOpen) host.Press(KeyCode.B);
+        host.RunFrame();
+        var painter = new Platform.Ui.HeadlessPainter(host.Ui.ScreenSize);
+        host.Ui.DrawOverlay(painter);
+        var hud = FurnitureShop.G.HUD;
+        var backs = hud.GetComponentsInChildren<UiButton>().Select(b => b.gameObject)
+            .Concat(new[] { Child(hud, "Balance") })
+            .Where(o => host.Ui.GetScreenRect(o) is not null).ToList();
+        Assert.NotEmpty(backs);
+        foreach (var back in backs)
+        {
+            var rect = host.Ui.GetScreenRect(back)!.Value;
+            var fill = painter.Calls.First(c => c.Kind is Platform.Ui.PaintKind.FillRect or Platform.Ui.PaintKind.Image && c.Rect == rect);
+            Assert.True(fill.Color.a >= 0.99f, $"{back.name} is drawn at alpha {fill.Color.a}");
+        }
+    }
+
     // Opens the panel the player's way; returns what to check: the panels shown, each the frame of its pieces.
     private static Func<IEnumerable<GameObject>> Open(FurnitureShop shop, string panel)
     {
