@@ -21,7 +21,7 @@ internal sealed class UiLayout
         RectF local;
         if (canvas.renderMode == CanvasRenderMode.Screen)
         {
-            scale = Canvas.ScaleFor(surface, canvas.referenceResolution, canvas.matchWidthOrHeight);
+            scale = canvas.ScaleOn(surface);
             local = new RectF(0f, 0f, surface.X / scale, surface.Y / scale);
         }
         else
