@@ -84,7 +84,7 @@ public static class PanelLayout
             var childCover = cover ?? (IsStretched(rect) && c.transform.Children.Count > 0 && cover is null && !ReferenceEquals(childFrame, c) ? CoverOf(c) : null);
             bool control = IsControl(c);
             if (!inControl && IsPieceKind(c, out var kind) && !ReferenceEquals(childFrame, c)
-                && !(kind == Kind.Image && (IsStretched(rect) || HasShownChildren(c))))
+                && !(kind == Kind.Image && IsStretched(rect)))
                 into.Add(new Piece(c, r, kind, childFrame, childCover));
             Collect(ui, c, childFrame, childCover, inControl || control, into);
         }
