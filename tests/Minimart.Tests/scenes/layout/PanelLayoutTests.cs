@@ -21,7 +21,7 @@ public sealed class PanelLayoutTests
     private static readonly string[] Panels =
     [
         "price choice", "price slider", "price typed", "naming", "upgrades", "upgrades expanded", "colour", "settings", "menu",
-        "summary", "computer", "computer cart", "box info", "developer", "level up",
+        "summary", "computer", "computer cart", "box info", "developer", "level up", "display",
     ];
 
     public static TheoryData<string, int> Cases()
@@ -110,6 +110,9 @@ public sealed class PanelLayoutTests
                 if (panel == "price slider") host.Press(KeyCode.S);
                 if (panel == "price typed") host.Press(KeyCode.T);
                 return () => [Child(g.priceChangeUI!, "Panel")];
+            case "display":
+                // The display as the day starts, nothing aimed at: its own corners hold the balance, the clock and the buttons.
+                return () => [g.HUD];
             case "naming":
                 FurnitureShop.Save.giveName.SetActive(true);
                 return () => [FurnitureShop.Save.giveName];
