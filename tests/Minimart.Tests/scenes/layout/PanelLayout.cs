@@ -81,7 +81,7 @@ public static class PanelLayout
             if (!c.activeInHierarchy || c.GetComponent<UiRect>() is not { } rect || ui.GetScreenRect(c) is not { } r) continue;
             var childFrame = go.GetComponent<UiRect>() is { } content && go.transform.parent?.GetComponent<UiScrollList>()?.content == content
                 ? c : frame;
-            var childCover = cover ?? (IsStretched(rect) && c.transform.Children.Count > 0 && cover is null && !ReferenceEquals(childFrame, c) ? CoverOf(c) : null);
+            var childCover = cover ?? (IsCover(c, rect) && !ReferenceEquals(childFrame, c) ? c : null);
             bool control = IsControl(c);
             if (!inControl && IsPieceKind(c, out var kind) && !ReferenceEquals(childFrame, c)
                 && !(kind == Kind.Image && IsStretched(rect)))
@@ -90,8 +90,10 @@ public static class PanelLayout
         }
     }
 
-    // A stretched panel drawn after siblings it lies on: only the level lock's kind, with a sibling before it.
-    private static GameObject? CoverOf(GameObject go) => go.transform.GetSiblingIndex() > 0 ? go : null;
+    // A shown image stretched over its parent, drawn after siblings it lies on, with pieces of its own (a level lock).
+    private static bool IsCover(GameObject go, UiRect rect) =>
+        IsStretched(rect) && go.transform.GetSiblingIndex() > 0 && go.transform.Children.Count > 0
+        && go.GetComponent<UiImage>() is { enabled: true } image && image.color.a > 0.01f;
 
     private static string? Clash(Piece a, Piece b)
     {
