@@ -38,6 +38,9 @@ public static class WindowBench
                 FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"),
                 FontSize = 64,
                 SaveFolder = saves.FullName,
+                // A fixed size, so the figures compare from one screen to another (shrunk only on a smaller screen).
+                Width = 1280,
+                Height = 720,
                 Audio = false,
                 // The default quality unless asked for: on a software renderer that is no multisampling.
                 AntiAliasing = msaa ? AntiAliasing.Msaa4x : AntiAliasing.Auto,

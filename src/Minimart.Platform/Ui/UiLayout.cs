@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
 
 namespace Minimart.Platform.Ui;
@@ -25,7 +24,7 @@ internal sealed class UiLayout
         RectF local;
         if (canvas.renderMode == CanvasRenderMode.Screen)
         {
-            scale = Canvas.ScaleFor(surface, canvas.referenceResolution, canvas.matchWidthOrHeight);
+            scale = canvas.ScaleOn(surface);
             local = new RectF(0f, 0f, surface.X / scale, surface.Y / scale);
         }
         else
@@ -40,9 +39,6 @@ internal sealed class UiLayout
 
     private RectF wholeSurface;
 
-    /// <summary>Layout units kept free at the right of a hotkey button's caption for its badge.</summary>
-    internal static float BadgeReserve(UiButton button) => UiSystem.BadgeWidth(KeyNames.DisplayName(button.hotkey), 1f) + 2f * UiSystem.BadgeMargin;
-
     private void Visit(GameObject go, Canvas canvas, RectF parentLocal, UiSpace parentSpace, RectF? clip, bool isRoot, bool mirrored = false)
     {
         if (!go.activeInHierarchy) return;
@@ -55,9 +51,6 @@ internal sealed class UiLayout
         var local = isRoot || r is null ? parentLocal : r.ComputeRect(parentLocal);
         if (mirrored && r is not null) local = new RectF(parentLocal.x + parentLocal.xMax - local.xMax, local.y, local.width, local.height);
         if (go.GetComponent<Label>() is { } text) text.NeutralReadsRightToLeft = mirrored;
-        // A hotkey button's caption keeps clear of the badge in its corner, whatever the language's length.
-        if (!isRoot && go.GetComponent<Label>() is not null && go.transform.parent?.gameObject.GetComponent<UiButton>() is { hotkey: not KeyCode.None } owner)
-            local = new RectF(local.x, local.y, Math.Max(0f, local.width - BadgeReserve(owner)), local.height);
         if (!isRoot && go.GetComponent<UiModal>() is { enabled: true } modal)
             Nodes.Add(new UiNode(canvas.gameObject, wholeSurface, null, parentSpace.Scale.Y, canvas, true, Nodes.Count + 1, modal.backdrop));
         var space = parentSpace;

@@ -366,14 +366,22 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     private void DispatchKeyboard()
     {
+        bool onlyEnterAndEscape = false;
         if (FocusedField is { } field)
         {
             input.TextInputActive = true;
-            if (!field.Type(input.InputString)) EndEdit();
-            else field.RefreshDisplay(CaretVisible);
-            return;
+            bool escaped = input.RawKeyDown(KeyCode.Escape);
+            if (field.Type(input.InputString) && !escaped)
+            {
+                field.RefreshDisplay(CaretVisible);
+                return;
+            }
+            // Enter or Esc ends the typing and, in the same press, works the panel's Enter or Esc button,
+            // as in a form: one Enter accepts what was typed. The other keys of this frame were typing.
+            EndEdit();
+            onlyEnterAndEscape = true;
         }
-        if (input.TextInputActive) return;
+        else if (input.TextInputActive) return;
         bool laidOut = false;
         // A copy, as a click may add or remove buttons; kept between frames.
         buttonScratch.Clear();
@@ -381,6 +389,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var button in buttonScratch)
         {
             if (button.hotkey == KeyCode.None || !input.RawKeyDown(button.hotkey)) continue;
+            if (onlyEnterAndEscape && button.hotkey is not (KeyCode.Return or KeyCode.KeypadEnter or KeyCode.Escape)) continue;
             if (!button.interactable || !button.isActiveAndEnabled || releasedOnThisFrame.Contains(button)) continue;
             if (!laidOut) LayOutScreen();
             laidOut = true;
@@ -506,7 +515,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
     private static bool HasBadge(UiNode node) =>
         node.Object.GetComponent<UiButton>() is { enabled: true } button && (button.hotkey != KeyCode.None || button.State == ButtonState.Hovered);
 
-    // The key's badge at the top right, and a frame round a hovered button.
+    // The key's badge on the top edge at the right, half outside the button: the caption keeps the whole button
+    // and stays centred on it, and the badge's lower half stays above a caption's line. A frame round a hovered button.
     private static void PaintBadge(IPainter2D painter, UiNode node)
     {
         var button = node.Object.GetComponent<UiButton>()!;
@@ -524,7 +534,8 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         float size = BadgeFontSize * node.Scale;
         float pad = BadgeMargin * node.Scale;
         float width = Math.Max(BadgeWidth(key, node.Scale), painter.MeasureTextLine(key, size).X + 2f * pad);
-        var box = new RectF(node.Rect.xMax - width - pad, node.Rect.y + pad, width, size + pad);
+        float height = size + pad;
+        var box = new RectF(node.Rect.xMax - width - pad, node.Rect.y - height / 2f, width, height);
         painter.FillRect(box, HintBack);
         float textWidth = painter.MeasureTextLine(key, size).X;
         painter.DrawTextLine(key, new Vector2(box.x + (box.width - textWidth) / 2f, box.y + pad / 2f), size, ColorRgba.White);

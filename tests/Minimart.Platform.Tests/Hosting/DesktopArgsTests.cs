@@ -12,7 +12,8 @@ public class DesktopArgsTests
         Assert.Equal(90, options.RunFrames);
         Assert.Equal(Path.GetFullPath("shots/final.PNG"), options.ScreenshotPath);
         Assert.Equal("Minimart", options.Title);
-        Assert.Equal((1280, 720), (options.Width, options.Height));
+        // No size asked for: the window fits its monitor.
+        Assert.Equal((null, null), (options.Width, options.Height));
     }
 
     [Fact]

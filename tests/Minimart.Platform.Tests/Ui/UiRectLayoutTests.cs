@@ -83,6 +83,23 @@ public class UiRectLayoutTests
         Assert.Equal(expected, Canvas.ScaleFor(new Vector2(width, height), new Vector2(1920f, 1080f), match), 4);
     }
 
+    // A canvas that fits inside keeps the whole reference on screen: 1920 x 1080 in 800 x 600 is 800 x 450.
+    [Theory]
+    [InlineData(800f, 600f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(1080f, 1920f)]
+    public void A_canvas_that_fits_inside_keeps_the_whole_reference_on_screen(float width, float height)
+    {
+        using var scene = new UiTestScene(width, height);
+        scene.Canvas.fitInside = true;
+        var whole = UiTestScene.Rect(scene.Canvas, "Whole", 0f, 0f, 1920f, 1080f);
+        whole.anchorMin = whole.anchorMax = whole.pivot = new Vector2(0.5f, 0.5f);
+
+        var rect = scene.Ui.GetScreenRect(whole.gameObject)!.Value;
+        Assert.True(rect.x >= -0.01f && rect.y >= -0.01f && rect.xMax <= width + 0.01f && rect.yMax <= height + 0.01f, $"{rect} in {width}x{height}");
+        Assert.True(Math.Abs(rect.width - width) < 0.01f || Math.Abs(rect.height - height) < 0.01f, "it fills one side");
+    }
+
     [Theory]
     [InlineData(1280f, 720f)]
     [InlineData(2560f, 1080f)]

@@ -63,6 +63,20 @@ public sealed class WindowSmokeTests
         }
     }
 
+    // The windowed run fills the fit's share of the screen; the switched one the whole screen, by either key.
+    [DisplayFact]
+    public void The_window_fits_its_screen_and_F11_or_Alt_Enter_make_it_fullscreen()
+    {
+        var windowed = RunGame(BootFrames).Shot;
+        foreach (var keys in new[] { "30:key:F11", "30:key:LeftAlt; 30:key:Enter" })
+        {
+            var full = RunGame(BootFrames, "--input", keys).Shot;
+            Assert.Equal(Platform.Hosting.WindowFit.Size(full.Width, full.Height, null, null), (windowed.Width, windowed.Height));
+        }
+        var back = RunGame(BootFrames, "--input", "20:key:F11; 40:key:F11").Shot;
+        Assert.Equal((windowed.Width, windowed.Height), (back.Width, back.Height));
+    }
+
     private sealed record GameRun(PngImage Shot, int MeshesDrawn, int SaveFiles, string Log);
 
     // Runs the game in a temporary folder, which also holds its saves, never the player's.

@@ -13,7 +13,10 @@ namespace Minimart.Tests.Stock;
 /// </summary>
 public sealed class FurnitureShop : IDisposable
 {
-    public FurnitureShop(float balance = 1000f, Action<GameRun>? seed = null)
+    /// <param name="balance">The saved balance the shop opens with.</param>
+    /// <param name="seed">More saves, written before the boot.</param>
+    /// <param name="beforeBoot">Runs once the engine exists and before the first scene loads (a developer run).</param>
+    public FurnitureShop(float balance = 1000f, Action<GameRun>? seed = null, Action<GameRun>? beforeBoot = null)
     {
         Run = new GameRun(straightToShop: true);
         Run.Seed(r =>
@@ -22,6 +25,7 @@ public sealed class FurnitureShop : IDisposable
             r.Host.Saves.Save("Balance", balance, SaveFiles.Main);
             seed?.Invoke(r);
         });
+        beforeBoot?.Invoke(Run);
         Run.Boot();
         Assert.True(Host.RunUntil(() => Run.ActiveScene == GameSceneNames.Shop, 600), "the shop never opened");
         // The loading cover takes the pointer for its first seconds.

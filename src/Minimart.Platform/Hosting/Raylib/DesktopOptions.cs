@@ -4,8 +4,9 @@ namespace Minimart.Platform.Hosting;
 public sealed class DesktopOptions
 {
     public string Title { get; set; } = "Minimart";
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
+    /// <summary>The window's size asked for outright (both or neither); null fits the window to its monitor (see <see cref="WindowFit"/>).</summary>
+    public int? Width { get; set; }
+    public int? Height { get; set; }
     /// <summary>
     /// A TrueType font file, loaded with every character of <see cref="Text.FontGlyphSet.Build"/> it has; null or
     /// missing draws with raylib's built-in font (ASCII only).

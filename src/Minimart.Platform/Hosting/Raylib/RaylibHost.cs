@@ -14,7 +14,7 @@ namespace Minimart.Platform.Hosting;
 /// the 3D view from <see cref="Camera.main"/> (at <see cref="RenderQuality.renderScale"/>), world panels,
 /// and the <see cref="IScreenOverlay"/> systems in <see cref="IScreenOverlay.OverlayOrder"/>.
 /// Esc does not close the window (the game uses it); the close button and <see cref="Application.Quit"/> do. F9 saves a screenshot
-/// into the current folder. A Linux session without DISPLAY gets an error and exit code 1, never a window.
+/// into the current folder. The window opens sized for its monitor (<see cref="WindowFit"/>); F11 and Alt+Enter switch it to fullscreen and back. A Linux session without DISPLAY gets an error and exit code 1, never a window.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -115,7 +115,7 @@ public sealed class RaylibHost : GameHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 240);
+            Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
             LoadResources();
             return Loop();
         }
@@ -127,11 +127,7 @@ public sealed class RaylibHost : GameHost
         }
     }
 
-    private void OpenWindow(bool msaa)
-    {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(Math.Max(320, Options.Width), Math.Max(240, Options.Height), Options.Title);
-    }
+    private void OpenWindow(bool msaa) => RaylibWindow.Open(Options, msaa);
 
     private int Loop()
     {
@@ -143,6 +139,12 @@ public sealed class RaylibHost : GameHost
         const int warmUpFrames = 10;
         while (!Raylib.WindowShouldClose())
         {
+            if (fullscreenAsked)
+            {
+                // Between frames, so the whole frame is laid out and drawn at one size.
+                fullscreenAsked = false;
+                RaylibWindow.ToggleFullscreen();
+            }
             double now = clock.Elapsed.TotalSeconds;
             double real = frame == 0 ? 1.0 / 60.0 : now - previous;
             previous = now;
@@ -205,7 +207,18 @@ public sealed class RaylibHost : GameHost
     }
 
     // The frame's input, read once the engine runs; one delegate over fields, so a frame makes no closure.
-    private RawInput ReadInput() => inputSink.Translate(Scripted(inputFrame, input.Read(inputSink.WantsCursorCaptured, inputSize)));
+    private RawInput ReadInput()
+    {
+        var frame = Scripted(inputFrame, input.Read(inputSink.WantsCursorCaptured, inputSize));
+        if (FullscreenKeys.Asked(frame))
+        {
+            fullscreenAsked = true;
+            frame = FullscreenKeys.Without(frame);
+        }
+        return inputSink.Translate(frame);
+    }
+
+    private bool fullscreenAsked;
 
     private DesktopInputFrame Scripted(long frame, DesktopInputFrame real)
     {

@@ -21,7 +21,8 @@ public sealed class UiButton : Component, IUiPointerHandler
     /// <summary>Brighter than 1 lightens the graphic's colour.</summary>
     public ColorRgba highlightedColor = new(1.12f, 1.12f, 1.12f, 1f);
     public ColorRgba pressedColor = new(0.72f, 0.72f, 0.72f, 1f);
-    public ColorRgba disabledColor = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>Darker, not see-through: what lies behind a disabled button (the world under the display) never shows through it.</summary>
+    public ColorRgba disabledColor = new(0.5f, 0.5f, 0.5f, 1f);
     /// <summary>Multiplied into the captions' colour while the button is not interactable.</summary>
     public ColorRgba disabledCaptionColor = new(1f, 1f, 1f, 0.45f);
     public KeyCode hotkey = KeyCode.None;

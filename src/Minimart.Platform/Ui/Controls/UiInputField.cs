@@ -6,8 +6,8 @@ namespace Minimart.Platform.Ui;
 /// <summary>
 /// A one-line text field. A press on it gives it the keyboard; typed characters are appended
 /// (filtered by <see cref="contentType"/> and cut at <see cref="characterLimit"/>, 0 for none),
-/// Backspace removes the last character, and Enter or a press anywhere else ends the edit and runs
-/// <see cref="onEndEdit"/>. Every change of the text, typed or set from code, runs
+/// Backspace removes the last character, and Enter, Esc or a press anywhere else ends the edit and runs
+/// <see cref="onEndEdit"/>; Enter and Esc then also work the button with that hotkey, as in a form. Every change of the text, typed or set from code, runs
 /// <see cref="onValueChanged"/>. While the field has the keyboard, game key queries read nothing.
 /// <see cref="textComponent"/> shows the text (with a caret while editing); <see cref="placeholder"/>
 /// shows while the text is empty.

@@ -23,6 +23,8 @@ public sealed class Canvas : Component
     public Vector2 referenceResolution = new(1920f, 1080f);
     /// <summary>0 scales by width only, 1 by height only; between blends the two logarithmically.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>When set, the whole reference resolution fits inside the window: the scale is the smaller of the width and height ratios, and <see cref="matchWidthOrHeight"/> is not used.</summary>
+    public bool fitInside;
     /// <summary>Layout size of a world canvas in its own pixels.</summary>
     public Vector2 pixelSize = new(400f, 300f);
     /// <summary>Size of a world canvas's quad in metres.</summary>
@@ -35,6 +37,12 @@ public sealed class Canvas : Component
 
     /// <summary>True when the canvas belongs to the objects kept across scene loads.</summary>
     public bool isPersistent => gameObject.scene is { } s && ReferenceEquals(s, Engine.Current.PersistentScene);
+
+    /// <summary>This screen canvas's scale on a surface of <paramref name="surface"/> pixels.</summary>
+    public float ScaleOn(Vector2 surface) =>
+        fitInside && surface.X > 0f && surface.Y > 0f && referenceResolution.X > 0f && referenceResolution.Y > 0f
+            ? Math.Min(surface.X / referenceResolution.X, surface.Y / referenceResolution.Y)
+            : ScaleFor(surface, referenceResolution, matchWidthOrHeight);
 
     /// <summary>The scale of a screen canvas on a surface of <paramref name="surface"/> pixels.</summary>
     public static float ScaleFor(Vector2 surface, Vector2 reference, float match)

@@ -11,7 +11,7 @@ namespace Minimart.Player;
 /// A new piece of furniture from its box to its erase, with the keyboard and mouse alone (see <see cref="ScriptedPlayer"/>):
 /// a fridge's box arrives at a furniture drop point (standing in for an order); the player unpacks it (U), shows
 /// the ghost over a taken cell (red) and a free one (green), turns it (R, Q) and places it (Enter); fills it with
-/// the starter milk (E, F) and types its price (T, the digits, Enter twice); looks at its price tags; puts the box
+/// the starter milk (E, F) and types its price (T, the digits, Enter); looks at its price tags; puts the box
 /// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2);
 /// last it places a vending machine, a side cashier and a restocker's station from their boxes.
 /// </summary>
@@ -136,10 +136,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         for (int i = 0; i < 5; i++) yield return null;
         Mark("price-typed");
         yield return null;
-        // The first Enter ends the typing (the field reads it as a line end), the second accepts.
+        // One Enter ends the typing (the field reads it as a line end) and accepts.
         frame.Chars = "\n";
-        yield return Press(KeyCode.Return);
-        yield return null;
         yield return Press(KeyCode.Return);
         yield return Until(() => !G.priceChangeUI!.activeInHierarchy && !rack.playerUse);
 

@@ -102,9 +102,13 @@ public static class DayLook
     public const int SummaryLineSize = 38;
     public const float SummaryLineHeight = 64f;
 
-    public static readonly Vector2 UpgradePanelSize = new(1000f, 640f);
+    /// <summary>Tall enough that the close button and its key badge stay clear of the last row.</summary>
+    public static readonly Vector2 UpgradePanelSize = new(1000f, 670f);
     public static readonly Vector2 UpgradeRowSize = new(920f, 110f);
     public const int UpgradeFontSize = 36;
+    /// <summary>The buy button, the owned mark and the reason a row cannot be bought yet share this place at the row's right.</summary>
+    public static readonly Vector2 UpgradeButtonSize = new(180f, 70f);
+    public const int UpgradeNoteFontSize = 24;
 
     public static readonly Vector2 ColourPanelSize = new(760f, 620f);
     public static readonly Vector2 SliderSize = new(520f, 40f);

@@ -40,7 +40,7 @@ public static class NamingPanelBuilder
         var confirm = UiBuild.Button(panel.transform, "Confirm", GameTexts.Confirm.English, BottomCentre, new Vector2(0f, -40f),
             new Vector2(380f, 100f), DayLook.Good, DayLook.Text, DayLook.BigButtonFontSize);
         UiBuild.Localise(confirm, GameTexts.Confirm);
-        // Enter ends the typing; a second Enter confirms.
+        // Enter confirms, also while the name is being typed.
         confirm.hotkey = KeyCode.Return;
         confirm.onClick.AddPersistentListener(naming, nameof(ShopName.SetShopName));
         confirm.onClick.AddPersistentListener(() => panel.gameObject.SetActive(false));

@@ -37,8 +37,16 @@ public static class UpgradePanelsBuilder
         balance.gameObject.AddComponent<UpdateMainBalance>();
 
         var lv2 = Row(panel.transform, 1, CheckMyStatus.ExpandLV2, GameTexts.ExpandShopLV2, DayLook.ExpandLV2Price, Owned);
-        // The second expansion can be bought only once the first is owned: its button starts hidden.
+        // The second expansion can be bought only once the first is owned: its button starts hidden, and the
+        // row says why in the button's place.
         lv2.Buy.SetActive(false);
+        var reason = UiBuild.Text(lv2.transform, "ExpandFirst", GameTexts.ExpandFirst.English, Right, new Vector2(-24f, 0f),
+            DayLook.UpgradeButtonSize, DayLook.UpgradeNoteFontSize, DayLook.SoftText);
+        reason.bestFit = true;
+        UiBuild.Localise(reason, GameTexts.ExpandFirst);
+        var note = lv2.gameObject.AddComponent<UpgradeLockNote>();
+        note.note = reason.gameObject;
+        note.row = lv2;
         var first = Row(panel.transform, 0, CheckMyStatus.Expand, GameTexts.ExpandShop, DayLook.ExpandPrice, Owned);
         first.lv2Buy = lv2.Buy;
         Row(panel.transform, 2, CheckMyStatus.CanColor, GameTexts.PaintShop, DayLook.CanColorPrice, parent =>
@@ -88,7 +96,7 @@ public static class UpgradePanelsBuilder
 
     private static GameObject Owned(Transform row)
     {
-        var mark = UiBuild.Text(row, "Owned", GameTexts.Owned.English, Right, new Vector2(-24f, 0f), new Vector2(180f, 70f),
+        var mark = UiBuild.Text(row, "Owned", GameTexts.Owned.English, Right, new Vector2(-24f, 0f), DayLook.UpgradeButtonSize,
             DayLook.UpgradeFontSize, DayLook.Good);
         UiBuild.Localise(mark, GameTexts.Owned);
         return mark.gameObject;
@@ -96,7 +104,7 @@ public static class UpgradePanelsBuilder
 
     private static UiButton Button(Transform row, string name, LocalText caption, ColorRgba back, ColorRgba text)
     {
-        var button = UiBuild.Button(row, name, caption.English, Right, new Vector2(-24f, 0f), new Vector2(180f, 70f), back, text,
+        var button = UiBuild.Button(row, name, caption.English, Right, new Vector2(-24f, 0f), DayLook.UpgradeButtonSize, back, text,
             DayLook.ButtonFontSize);
         UiBuild.Localise(button, caption);
         return button;

@@ -32,8 +32,12 @@ public static class ComputerScreenBuilder
     public static Parts Build(IReadOnlyList<string> categories)
     {
         var canvas = UiBuild.ScreenCanvas("ComputerUI", OrderLook.ScreenCanvasOrder);
+        // The monitor nearly fills a wide screen: on a squarer one it shrinks to stay whole.
+        canvas.fitInside = true;
         var root = canvas.gameObject;
         root.AddComponent<ModalPanel>();
+        // The display would only peek out round the monitor's edges.
+        root.AddComponent<HidesHud>();
         root.AddComponent<HiddenAtStart>();
         UiBuild.FullPanel(root.transform, "Backdrop", OrderLook.Backdrop);
         var monitor = UiBuild.Panel(root.transform, "Monitor", Centre, Vector2.Zero, OrderLook.MonitorSize, OrderLook.Monitor).transform;
@@ -135,7 +139,7 @@ public static class ComputerScreenBuilder
         var totalCaption = UiBuild.Text(view.transform, "TotalCaption", GameTexts.Total.English, TopLeft, new Vector2(12f, y),
             new Vector2(180f, 60f), 34, OrderLook.SoftText, TextAnchor.MiddleLeft);
         UiBuild.Localise(totalCaption, GameTexts.Total);
-        var total = UiBuild.Text(view.transform, "Total", "", TopLeft, new Vector2(190f, y), new Vector2(270f, 60f), 40, OrderLook.Text,
+        var total = UiBuild.Text(view.transform, "Total", "", TopLeft, new Vector2(196f, y), new Vector2(264f, 60f), 40, OrderLook.Text,
             TextAnchor.MiddleRight);
 
         var empty = Button(view.transform, "EmptyCart", GameTexts.EmptyCart, TopLeft, new Vector2(12f, y + 80f), new Vector2(200f, 76f),

@@ -43,7 +43,8 @@ public static class OrderEntryTemplate
             OrderLook.SoftText, TextAnchor.UpperLeft);
         spec.ItemType = UiBuild.Text(t, "Category", "", TopLeft, new Vector2(186f, 138f), new Vector2(150f, 34f), 22, OrderLook.Accent,
             TextAnchor.MiddleLeft);
-        var note = UiBuild.Text(t, "BoxNote", GameTexts.BoxesOfEight.English, TopLeft, new Vector2(340f, 138f), new Vector2(300f, 34f), 20,
+        // Short of the controls' column at the right.
+        var note = UiBuild.Text(t, "BoxNote", GameTexts.BoxesOfEight.English, TopLeft, new Vector2(340f, 138f), new Vector2(280f, 34f), 20,
             OrderLook.SoftText, TextAnchor.MiddleLeft);
         UiBuild.Localise(note, GameTexts.BoxesOfEight);
         spec.ItemPrice = UiBuild.Text(t, "Price", "", TopLeft, new Vector2(630f, 12f), new Vector2(230f, 50f), 38, OrderLook.Price,
@@ -75,8 +76,9 @@ public static class OrderEntryTemplate
 
         var cover = UiBuild.FullPanel(t, "LevelLock", OrderLook.LockCover);
         Padlock(cover.transform);
-        spec.LevelLockTier = UiBuild.Text(cover.transform, "Tier", "", TopLeft, new Vector2(560f, 60f), new Vector2(300f, 64f), 44,
+        spec.LevelLockTier = UiBuild.Text(cover.transform, "Tier", "", TopLeft, new Vector2(724f, 100f), new Vector2(136f, 64f), 44,
             OrderLook.Accent, TextAnchor.MiddleLeft);
+        spec.LevelLockTier.bestFit = true;
         cover.gameObject.SetActive(false);
         spec.LevelLock = cover.gameObject;
         return root;
@@ -93,12 +95,13 @@ public static class OrderEntryTemplate
     private static UiButton Small(Transform parent, string name, string caption, Vector2 position, Vector2 size) =>
         UiBuild.Button(parent, name, caption, TopLeft, position, size, OrderLook.ButtonDark, OrderLook.Text, 40);
 
-    // A shackle over a body, drawn in blocks, left of the level label.
+    // A shackle over a body, drawn in blocks, left of the level label: both in the controls' column the lock
+    // disables, under the price, so the entry's name and description stay readable.
     private static void Padlock(Transform cover)
     {
-        UiBuild.Panel(cover, "Shackle", TopLeft, new Vector2(476f, 44f), new Vector2(48f, 44f), OrderLook.LockMetal);
-        UiBuild.Panel(cover, "ShackleHole", TopLeft, new Vector2(488f, 56f), new Vector2(24f, 32f), OrderLook.LockCover);
-        UiBuild.Panel(cover, "Body", TopLeft, new Vector2(464f, 84f), new Vector2(72f, 58f), OrderLook.LockMetal);
-        UiBuild.Panel(cover, "Keyhole", TopLeft, new Vector2(494f, 100f), new Vector2(12f, 24f), OrderLook.Header);
+        UiBuild.Panel(cover, "Shackle", TopLeft, new Vector2(652f, 76f), new Vector2(48f, 44f), OrderLook.LockMetal);
+        UiBuild.Panel(cover, "ShackleHole", TopLeft, new Vector2(664f, 88f), new Vector2(24f, 32f), OrderLook.LockCover);
+        UiBuild.Panel(cover, "Body", TopLeft, new Vector2(640f, 116f), new Vector2(72f, 58f), OrderLook.LockMetal);
+        UiBuild.Panel(cover, "Keyhole", TopLeft, new Vector2(670f, 132f), new Vector2(12f, 24f), OrderLook.Header);
     }
 }

@@ -90,7 +90,7 @@ public static class PricePanelBuilder
         method.priceSetButton = accept.gameObject;
         sliderChoice.onClick.AddPersistentListener(method, nameof(PriceMethodHandler.SliderMethod));
         typedChoice.onClick.AddPersistentListener(method, nameof(PriceMethodHandler.InputMode));
-        // Typing starts at once: the field takes the keys, Enter ends the typing and a second Enter accepts.
+        // Typing starts at once: the field takes the keys, and Enter ends the typing and accepts.
         typedChoice.onClick.AddPersistentListener(field, nameof(UiInputField.ActivateInputField));
         cancel.onClick.AddPersistentListener(layout, nameof(PriceChangeLayout.Cancel));
 
@@ -99,13 +99,13 @@ public static class PricePanelBuilder
         return new Parts(go, layout, method, slider, field, sliderChoice, typedChoice, accept, cancel);
     }
 
-    // Track > fill and handle, with the price it stands at on its right.
+    // Track > fill and handle at the row's left edge, with the price it stands at right of it, both inside the row.
     private static (GameObject Row, UiSlider Slider, Label Text) SliderRow(Transform panel)
     {
         var row = UiBuild.Panel(panel, "SliderRow", UiBuild.TopCentre, L.EntryPosition,
             new Vector2(L.SliderSize.X + L.SliderTextSize.X + 20f, L.ChoiceSize.Y), ColorRgba.Clear);
         row.raycastTarget = false;
-        var track = UiBuild.Panel(row.transform, "Track", new Vector2(0f, 0.5f), new Vector2(L.SliderSize.X / 2f, 0f), L.SliderSize, L.Track);
+        var track = UiBuild.Panel(row.transform, "Track", new Vector2(0f, 0.5f), Vector2.Zero, L.SliderSize, L.Track);
         var fill = UiBuild.FullPanel(track.transform, "Fill", L.TrackFill, inset: 6f);
         fill.raycastTarget = false;
         var handle = UiBuild.Panel(track.transform, "Handle", Centre, Vector2.Zero, L.HandleSize, L.FieldBack);
@@ -113,8 +113,7 @@ public static class PricePanelBuilder
         var slider = track.gameObject.AddComponent<UiSlider>();
         slider.fillRect = fill.GetComponent<UiRect>();
         slider.handleRect = handle.GetComponent<UiRect>();
-        var text = UiBuild.Text(row.transform, "SliderPrice", "", new Vector2(1f, 0.5f), new Vector2(-L.SliderTextSize.X / 2f, 0f),
-            L.SliderTextSize, L.PriceFontSize, L.Text);
+        var text = UiBuild.Text(row.transform, "SliderPrice", "", new Vector2(1f, 0.5f), Vector2.Zero, L.SliderTextSize, L.PriceFontSize, L.Text);
         return (row.gameObject, slider, text);
     }
 

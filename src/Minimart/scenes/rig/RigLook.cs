@@ -85,9 +85,10 @@ public static class RigLook
     public static readonly Vector2 ContextButtonSize = new(330f, 78f);
     public const float ContextSpacing = 12f;
     public const int ContextFontSize = 32;
-    public static readonly ColorRgba ContextButton = ColorRgba.FromHex("#1F2A36E0");
+    // Solid: the world's labels (a box's count) must not show through the display's buttons.
+    public static readonly ColorRgba ContextButton = ColorRgba.FromHex("#1F2A36");
     public static readonly ColorRgba ContextCaption = ColorRgba.FromHex("#FFFFFF");
-    public static readonly ColorRgba DestroyButton = ColorRgba.FromHex("#B23A3AE8");
+    public static readonly ColorRgba DestroyButton = ColorRgba.FromHex("#B23A3A");
 
     /// <summary>Box information panel, centred left of the crosshair.</summary>
     public static readonly Vector2 InfoPosition = new(-330f, 0f);

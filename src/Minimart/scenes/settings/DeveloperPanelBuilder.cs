@@ -67,7 +67,7 @@ public static class DeveloperPanelBuilder
         return new Parts(panel.gameObject, open, spawner, item, amount, spawn);
     }
 
-    private static Vector2 At(int row, int column) => new(SettingsLook.ButtonColumns[column] + 20f, 130f + row * 100f);
+    private static Vector2 At(int row, int column) => new(SettingsLook.DeveloperColumns[column], 130f + row * 100f);
 
     private static UiButton Button(Transform body, int row, int column, string name, LocalText caption)
     {

@@ -30,6 +30,9 @@ public static class SettingsLook
     public const float ValueX = 430f;
     public static readonly Vector2 ValueSize = new(120f, 64f);
     public static readonly Vector2 RowButtonSize = new(320f, 70f);
+    /// <summary>Centres of the two texture buttons, from the panel's middle: right of their caption, inside the panel.</summary>
+    public static readonly float[] TextureColumns = [50f, 370f];
+    public static readonly Vector2 TextureButtonSize = new(300f, 70f);
     /// <summary>Centres of the three button columns, from the panel's middle.</summary>
     public static readonly float[] ButtonColumns = [-360f, -20f, 320f];
     public const int CaptionFontSize = 34;
@@ -49,6 +52,8 @@ public static class SettingsLook
     public static readonly Vector2 DeveloperPanelSize = new(900f, 700f);
     public static readonly Vector2 InputSize = new(400f, 80f);
     public static readonly Vector2 DeveloperButtonSize = new(270f, 70f);
+    /// <summary>Centres of its three button columns, from the panel's middle: 20 apart, inside the panel.</summary>
+    public static readonly float[] DeveloperColumns = [-290f, 0f, 290f];
     public const float GiveMoneyAmount = 1000f;
 
     // ---- background music ----

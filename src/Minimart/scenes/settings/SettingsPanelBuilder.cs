@@ -66,9 +66,10 @@ public static class SettingsPanelBuilder
 
         var detail = panel.gameObject.AddComponent<ChangeMipmapLimit>();
         Caption(body, 4, "TexturesCaption", GameTexts.Textures);
-        RowButton(body, 4, 1, "TexturesHigh", GameTexts.TexturesHigh, DayLook.ButtonBack)
+        // Right of the caption, where the slider rows have their track and value.
+        RowButton(body, 4, SettingsLook.TextureColumns[0], "TexturesHigh", GameTexts.TexturesHigh, DayLook.ButtonBack, SettingsLook.TextureButtonSize)
             .onClick.AddPersistentListener(detail, nameof(ChangeMipmapLimit.SetGlobalMipmapLimit), 0);
-        RowButton(body, 4, 2, "TexturesLow", GameTexts.TexturesLow, DayLook.ButtonBack)
+        RowButton(body, 4, SettingsLook.TextureColumns[1], "TexturesLow", GameTexts.TexturesLow, DayLook.ButtonBack, SettingsLook.TextureButtonSize)
             .onClick.AddPersistentListener(detail, nameof(ChangeMipmapLimit.OnButtonPress));
 
         var musicSwitch = panel.gameObject.AddComponent<MusicSwitch>();
@@ -148,10 +149,13 @@ public static class SettingsPanelBuilder
     }
 
     // A row holds up to three buttons, in the columns of SettingsLook.ButtonColumns.
-    private static UiButton RowButton(Transform body, int row, int column, string name, LocalText caption, ColorRgba colour)
+    private static UiButton RowButton(Transform body, int row, int column, string name, LocalText caption, ColorRgba colour) =>
+        RowButton(body, row, SettingsLook.ButtonColumns[column], name, caption, colour, SettingsLook.RowButtonSize);
+
+    private static UiButton RowButton(Transform body, int row, float x, string name, LocalText caption, ColorRgba colour, Vector2 size)
     {
-        var at = new Vector2(SettingsLook.ButtonColumns[column], RowY(row));
-        var button = UiBuild.Button(body, name, caption.English, UiBuild.TopCentre, at, SettingsLook.RowButtonSize,
+        var at = new Vector2(x, RowY(row));
+        var button = UiBuild.Button(body, name, caption.English, UiBuild.TopCentre, at, size,
             colour, DayLook.ButtonText, SettingsLook.ButtonFontSize);
         UiBuild.Localise(button, caption);
         FitOneLine(button);

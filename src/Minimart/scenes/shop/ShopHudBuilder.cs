@@ -5,10 +5,12 @@ using Minimart.State;
 
 namespace Minimart.Scenes;
 
-/// <summary>The shop's heads-up display: its canvas, the balance and the notices stacking under the top edge.</summary>
+/// <summary>The shop's heads-up display: its canvas and the balance; and the notices stacking under the top edge, over every panel.</summary>
 public static class ShopHudBuilder
 {
     private const int HudCanvasOrder = 10;
+    // Over every panel and its backdrop (a refusal must read over the panel that caused it), under the loading covers.
+    private const int NoticesCanvasOrder = 48;
 
     /// <summary>What the shop scene wires to the display; the other builders put their parts on <see cref="Root"/>.</summary>
     public sealed record Parts(GameObject Root, Label BalanceText, NotificationHandler Notices);
@@ -22,8 +24,10 @@ public static class ShopHudBuilder
         var balanceText = UiBuild.FillText(balance.transform, "BalanceText", "0.00$", ShopLook.BalanceFontSize,
             ShopLook.BalanceColour);
 
+        // A canvas of their own: shown while the display is hidden, and never taking a click meant for a panel.
+        var noticesCanvas = UiBuild.ScreenCanvas("Notices", NoticesCanvasOrder);
         var holder = new GameObject("Notifications");
-        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        holder.transform.SetParent(noticesCanvas.transform, worldPositionStays: false);
         holder.AddComponent<UiRect>().Place(UiBuild.TopCentre, ShopLook.NoticesPosition, ShopLook.NoticeSize);
         var notices = holder.AddComponent<NotificationHandler>();
         notices.notifyContent = holder.transform;
@@ -41,10 +45,13 @@ public static class ShopHudBuilder
     {
         var root = GameObject.CreateTemplate("Notice");
         root.AddComponent<UiRect>().Place(UiBuild.TopCentre, Vector2.Zero, ShopLook.NoticeSize);
-        root.AddComponent<UiImage>().color = ShopLook.NoticeEdge;
+        var edge = root.AddComponent<UiImage>();
+        edge.color = ShopLook.NoticeEdge;
+        edge.raycastTarget = false;
         root.AddComponent<Notice>().lifetime = ShopLook.NoticeSeconds;
 
         var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
+        back.raycastTarget = false;
         var message = UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
         var grow = root.AddComponent<UiGrowToText>();
         grow.label = message;

@@ -6,7 +6,8 @@ namespace Minimart.Scenes;
 /// <summary>Colours, sizes and places of the shop scene's display (1920 x 1080 layout units).</summary>
 public static class ShopLook
 {
-    public static readonly ColorRgba PanelBack = ColorRgba.FromHex("#1F2A36CC");
+    /// <summary>Solid, like the display's buttons: nothing of the world shows through.</summary>
+    public static readonly ColorRgba PanelBack = ColorRgba.FromHex("#1F2A36");
     public static readonly ColorRgba BalanceColour = ColorRgba.FromHex("#8CF29B");
     public static readonly ColorRgba NoticeBack = ColorRgba.FromHex("#1F2A36E6");
     public static readonly ColorRgba NoticeEdge = ColorRgba.FromHex("#F2A541");

@@ -69,6 +69,9 @@ public static class GameTexts
         Row("ExpandShop", "EXPAND THE SHOP", "EXPANDIR A LOJA", "توسيع المتجر", "PERLUAS TOKO", "РАСШИРИТЬ МАГАЗИН");
     public static readonly LocalText ExpandShopLV2 =
         Row("ExpandShopLV2", "EXPAND THE SHOP II", "EXPANDIR A LOJA II", "توسيع المتجر II", "PERLUAS TOKO II", "РАСШИРИТЬ МАГАЗИН II");
+    /// <summary>In the second expansion's buy button's place until the first expansion is owned.</summary>
+    public static readonly LocalText ExpandFirst =
+        Row("ExpandFirst", "EXPAND THE SHOP FIRST", "EXPANDA A LOJA ANTES", "وسع المتجر أولا", "PERLUAS TOKO DULU", "СНАЧАЛА РАСШИРЬТЕ");
     public static readonly LocalText PaintShop = Row("PaintShop", "PAINT THE SHOP", "PINTAR A LOJA", "طلاء المتجر", "CAT TOKO", "ПОКРАСИТЬ МАГАЗИН");
     public static readonly LocalText Buy = Row("Buy", "BUY", "COMPRAR", "شراء", "BELI", "КУПИТЬ");
     public static readonly LocalText Owned = Row("Owned", "OWNED", "ADQUIRIDO", "مملوك", "DIMILIKI", "КУПЛЕНО");

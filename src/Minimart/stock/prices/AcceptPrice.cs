@@ -36,7 +36,9 @@ public class AcceptPrice : Component
             switch (PriceEntry.Read(m_InputField.Exists() ? m_InputField.text : null, tolerance, out price))
             {
                 case PriceEntry.Verdict.Unreadable:
+                    // Logged as before, and told to the player too: a refusal the player cannot see looks like a dead button.
                     Log.Info("Invalid input. Please enter a valid number.");
+                    StockNotices.Show(GameTexts.PriceInvalid);
                     return;
                 case PriceEntry.Verdict.NotAPrice:
                     StockNotices.Show(GameTexts.PriceInvalid);

@@ -12,7 +12,7 @@ public static class PriceEntry
     public enum Verdict
     {
         Accepted,
-        /// <summary>No number at all: only logged, the panel stays open.</summary>
+        /// <summary>No number at all ("abc", "", "1.2.3"): logged and refused with a notice, the panel stays open.</summary>
         Unreadable,
         /// <summary>Not-a-number, an infinity, or below 0: refused with a notice.</summary>
         NotAPrice,

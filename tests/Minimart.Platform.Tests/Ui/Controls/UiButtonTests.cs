@@ -144,12 +144,16 @@ public class UiButtonTests
         var button = UiTestScene.Button(scene.Canvas, "Pick", 100, 100);
         var caption = UiTestScene.Rect(button, "caption", 0, 0, 200, 80).gameObject.AddComponent<Label>();
         caption.text = "Pick up";
+        caption.alignment = TextAnchor.MiddleCenter;
         button.hotkey = KeyCode.F;
 
         var calls = scene.Draw().Calls;
 
         Assert.Equal(new[] { "Pick up", "F" }, calls.Where(c => c.Kind == PaintKind.Text).Select(c => c.Text));
         var hint = calls.Last();
-        Assert.True(hint.Rect.x > 100 + 200 / 2 && hint.Rect.xMax <= 300 && hint.Rect.y >= 100, $"hint at {hint.Rect}");
+        // On the top edge at the right, so the caption keeps the whole button and stays centred on it.
+        Assert.True(hint.Rect.x > 100 + 200 / 2 && hint.Rect.xMax <= 300 && hint.Rect.y < 100 && hint.Rect.yMax > 100, $"hint at {hint.Rect}");
+        var text = calls.First(c => c.Kind == PaintKind.Text).Rect;
+        Assert.Equal(200f, text.center.X, 0.5f);
     }
 }

@@ -79,6 +79,38 @@ public class UiInputFieldTests
         Assert.False(field.isFocused);
     }
 
+    // Enter in a field is the form's Enter: it ends the edit and clicks the Enter button in the same press,
+    // Esc the same with the Esc button; while typing, other hotkeys are text and click nothing.
+    [Theory]
+    [InlineData(KeyCode.Return, "12", 1, 0, 0)]
+    [InlineData(KeyCode.Escape, "12", 0, 1, 0)]
+    public void Enter_or_Esc_in_a_field_ends_the_edit_and_works_that_key_s_button_at_once(KeyCode key, string kept, int accepts, int cancels, int others)
+    {
+        using var scene = new UiTestScene();
+        var field = Field(scene);
+        int accepted = 0, cancelled = 0, other = 0;
+        var accept = UiTestScene.Button(scene.Canvas, "Accept", 100, 300);
+        accept.hotkey = KeyCode.Return;
+        accept.onClick.AddListener(() => { accepted++; Assert.Equal(kept, field.text); });
+        var cancel = UiTestScene.Button(scene.Canvas, "Cancel", 400, 300);
+        cancel.hotkey = KeyCode.Escape;
+        cancel.onClick.AddListener(() => cancelled++);
+        var typedKey = UiTestScene.Button(scene.Canvas, "ByTyping", 700, 300);
+        typedKey.hotkey = KeyCode.T;
+        typedKey.onClick.AddListener(() => other++);
+
+        scene.Host.Click(new Vector2(200, 120));
+        scene.Host.Press(KeyCode.T);
+        scene.Host.TypeText("12");
+        Assert.Equal(0, accepted + cancelled + other);
+        scene.Host.Press(key);
+        scene.Host.RunFrame();
+
+        Assert.False(field.isFocused);
+        Assert.Equal(new[] { "12" }, endEdits);
+        Assert.Equal((accepts, cancels, others), (accepted, cancelled, other));
+    }
+
     [Fact]
     public void While_a_field_has_the_keyboard_game_keys_and_movement_read_nothing()
     {

@@ -64,6 +64,21 @@ public sealed class ShopNameTests : IDisposable
         Assert.False(ShopDay.Restore.giveName.activeSelf);
     }
 
+    [Fact]
+    public void One_Enter_while_typing_names_the_shop()
+    {
+        day.OpenSettled();
+        day.ClickOn(ShopDay.Named("NameField"));
+        day.Host.TypeText("Corner");
+        day.Host.RunFrames(3);
+        day.Host.TypeText(" Shop");
+        day.Host.Press(KeyCode.Return);
+
+        Assert.False(ShopDay.Restore.giveName.activeSelf);
+        Assert.Equal("Corner Shop", Shown(Sign));
+        Assert.Equal("Corner Shop", day.Host.Saves.Load("ShopName", SaveFiles.Main, ""));
+    }
+
     [Theory]
     [InlineData("Line\nBreak", "Line Break")]
     [InlineData("\tTabbed\r\n", "Tabbed")]

@@ -57,6 +57,27 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Fact]
+    public void The_second_expansion_says_why_it_cannot_be_bought_until_the_first_is_owned()
+    {
+        OpenWith(DayLook.ExpandPrice + DayLook.ExpandLV2Price);
+        var second = Row(CheckMyStatus.ExpandLV2);
+        var reason = second.transform.Children.Single(c => c.name == "ExpandFirst").gameObject;
+        Assert.False(second.Buy.activeSelf);
+        Assert.True(reason.activeInHierarchy);
+        Assert.Equal("EXPAND THE SHOP FIRST", reason.GetComponent<Label>()!.text);
+
+        Buy(CheckMyStatus.Expand);
+        day.Host.RunFrame();
+        Assert.True(second.Buy.activeSelf);
+        Assert.False(reason.activeInHierarchy);
+
+        Buy(CheckMyStatus.ExpandLV2);
+        day.Host.RunFrame();
+        Assert.True(second.Unlocked.activeSelf);
+        Assert.False(reason.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_balance_a_cent_short_buys_nothing()
     {
         OpenWith(DayLook.ExpandPrice - 0.01f);

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+using Minimart.Platform.Ui;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.Scenes;
@@ -125,6 +127,52 @@ public sealed class PriceTests : IDisposable
         Assert.False(parts.Panel.activeSelf);
         Assert.All(section.slotDataL, s => Assert.Equal(0f, s.CurrentPrice));
         Assert.False(FurnitureShop.G.CurrentPriceSetting);
+    }
+
+    [Fact]
+    public void One_Enter_after_typing_accepts_the_typed_price()
+    {
+        var (_, section) = StockedShelf(2);
+        var parts = Open(section);
+        shop!.Host.Press(KeyCode.T);
+        Assert.True(parts.Field.isFocused);
+        shop.Host.TypeText("4.5");
+        shop.Host.RunFrames(3);
+        shop.Host.Press(KeyCode.Return);
+
+        Assert.False(parts.Panel.activeSelf);
+        Assert.All(section.slotDataL.Take(2), s => Assert.Equal(4.5f, s.CurrentPrice));
+        Assert.Contains("SELL PRICE CHANGED!", FurnitureShop.Notices());
+    }
+
+    // Tolerance of the chips plus 20 is far below 99999.
+    [Theory]
+    [InlineData("abc", "ENTER A VALID PRICE!")]
+    [InlineData("", "ENTER A VALID PRICE!")]
+    [InlineData("1.2.3", "ENTER A VALID PRICE!")]
+    [InlineData("NaN", "ENTER A VALID PRICE!")]
+    [InlineData("-3", "ENTER A VALID PRICE!")]
+    [InlineData("1e40", "ENTER A VALID PRICE!")]
+    [InlineData("99999", "This price is too high!")]
+    public void A_refused_typed_price_is_told_on_screen_over_the_panel_and_the_panel_stays_open(string typed, string notice)
+    {
+        var (_, section) = StockedShelf(2);
+        var parts = Open(section);
+        shop!.Host.Press(KeyCode.T);
+        shop.Host.TypeText(typed + "\n");
+
+        Assert.True(parts.Panel.activeSelf);
+        Assert.All(section.slotDataL, s => Assert.Equal(0f, s.CurrentPrice));
+        Assert.Equal(notice, Assert.Single(FurnitureShop.Notices()));
+
+        // Drawn after (over) the panel's backdrop and the panel itself.
+        var painter = new HeadlessPainter(shop.Host.Ui.ScreenSize);
+        shop.Host.Ui.DrawOverlay(painter);
+        var calls = painter.Calls.ToList();
+        int noticeText = calls.FindLastIndex(c => c.Kind == PaintKind.Text && c.Text!.Length > 0 && notice.Contains(c.Text, StringComparison.Ordinal));
+        int lastBackdrop = calls.FindLastIndex(c => c.Kind == PaintKind.FillRect && c.Rect.width >= painter.SurfaceSize.X && c.Rect.height >= painter.SurfaceSize.Y);
+        int panelTitle = calls.FindLastIndex(c => c.Kind == PaintKind.Text && c.Text == GameTexts.SetPrice.English);
+        Assert.True(noticeText > lastBackdrop && noticeText > panelTitle, $"notice drawn at {noticeText}, backdrop at {lastBackdrop}, panel at {panelTitle}");
     }
 
     [Fact]
