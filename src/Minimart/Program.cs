@@ -50,53 +50,56 @@ public static class Program
             return 0;
         }
         var options = command.Desktop;
-        var show = command.Show;
         // A register moment is served at 1/60 s of game time a frame, so a frame count shows it on every machine.
-        if (show is { } moment && Array.IndexOf(RegisterShow.Moments, moment.Screen) >= 0) options.FixedDeltaSeconds = 1f / 60f;
+        if (command.Show is { } moment && Array.IndexOf(RegisterShow.Moments, moment.Screen) >= 0) options.FixedDeltaSeconds = 1f / 60f;
         options.FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
         options.Codepoints = FontGlyphSet.Build();
         options.FontSize = 64;
-        // The tour, the walkthrough and the showcase each play a new shop in a folder of their own, never in the
-        // player's saves, at 1/60 s of game time a frame, so a given frame count shows the same moment on every
-        // machine. Every folder made here is removed when the game ends.
-        var temporary = new List<string>();
-        if (command.Tour is not null) options.SaveFolder = Temporary(temporary, "minimart-tour-");
-        if (command.Customers is not null) options.SaveFolder = Temporary(temporary, "minimart-showcase-");
-        if (command.Walkthrough is not null) options.SaveFolder = Temporary(temporary, "minimart-walkthrough-");
-        if (temporary.Count > 0) options.FixedDeltaSeconds = 1f / 60f;
+        // The tour, the walkthrough and the showcase play a new shop in a folder of their own, never in the player's
+        // saves, at 1/60 s of game time a frame, so a given frame count shows the same moment on every machine.
+        string? scriptedSaves = null;
+        if (command.Tour is not null || command.Walkthrough is not null || command.Customers is not null)
+        {
+            scriptedSaves = Directory.CreateTempSubdirectory("minimart-scripted-").FullName;
+            options.SaveFolder = scriptedSaves;
+            options.FixedDeltaSeconds = 1f / 60f;
+        }
+        int exitCode;
         try
         {
-            var host = new RaylibHost(options);
-            DeveloperMode.Enabled = command.Developer;
-            if (command.Tour is { } tour) RigTour.Install(host, tour);
-            if (command.Walkthrough is { } walkthrough) WalkthroughSwitch.Install(host, walkthrough, command.Script);
-            GameScenes.RegisterAll(straightToShop: command.Shop || command.Customers is not null);
-            // An existing shop: no naming panel in the way.
-            if (command.Customers is not null) SaveKeys.Tutorial.Save(false);
-            host.LoadFirstScene(GameSceneNames.Boot);
-            if (show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
-            else if (command.Launch.Any) LaunchScript.Create(command.Launch);
-            if (command.Customers is { } count)
-            {
-                var driver = new GameObject("CustomerShowcase");
-                var watch = driver.AddComponent<CustomerShowcase>();
-                watch.customers = count;
-                watch.staff = command.Staff;
-                Objects.DontDestroyOnLoad(driver);
-            }
-            return host.Run();
+            exitCode = Run(command, options);
         }
-        finally
+        catch
         {
-            foreach (string folder in temporary) DeleteQuietly(folder);
+            // A failed scripted run still leaves nothing behind; the exception then ends the game as before.
+            if (scriptedSaves is not null) DeleteQuietly(scriptedSaves);
+            throw;
         }
+        if (scriptedSaves is not null) DeleteQuietly(scriptedSaves);
+        return exitCode;
     }
 
-    private static string Temporary(List<string> made, string prefix)
+    private static int Run(LaunchCommand command, DesktopOptions options)
     {
-        string folder = Directory.CreateTempSubdirectory(prefix).FullName;
-        made.Add(folder);
-        return folder;
+        var host = new RaylibHost(options);
+        DeveloperMode.Enabled = command.Developer;
+        if (command.Tour is { } tour) RigTour.Install(host, tour);
+        if (command.Walkthrough is { } walkthrough) WalkthroughSwitch.Install(host, walkthrough, command.Script);
+        GameScenes.RegisterAll(straightToShop: command.Shop || command.Customers is not null);
+        // An existing shop: no naming panel in the way.
+        if (command.Customers is not null) SaveKeys.Tutorial.Save(false);
+        host.LoadFirstScene(GameSceneNames.Boot);
+        if (command.Show is { } s) ScreenShow.Begin(s.Screen, s.Language, s.ShopName);
+        else if (command.Launch.Any) LaunchScript.Create(command.Launch);
+        if (command.Customers is { } count)
+        {
+            var driver = new GameObject("CustomerShowcase");
+            var watch = driver.AddComponent<CustomerShowcase>();
+            watch.customers = count;
+            watch.staff = command.Staff;
+            Objects.DontDestroyOnLoad(driver);
+        }
+        return host.Run();
     }
 
     private static void DeleteQuietly(string folder)
@@ -105,9 +108,9 @@ public static class Program
         {
             Directory.Delete(folder, recursive: true);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The save folder {folder} was left behind: {ex.Message}");
+            Console.Error.WriteLine($"The save folder {folder} was left behind: {ex}");
         }
     }
 }
