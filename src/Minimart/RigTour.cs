@@ -50,9 +50,6 @@ public sealed class RigTour
         host.InputScript = new RigTour(host, folder).Rewrite;
     }
 
-    /// <summary>A fresh save folder, so the tour always sees a new shop and never touches a player's saves.</summary>
-    public static string FreshSaveFolder() => Directory.CreateTempSubdirectory("minimart-tour-").FullName;
-
     private DesktopInputFrame Rewrite(DesktopInputFrame frame)
     {
         var keysHeld = new List<int>(frame.KeysHeld);

@@ -74,6 +74,8 @@ public static class WriterKiller
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A runtime killed outright never removes its diagnostic pipes from the temporary folder; this one needs none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(typeof(WriterKiller).Assembly.Location);
         start.ArgumentList.Add("write");
         start.ArgumentList.Add(folder);

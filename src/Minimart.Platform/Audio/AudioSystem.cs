@@ -86,7 +86,7 @@ public sealed class AudioSystem : IFrameSystem
         catch (Exception ex)
         {
             failed = true;
-            Log.Warning($"Sound is off: the audio backend failed ({ex.Message}).");
+            Log.Error($"Sound is off: the audio backend failed: {ex}");
         }
     }
 

@@ -16,10 +16,14 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
 }
 
-/// <summary>Keeps every line in memory (tests read them back).</summary>
+/// <summary>
+/// Keeps every line in memory (tests read them back). An error line is a fault unless it was declared
+/// expected (<see cref="ExpectError"/>); <see cref="UnexpectedErrors"/> lists the others.
+/// </summary>
 public sealed class RecordingLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> lines = new();
+    private readonly List<string> expectedErrors = new();
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
     public bool Echo { get; set; }
     public void Write(LogLevel level, string message)
@@ -28,6 +32,13 @@ public sealed class RecordingLogSink : ILogSink
         if (Echo) Console.Error.WriteLine($"[{level}] {message}");
     }
     public IEnumerable<string> Messages(LogLevel level) => lines.Where(l => l.Level == level).Select(l => l.Message);
+
+    /// <summary>Declares that error lines containing <paramref name="fragment"/> are what the run is meant to produce.</summary>
+    public void ExpectError(string fragment) => expectedErrors.Add(fragment);
+
+    /// <summary>The error lines no <see cref="ExpectError"/> fragment covers.</summary>
+    public IReadOnlyList<string> UnexpectedErrors() =>
+        Messages(LogLevel.Error).Where(m => !expectedErrors.Any(f => m.Contains(f, StringComparison.Ordinal))).ToList();
 }
 
 /// <summary>Game-facing log calls; they reach the running engine's sink.</summary>

@@ -261,13 +261,23 @@ public sealed class HeadlessHost : GameHost, IDisposable
 
     private static int? MouseIndex(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 ? key - KeyCode.Mouse0 : null;
 
+    /// <summary>
+    /// Raised at the end of <see cref="Dispose"/>, once the engine has shut down (its last save flush included) and the
+    /// host's own save folder is gone; a test assembly checks the run's log here.
+    /// </summary>
+    public static event Action<HeadlessHost>? Disposed;
+
     public void Dispose()
     {
         Engine.Shutdown();
         if (ownedSaveFolder is not null && Directory.Exists(ownedSaveFolder))
         {
             try { Directory.Delete(ownedSaveFolder, recursive: true); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LogSink.Write(LogLevel.Error, $"The temporary save folder {ownedSaveFolder} was left behind: {e}");
+            }
         }
+        Disposed?.Invoke(this);
     }
 }

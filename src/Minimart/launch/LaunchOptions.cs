@@ -14,8 +14,6 @@ namespace Minimart.Launch;
 /// </summary>
 public sealed record LaunchOptions
 {
-    public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
-
     public bool Shop { get; init; }
     public int? Language { get; init; }
     public TimeSpan? Clock { get; init; }
@@ -32,59 +30,41 @@ public sealed record LaunchOptions
 
     public bool Any => Shop;
 
-    /// <exception cref="ArgumentException">A switch has a missing or invalid value.</exception>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <exception cref="ArgumentException">A switch has an invalid value.</exception>
+    public static LaunchOptions Parse(LaunchValues args)
     {
-        var o = new LaunchOptions();
-        for (int i = 0; i < args.Count; i++)
+        var o = new LaunchOptions { Language = LaunchCommand.Language(args) };
+        if (args.Value("--clock") is { } clock)
         {
-            switch (args[i])
-            {
-                case "--language":
-                    string code = Value(args, ref i);
-                    int language = Array.IndexOf(LanguageCodes, code);
-                    if (language < 0) throw new ArgumentException($"--language takes one of {string.Join(", ", LanguageCodes)}, not \"{code}\".");
-                    o = o with { Language = language };
-                    break;
-                case "--clock":
-                    string clock = Value(args, ref i);
-                    if (!TimeSpan.TryParseExact(clock, @"hh\:mm", CultureInfo.InvariantCulture, out var time))
-                        throw new ArgumentException($"--clock takes a time as HH:mm, not \"{clock}\".");
-                    o = o with { Shop = true, Clock = time };
-                    break;
-                case "--night":
-                    o = o with { Shop = true, Night = true };
-                    break;
-                case "--pose":
-                    o = o with { Shop = true, Pose = ParsePose(Value(args, ref i)) };
-                    break;
-                case "--open":
-                    string panel = Value(args, ref i);
-                    if (panel is not ("naming" or "upgrades" or "summary" or "menu" or "settings"))
-                        throw new ArgumentException($"--open takes naming, upgrades, summary, menu or settings, not \"{panel}\".");
-                    o = o with { Shop = true, Open = panel };
-                    break;
-                case "--hover":
-                    o = o with { Shop = true, Hover = Value(args, ref i) };
-                    break;
-                case "--notice":
-                    string key = Value(args, ref i);
-                    if (State.GameTexts.Find(key) is null) throw new ArgumentException($"--notice takes the key of a text of the table, not \"{key}\".");
-                    o = o with { Shop = true, Notice = key };
-                    break;
-                case "--shot":
-                    string shot = Value(args, ref i);
-                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new ArgumentException($"--shot needs a .png file name, not \"{shot}\".");
-                    o = o with { Shop = true, Shot = shot };
-                    break;
-                case "--after":
-                    string after = Value(args, ref i);
-                    if (!int.TryParse(after, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                        throw new ArgumentException($"--after needs a positive whole number, not \"{after}\".");
-                    o = o with { After = frames };
-                    break;
-            }
+            if (!TimeSpan.TryParseExact(clock, @"hh\:mm", CultureInfo.InvariantCulture, out var time))
+                throw new ArgumentException($"--clock takes a time as HH:mm, not \"{clock}\".");
+            o = o with { Shop = true, Clock = time };
+        }
+        if (args.Has("--night")) o = o with { Shop = true, Night = true };
+        if (args.Value("--pose") is { } pose) o = o with { Shop = true, Pose = ParsePose(pose) };
+        if (args.Value("--open") is { } panel)
+        {
+            if (Array.IndexOf(LaunchSwitches.Panels, panel) < 0)
+                throw new ArgumentException($"--open takes {string.Join(", ", LaunchSwitches.Panels)}, not \"{panel}\".");
+            o = o with { Shop = true, Open = panel };
+        }
+        if (args.Value("--hover") is { } hover) o = o with { Shop = true, Hover = hover };
+        if (args.Value("--notice") is { } notice)
+        {
+            if (State.GameTexts.Find(notice) is null) throw new ArgumentException($"--notice takes the key of a text of the table, not \"{notice}\".");
+            o = o with { Shop = true, Notice = notice };
+        }
+        if (args.Value("--shot") is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                throw new ArgumentException($"--shot needs a .png file name, not \"{shot}\".");
+            o = o with { Shop = true, Shot = shot };
+        }
+        if (args.Value("--after") is { } after)
+        {
+            if (!int.TryParse(after, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                throw new ArgumentException($"--after needs a positive whole number, not \"{after}\".");
+            o = o with { After = frames };
         }
         return o;
     }
@@ -97,11 +77,5 @@ public sealed record LaunchOptions
         if (parts.Length != 5 || parts.Where((p, k) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[k]) || !float.IsFinite(numbers[k])).Any())
             throw new ArgumentException($"--pose takes x,y,z,yaw,pitch, not \"{text}\".");
         return (new Vector3(numbers[0], numbers[1], numbers[2]), numbers[3], numbers[4]);
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
-        return args[++i];
     }
 }

@@ -410,12 +410,8 @@ public partial class StockerAI
     /// <summary>The catalogue knows the goods and the unit takes their kind.</summary>
     public static bool Matches(ShelfData section, string itemId)
     {
-        var catalogue = G?.itemData?.itemDataList;
-        if (catalogue is null || !section.holder.Exists()) return false;
-        var capable = section.holder.Capable;
-        foreach (var e in catalogue)
-            if (e.ItemNameENG == itemId && capable.Contains(e.ItemType)) return true;
-        return false;
+        var entry = G?.itemData?.Find(itemId);
+        return entry is not null && section.holder.Exists() && section.holder.Capable.Contains(entry.ItemType);
     }
 
     private static bool UnitGone(ShelfDataHolder? unit) => !unit.Exists() || unit.destroyProgress;

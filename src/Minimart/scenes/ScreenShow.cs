@@ -1,4 +1,5 @@
 using System.Collections;
+using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -18,9 +19,6 @@ public sealed class ScreenShow : Component
     /// </summary>
     public static readonly string[] Screens = ["day-summary", "naming", "boot", .. RegisterShow.Moments];
 
-    /// <summary>The language codes of <c>--language</c>, in <see cref="GameLanguage"/> order.</summary>
-    public static readonly string[] LanguageCodes = ["en", "pt", "ar", "id", "ru"];
-
     public string screen = Screens[0];
     public int language = GameLanguage.English;
     public string shopName = SaveGameData.DefaultShopName;
@@ -31,33 +29,14 @@ public sealed class ScreenShow : Component
     /// <summary>
     /// Reads <c>--show SCREEN</c> with <c>--language CODE</c> and <c>--shop-name TEXT</c>; null without <c>--show</c>.
     /// </summary>
-    /// <exception cref="ArgumentException">An unknown screen or language, or an option without its value.</exception>
-    public static (string Screen, int Language, string ShopName)? Parse(IReadOnlyList<string> args)
+    /// <exception cref="ArgumentException">An unknown screen or language.</exception>
+    public static (string Screen, int Language, string ShopName)? Parse(LaunchValues args)
     {
-        string? screen = null;
-        int language = GameLanguage.English;
-        string name = SaveGameData.DefaultShopName;
-        for (int i = 0; i < args.Count; i++)
-        {
-            switch (args[i])
-            {
-                case "--show":
-                    screen = ValueAfter(args, ref i);
-                    if (Array.IndexOf(Screens, screen) < 0)
-                        throw new ArgumentException($"--show knows {string.Join(", ", Screens)}, not \"{screen}\".");
-                    break;
-                case "--language":
-                    string code = ValueAfter(args, ref i);
-                    language = Array.IndexOf(LanguageCodes, code);
-                    if (language < 0)
-                        throw new ArgumentException($"--language knows {string.Join(", ", LanguageCodes)}, not \"{code}\".");
-                    break;
-                case "--shop-name":
-                    name = ValueAfter(args, ref i);
-                    break;
-            }
-        }
-        return screen is null ? null : (screen, language, name);
+        int language = LaunchCommand.Language(args) ?? GameLanguage.English;
+        if (args.Value("--show") is not { } screen) return null;
+        if (Array.IndexOf(Screens, screen) < 0)
+            throw new ArgumentException($"--show knows {string.Join(", ", Screens)}, not \"{screen}\".");
+        return (screen, language, args.Value("--shop-name") ?? SaveGameData.DefaultShopName);
     }
 
     /// <summary>Starts a show on an object that outlives the boot scene; call once the boot scene is loaded.</summary>
@@ -108,11 +87,5 @@ public sealed class ScreenShow : Component
         yield return Wait.Until(() => GameClock.clockStopped && GlobalVariables.GlobalVariablesG is { } g && g.nextDay.Exists() && g.nextDay.activeSelf);
         GlobalVariables.GlobalVariablesG?.nextDay.GetComponent<UiButton>()?.onClick.Invoke();
         Done = true;
-    }
-
-    private static string ValueAfter(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
-        return args[++i];
     }
 }

@@ -135,7 +135,7 @@ public sealed class GlobalDataReference : Component
         {
             catalogueFailed = e is InvalidDataException;
             if (catalogueFailed) ShowProgress(e.Message);
-        });
+        }, expected: IsDataFault);
         // Without a catalogue there is no shop to open: the message stays on the loading screen.
         if (catalogueFailed) yield break;
 
@@ -148,6 +148,9 @@ public sealed class GlobalDataReference : Component
         SetShown(Load, false);
     }
 
+    // A catalogue that cannot be loaded is the game's data at fault, not its code: it is told and the run goes on.
+    private static bool IsDataFault(Exception e) => e is InvalidDataException;
+
     private IEnumerator BootPasses(SavePreloader preload)
     {
         yield return preload.PricePass();
@@ -159,7 +162,7 @@ public sealed class GlobalDataReference : Component
     private IEnumerator Reload()
     {
         SetShown(Loading, true);
-        yield return GuardedRoutine.Run(ReloadPasses(new SavePreloader(this)), "The day reload");
+        yield return GuardedRoutine.Run(ReloadPasses(new SavePreloader(this)), "The day reload", expected: IsDataFault);
         readd = false;
         SetShown(Loading, false);
     }

@@ -54,7 +54,7 @@ public class SetTextData : Component
             dataSet = true;
             return;
         }
-        var entry = ShelfDataHolder.Catalogue()?.itemDataList.FirstOrDefault(e => e.ItemNameENG == box.secretItemId);
+        var entry = ItemCatalogue.Find(box.secretItemId);
         if (entry is null)
         {
             // Never the last box's name and icon for a box the catalogue does not know.

@@ -27,7 +27,7 @@ public partial class SpawnBox : Component
     /// </summary>
     public BoxDataHolder? SpawnCustomBox(string itemID, int amount)
     {
-        var entry = ShelfDataHolder.Catalogue()?.itemDataList.FirstOrDefault(e => e.ItemNameENG == itemID);
+        var entry = ItemCatalogue.Find(itemID);
         if (entry is null || entry.FurnitureKind is not null)
         {
             Log.Warning($"No box delivered: \"{itemID}\" is not a good in the catalogue.");

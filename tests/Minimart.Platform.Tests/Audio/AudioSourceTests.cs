@@ -30,6 +30,7 @@ public class AudioSourceTests
     public void One_shots_overlap_and_each_ends_when_its_clip_has_played()
     {
         var (host, backend, source) = Setup();
+        using var disposeHost = host;
         using var _ = host;
 
         source.PlayOneShot(Beep);
@@ -52,6 +53,7 @@ public class AudioSourceTests
     public void Play_restarts_the_clip_and_a_looping_clip_plays_on_past_its_length()
     {
         var (host, backend, source) = Setup(clip: Music, loop: true);
+        using var disposeHost = host;
         using var _ = host;
 
         source.Play();
@@ -72,6 +74,7 @@ public class AudioSourceTests
     public void Stop_ends_the_clip_but_lets_one_shots_finish()
     {
         var (host, backend, source) = Setup(clip: Music);
+        using var disposeHost = host;
         using var _ = host;
         source.Play();
         source.PlayOneShot(Beep);
@@ -85,6 +88,7 @@ public class AudioSourceTests
     public void Volume_and_mute_reach_sounds_already_playing()
     {
         var (host, backend, source) = Setup(clip: Music, loop: true);
+        using var disposeHost = host;
         using var _ = host;
         source.Play();
         source.PlayOneShot(Beep, 0.5f);
@@ -109,6 +113,7 @@ public class AudioSourceTests
     public void A_source_that_goes_away_stops_everything_it_plays(string how)
     {
         var (host, backend, source) = Setup(playOnAwake: true, clip: Music, loop: true);
+        using var disposeHost = host;
         using var _ = host;
         SceneManager.Register("Next", _ => { });
         source.PlayOneShot(Beep);
@@ -135,6 +140,7 @@ public class AudioSourceTests
     public void Play_on_awake_starts_the_clip_each_time_the_object_is_shown()
     {
         var (host, backend, source) = Setup(playOnAwake: true, clip: Music, loop: true);
+        using var disposeHost = host;
         using var _ = host;
         Assert.Single(backend.Playing);
 
@@ -178,7 +184,7 @@ public class AudioSourceTests
         engine.Shutdown();
 
         Assert.Equal(1, backend.Calls);
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Sound is off"));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("Sound is off"));
     }
 
     private sealed class FailingBackend : IAudioBackend

@@ -26,6 +26,7 @@ public class DelayedCallTests
     public void Invoke_calls_the_named_operation_after_the_delay_and_cancel_stops_it()
     {
         var (host, go) = Setup();
+        using var disposeHost = host;
         var bell = go.AddComponent<Bell>();
         bell.Invoke("Ring", 0.5f);
         bell.Invoke("Ding", 0.5f);
@@ -42,6 +43,7 @@ public class DelayedCallTests
     public void Destroying_the_component_cancels_its_delayed_calls()
     {
         var (host, go) = Setup();
+        using var disposeHost = host;
         var bell = go.AddComponent<Bell>();
         bell.Invoke("Ring", 0.1f);
         Objects.Destroy(go);
@@ -53,6 +55,8 @@ public class DelayedCallTests
     public void Invoking_an_unknown_operation_is_logged_not_thrown()
     {
         var (host, go) = Setup();
+        using var disposeHost = host;
+        host.LogSink.ExpectError("Missing");
         go.AddComponent<Bell>().Invoke("Missing", 0.1f);
         Assert.Contains(host.LogSink.Messages(LogLevel.Error), m => m.Contains("Missing"));
     }
@@ -61,6 +65,7 @@ public class DelayedCallTests
     public void A_message_runs_the_operation_on_every_component_that_has_it()
     {
         var (host, go) = Setup();
+        using var disposeHost = host;
         var a = go.AddComponent<Bell>();
         var b = go.AddComponent<Bell>();
         var probe = go.AddComponent<Probe>();

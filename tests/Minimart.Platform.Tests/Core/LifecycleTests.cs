@@ -80,6 +80,7 @@ public class LifecycleTests
             AddProbe(hidden, "h", j);
             hidden.SetActive(false);
         });
+        using var disposeHost = host;
         host.RunFrames(3);
         Assert.Empty(journal);
 
@@ -93,6 +94,7 @@ public class LifecycleTests
     {
         GameObject? go = null;
         var (host, journal) = HostWith(j => { go = new GameObject("g"); AddProbe(go, "g", j); });
+        using var disposeHost = host;
         host.RunFrame();
         journal.Clear();
 
@@ -116,6 +118,7 @@ public class LifecycleTests
             child.transform.SetParent(parent.transform);
             AddProbe(child, "c", j);
         });
+        using var disposeHost = host;
         host.RunFrame();
         journal.Clear();
 
@@ -131,6 +134,7 @@ public class LifecycleTests
     {
         Probe? probe = null;
         var (host, journal) = HostWith(j => probe = AddProbe(new GameObject("g"), "g", j));
+        using var disposeHost = host;
         host.RunFrame();
         journal.Clear();
 
@@ -147,6 +151,7 @@ public class LifecycleTests
     {
         Probe? probe = null;
         var (host, journal) = HostWith(j => probe = AddProbe(new GameObject("g"), "g", j));
+        using var disposeHost = host;
         host.RunFrame();
         journal.Clear();
 
@@ -163,6 +168,7 @@ public class LifecycleTests
     {
         GameObject? go = null;
         var (host, journal) = HostWith(_ => go = new GameObject("g"));
+        using var disposeHost = host;
         host.RunFrame();
 
         // Awake runs inside AddComponent, before the caller can set any field.
@@ -177,6 +183,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         var (host, _) = HostWith(_ => { });
+        using var disposeHost = host;
         var template = GameObject.CreateTemplate("t");
         AddProbe(template, "t", journal);
         host.RunFrames(2);

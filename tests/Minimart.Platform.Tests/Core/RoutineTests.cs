@@ -35,6 +35,7 @@ public class RoutineTests
     public void Start_runs_at_once_up_to_the_first_wait_then_once_per_frame()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         long f = Time.frameCount;
         var handle = r.StartRoutine(Steps(r.log, "a", null, 2));
         Assert.Equal(new[] { $"a0@{f}" }, r.log);
@@ -50,6 +51,7 @@ public class RoutineTests
     public void Waiting_seconds_resumes_in_the_frame_where_game_time_reaches_the_wait(float seconds, int frames)
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         var handle = r.StartRoutine(Steps(r.log, "w", Wait.Seconds(seconds), 1));
         host.RunFrames(frames - 1);
         Assert.False(handle.IsDone);
@@ -61,6 +63,7 @@ public class RoutineTests
     public void Wait_until_and_while_check_their_condition_each_frame()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         bool open = false;
         var until = r.StartRoutine(Steps(r.log, "u", Wait.Until(() => open), 1));
         var whileClosed = r.StartRoutine(Steps(r.log, "w", Wait.While(() => !open), 1));
@@ -77,6 +80,7 @@ public class RoutineTests
     public void A_nested_iterator_runs_inline_and_the_parent_continues_in_the_step_the_child_ends()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         IEnumerator Parent()
         {
             r.log.Add($"p-before@{Time.frameCount}");
@@ -93,6 +97,7 @@ public class RoutineTests
     public void Yielding_a_handle_waits_for_that_routine_to_end()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         var child = r.StartRoutine(Steps(r.log, "c", Wait.Seconds(0.1f), 1));
         IEnumerator Parent()
         {
@@ -112,6 +117,7 @@ public class RoutineTests
     public void Routines_stop_when_the_owner_is_deactivated_or_destroyed_but_not_when_moved()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         var forever = Steps(r.log, "f", null, int.MaxValue);
         var moved = r.StartRoutine(forever);
         var other = new GameObject("other");
@@ -137,6 +143,7 @@ public class RoutineTests
     public void Stopping_a_finished_or_null_routine_does_nothing()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         var done = r.StartRoutine(Steps(r.log, "a", null, 0));
         Assert.True(done.IsDone);
         r.StopRoutine(done);
@@ -152,6 +159,7 @@ public class RoutineTests
     public void Routines_resumed_in_one_frame_run_in_the_order_they_were_started()
     {
         var (host, r) = Setup();
+        using var disposeHost = host;
         for (int i = 0; i < 5; i++)
         {
             int n = i;
@@ -171,6 +179,7 @@ public class RoutineTests
     public void An_exception_ends_only_that_routine_when_exceptions_are_logged()
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
+        host.LogSink.ExpectError("boom");
         Runner? r = null;
         SceneManager.Register("S", _ => r = new GameObject("r").AddComponent<Runner>());
         host.LoadFirstScene("S");

@@ -26,6 +26,7 @@ public class SceneLoadingTests
     public void A_scene_loaded_listener_that_throws_is_logged_and_the_others_and_the_frame_loop_go_on()
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
+        host.LogSink.ExpectError("listener boom");
         var heard = new List<string>();
         SceneManager.Register("A", _ => { });
         SceneManager.Register("B", _ => new GameObject("inB"));

@@ -36,7 +36,7 @@ public sealed class DesktopInputScriptTests
     [InlineData("3:key")]
     public void A_malformed_step_is_refused_with_its_text(string step)
     {
-        var e = Assert.Throws<ArgumentException>(() => DesktopArgs.Parse(["--input", step]));
+        var e = Assert.Throws<ArgumentException>(() => DesktopInputScript.Parse(step));
         Assert.Contains(step, e.Message, StringComparison.Ordinal);
     }
 }

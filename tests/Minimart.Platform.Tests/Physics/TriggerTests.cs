@@ -140,6 +140,7 @@ public sealed class TriggerTests
     public void A_throwing_receiver_is_logged_and_the_others_still_hear()
     {
         using var scene = new PhysicsScene(rethrowExceptions: false);
+        scene.Host.LogSink.ExpectError("OnTriggerEnter");
         var (zone, zoneLog) = Zone(scene);
         zone.gameObject.AddComponent<ThrowingReceiver>();
         var log2 = zone.gameObject.AddComponent<TriggerLog>();

@@ -17,7 +17,7 @@ public sealed class LaunchScriptTests
     [InlineData("--language pt --open settings")]
     public void The_switches_take_the_game_to_the_asked_state(string line)
     {
-        var options = LaunchOptions.Parse(line.Split(' '));
+        var options = LaunchCommand.Read(line.Split(' ')).Launch;
         using var run = new GameRun();
         run.Boot();
         var script = LaunchScript.Create(options);
@@ -59,10 +59,10 @@ public sealed class LaunchScriptTests
         var args = line.Split(' ');
         if (goesToShop is null)
         {
-            Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+            Assert.Throws<ArgumentException>(() => LaunchCommand.Read(args));
             return;
         }
-        Assert.Equal(goesToShop.Value, LaunchOptions.Parse(args).Shop);
+        Assert.Equal(goesToShop.Value, LaunchCommand.Read(args).Launch.Shop);
     }
 
     public static TheoryData<int> Languages => new() { 0, 1, 2, 3, 4 };

@@ -13,7 +13,7 @@ namespace Minimart.Tests.People;
 /// <summary>
 /// A small shop for customer tests, without the boot: the registries, a 20 x 20 m floor, nine look
 /// points in a row at z = -4 facing the middle, an exit point at (-8, 0, -8), two register waiting
-/// spots, a notice holder, a two-item catalogue, the real customer templates, and a fixed device clock
+/// spots, the shop's display with its notices, a two-item catalogue, the real customer templates, and a fixed device clock
 /// and seeded random so a trip plays the same every time.
 /// </summary>
 public sealed class CustomerShop : IDisposable
@@ -44,7 +44,14 @@ public sealed class CustomerShop : IDisposable
         Globals.WindowLook = Point("WindowLook", new Vector3(0f, 1.4f, 0f));
         Shop.LeaveWaypoints = [Point("Exit", ExitPoint).gameObject];
         Shop.WaitCheckOut = [Spot("Wait0", new Vector3(4f, 0f, 3f)), Spot("Wait1", new Vector3(4f, 0f, 4f))];
-        Globals.notificationHandler = Notices();
+        // The shop's own display, so a notice here is made from the template the game shows.
+        Globals.notificationHandler = ShopHudBuilder.Build().Notices;
+        // A notice lasts seconds; a test that spans game hours reads what was shown on the way.
+        Host.AfterFrame += () =>
+        {
+            foreach (var notice in Globals.notificationHandler.Shown)
+                if (seenNotices.Add(notice)) SeenNoticeTexts.Add(MessageOf(notice));
+        };
         Templates = CustomerTemplates.Build();
     }
 
@@ -61,8 +68,14 @@ public sealed class CustomerShop : IDisposable
         new() { ItemNameENG = name, DefaultItemPrice = price, TolerancePrice = tolerance, Tier = tier };
 
     /// <summary>The messages of the notices on display, oldest first.</summary>
-    public List<string> NoticeTexts() =>
-        Globals.notificationHandler.Shown.Select(n => n.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text).ToList();
+    public List<string> NoticeTexts() => Globals.notificationHandler.Shown.Select(MessageOf).ToList();
+
+    /// <summary>The message of every notice shown since the shop was made, in the order they came.</summary>
+    public List<string> SeenNoticeTexts { get; } = new();
+
+    private readonly HashSet<GameObject> seenNotices = new();
+
+    private static string MessageOf(GameObject notice) => notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text;
 
     public NPC Customer(Vector3 at, bool comingOther = false) =>
         Objects.Instantiate(Templates[0], at, Quaternion.Identity, configure: go => go.GetComponent<NPC>()!.comingOther = comingOther)
@@ -91,29 +104,6 @@ public sealed class CustomerShop : IDisposable
         var t = Point(name, at);
         t.gameObject.AddComponent<Occupy>();
         return t;
-    }
-
-    // The handler reads its message label as the template's first child's first child.
-    private static NotificationHandler Notices()
-    {
-        var canvas = new GameObject("Hud").AddComponent<Canvas>();
-        var holder = new GameObject("Notices");
-        holder.transform.SetParent(canvas.transform, false);
-        holder.AddComponent<UiRect>();
-        var template = GameObject.CreateTemplate("Notice");
-        template.AddComponent<UiRect>();
-        var panel = new GameObject("Panel");
-        panel.transform.SetParent(template.transform, false);
-        panel.AddComponent<UiRect>();
-        var message = new GameObject("Message");
-        message.transform.SetParent(panel.transform, false);
-        message.AddComponent<UiRect>();
-        message.AddComponent<Label>();
-        var notices = holder.AddComponent<NotificationHandler>();
-        notices.notifyContent = holder.transform;
-        notices.notifyPrefab = template;
-        notices.maxShown = 10;
-        return notices;
     }
 
     /// <summary>Runs frames until the condition holds; false when it never did.</summary>

@@ -142,6 +142,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void A_missing_catalogue_stops_the_boot_with_a_clear_message()
     {
+        run.Host.LogSink.ExpectError("catalogue \"NoSuchCatalogue\"");
         run.Boot();
         Data.catalogueName = "NoSuchCatalogue";
         run.Host.RunFrames(10);

@@ -106,6 +106,7 @@ public sealed class DayReloadTests : IDisposable
     public void A_failing_reload_still_lets_the_shop_open_and_logs_why()
     {
         run.StartShop();
+        run.Host.LogSink.ExpectError("The day reload failed");
         Data.catalogueName = "NoSuchCatalogue";
 
         run.NextDay();

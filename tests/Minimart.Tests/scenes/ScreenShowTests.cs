@@ -104,7 +104,7 @@ public sealed class ScreenShowTests : IDisposable
     [InlineData(new[] { "--language", "ru", "--show", "day-summary" }, "day-summary", 4, "My Shop")]
     public void Reads_the_show_and_its_options(string[] args, string? screen, int language, string name)
     {
-        var parsed = ScreenShow.Parse(args);
+        var parsed = Minimart.Launch.LaunchCommand.Read(args).Show;
 
         Assert.Equal(screen, parsed?.Screen);
         if (parsed is { } p)
@@ -120,6 +120,6 @@ public sealed class ScreenShowTests : IDisposable
     [InlineData("--shop-name")]
     public void Refuses_an_unknown_screen_or_language_and_a_missing_value(params string[] args)
     {
-        Assert.Throws<ArgumentException>(() => ScreenShow.Parse(args));
+        Assert.Throws<ArgumentException>(() => Minimart.Launch.LaunchCommand.Read(args));
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class ShopSoak
 
     private void BuyPlaceAndEraseFurniture()
     {
-        var entry = GlobalDataReference.GlobalDataRef!.itemData.itemDataList.Single(e => e.ItemNameENG == FurnitureBought);
+        var entry = GlobalDataReference.GlobalDataRef!.itemData.Find(FurnitureBought)!;
         var kind = FurnitureKinds.ForKey(entry.FurnitureKind)!;
         var before = Objects.FindObjectsOfType<BigBoxDataHolder>().Select(c => c.UniqueID).ToHashSet();
         BigBoxDataHolder? crate() => Objects.FindObjectsOfType<BigBoxDataHolder>().FirstOrDefault(c => !before.Contains(c.UniqueID));

@@ -60,7 +60,7 @@ public sealed partial class ShopSoak
             $"the restocker did not come back: {shopNow.CurrentStockers.Count} in the shop");
         staffShelf = Objects.FindObjectsOfType<ShelfDataHolder>().SingleOrDefault(u => u.UniqueID == staffShelfId);
         Check(staffShelf is not null, "the restocker's shelf unit did not come back");
-        var item = GlobalDataReference.GlobalDataRef!.itemData.itemDataList.Single(e => e.ItemNameENG == OrderedItem);
+        var item = GlobalDataReference.GlobalDataRef!.itemData.Find(OrderedItem)!;
         foreach (var section in staffShelf!.shelfBars)
         {
             if (string.IsNullOrEmpty(section.npcItemHeld)) section.npcItemHeld = item.ItemNameENG;

@@ -62,7 +62,7 @@ public sealed class FurnitureShop : IDisposable
     /// <summary>Puts <paramref name="count"/> units of <paramref name="item"/> into the section's first slots, as the restore does.</summary>
     public static void Stock(ShelfData section, string item, int count)
     {
-        var entry = G.itemData.itemDataList.Single(e => e.ItemNameENG == item);
+        var entry = G.itemData.Find(item)!;
         foreach (var slot in section.slotDataL.Take(count)) section.holder.ProcessItemData(entry, slot, slot.transform, section);
     }
 

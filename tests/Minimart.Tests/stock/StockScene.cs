@@ -82,21 +82,27 @@ public sealed class StockScene : IDisposable
         MainShopSceneBuilder.FillStock(globals, Stock);
     }
 
-    /// <summary>What the boot's preload would have read: every shelf key as a string or a float, every box key as a string.</summary>
+    /// <summary>The boot's preload of the shelf and box files (its price pass, then its content passes) into fresh dictionaries.</summary>
     public void Preload()
     {
-        var saves = Host.Saves;
-        saves.Flush();
+        Host.Saves.Flush();
         Data.shelfSlotData.Clear();
         Data.shelfSlotPrice.Clear();
         Data.slotData.Clear();
-        foreach (string key in saves.GetKeys(SaveFiles.Shelf))
+        var preload = new SavePreloader(Data);
+        RunToEnd(preload.PricePass());
+        RunToEnd(preload.ContentPasses());
+    }
+
+    // The preload's waits only let a frame draw; nothing here needs the frame.
+    private static void RunToEnd(System.Collections.IEnumerator routine)
+    {
+        var stack = new Stack<System.Collections.IEnumerator>([routine]);
+        while (stack.Count > 0)
         {
-            if (saves.TryLoad(key, SaveFiles.Shelf, out string text)) Data.shelfSlotData[key] = text;
-            if (saves.TryLoad(key, SaveFiles.Shelf, out float price)) Data.shelfSlotPrice[key] = price;
+            if (!stack.Peek().MoveNext()) stack.Pop();
+            else if (stack.Peek().Current is System.Collections.IEnumerator nested) stack.Push(nested);
         }
-        foreach (string key in saves.GetKeys(SaveFiles.Box))
-            if (saves.TryLoad(key, SaveFiles.Box, out string item)) Data.slotData[key] = item;
     }
 
     /// <summary>A shelf unit of the kind, new (it registers) or restored (it reads the preloaded data), after its first frame.</summary>

@@ -167,14 +167,7 @@ public sealed partial class NPC
         slot.myValue = null;
     }
 
-    // The catalogue's tier of the item; the last entry of that name wins, and an unknown item keeps the old tier.
-    private static int TierOf(string? itemId, int previous)
-    {
-        var catalogue = GlobalVariables.GlobalVariablesG?.itemData?.itemDataList;
-        if (catalogue is null || string.IsNullOrEmpty(itemId)) return previous;
-        int tier = previous;
-        foreach (var entry in catalogue)
-            if (entry.ItemNameENG == itemId) tier = entry.Tier;
-        return tier;
-    }
+    // The catalogue's tier of the item; an unknown item keeps the old tier.
+    private static int TierOf(string? itemId, int previous) =>
+        GlobalVariables.GlobalVariablesG?.itemData?.Find(itemId)?.Tier ?? previous;
 }

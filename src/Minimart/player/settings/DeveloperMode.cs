@@ -17,7 +17,4 @@ public static class DeveloperMode
         get => On.Value;
         set => On.Value = value;
     }
-
-    /// <summary>True when the command line holds the developer switch.</summary>
-    public static bool Requested(IEnumerable<string> args) => args.Contains(Switch, StringComparer.Ordinal);
 }

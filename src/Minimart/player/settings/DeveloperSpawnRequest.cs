@@ -21,7 +21,7 @@ public readonly record struct DeveloperSpawnRequest(string ItemId, int Amount)
     public static Refusal Check(string? itemText, string? amountText, DataCreator? catalogue, out DeveloperSpawnRequest request)
     {
         request = default;
-        var entry = catalogue?.itemDataList.FirstOrDefault(e => string.Equals(e.ItemNameENG, itemText, StringComparison.Ordinal));
+        var entry = catalogue?.Find(itemText);
         if (entry is null || string.IsNullOrEmpty(itemText)) return Refusal.UnknownItem;
         if (entry.ItemType == FurnitureType) return Refusal.Furniture;
         if (!int.TryParse(amountText, NumberStyles.AllowLeadingSign, CultureInfo.GetCultureInfo("en-US"), out int amount))

@@ -1,3 +1,4 @@
+using Minimart.Launch;
 using Minimart.Platform.Hosting;
 
 namespace Minimart.Player;
@@ -22,32 +23,17 @@ public static class WalkthroughSwitch
         ["order"] = () => new StockWalkthrough(withOrder: true),
     };
 
-    /// <summary>The picture folder after the switch, or null when the switch is not given.</summary>
-    /// <exception cref="ArgumentException">The switch has no folder after it.</exception>
-    public static string? Folder(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] != Name) continue;
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                throw new ArgumentException($"{Name} needs a folder for its pictures.");
-            return Path.GetFullPath(args[i + 1]);
-        }
-        return null;
-    }
+    /// <summary>The names <c>--script</c> takes.</summary>
+    public static IEnumerable<string> ScriptNames => Scripts.Keys;
 
     /// <summary>The script <c>--script</c> names ("stock" without it).</summary>
-    /// <exception cref="ArgumentException">The name is missing or names no script.</exception>
-    public static string Script(IReadOnlyList<string> args)
+    /// <exception cref="ArgumentException">The name names no script.</exception>
+    public static string Script(LaunchValues args)
     {
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] != ScriptName) continue;
-            if (i + 1 >= args.Count || !Scripts.ContainsKey(args[i + 1]))
-                throw new ArgumentException($"{ScriptName} takes one of: {string.Join(", ", Scripts.Keys)}.");
-            return args[i + 1];
-        }
-        return "stock";
+        if (args.Value(ScriptName) is not { } name) return "stock";
+        if (!Scripts.ContainsKey(name))
+            throw new ArgumentException($"{ScriptName} takes one of: {string.Join(", ", Scripts.Keys)}, not \"{name}\".");
+        return name;
     }
 
     /// <summary>Installs the script on the host's engine.</summary>

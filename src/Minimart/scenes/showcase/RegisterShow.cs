@@ -97,10 +97,10 @@ public static class RegisterShow
         var npc = Objects.Instantiate(template, CheckoutLook.UnpackZone + new Vector3(2f, 0f, 0.3f), Quaternion.Identity).GetComponent<NPC>()!;
         npc.StopAllRoutines();
         npc.destinationSetter.target = null;
-        var catalogue = GlobalVariables.GlobalVariablesG!.itemData.itemDataList;
+        var catalogue = GlobalVariables.GlobalVariablesG!.itemData;
         foreach (var name in Goods)
         {
-            var entry = catalogue.FirstOrDefault(e => e.ItemNameENG == name) ?? catalogue.First(e => e.FurnitureKind is null);
+            var entry = catalogue.Find(name) ?? catalogue.itemDataList.First(e => e.FurnitureKind is null);
             var item = Objects.Instantiate(entry.ModellItem, npc.Basket);
             item.transform.localScale = new Vector3(0.6f);
             var sell = item.AddComponent<SellData>();

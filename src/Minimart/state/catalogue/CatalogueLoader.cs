@@ -70,6 +70,9 @@ public static class CatalogueLoader
             throw new InvalidDataException(
                 $"Catalogue '{source}' is not valid: entry {nullEntry} of \"itemDataList\" is null.");
 
+        // An id names one item everywhere (box places, shelf slots, saves, customers' lists): two entries of one id
+        // would give different answers to different readers.
+        data.IndexAs(source);
         return data;
     }
 }

@@ -95,20 +95,19 @@ public partial class BoxDataHolder : Component, ISavedObject
     /// <summary>Fills a new box from its order, or rebuilds a saved one from the box file.</summary>
     public void FillBox()
     {
-        var catalogue = ShelfDataHolder.Catalogue();
-        if (instiatedItem) FillNew(catalogue);
-        else FillRestored(catalogue);
+        if (instiatedItem) FillNew();
+        else FillRestored();
         SetCount();
         var shop = ShopVariable.ShopGlobal;
         if (shop.Exists() && !shop.CurrentBoxInScene.Contains(this)) shop.CurrentBoxInScene.Add(this);
     }
 
-    private void FillNew(DataCreator? catalogue)
+    private void FillNew()
     {
         if (!SaveGameData.prefabData.Contains(UniqueID)) SaveGameData.prefabData.Add(UniqueID);
         foreach (var place in Slots)
         {
-            privateData = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == secretItemId);
+            privateData = ItemCatalogue.Find(secretItemId);
             if (privateData is not null && itemImage.Exists()) itemImage.sprite = privateData.ItemImage;
             if (!place.Exists() || place.GetComponent<SlotListener>() is not { } listener) continue;
             if (alreadySpawn >= secretAmount || listener.Occupied) continue;
@@ -122,7 +121,7 @@ public partial class BoxDataHolder : Component, ISavedObject
         SaveGameData.SavePrefabList();
     }
 
-    private void FillRestored(DataCreator? catalogue)
+    private void FillRestored()
     {
         var data = GlobalDataReference.GlobalDataRef;
         var saved = data.Exists() ? data.slotData : new Dictionary<string, string>();
@@ -131,7 +130,7 @@ public partial class BoxDataHolder : Component, ISavedObject
             if (!listener.Exists() || listener.Occupied) continue;
             if (!saved.TryGetValue(SaveKeys.BoxPlace(UniqueID, listener.name).Name, out string? item) || string.IsNullOrEmpty(item)) continue;
             listener.ClassList.Add(new ItemClass { ItemID = item });
-            var entry = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == item);
+            var entry = ItemCatalogue.Find(item);
             if (entry is null) continue;
             AddModel(listener, entry);
             secretItemId = item;
@@ -159,7 +158,7 @@ public partial class BoxDataHolder : Component, ISavedObject
             secretAmount = 0;
             return;
         }
-        var entry = ShelfDataHolder.Catalogue()?.itemDataList.FirstOrDefault(e => e.ItemNameENG == secretItemId);
+        var entry = ItemCatalogue.Find(secretItemId);
         if (entry is not null && itemImage.Exists()) itemImage.sprite = entry.ItemImage;
         SetCount();
     }

@@ -122,7 +122,7 @@ public class ItemSpecification : Component
     {
         int language = GameLanguage.Current;
         if (language == GameLanguage.English) return itemId;
-        var entry = ShelfDataHolder.Catalogue()?.itemDataList.FirstOrDefault(e => e.ItemNameENG == itemId);
+        var entry = ItemCatalogue.Find(itemId);
         return entry is null ? null : GameLanguage.Pick(language, entry.ItemNameENG, entry.ItemNameBR, entry.ItemNameArabic,
             entry.ItemNameIndo, entry.ItemNameRU);
     }

@@ -25,7 +25,7 @@ public class OrderItemSpawner : Component
     {
         int language = GameLanguage.Current;
         if (language is < 0 or >= GameLanguage.Count || !ItemPrefab.Exists()) return;
-        var catalogue = ShelfDataHolder.Catalogue();
+        var catalogue = ItemCatalogue.Current;
         if (catalogue is null) return;
         foreach (var entry in catalogue.itemDataList.OrderBy(e => e.Tier).Where(e => e.ItemType == WhatToSpawn))
         {

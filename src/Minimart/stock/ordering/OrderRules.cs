@@ -46,7 +46,7 @@ public static class OrderRules
     /// </summary>
     public static Minimart.Platform.Core.GameObject? FurnitureBoxFor(string itemId)
     {
-        var entry = ShelfDataHolder.Catalogue()?.itemDataList.FirstOrDefault(e => e.ItemNameENG == itemId);
+        var entry = ItemCatalogue.Find(itemId);
         var kind = FurnitureKinds.ForKey(entry?.FurnitureKind);
         var boxes = SaveGameData.SaveGameGlobal?.BigBox;
         if (kind?.BoxIndex is not int index || boxes is null || index >= boxes.Length) return null;

@@ -58,13 +58,12 @@ public class ChangeItemPrice : Component
             Release(g);
             return;
         }
-        var catalogue = ShelfDataHolder.Catalogue();
         foreach (var slot in Slots())
         {
             if (slot.ClassList.Count == 0 || string.IsNullOrEmpty(slot.ClassList[0].ItemID)) continue;
             slotData = slot;
             ItemID = slot.ClassList[0].ItemID;
-            var entry = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == ItemID);
+            var entry = ItemCatalogue.Find(ItemID);
             if (entry is null) break;
             panel.UpdateData(entry.DefaultItemPrice, slot.CurrentPrice, entry.ItemImage);
             if (panel.priceSlider.Exists())

@@ -41,24 +41,13 @@ public class PriceSet : Component
         yield return Wait.Seconds(ShowDelaySeconds);
         shownPrice = price;
         if (priceText.Exists()) priceText.text = Numbers.Format(price, "F2") + "$";
-        // The item as the section holds it at this moment, not when the price changed.
+        // The item as the section holds it at this moment (or the one a restocker is bringing), not when the price changed.
         var section = shelfData;
-        var catalogue = ShelfDataHolder.Catalogue();
-        if (!section.Exists() || catalogue is null || !myImage.Exists()) yield break;
-        var entry = Shown(catalogue.itemDataList, section);
+        if (!section.Exists() || !myImage.Exists()) yield break;
+        var entry = ItemCatalogue.Find(section.currentItemHeld) ?? ItemCatalogue.Find(section.npcItemHeld);
         if (entry is null) yield break;
         myImage.sprite = entry.ItemImage;
         // The icon place stays clear until the tag has an item to show.
         myImage.color = myImage.color.WithAlpha(1f);
-    }
-
-    // The first catalogue entry of the item the section holds, or the one a restocker is bringing.
-    private static ItemClassData? Shown(List<ItemClassData> catalogue, ShelfData section)
-    {
-        foreach (var e in catalogue)
-            if ((!string.IsNullOrEmpty(section.currentItemHeld) && e.ItemNameENG == section.currentItemHeld)
-                || (!string.IsNullOrEmpty(section.npcItemHeld) && e.ItemNameENG == section.npcItemHeld))
-                return e;
-        return null;
     }
 }

@@ -93,16 +93,12 @@ public partial class ShelfData : Component
     // The item test of both fills: the box's item must be a catalogue good of a category the unit accepts.
     private void TestItem(string? itemId)
     {
-        var catalogue = ShelfDataHolder.Catalogue();
-        if (catalogue is null || !holder.Exists()) return;
-        foreach (var entry in catalogue.itemDataList)
-        {
-            if (entry.ItemNameENG != itemId || !holder.Capable.Contains(entry.ItemType)) continue;
-            match = true;
-            dataUse = entry;
-            currentType = entry.ItemType;
-            currentItemHeld = npcItemHeld = itemId;
-        }
+        var entry = ItemCatalogue.Find(itemId);
+        if (entry is null || !holder.Exists() || !holder.Capable.Contains(entry.ItemType)) return;
+        match = true;
+        dataUse = entry;
+        currentType = entry.ItemType;
+        currentItemHeld = npcItemHeld = entry.ItemNameENG;
     }
 
 

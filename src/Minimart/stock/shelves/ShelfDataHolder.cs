@@ -55,7 +55,6 @@ public class ShelfDataHolder : Component, IFurniturePiece
         var data = GlobalDataReference.GlobalDataRef;
         var strings = data.Exists() ? data.shelfSlotData : new Dictionary<string, string>();
         var prices = data.Exists() ? data.shelfSlotPrice : new Dictionary<string, float>();
-        var catalogue = Catalogue();
 
         // A section's assigned item is read once: re-reading a missing key for each slot would wipe
         // the value a stocked slot has just saved for it.
@@ -76,7 +75,7 @@ public class ShelfDataHolder : Component, IFurniturePiece
                 slot.ShowPrice(price);
             }
             if (!strings.TryGetValue(SaveKeys.SlotItem(UniqueID, slot.name).Name, out string? item) || string.IsNullOrEmpty(item)) continue;
-            var entry = catalogue?.itemDataList.FirstOrDefault(e => e.ItemNameENG == item);
+            var entry = ItemCatalogue.Find(item);
             if (entry is not null) ProcessItemData(entry, slot, slot.transform, section);
         }
     }
@@ -174,13 +173,5 @@ public class ShelfDataHolder : Component, IFurniturePiece
         if (!data.Exists() || UniqueID.Length == 0) return;
         if (data.defaultsPosition.TryGetValue(SaveKeys.Position(UniqueID).Name, out var position)) transform.position = position;
         if (data.defaultsRotation.TryGetValue(SaveKeys.Rotation(UniqueID).Name, out var rotation)) transform.rotation = rotation;
-    }
-
-    internal static DataCreator? Catalogue()
-    {
-        var globals = GlobalVariables.GlobalVariablesG;
-        if (globals.Exists() && globals.itemData is not null) return globals.itemData;
-        var data = GlobalDataReference.GlobalDataRef;
-        return data.Exists() ? data.itemData : null;
     }
 }

@@ -85,6 +85,7 @@ public class UiButtonTests
     public void A_missing_operation_is_logged_and_the_other_listeners_still_run()
     {
         using var scene = new UiTestScene();
+        scene.Host.LogSink.ExpectError("NoSuchOperation");
         var counter = new GameObject("Counter").AddComponent<ClickCounter>();
         var button = UiTestScene.Button(scene.Canvas, "Button", 100, 100);
         button.onClick.AddPersistentListener(counter, "NoSuchOperation");

@@ -37,8 +37,8 @@ public sealed class SideCashierWageTests : IDisposable
             Assert.Equal(expected[i], SaveGameData.Balance, 3);
         }
         int wages = new[] { start }.Concat(expected).Zip(expected, (a, b) => a != b).Count(x => x);
-        Assert.Equal(wages, shop.NoticeTexts().Count(n => n == GameTexts.EmployeeWage.English));
+        Assert.Equal(wages, shop.SeenNoticeTexts.Count(n => n == GameTexts.EmployeeWage.English));
         // The greeting came once.
-        Assert.Single(shop.NoticeTexts(), n => GameTexts.EmployeeGreetings.Any(g => g.English == n));
+        Assert.Single(shop.SeenNoticeTexts, n => GameTexts.EmployeeGreetings.Any(g => g.English == n));
     }
 }

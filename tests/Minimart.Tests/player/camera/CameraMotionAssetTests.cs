@@ -76,6 +76,7 @@ public sealed class CameraMotionAssetTests
         string file = Path.Combine(host.SaveFolder, "CameraMotion.json");
         Directory.CreateDirectory(host.SaveFolder);
         File.WriteAllText(file, With("bob.resetSpeed", "0"));
+        host.LogSink.ExpectError("bob: resetSpeed must be a number above 0");
         HeadMotionBuilder.Parts? parts = null;
         SceneManager.Register("Bad", _ => parts = HeadMotionBuilder.Build(new GameObject("Pivot").transform, CameraMotionLoader.LoadOrReport(file)));
         host.LoadFirstScene("Bad");

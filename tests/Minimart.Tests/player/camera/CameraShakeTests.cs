@@ -110,6 +110,7 @@ public sealed class CameraShakeTests : IDisposable
     [Fact]
     public void A_distance_shake_near_by_shakes_one_far_away_does_not_and_an_empty_list_is_reported()
     {
+        scene.Host.LogSink.ExpectError("No Shake Data is registered");
         var origin = Shaken.position;
         Kelvo_EventManager.PSVO_CallGenericShake(origin + new Vector3(100f, 0f, 0f));
         Assert.Null(Shake.co_SineShake);

@@ -33,6 +33,7 @@ public sealed class ConsentTests
         var consent = new ScriptedConsentService { UpdateError = new FormError(3, "offline") };
         using var scene = new BareScene(() => new GameObject("Consent").AddComponent<ZamoManager>());
         PlatformServices.Of(scene.Host.Engine).Consent = consent;
+        scene.Host.LogSink.ExpectError("3: offline");
         scene.Load();
         scene.Host.RunFrames(3);
 

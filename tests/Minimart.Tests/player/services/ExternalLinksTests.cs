@@ -74,6 +74,7 @@ public sealed class ExternalLinksTests : IDisposable
         string path = Path.Combine(host.SaveFolder, "deployment.json");
         Directory.CreateDirectory(host.SaveFolder);
         File.WriteAllText(path, "{ \"communityInviteUrl\": ");
+        host.LogSink.ExpectError("deployment settings");
 
         var settings = DeploymentSettings.Load(path);
 

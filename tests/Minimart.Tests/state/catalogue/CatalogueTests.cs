@@ -186,6 +186,8 @@ public class CatalogueTests
         { Catalogue(ValidEntry.Replace("\"Tier\": 2", "\"Tier\": \"two\"")), "Tier" },
         { Catalogue(ValidEntry.Replace("\"ItemType\": \"Fridge\"", "\"ItemType\": null")), "ItemType" },
         { Catalogue(ValidEntry.Replace(", \"SizeZ\": 0.07", "")), "SizeZ" },
+        // Readers that took the first match and readers that took the last would disagree on a second "Milk".
+        { Catalogue(ValidEntry + ", " + ValidEntry.Replace("\"Tier\": 2", "\"Tier\": 3")), "entries 0 and 1 both have the id \"Milk\"" },
     };
 
     [Theory]

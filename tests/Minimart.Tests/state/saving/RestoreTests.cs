@@ -91,6 +91,7 @@ public sealed class RestoreTests : IDisposable
     /// </summary>
     private void SeedFixture()
     {
+        day.Run.Host.LogSink.ExpectError("Component not found for 'Teleporter'.");
         day.Run.Seed(r =>
         {
             var s = r.Host.Saves;

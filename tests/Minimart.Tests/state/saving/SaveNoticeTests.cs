@@ -11,9 +11,11 @@ public sealed class SaveNoticeTests : IDisposable
 {
     private readonly List<IDisposable> cleanUp = new();
 
+    // Last made, first gone (as nested usings): a run's shutdown flush would write its folder again under a root
+    // that was removed before it.
     public void Dispose()
     {
-        foreach (var item in cleanUp) item.Dispose();
+        for (int i = cleanUp.Count - 1; i >= 0; i--) cleanUp[i].Dispose();
     }
 
     private static SaveNotices Notices => GameRun.Data.GetComponent<SaveNotices>()!;

@@ -228,7 +228,7 @@ public sealed class PriceTests : IDisposable
         Assert.Same(Chips.ItemImage, layout.ItemImage!.sprite);
     }
 
-    private static ItemClassData Chips => FurnitureShop.G.itemData.itemDataList.Single(e => e.ItemNameENG == "Potato Chips");
+    private static ItemClassData Chips => FurnitureShop.G.itemData.Find("Potato Chips")!;
 
     private (ShelfDataHolder Unit, ShelfData Section) StockedShelf(int units)
     {

@@ -140,7 +140,7 @@ public sealed class ShelfFillTests : IDisposable
 
         Assert.True(slot.Occupied);
         Assert.Equal(("Cola", expected, expected), (slot.ClassList[0].ItemID, slot.ClassList[0].CurrentPrice, slot.CurrentPrice));
-        Assert.Equal(StockScene.G.itemData.itemDataList.First(e => e.ItemNameENG == "Cola").DefaultItemPrice, slot.ClassList[0].DefaultPrice);
+        Assert.Equal(StockScene.G.itemData.Find("Cola")!.DefaultItemPrice, slot.ClassList[0].DefaultPrice);
         Assert.Contains(section, StockScene.Shop.CurrentActiveShelfs);
     }
 

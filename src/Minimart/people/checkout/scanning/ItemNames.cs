@@ -7,18 +7,14 @@ public static class ItemNames
 {
     /// <summary>
     /// English: the id itself. Other languages: the catalogue's name of the entry whose English name is the id
-    /// (the last such entry); null when no entry matches or the language is none of the five.
+    /// null when no entry matches or the language is none of the five.
     /// </summary>
     public static string? Name(string itemId, int? language = null)
     {
         int lang = language ?? GameLanguage.Current;
         if (lang == 0) return itemId;
         if (lang is < 1 or > 4) return null;
-        string? name = null;
-        var catalogue = GlobalVariables.GlobalVariablesG?.itemData?.itemDataList;
-        if (catalogue is null) return null;
-        foreach (var entry in catalogue)
-            if (entry.ItemNameENG == itemId) name = GameLanguage.Pick(lang, entry.ItemNameENG, entry.ItemNameBR, entry.ItemNameArabic, entry.ItemNameIndo, entry.ItemNameRU);
-        return name;
+        var entry = GlobalVariables.GlobalVariablesG?.itemData?.Find(itemId);
+        return entry is null ? null : GameLanguage.Pick(lang, entry.ItemNameENG, entry.ItemNameBR, entry.ItemNameArabic, entry.ItemNameIndo, entry.ItemNameRU);
     }
 }
