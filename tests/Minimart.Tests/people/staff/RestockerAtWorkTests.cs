@@ -1,0 +1,70 @@
+using System.Numerics;
+using Minimart.People;
+using Minimart.Platform.Core;
+using Minimart.Platform.Input;
+using Minimart.State;
+using Minimart.Stock;
+using Minimart.Tests.Stock;
+
+namespace Minimart.Tests.People.Staff;
+
+/// <summary>Restockers at work in the real shop, as the player sees them: erased mid-fill, two sharing the search, a box set down.</summary>
+public sealed class RestockerAtWorkTests : IDisposable
+{
+    private static readonly Vector3 UnitAt = new(-2f, 0f, 2f);
+
+    private readonly FurnitureShop shop = new();
+
+    public void Dispose() => shop.Dispose();
+
+    private static GlobalVariables G => FurnitureShop.G;
+
+    // A single shelf whose third board is assigned to the item and has room for `room` units.
+    private ShelfData Section(string item, int room)
+    {
+        var unit = shop.Place<ShelfDataHolder>("Shelf - Single", UnitAt);
+        var section = unit.shelfBars[2];
+        section.npcItemHeld = item;
+        FurnitureShop.Stock(section, item, section.slotDataL.Length - room);
+        return section;
+    }
+
+    private BoxDataHolder Box(string item, int amount)
+    {
+        var box = G.spawnBox.SpawnCustomBox(item, amount)!;
+        shop.Host.RunSeconds(1f);
+        return box;
+    }
+
+    private bool RunUntil(Func<bool> condition, float seconds) => shop.Host.RunUntil(condition, (int)(seconds * 60f));
+
+    [Fact]
+    public void A_restocker_erased_mid_fill_lets_the_unit_in_flight_land_and_its_box_gives_no_further_unit()
+    {
+        var section = Section("Cola", room: 10);
+        var box = Box("Cola", 8);
+        var stocker = shop.Place<StockerAI>("Restocker", new Vector3(1f, 0f, 0f));
+        Assert.True(RunUntil(() => stocker.stage == StockerStage.Filling && section.itemAdded >= 2, StockerAI.StartDelaySeconds + 90f),
+            $"the fill never began: {stocker.stage}");
+
+        // The player, eraser in hand, aims at the restocker at work and presses Delete.
+        var player = new FloorPlayer(shop.Host);
+        player.StandAt(stocker.transform.position + new Vector3(1.8f, 0f, -1.2f));
+        player.Press(KeyCode.Alpha1);
+        Assert.True(player.AimUntil(stocker.transform.position + new Vector3(0f, 1f, 0f), () => G.DestroyB.activeInHierarchy),
+            "no destroy button; the aim is on " + FloorPlayer.Aimed());
+        player.Press(KeyCode.Delete);
+        int taken = section.itemAdded;
+        Assert.True(taken < 8, "the fill ended before the erase");
+
+        shop.Host.RunSeconds(8f);
+        Assert.False(stocker.Exists());
+        Assert.Equal(taken, section.itemAdded);
+        Assert.Equal(8 - taken, box.activeOccupiedSlot);
+        Assert.Equal(section.slotDataL.Length - 10 + taken, section.slotDataL.Count(s => s.Occupied));
+        // The last unit out landed on its slot, not in mid-air.
+        Assert.False(G.itemLerp);
+        Assert.All(section.slotDataL.Where(s => s.Occupied), s => Assert.Same(s.transform, s.myValue!.transform.parent));
+        Assert.False(section.stockerUse);
+    }
+}
