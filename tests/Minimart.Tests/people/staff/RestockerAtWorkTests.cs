@@ -67,4 +67,28 @@ public sealed class RestockerAtWorkTests : IDisposable
         Assert.All(section.slotDataL.Where(s => s.Occupied), s => Assert.Same(s.transform, s.myValue!.transform.parent));
         Assert.False(section.stockerUse);
     }
+
+    [Fact]
+    public void Two_restockers_with_nothing_to_fetch_both_get_their_turn_at_the_search()
+    {
+        Section("Cola", room: 4);
+        // A box that matches nothing and is not empty: every search ends in the trash hunt, which finds nothing.
+        Box("Potato Chips", 8);
+        var first = shop.Place<StockerAI>("Restocker", new Vector3(1f, 0f, 0f));
+        var second = shop.Place<StockerAI>("Restocker", new Vector3(2f, 0f, 0f));
+        var searches = new Dictionary<StockerAI, int> { [first] = 0, [second] = 0 };
+        var was = new Dictionary<StockerAI, StockerStage> { [first] = first.stage, [second] = second.stage };
+        for (int f = 0; f < (int)((StockerAI.StartDelaySeconds + 30f) * 60f); f++)
+        {
+            shop.Host.RunFrame();
+            foreach (var s in new[] { first, second })
+            {
+                if (s.stage == StockerStage.Searching && was[s] != StockerStage.Searching) searches[s]++;
+                was[s] = s.stage;
+            }
+        }
+
+        Assert.True(searches[first] >= 3 && searches[second] >= 3, $"searches: {searches[first]} and {searches[second]}");
+        Assert.True(Math.Abs(searches[first] - searches[second]) <= 1, $"searches: {searches[first]} and {searches[second]}");
+    }
 }
