@@ -115,6 +115,15 @@ public partial class BoxDataHolder
         dropRoutine = null;
     }
 
+    /// <summary>Saves the position again once the box is at rest: a landing is seen the moment it starts, often still in the air.</summary>
+    public void SavePositionAtRest() => StartRoutine(SaveAtRest());
+
+    private IEnumerator SaveAtRest()
+    {
+        yield return WaitForRest();
+        SavePosition();
+    }
+
     // A falling box is never exactly still: slow enough for a moment counts, and a box that keeps sliding stops waiting after a while.
     private IEnumerator WaitForRest()
     {

@@ -35,6 +35,7 @@ public class ObjectDropNPC : Component
         {
             boxHolder.dropinProgress = false;
             boxHolder.SavePosition();
+            boxHolder.SavePositionAtRest();
         }
         enabled = false;
     }

@@ -91,4 +91,19 @@ public sealed class RestockerAtWorkTests : IDisposable
         Assert.True(searches[first] >= 3 && searches[second] >= 3, $"searches: {searches[first]} and {searches[second]}");
         Assert.True(Math.Abs(searches[first] - searches[second]) <= 1, $"searches: {searches[first]} and {searches[second]}");
     }
+
+    [Fact]
+    public void A_box_a_restocker_sets_down_is_saved_where_it_comes_to_rest()
+    {
+        Section("Cola", room: 2);
+        var box = Box("Cola", 8);
+        var stocker = shop.Place<StockerAI>("Restocker", new Vector3(1f, 0f, 0f));
+        Assert.True(RunUntil(() => stocker.stage == StockerStage.Dropping, StockerAI.StartDelaySeconds + 90f), $"never set down: {stocker.stage}");
+        Assert.True(RunUntil(() => box.transform.parent is null && box.dropObjectNPC!.grounded, 30f), "the box never landed");
+        shop.Host.RunSeconds(3f);
+
+        shop.Host.Saves.Flush();
+        var saved = SaveKeys.Position(box.UniqueID).Load(Vector3.Zero);
+        Assert.True(Vector3.Distance(box.transform.position, saved) < 0.02f, $"saved at {saved}, resting at {box.transform.position}");
+    }
 }
