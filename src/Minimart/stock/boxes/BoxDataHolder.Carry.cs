@@ -138,6 +138,19 @@ public partial class BoxDataHolder
         }
     }
 
+    // Gone from play in the hands or on its way down from them: only its landing would have freed the hands.
+    private void LeaveTheHands(GlobalVariables g)
+    {
+        g.holdingBox = false;
+        if (g.GlobalBoxData == this) g.GlobalBoxData = null;
+        if (g.globalBoxGhost.Exists()) Objects.Destroy(g.globalBoxGhost);
+        g.globalBoxGhost = null;
+        if (Raycasting.boxDataHolder == this) Raycasting.boxDataHolder = null;
+        // The put-down froze the player; it stops with the box.
+        SetRig(g, true);
+        GlobalVariables.DeactivateColliders();
+    }
+
     private static void SetRig(GlobalVariables g, bool on)
     {
         if (g.playerController.Exists()) g.playerController.enabled = on;
