@@ -74,8 +74,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- unpack it ----
         Step = "walk to the fridge's box";
         var crate = Crate;
-        yield return WalkTo(() => crate.transform.position, 1.7f);
         var crateTop = crate.transform.position + new Vector3(0f, 0.6f, 0f);
+        yield return WalkToSee(crate.gameObject, () => crateTop, 1.7f);
         yield return AimUntil(() => crateTop, () => G.Unpack.activeInHierarchy);
         for (int i = 0; i < 10; i++) yield return Hold(crateTop);
         Mark("crate");
@@ -117,7 +117,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- fill it with the starter milk and type its price ----
         Step = "fetch the milk";
         var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
-        yield return WalkTo(() => milk.transform.position, 1.3f);
+        yield return WalkToSee(milk.gameObject, () => milk.transform.position + new Vector3(0f, 0.16f, 0f), 1.3f);
         yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
         yield return Press(KeyCode.E);
         yield return Until(() => G.GlobalBoxData == milk);
@@ -197,8 +197,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
             Step = "place a " + key;
             var box = G.spawnBox.SpawnCustomBigBox(Save.BigBox[FurnitureKinds.ForKey(key)!.BoxIndex!.Value])!;
             for (int i = 0; i < 60; i++) yield return null;
-            yield return WalkTo(() => box.transform.position, 1.7f);
             var boxTop = box.transform.position + new Vector3(0f, 0.5f, 0f);
+            yield return WalkToSee(box.gameObject, () => boxTop, 1.7f);
             yield return AimUntil(() => boxTop, () => G.Unpack.activeInHierarchy);
             yield return Press(KeyCode.U);
             yield return Until(() => G.buildingPlaceMode && G.globalGhost.Exists());
