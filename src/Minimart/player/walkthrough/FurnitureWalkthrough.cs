@@ -12,7 +12,8 @@ namespace Minimart.Player;
 /// a fridge's box arrives at a furniture drop point (standing in for an order); the player unpacks it (U), shows
 /// the ghost over a taken cell (red) and a free one (green), turns it (R, Q) and places it (Enter); fills it with
 /// the starter milk (E, F) and types its price (T, the digits, Enter twice); looks at its price tags; puts the box
-/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2);
+/// down (G) and aims at a tag with free hands (its change-price button); moves the fridge (M, Enter), aims the
+/// eraser (1) at a rack (its erase prompt) and erases the fridge (Delete), then takes the hands back (2);
 /// last it places a vending machine, a side cashier and a restocker's station from their boxes.
 /// </summary>
 public sealed class FurnitureWalkthrough : ScriptedPlayer
@@ -30,7 +31,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
     public static readonly (string Kind, Vector3 At)[] Stations =
         [("VendingMachine04", new(3.4f, 0f, 0.4f)), ("SideCashier", new(5.4f, 0f, 0.4f)), ("Restocker", new(2.4f, 0f, 0.4f))];
 
-    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations".
+    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "price-button", "moved",
+    // "erase-prompt", "erased", "stations".
 
     public FurnitureWalkthrough(string shopName = "Corner Mart") : base(shopName)
     {
@@ -164,6 +166,13 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         yield return Until(() => !G.holdingBox);
         yield return Until(() => !milk.dropinProgress && milk.DropRoutine is null);
 
+        // ---- with free hands a tag offers its price ----
+        Step = "aim at a tag with free hands";
+        yield return AimUntil(() => tag, () => G.ChangePrice.activeInHierarchy);
+        for (int i = 0; i < 15; i++) yield return Hold(tag);
+        Mark("price-button");
+        yield return Hold(tag);
+
         // ---- move it a cell pair to the right ----
         Step = "move the fridge";
         var top = fridge.transform.position + new Vector3(0f, 1.93f, 0f) - fridge.transform.forward * 0.35f;
@@ -182,6 +191,12 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- erase it ----
         Step = "erase the fridge";
         yield return Press(KeyCode.Alpha1);
+        // The eraser on a rack shows its erase prompt; the fridge itself goes with Delete.
+        var movedRack = rack.transform.TransformPoint(new Vector3(0f, 0.15f, -0.1f));
+        yield return AimUntil(() => movedRack, () => G.EraseShelf.activeInHierarchy && rack.promptErase!.activeSelf);
+        for (int i = 0; i < 15; i++) yield return Hold(movedRack);
+        Mark("erase-prompt");
+        yield return Hold(movedRack);
         var movedTop = fridge.transform.position + new Vector3(0f, 1.93f, 0f) - fridge.transform.forward * 0.35f;
         yield return AimUntil(() => movedTop, () => G.DestroyB.activeInHierarchy);
         BalanceBeforeErase = SaveGameData.Balance;

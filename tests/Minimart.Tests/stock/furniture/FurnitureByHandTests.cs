@@ -48,7 +48,8 @@ public sealed class FurnitureByHandTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 30_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations"], moments);
+        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "price-button", "moved", "erase-prompt",
+            "erased", "stations"], moments);
         // Placed on the grid where the player aimed, and the box consumed.
         Assert.Equal((3.5f, 0.5f), (script.PlacedPosition.X, script.PlacedPosition.Z));
         Assert.False(script.Crate.Exists());
