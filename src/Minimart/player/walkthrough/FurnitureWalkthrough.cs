@@ -190,6 +190,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
 
         // ---- erase it ----
         Step = "erase the fridge";
+        yield return WalkTo(() => fridge.transform.position - fridge.transform.forward * 1.5f, 0.3f);
         yield return Press(KeyCode.Alpha1);
         // The eraser on a rack shows its erase prompt; the fridge itself goes with Delete.
         var movedRack = rack.transform.TransformPoint(new Vector3(0f, 0.15f, -0.1f));
