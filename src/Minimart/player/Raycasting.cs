@@ -52,6 +52,10 @@ public sealed class Raycasting : Component
     /// <summary>This frame's ray length in metres.</summary>
     public float distanceRay;
 
+    /// <summary>The context buttons' column and the crosshair: shown only while the ray aims, so the register's view has neither.</summary>
+    public GameObject? contextButtons;
+    public GameObject? crosshair;
+
     private readonly BoundOperation<InteractObject> interactOperation = new(static t => t.Interact);
     private readonly BoundOperation<ChangeItemPrice> priceOperation = new(static t => t.CallChange);
     private readonly BoundOperation<ISavedObject> destroyOperation = new(static h => DestroyOperation(h));
@@ -63,6 +67,17 @@ public sealed class Raycasting : Component
     {
         boxDataHolder = null;
         hit = default;
+    }
+
+    protected override void OnEnable() => ShowAim(true);
+
+    protected override void OnDisable() => ShowAim(false);
+
+    // The groups inside the column keep their state; they come back as they were when the ray aims again.
+    private void ShowAim(bool shown)
+    {
+        Show(contextButtons, shown);
+        Show(crosshair, shown);
     }
 
     protected override void Update()

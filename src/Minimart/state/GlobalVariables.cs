@@ -125,6 +125,8 @@ public sealed class GlobalVariables : Component
     public bool refillProgress;
     public bool refillStockerProgress;
     public bool stockerProgress;
+    /// <summary>Restockers waiting for <see cref="stockerProgress"/>, first come first: a freed lock goes to the first.</summary>
+    public readonly List<StockerAI> stockerTurns = new();
 
     // ---- fixed points ----
 

@@ -100,6 +100,26 @@ public class ShoppingTripTests
     }
 
     [Fact]
+    public void A_shop_closed_again_while_the_customer_looks_in_is_not_entered()
+    {
+        using var shop = new CustomerShop();
+        shop.Shop.Open = true;
+        shop.Shelf(ShelfAt, new StockedShelf.Board(CustomerShop.Cola, 2f));
+        var npc = shop.Customer(new Vector3(0f, 0f, -8f));
+        Assert.True(shop.RunUntil(() => npc.npcAnimator.currentState == "HipWait", 30f));
+        // The sign turned back to CLOSED while the customer still looks through the window.
+        shop.Host.RunSeconds(NPC.WindowLookSeconds / 2f);
+        shop.Shop.Open = false;
+
+        var stages = Stages(shop, npc, () => !npc.Exists(), 90f);
+        Assert.DoesNotContain(CustomerStage.GetItems, stages);
+        Assert.Contains(CustomerStage.Kill, stages);
+        Assert.Equal(0, shop.Shop.CurrentPeopleInside);
+        // The customer's walk away outlasts the notice, so read what was shown on the way.
+        Assert.Equal([GameTexts.ShopClosed.English], shop.SeenNoticeTexts);
+    }
+
+    [Fact]
     public void A_closed_shop_with_nothing_on_offer_gets_the_empty_shop_text()
     {
         using var shop = new CustomerShop();

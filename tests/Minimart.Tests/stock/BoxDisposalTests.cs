@@ -80,6 +80,30 @@ public sealed class BoxDisposalTests : IDisposable
     }
 
     [Fact]
+    public void A_binned_box_whose_id_is_not_a_well_formed_id_stays_gone_the_next_morning()
+    {
+        const string odd = "box-7";
+        day.Run.Seed(r =>
+        {
+            ShopDay.Existing(r, 500f);
+            r.Host.Saves.Save("prefabData", new List<string> { odd }, SaveFiles.Main);
+            r.Host.Saves.Save(odd + "pos", new Vector3(1f, 0.3f, 1f), SaveFiles.Main);
+            r.Host.Saves.Save(odd + "Place0", "Cola", SaveFiles.Box);
+        });
+        day.OpenSettled();
+        var box = ShopVariable.ShopGlobal!.CurrentBoxInScene.Single(b => b.UniqueID == odd);
+        var bin = Objects.FindFirstObjectOfType<BoxDestroyer>()!;
+        box.transform.position = bin.transform.position;
+        Assert.True(day.Host.RunUntil(() => !box.Exists(), 240), "the bin never took the box");
+
+        day.Run.NextDay();
+        Assert.True(day.Host.RunUntil(() => day.Run.ActiveScene == GameSceneNames.Shop, 100_000), "the next morning never came");
+        day.Host.RunSeconds(1f);
+        Assert.DoesNotContain(ShopVariable.ShopGlobal!.CurrentBoxInScene, b => b.UniqueID == odd);
+        Assert.DoesNotContain(odd, SaveGameData.prefabData);
+    }
+
+    [Fact]
     public void Two_boxes_in_the_bin_go_one_after_the_other()
     {
         OpenExisting();

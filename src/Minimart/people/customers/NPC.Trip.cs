@@ -36,14 +36,17 @@ public sealed partial class NPC
 
         if (!Shop.Open)
         {
-            StartRoutine(Kill());
-            npcAnimator.CrossFade("Movement", 0.1f);
-            pathFollower.isStopped = false;
-            blockMe = true;
+            LeaveTheWindow();
             yield break;
         }
 
         yield return Wait.Seconds(WindowLookSeconds);
+        // Closed again while the customer looked in: nobody comes into a closed shop.
+        if (!Shop.Open)
+        {
+            LeaveTheWindow();
+            yield break;
+        }
         npcAnimator.CrossFade("Movement", 0.1f);
         pathFollower.isStopped = false;
 
@@ -61,6 +64,15 @@ public sealed partial class NPC
         giver.chooseProgress = true;
         giver.currentNPC = myNPC;
         giver.GivePlayerItem();
+    }
+
+    // Gives up at the window of a closed shop.
+    private void LeaveTheWindow()
+    {
+        StartRoutine(Kill());
+        npcAnimator.CrossFade("Movement", 0.1f);
+        pathFollower.isStopped = false;
+        blockMe = true;
     }
 
     /// <summary>Starts picking the listed slots.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
+using Minimart.Platform.Tweening;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -12,7 +13,8 @@ namespace Minimart.Player;
 /// a fridge's box arrives at a furniture drop point (standing in for an order); the player unpacks it (U), shows
 /// the ghost over a taken cell (red) and a free one (green), turns it (R, Q) and places it (Enter); fills it with
 /// the starter milk (E, F) and types its price (T, the digits, Enter); looks at its price tags; puts the box
-/// down (G); moves the fridge (M, Enter) and erases it with the eraser (1, Delete), then takes the hands back (2);
+/// down (G) and aims at a tag with free hands (its change-price button); moves the fridge (M, Enter), aims the
+/// eraser (1) at a rack (its erase prompt) and erases the fridge (Delete), then takes the hands back (2);
 /// last it places a vending machine, a side cashier and a restocker's station from their boxes.
 /// </summary>
 public sealed class FurnitureWalkthrough : ScriptedPlayer
@@ -30,7 +32,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
     public static readonly (string Kind, Vector3 At)[] Stations =
         [("VendingMachine04", new(3.4f, 0f, 0.4f)), ("SideCashier", new(5.4f, 0f, 0.4f)), ("Restocker", new(2.4f, 0f, 0.4f))];
 
-    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations".
+    // Moments: "crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "price-button", "moved",
+    // "erase-prompt", "erased", "stations".
 
     public FurnitureWalkthrough(string shopName = "Corner Mart") : base(shopName)
     {
@@ -57,7 +60,9 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         {
             yield return Hold(point);
             var now = ghost.transform.position;
-            still = (now - last).Length() < 1e-4f ? still + 1 : 0;
+            // An eased step creeps the last fraction of a millimetre: still means its step is over, not just slow.
+            bool stepping = Tweens.IsTweening(ghost.transform, TweenChannel.Position);
+            still = !stepping && (now - last).Length() < 1e-4f ? still + 1 : 0;
             last = now;
         }
     }
@@ -74,8 +79,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- unpack it ----
         Step = "walk to the fridge's box";
         var crate = Crate;
-        yield return WalkTo(() => crate.transform.position, 1.7f);
         var crateTop = crate.transform.position + new Vector3(0f, 0.6f, 0f);
+        yield return WalkToSee(crate.gameObject, () => crateTop, 1.7f);
         yield return AimUntil(() => crateTop, () => G.Unpack.activeInHierarchy);
         for (int i = 0; i < 10; i++) yield return Hold(crateTop);
         Mark("crate");
@@ -117,7 +122,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- fill it with the starter milk and type its price ----
         Step = "fetch the milk";
         var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
-        yield return WalkTo(() => milk.transform.position, 1.3f);
+        yield return WalkToSee(milk.gameObject, () => milk.transform.position + new Vector3(0f, 0.16f, 0f), 1.3f);
         yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
         yield return Press(KeyCode.E);
         yield return Until(() => G.GlobalBoxData == milk);
@@ -162,6 +167,13 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         yield return Until(() => !G.holdingBox);
         yield return Until(() => !milk.dropinProgress && milk.DropRoutine is null);
 
+        // ---- with free hands a tag offers its price ----
+        Step = "aim at a tag with free hands";
+        yield return AimUntil(() => tag, () => G.ChangePrice.activeInHierarchy);
+        for (int i = 0; i < 15; i++) yield return Hold(tag);
+        Mark("price-button");
+        yield return Hold(tag);
+
         // ---- move it a cell pair to the right ----
         Step = "move the fridge";
         var top = fridge.transform.position + new Vector3(0f, 1.93f, 0f) - fridge.transform.forward * 0.35f;
@@ -179,7 +191,14 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
 
         // ---- erase it ----
         Step = "erase the fridge";
+        yield return WalkTo(() => fridge.transform.position - fridge.transform.forward * 1.5f, 0.3f);
         yield return Press(KeyCode.Alpha1);
+        // The eraser on a rack shows its erase prompt; the fridge itself goes with Delete.
+        var movedRack = rack.transform.TransformPoint(new Vector3(0f, 0.15f, -0.1f));
+        yield return AimUntil(() => movedRack, () => G.EraseShelf.activeInHierarchy && rack.promptErase!.activeSelf);
+        for (int i = 0; i < 15; i++) yield return Hold(movedRack);
+        Mark("erase-prompt");
+        yield return Hold(movedRack);
         var movedTop = fridge.transform.position + new Vector3(0f, 1.93f, 0f) - fridge.transform.forward * 0.35f;
         yield return AimUntil(() => movedTop, () => G.DestroyB.activeInHierarchy);
         BalanceBeforeErase = SaveGameData.Balance;
@@ -195,8 +214,8 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
             Step = "place a " + key;
             var box = G.spawnBox.SpawnCustomBigBox(Save.BigBox[FurnitureKinds.ForKey(key)!.BoxIndex!.Value])!;
             for (int i = 0; i < 60; i++) yield return null;
-            yield return WalkTo(() => box.transform.position, 1.7f);
             var boxTop = box.transform.position + new Vector3(0f, 0.5f, 0f);
+            yield return WalkToSee(box.gameObject, () => boxTop, 1.7f);
             yield return AimUntil(() => boxTop, () => G.Unpack.activeInHierarchy);
             yield return Press(KeyCode.U);
             yield return Until(() => G.buildingPlaceMode && G.globalGhost.Exists());

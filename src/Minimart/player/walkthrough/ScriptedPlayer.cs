@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -132,6 +133,38 @@ public abstract class ScriptedPlayer
         }
         throw new TimeoutException($"The walkthrough never reached its goal ({Step}): at {G.KelvoRoot.position}, goal {target()}, "
             + $"view {View.forward}, controls {(G.Joyvo.activeInHierarchy ? "shown" : "hidden")}, naming {(Save.giveName.activeInHierarchy ? "open" : "closed")}.");
+    }
+
+    /// <summary>
+    /// Walks toward <paramref name="target"/> until within reach and in plain view: from where the player stops, the
+    /// line of sight to <paramref name="point"/> meets the target and nothing in front of it. Hidden behind something
+    /// (the end of a shelving, say), the player keeps walking, round the obstacle, until the target shows.
+    /// </summary>
+    protected IEnumerator WalkToSee(GameObject target, Func<Vector3> point, float reach)
+    {
+        yield return WalkTo(() => target.transform.position, reach);
+        float nearer = reach;
+        while (!InView(target, point()))
+        {
+            nearer = MathF.Max(SeeingReach, nearer - 0.2f);
+            yield return WalkTo(() => target.transform.position, nearer);
+            if (nearer <= SeeingReach && !InView(target, point()))
+                throw new TimeoutException($"The walkthrough never saw {target.name} ({Step}): at {G.KelvoRoot.position}.");
+        }
+    }
+
+    // Closer than this the player no longer looks for a clear view: it stands right at the target.
+    private const float SeeingReach = 0.7f;
+
+    /// <summary>The line of sight from the eye to the point meets the target (or a part of it) first.</summary>
+    protected static bool InView(GameObject target, Vector3 point)
+    {
+        var from = View.position;
+        var way = point - from;
+        if (!Physics.Raycast(from, Vector3.Normalize(way), out var hit, way.Length() + 0.5f)) return false;
+        for (var t = hit.collider?.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t, target.transform)) return true;
+        return false;
     }
 
     protected IEnumerator AimUntil(Func<Vector3> point, Func<bool> done)

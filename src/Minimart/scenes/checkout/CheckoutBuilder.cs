@@ -70,7 +70,7 @@ public static class CheckoutBuilder
         box.size = TriggerSize;
         box.isTrigger = true;
         var trigger = triggerObject.AddComponent<CashierTrigger>();
-        trigger.playerRaycasting = rig.Root.gameObject.GetComponentInChildren<Raycasting>(includeInactive: true);
+        trigger.playerRaycasting = rig.Aim;
         trigger.player = rig.Root.gameObject;
         trigger.CashierCamera = camera.Camera.gameObject;
         trigger.Joystick = touchControls;

@@ -33,7 +33,9 @@ public static class ContextButtonsBuilder
         GameObject InfoPanel,
         UiButton EraserButton,
         GameObject GhostPlace,
-        UiButton PlaceItemButton);
+        UiButton PlaceItemButton,
+        GameObject Column,
+        GameObject Crosshair);
 
     /// <param name="hud">The display the buttons go on.</param>
     /// <param name="tools">The rig's held tool, which the tool buttons take and put away.</param>
@@ -68,9 +70,9 @@ public static class ContextButtonsBuilder
         var info = BuildInfoPanel(hud);
         var eraser = BuildTools(hud, tools);
         var (ghostPlace, place) = BuildPlacement(hud);
-        BuildCrosshair(hud);
+        var crosshair = BuildCrosshair(hud);
         return new Parts(interact, pickUp, drop, fill, move, unpack, changePrice, eraseShelf, erase, eraseAll, destroy, info, eraser,
-            ghostPlace, place);
+            ghostPlace, place, column, crosshair);
     }
 
     private static Context Single(Transform column, string name, KeyCode key, LocalText caption)
@@ -157,7 +159,7 @@ public static class ContextButtonsBuilder
     }
 
     // Two bars over a faint shadow; none of it takes the pointer.
-    private static void BuildCrosshair(Transform hud)
+    private static GameObject BuildCrosshair(Transform hud)
     {
         var cross = UiBuild.Node(hud, "Crosshair");
         float l = RigLook.CrosshairLength, t = RigLook.CrosshairThickness;
@@ -166,6 +168,7 @@ public static class ContextButtonsBuilder
         Bar(cross.transform, "BarH", new Vector2(l, t), RigLook.Crosshair);
         Bar(cross.transform, "BarV", new Vector2(t, l), RigLook.Crosshair);
         cross.transform.SetAsLastSibling();
+        return cross;
     }
 
     private static void Bar(Transform parent, string name, Vector2 size, ColorRgba colour)

@@ -32,7 +32,8 @@ public static class RigBuilder
         Animator Hands,
         Transform BoxSnap,
         InventoryHandler Tools,
-        EraserAction Eraser);
+        EraserAction Eraser,
+        Raycasting Aim);
 
     public static Parts Build()
     {
@@ -78,7 +79,7 @@ public static class RigBuilder
         aim.cameraRaycast = view.transform;
         new GameObject("CursorCapture").AddComponent<CursorCaptureSwitch>();
 
-        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools, eraser);
+        return new Parts(root.transform, camera, body, movement, look, hands, boxSnap, tools, eraser, aim);
     }
 
     private static (Animator Hands, Transform BoxSnap, InventoryHandler Tools, EraserAction Eraser) BuildHands(Transform view)

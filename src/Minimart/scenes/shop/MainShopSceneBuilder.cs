@@ -50,6 +50,8 @@ public static class MainShopSceneBuilder
         var rig = RigBuilder.Build();
         var buttons = ContextButtonsBuilder.Build(hud.Root.transform, rig.Tools);
         var touch = TouchControlsBuilder.Build(hud.Root.transform);
+        rig.Aim.contextButtons = buttons.Column;
+        rig.Aim.crosshair = buttons.Crosshair;
         // Erasing a piece of furniture is the eraser's action.
         buttons.Destroy.Button.onClick.AddPersistentListener(rig.Eraser, nameof(EraserAction.ShootParticle));
         var day = DayShopBuilder.Build(rig.Root.gameObject, hud.Root.transform,

@@ -60,7 +60,19 @@ public sealed class CustomerShowcase : Component
             StockedShelf.Build("ShowcaseShelf" + i, ShelfPlaces[i], 0f, boards);
         }
         if (staff) yield return StaffShowcase.Setup();
-        shop.Open = true;
+        // Opened as a player opens it, with the sign: the street side reads OPEN while they walk in.
+        var sign = Objects.FindObjectsOfType<InteractObject>().FirstOrDefault(o => o.OpenShop);
+        while (!shop.Open)
+        {
+            if (sign is null)
+            {
+                shop.Open = true;
+                break;
+            }
+            sign.Interact();
+            yield return null;
+            yield return Wait.Until(() => shop.Open || !InteractLock.Held);
+        }
 
         var view = new GameObject("ShowcaseCamera");
         Aim(view.transform, StreetCameraAt, StreetLooksAt);

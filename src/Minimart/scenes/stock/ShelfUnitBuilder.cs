@@ -68,7 +68,7 @@ public static class ShelfUnitBuilder
                 new Vector3(s.X - 2f * p, StockLook.BoardThickness, s.Z - p), m.Board);
             Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], -p / 2f), interior, shape, m);
         }
-        return Finish(root, shape.Size);
+        return Finish(root, shape.Size, BodyBehindFronts);
     }
 
     // The closed back and the two sides hide whatever is behind them: the renderer leaves that out.
@@ -114,7 +114,9 @@ public static class ShelfUnitBuilder
             Section(root, "Bar" + i, new Vector3(0f, shape.Boards[i], 0.03f), interior, shape, m, tagZ: -s.Z / 2f + 0.04f);
         }
         InsideLight(t, StockLook.FridgeLightPosition, StockLook.FridgeLightRange, StockLook.FridgeLightIntensity);
-        return Finish(root, shape.Size);
+        // The racks stand back from the glass: the body starts a centimetre behind their fronts.
+        float rackFront = 0.03f - interior.Z / 2f;
+        return Finish(root, shape.Size, rackFront + s.Z / 2f + 0.01f);
     }
 
     private static GameObject Freezer(Materials m)
@@ -139,10 +141,11 @@ public static class ShelfUnitBuilder
         for (int i = 0; i < 2; i++)
         {
             float x = (i == 0 ? -1f : 1f) * (s.X / 4f - p / 4f);
-            Section(root, "Bin" + i, new Vector3(x, floor, 0f), interior, shape, m, tagZ: -s.Z / 2f - 0.01f, tagY: s.Y - 0.32f - floor);
+            Section(root, "Bin" + i, new Vector3(x, floor, 0f), interior, shape, m, tagZ: -s.Z / 2f - 0.01f, tagY: s.Y - 0.32f - floor,
+                reachTopY: s.Y + 0.05f);
         }
         InsideLight(t, StockLook.FreezerLightPosition, StockLook.FreezerLightRange, StockLook.FreezerLightIntensity);
-        return Finish(root, shape.Size);
+        return Finish(root, shape.Size, frontInset: 0f);
     }
 
     // The cabinet's own light: the goods behind the glass stay lit whatever the shop's lamps and the hour.
@@ -165,13 +168,19 @@ public static class ShelfUnitBuilder
         return (root, root.transform);
     }
 
-    // One section: its collider spans the space over its board, the slots stand on the board in rows.
+    // The unit's body starts this far behind its front, behind the sections' and the tags' fronts: the aim meets
+    // those first, and with the sections' colliders off it meets the unit.
+    private const float BodyBehindFronts = 0.03f;
+
+    // One section: its collider spans the space over its board (up over a chest's lids to reachTopY in the
+    // unit's frame, so the aim into the chest meets it first), the slots stand on the board in rows.
     private static void Section(GameObject root, string name, Vector3 position, Vector3 interior, StockLook.ShelfShape shape,
-        Materials m, float? tagZ = null, float tagY = -0.04f)
+        Materials m, float? tagZ = null, float tagY = -0.04f, float? reachTopY = null)
     {
         var section = Node(root.transform, name, position, GameLayers.ShelfLayer);
         var data = section.AddComponent<ShelfData>();
-        Collider(section, new Vector3(0f, interior.Y / 2f, 0f), interior, enabled: false);
+        float top = (reachTopY ?? position.Y + interior.Y) - position.Y;
+        Collider(section, new Vector3(0f, top / 2f, 0f), interior with { Y = top }, enabled: false);
         data.MaximumItemCanBe = shape.Columns * shape.Rows;
 
         var holder = Node(section.transform, "Slots", Vector3.Zero);
@@ -235,15 +244,16 @@ public static class ShelfUnitBuilder
         return prompt;
     }
 
-    // The body collider and the collider switch go on last, once every section exists.
-    private static GameObject Finish(GameObject root, Vector3 size)
+    // The body collider and the collider switch go on last, once every section exists. The body leaves out the
+    // first frontInset metres of the unit's depth.
+    private static GameObject Finish(GameObject root, Vector3 size, float frontInset)
     {
         var holder = root.GetComponent<ShelfDataHolder>()!;
         holder.shelfBars = root.GetComponentsInChildren<ShelfData>(includeInactive: true).ToArray();
         holder.slotsData = holder.shelfBars.SelectMany(b => b.slotDataL).ToArray();
         holder.slots = holder.slotsData.Select(s => s.gameObject).ToArray();
         foreach (var tag in root.GetComponentsInChildren<PriceSet>(includeInactive: true)) tag.shelfDataHolder = holder;
-        Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
+        Collider(root, new Vector3(0f, size.Y / 2f, frontInset / 2f), size with { Z = size.Z - frontInset });
         // Customers walk round placed furniture; placing, moving or erasing it redraws their paths.
         var block = root.AddComponent<NavObstacle>();
         block.center = new Vector3(0f, size.Y / 2f, 0f);

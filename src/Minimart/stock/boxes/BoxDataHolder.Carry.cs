@@ -115,6 +115,15 @@ public partial class BoxDataHolder
         dropRoutine = null;
     }
 
+    /// <summary>Saves the position again once the box is at rest: a landing is seen the moment it starts, often still in the air.</summary>
+    public void SavePositionAtRest() => StartRoutine(SaveAtRest());
+
+    private IEnumerator SaveAtRest()
+    {
+        yield return WaitForRest();
+        SavePosition();
+    }
+
     // A falling box is never exactly still: slow enough for a moment counts, and a box that keeps sliding stops waiting after a while.
     private IEnumerator WaitForRest()
     {
@@ -127,6 +136,19 @@ public partial class BoxDataHolder
             waited += Time.deltaTime;
             yield return null;
         }
+    }
+
+    // Gone from play in the hands or on its way down from them: only its landing would have freed the hands.
+    private void LeaveTheHands(GlobalVariables g)
+    {
+        g.holdingBox = false;
+        if (g.GlobalBoxData == this) g.GlobalBoxData = null;
+        if (g.globalBoxGhost.Exists()) Objects.Destroy(g.globalBoxGhost);
+        g.globalBoxGhost = null;
+        if (Raycasting.boxDataHolder == this) Raycasting.boxDataHolder = null;
+        // The put-down froze the player; it stops with the box.
+        SetRig(g, true);
+        GlobalVariables.DeactivateColliders();
     }
 
     private static void SetRig(GlobalVariables g, bool on)

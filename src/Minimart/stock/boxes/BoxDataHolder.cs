@@ -90,6 +90,8 @@ public partial class BoxDataHolder : Component, ISavedObject
     {
         var shop = ShopVariable.ShopGlobal;
         if (shop.Exists()) shop.CurrentBoxInScene.Remove(this);
+        var g = GlobalVariables.GlobalVariablesG;
+        if (g.Exists() && g.holdingBox && (g.GlobalBoxData == this || (dropinProgress && !g.GlobalBoxData.Exists()))) LeaveTheHands(g);
     }
 
     /// <summary>Fills a new box from its order, or rebuilds a saved one from the box file.</summary>

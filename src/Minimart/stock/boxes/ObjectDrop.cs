@@ -1,45 +1,14 @@
-using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Physics;
 using Minimart.State;
 
 namespace Minimart.Stock;
 
-/// <summary>
-/// The landing test of a box the player dropped, enabled only while it falls: a short ray straight
-/// down against layers 0 to 2, or a speed slow enough, counts as landed; the hands are free from then on.
-/// </summary>
-public class ObjectDrop : Component
+/// <summary>The landing test of a box the player dropped: the hands are free from its landing on.</summary>
+public class ObjectDrop : SetDownDetector
 {
-    /// <summary>Layers 0, 1 and 2 (the value 7, not the floor layer's bit).</summary>
-    public const int LandingMask = 7;
-    public const float RayLength = 0.5f;
-    public const float LandedSquaredSpeed = 0.5f;
-
-    public BoxDataHolder? boxHolder;
-    public Rigidbody? rb;
-
-    protected override void Awake()
+    // A box picked up again while falling keeps the hands full.
+    protected override void Landed(GlobalVariables? g)
     {
-        boxHolder = GetComponent<BoxDataHolder>();
-        rb = GetComponent<Rigidbody>();
-    }
-
-    protected override void Update()
-    {
-        bool hit = Physics.Raycast(transform.position, -Vector3.UnitY, RayLength, LandingMask);
-        bool slow = rb.Exists() && rb.velocity.LengthSquared() < LandedSquaredSpeed;
-        if (!hit && !slow) return;
-
-        var g = GlobalVariables.GlobalVariablesG;
-        if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.playSFX(SoundCue.BoxLanded);
-        if (boxHolder.Exists())
-        {
-            boxHolder.dropinProgress = false;
-            boxHolder.SavePosition();
-        }
-        // A box picked up again while falling keeps the hands full.
         if (g.Exists() && g.GlobalBoxData != boxHolder) g.holdingBox = false;
-        enabled = false;
     }
 }

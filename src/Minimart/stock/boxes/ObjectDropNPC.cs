@@ -1,41 +1,21 @@
-using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Physics;
 using Minimart.State;
 
 namespace Minimart.Stock;
 
 /// <summary>
-/// The landing test of a box a restocker set down, enabled by <see cref="BoxDataHolder.NPC_Drop"/>: the same
-/// test as the player's drop, and once the box rests its position is saved. The player's hands are not touched.
+/// The landing test of a box a restocker set down, enabled by <see cref="BoxDataHolder.NPC_Drop"/>. The player's
+/// hands are not touched. It lands the moment it leaves the hands (its speed is nought then), so its position is
+/// saved again once it is at rest, as after the player's drop.
 /// </summary>
-public class ObjectDropNPC : Component
+public class ObjectDropNPC : SetDownDetector
 {
-    /// <summary>Set once the box was found resting; nothing reads it.</summary>
+    /// <summary>Set once the box was found landed; nothing in the game reads it.</summary>
     public bool grounded;
-    public BoxDataHolder? boxHolder;
-    public Rigidbody? rb;
 
-    protected override void Awake()
+    protected override void Landed(GlobalVariables? g)
     {
-        boxHolder = GetComponent<BoxDataHolder>();
-        rb = GetComponent<Rigidbody>();
-    }
-
-    protected override void Update()
-    {
-        bool hit = Physics.Raycast(transform.position, -Vector3.UnitY, ObjectDrop.RayLength, ObjectDrop.LandingMask);
-        bool slow = rb.Exists() && rb.velocity.LengthSquared() < ObjectDrop.LandedSquaredSpeed;
-        if (!hit && !slow) return;
-
-        var g = GlobalVariables.GlobalVariablesG;
-        if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.playSFX(SoundCue.BoxLanded);
         grounded = true;
-        if (boxHolder.Exists())
-        {
-            boxHolder.dropinProgress = false;
-            boxHolder.SavePosition();
-        }
-        enabled = false;
+        if (boxHolder.Exists()) boxHolder.SavePositionAtRest();
     }
 }

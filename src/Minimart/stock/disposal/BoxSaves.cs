@@ -11,17 +11,24 @@ public static class BoxSaves
 
     /// <summary>
     /// Deletes every key of the box file and of the main file that begins with the box's id (its places and
-    /// its position), then its entry in the loose-box list, and saves the list. Only a well-formed id is
-    /// purged: an empty or short id would match other objects' keys. Each deleted key is passed to
-    /// <paramref name="deleted"/> (the restocker logs them). Returns the number of keys deleted.
+    /// its position), then its entry in the loose-box list, and saves the list. Only a well-formed id has its
+    /// keys deleted: an empty or short id would match other objects' keys; its entry leaves the list all the
+    /// same, or the box would come back every morning. Each deleted key is passed to <paramref name="deleted"/>
+    /// (the restocker logs them). Returns the number of keys deleted.
     /// </summary>
     public static int PurgeBoxSaves(string? id, Action<string>? deleted = null)
     {
-        if (id is null || id.Length != IdLength)
-        {
-            Log.Warning($"Box saves not purged: \"{id}\" is not a box id.");
-            return 0;
-        }
+        if (id is null) return 0;
+        bool wellFormed = id.Length == IdLength;
+        if (!wellFormed) Log.Warning($"Box keys not deleted: \"{id}\" is not a box id.");
+        int count = wellFormed ? DeleteKeys(id, deleted) : 0;
+        SaveGameData.prefabData.Remove(id);
+        SaveGameData.SavePrefabList();
+        return count;
+    }
+
+    private static int DeleteKeys(string id, Action<string>? deleted)
+    {
         int count = 0;
         foreach (var file in new[] { SaveFiles.Box, SaveFiles.Main })
         {
@@ -33,8 +40,6 @@ public static class BoxSaves
                 count++;
             }
         }
-        SaveGameData.prefabData.Remove(id);
-        SaveGameData.SavePrefabList();
         return count;
     }
 }

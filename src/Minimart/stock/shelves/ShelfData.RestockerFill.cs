@@ -27,10 +27,13 @@ public partial class ShelfData
         if (first is not null) globalID = first.ClassList[0].ItemID;
         TestItem(globalID);
 
+        bool letGo = false;
         foreach (var place in cachedSlotListeners.ToList())
         {
             while (g.itemLerp) yield return Wait.Seconds(RestockerLockPollSeconds);
-            if (!box.Exists()) break;
+            // A restocker erased or moved mid-fill has let its box go: the unit in flight lands, no further unit is taken.
+            letGo = LetGo(stocker, box);
+            if (!box.Exists() || letGo) break;
             if (!place.Exists() || !place.Occupied) continue;
             foundSomething = true;
             myNPCItem = place.ClassList.Count > 0 ? place.ClassList[0].ItemID : null;
@@ -39,6 +42,8 @@ public partial class ShelfData
         }
 
         if (box.Exists()) box.CheckCountValues();
+        // The box was left open for the unit in flight; it closes now that the last one has landed.
+        if (letGo && box.Exists()) box.NPC_Drop();
         TellStocker(stocker);
         stockerUse = false;
         if (holder.Exists()) holder.currentlyNoDestroy = false;
@@ -51,4 +56,6 @@ public partial class ShelfData
         while (g.stockerProgress) yield return null;
         if (shop.Exists() && !shop.CurrentActiveShelfs.Contains(this)) shop.CurrentActiveShelfs.Add(this);
     }
+
+    private static bool LetGo(StockerAI? stocker, BoxDataHolder box) => stocker is not null && (!stocker.Exists() || stocker.carriedBox != box);
 }

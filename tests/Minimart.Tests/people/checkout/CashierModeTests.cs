@@ -2,6 +2,7 @@ using System.Numerics;
 using Minimart.People;
 using Minimart.Scenes;
 using Minimart.State;
+using Minimart.Tests.State;
 
 namespace Minimart.Tests.People.Checkout;
 
@@ -27,6 +28,31 @@ public class CashierModeTests
         Assert.True(Vector3.Distance(RegisterShop.Shop.WaitCheckOut[1].position, g.KelvoRoot.position) < 0.05f);
         Assert.False(RegisterShop.Shop.shopCamera.gameObject.activeSelf);
         Assert.True(g.Joyvo.activeSelf);
+    }
+
+    [Fact]
+    public void At_the_register_the_aim_ray_rests_and_neither_a_context_button_nor_the_crosshair_is_shown()
+    {
+        using var shop = new RegisterShop();
+        var g = RegisterShop.Globals;
+        var aim = ShopDay.Live<Minimart.Player.Raycasting>();
+        var crosshair = ShopDay.Named("Crosshair");
+        // The sign stands straight ahead on the way in: its interact button is up.
+        var view = g.cameraController.GetComponentInChildren<Platform.Rendering.Camera>()!.transform;
+        view.rotation = Platform.Core.Rotations.LookRotation(RegisterShop.Sign.transform.position - view.position, Vector3.UnitY);
+        shop.Host.RunFrame();
+        Assert.True(crosshair.activeInHierarchy);
+
+        shop.EnterRegister();
+        shop.Host.RunFrames(3);
+        Assert.False(aim.enabled);
+        Assert.False(crosshair.activeInHierarchy);
+        Assert.False(g.Interact.activeInHierarchy || g.Move.activeInHierarchy || g.pickUp.activeInHierarchy || g.ChangePrice.activeInHierarchy);
+
+        shop.Host.Click(RegisterShop.Trigger.Leave!.GetComponent<Platform.Ui.UiButton>()!);
+        shop.Host.RunFrame();
+        Assert.True(aim.enabled);
+        Assert.True(crosshair.activeInHierarchy);
     }
 
     [Fact]

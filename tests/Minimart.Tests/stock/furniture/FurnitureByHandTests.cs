@@ -13,6 +13,26 @@ public sealed class FurnitureByHandTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
+    /// <summary>Every draw the highest: each crate lands on the last drop point, behind the end of the starter shelving.</summary>
+    private sealed class LastEveryTime : Platform.Core.IRandomSource
+    {
+        public int Range(int minInclusive, int maxExclusive) => Math.Max(minInclusive, maxExclusive - 1);
+
+        public float Value() => 1f;
+    }
+
+    [Fact]
+    public void A_crate_behind_the_end_of_a_shelving_is_walked_round_until_the_player_sees_it()
+    {
+        using var hidden = new GameRun(services: new Platform.Core.EngineServices { Random = new LastEveryTime() });
+        var script = new FurnitureWalkthrough();
+        ScriptedInput.Install(hidden.Host.Engine, script.NextFrame);
+        hidden.Boot();
+        Assert.True(hidden.Host.RunUntil(() => script.Finished, 40_000), "the walkthrough stopped at: " + script.Step);
+        Assert.Equal(3, ShopVariable.ShopGlobal!.CurrentVendingMachines.Count + ShopVariable.ShopGlobal.CurrentSideCashiers.Count
+            + ShopVariable.ShopGlobal.CurrentStockers.Count);
+    }
+
     [Fact]
     public void A_player_unpacks_a_fridge_places_it_fills_it_prices_it_moves_it_and_erases_it()
     {
@@ -28,7 +48,8 @@ public sealed class FurnitureByHandTests : IDisposable
         run.Boot();
         Assert.True(run.Host.RunUntil(() => script.Finished, 30_000), "the walkthrough stopped at: " + script.Step);
 
-        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "moved", "erased", "stations"], moments);
+        Assert.Equal(["crate", "ghost-red", "ghost-green", "placing", "placed", "price-typed", "tags", "price-button", "moved", "erase-prompt",
+            "erased", "stations"], moments);
         // Placed on the grid where the player aimed, and the box consumed.
         Assert.Equal((3.5f, 0.5f), (script.PlacedPosition.X, script.PlacedPosition.Z));
         Assert.False(script.Crate.Exists());

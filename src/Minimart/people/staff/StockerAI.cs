@@ -141,6 +141,7 @@ public partial class StockerAI : PlacedStation
         bool fillRuns = filling;
         filling = false;
         ReleaseLock();
+        LeaveTurn();
         ReleaseSection();
         if (carriedBox.Exists())
         {
@@ -184,6 +185,9 @@ public partial class StockerAI : PlacedStation
         if (holdsSearchLock && g.Exists()) g.stockerProgress = false;
         holdsSearchLock = false;
     }
+
+    // A restocker stopped while it waits for the lock leaves the line.
+    private void LeaveTurn() => GlobalVariables.GlobalVariablesG?.stockerTurns.Remove(this);
 
     // The section this restocker claimed is free again and open for work; its unit may be erased again.
     private void ReleaseSection()

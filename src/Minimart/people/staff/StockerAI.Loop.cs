@@ -22,15 +22,30 @@ public partial class StockerAI
         StartRoutine(FindABox());
     }
 
-    /// <summary>Waits for the shop's search lock and takes it.</summary>
+    /// <summary>
+    /// Waits for the shop's search lock and takes it, in turn: a restocker that has just given the lock back queues
+    /// behind those already waiting, so it cannot take the lock again before they had it.
+    /// </summary>
     public IEnumerator FindABox()
     {
         SetStage(StockerStage.Claiming);
-        while (G.Exists() && G.stockerProgress) yield return Wait.NextFrame;
-        if (!G.Exists()) yield break;
-        G.stockerProgress = true;
+        var g = G;
+        if (!g.Exists()) yield break;
+        var turns = g.stockerTurns;
+        if (!turns.Contains(this)) turns.Add(this);
+        while (g.Exists() && (g.stockerProgress || FirstInTurn(turns) != this)) yield return Wait.NextFrame;
+        if (!g.Exists()) yield break;
+        turns.Remove(this);
+        g.stockerProgress = true;
         holdsSearchLock = true;
         StartRoutine(FindItemType());
+    }
+
+    // The first waiting restocker still in the shop; the ones erased meanwhile leave the line here.
+    private static StockerAI? FirstInTurn(List<StockerAI> turns)
+    {
+        turns.RemoveAll(s => !s.Exists());
+        return turns.Count > 0 ? turns[0] : null;
     }
 
     /// <summary>Searches the sections open for work for a box of their assigned item, then fetches it, or turns to empty boxes.</summary>
