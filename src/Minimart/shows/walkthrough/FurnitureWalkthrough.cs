@@ -6,7 +6,7 @@ using Minimart.Platform.Tweening;
 using Minimart.State;
 using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A new piece of furniture from its box to its erase, with the keyboard and mouse alone (see <see cref="ScriptedPlayer"/>):

@@ -4,7 +4,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A new shop's first minutes played through the keyboard and mouse alone (see <see cref="ScriptedPlayer"/>):

@@ -4,9 +4,10 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Ui;
+using Minimart.Player;
 using Minimart.State;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A player's keyboard and mouse driven by a script, for the developer switch and the end-to-end tests: the
