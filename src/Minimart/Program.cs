@@ -3,6 +3,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Player;
 using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 
 namespace Minimart;
@@ -23,7 +24,7 @@ namespace Minimart;
 /// numbered screenshots into FOLDER; game time moves 1/60 s a frame, so each run takes the same pictures.
 /// Under a virtual display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Minimart -- --rig-tour shots</c>.</item>
 /// <item><c>--walkthrough FOLDER</c>: a new shop's first box carried to a shelf, filled and dropped by scripted
-/// keyboard and mouse, with a picture at each moment; see <see cref="Player.WalkthroughSwitch"/>.</item>
+/// keyboard and mouse, with a picture at each moment; see <see cref="WalkthroughSwitch"/>.</item>
 /// </list>
 /// </summary>
 public static class Program

@@ -4,8 +4,7 @@ using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Navigation;
-using Minimart.Platform.Ui;
-using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 
@@ -26,14 +25,8 @@ public static class CustomerBench
         foreach (int crowd in new[] { 0, 6, 30 })
         {
             using var host = new HeadlessHost();
-            GameScenes.RegisterAll();
-            SaveKeys.Tutorial.Save(false);
-            SaveKeys.ShopExpanded.Save(true);
-            host.Saves.Flush();
-            host.LoadFirstScene(GameSceneNames.Boot);
-            host.RunUntil(() => GlobalDataReference.GlobalDataRef!.StartButton.activeSelf, 100_000);
-            host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
-            host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
+            ShopStart.ExistingShop(host, () => SaveKeys.ShopExpanded.Save(true));
+            ShopStart.Open(host);
             host.RunSeconds(6f);
 
             var shop = ShopVariable.ShopGlobal!;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Ui;
-using Minimart.Scenes;
 using Minimart.State;
 
 namespace Minimart.Bench;
@@ -18,14 +16,8 @@ public static class DayBench
         foreach (float step in new[] { 1f / 60f, 0.1f, 0.25f })
         {
             using var host = new HeadlessHost(fixedDeltaSeconds: step);
-            GameScenes.RegisterAll();
-            // An existing shop, so the naming panel of a first run does not hold the day.
-            SaveKeys.Tutorial.Save(false);
-            host.Saves.Flush();
-            host.LoadFirstScene(GameSceneNames.Boot);
-            host.RunUntil(() => GlobalDataReference.GlobalDataRef!.StartButton.activeSelf, 100_000);
-            host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
-            host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
+            ShopStart.ExistingShop(host);
+            ShopStart.Open(host);
             host.RunFrames(10);
 
             long frames = 0;

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Ui;
-using Minimart.Scenes;
-using Minimart.State;
 
 namespace Minimart.Bench;
 
@@ -19,13 +16,8 @@ public static class ShopFrameBench
     public static void Run(TextWriter output)
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll();
-        SaveKeys.Tutorial.Save(false);
-        host.Saves.Flush();
-        host.LoadFirstScene(GameSceneNames.Boot);
-        host.RunUntil(() => GlobalDataReference.GlobalDataRef!.StartButton.activeSelf, 100_000);
-        host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
-        host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
+        ShopStart.ExistingShop(host);
+        ShopStart.Open(host);
         host.RunFrames(Settle);
 
         using var probe = Environment.GetEnvironmentVariable("ALLOC_PROBE") is null ? null : new AllocProbe();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
-using Minimart.Platform.Ui;
 using Minimart.Scenes;
 using Minimart.State;
 using Minimart.Stock;
@@ -28,7 +27,8 @@ public static class StockBench
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll();
-        Open(host);
+        ShopStart.Open(host);
+        host.RunFrames(2);
         // A new shop: the starter stock stands once the restore has run.
         host.RunUntil(() => Objects.FindFirstObjectOfType<FirstRunStock>()?.placed == true, 1_000);
         var shelving = Objects.FindObjectsOfType<ShelfDataHolder>().Single(u => u.Kind == "Shelving - Prefab");
@@ -79,7 +79,8 @@ public static class StockBench
         host.Saves.Flush();
 
         var boot = Stopwatch.StartNew();
-        Open(host);
+        ShopStart.Open(host);
+        host.RunFrames(2);
         boot.Stop();
         long bootFrames = host.Engine.Time.frameCount;
 
@@ -95,16 +96,6 @@ public static class StockBench
         output.WriteLine($"restore: boot and preload of {keys} shelf keys in {bootFrames} frames, {boot.Elapsed.TotalMilliseconds:F0} ms wall");
         output.WriteLine($"restore: {Units} full shelvings ({stocked} units) rebuilt in {frames} frames ({frames / 60f:F1} game s, 0.4 s apart), " +
                          $"{sw.Elapsed.TotalMilliseconds:F0} ms wall ({sw.Elapsed.TotalMilliseconds / Units:F1} ms a unit)");
-    }
-
-    // An existing shop's start: boot, the start button, the shop scene.
-    private static void Open(HeadlessHost host)
-    {
-        host.LoadFirstScene(GameSceneNames.Boot);
-        host.RunUntil(() => GlobalDataReference.GlobalDataRef?.StartButton.activeSelf == true, 1_000_000);
-        host.Click(GlobalDataReference.GlobalDataRef!.StartButton.GetComponent<UiButton>()!);
-        host.RunUntil(() => host.Engine.ActiveScene?.name == GameSceneNames.Shop, 10_000);
-        host.RunFrames(2);
     }
 
     private static long RunWhile(HeadlessHost host, Func<bool> condition, int maxFrames = 100_000)

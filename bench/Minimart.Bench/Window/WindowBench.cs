@@ -3,6 +3,7 @@ using Minimart.Launch;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Rendering;
 using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 
 namespace Minimart.Bench;

@@ -11,7 +11,8 @@ namespace Minimart.Platform.Rendering;
 public sealed class Camera : Component
 {
     // Per engine: engines run one after another on a thread, and a finished one's cameras never draw another's scene.
-    private RenderRegistry? registry;
+    // The list this camera joined, left again on disable.
+    private List<Camera>? joined;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -51,17 +52,9 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        registry = RenderRegistry.Of(Engine.Current);
-        registry.Cameras.Add(this);
-    }
+    protected internal override void OnEnable() => joined = RenderRegistry.Join(this, static r => r.Cameras);
 
-    protected internal override void OnDisable()
-    {
-        registry?.Cameras.Remove(this);
-        registry = null;
-    }
+    protected internal override void OnDisable() => RenderRegistry.Leave(ref joined, this);
 
     public float aspect => ScreenSize.Y <= 0f ? 1f : ScreenSize.X / ScreenSize.Y;
 

@@ -18,6 +18,21 @@ internal sealed class RenderRegistry
     public readonly List<ContactShadow> Shadows = new();
     public readonly List<Occluder> Occluders = new();
 
+    /// <summary>Adds <paramref name="component"/> to a list of the running engine's registry and returns that list.</summary>
+    public static List<T> Join<T>(T component, Func<RenderRegistry, List<T>> list)
+    {
+        var joined = list(Of(Engine.Current));
+        joined.Add(component);
+        return joined;
+    }
+
+    /// <summary>Takes <paramref name="component"/> out of the list it joined, if any: the engine it joined may no longer run.</summary>
+    public static void Leave<T>(ref List<T>? joined, T component)
+    {
+        joined?.Remove(component);
+        joined = null;
+    }
+
     public void Add(MeshRenderer r)
     {
         r.registryIndex = Renderers.Count;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Minimart.Platform.Hosting;
 using Minimart.Player;
-using Minimart.Scenes;
+using Minimart.Shows;
 
 namespace Minimart.Launch;
 

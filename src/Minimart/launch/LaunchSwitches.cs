@@ -1,6 +1,6 @@
 using System.Text;
 using Minimart.Player;
-using Minimart.Scenes;
+using Minimart.Shows;
 
 namespace Minimart.Launch;
 

@@ -23,6 +23,20 @@ public static class UiBuild
         return canvas;
     }
 
+    /// <summary>
+    /// A world canvas on <paramref name="go"/>: <paramref name="pixels"/> layout units over <paramref name="worldSize"/>
+    /// metres of its local -Z face, drawn up to <paramref name="maxDistance"/> metres from the camera.
+    /// </summary>
+    public static Canvas WorldCanvas(GameObject go, Vector2 pixels, Vector2 worldSize, float maxDistance)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.World;
+        canvas.pixelSize = pixels;
+        canvas.worldSize = worldSize;
+        canvas.maxDistance = maxDistance;
+        return canvas;
+    }
+
     /// <summary>An empty interface node filling its parent.</summary>
     public static GameObject Node(Transform parent, string name)
     {

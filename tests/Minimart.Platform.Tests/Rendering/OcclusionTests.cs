@@ -24,22 +24,7 @@ public class OcclusionTests
     {
         _ = situation;
         using var host = new HeadlessHost();
-        Camera? camera = null;
-        SceneManager.Register("Shop", _ =>
-        {
-            camera = new GameObject("Camera").AddComponent<Camera>();
-            var wall = new GameObject("Wall");
-            wall.transform.position = new Vector3(0f, 0f, 5f);
-            wall.AddComponent<Occluder>().size = new Vector2(2f, 2f);
-            var box = new GameObject("Box");
-            box.transform.position = new Vector3(x, y, z);
-            box.transform.localScale = new Vector3(cube);
-            box.AddComponent<MeshRenderer>();
-        });
-        host.LoadFirstScene("Shop");
-
-        var list = new SceneRenderList();
-        list.Collect(host.Engine, camera);
+        var list = CollectBehindWall(host, new Vector3(x, y, z), cube, occluder => occluder.size = new Vector2(2f, 2f));
 
         Assert.Equal(hidden ? 0 : 1, list.Opaque.Count);
         Assert.Equal(hidden ? 1 : 0, list.HiddenCount);
@@ -53,25 +38,12 @@ public class OcclusionTests
     {
         _ = situation;
         using var host = new HeadlessHost();
-        Camera? camera = null;
-        SceneManager.Register("Shop", _ =>
+        var list = CollectBehindWall(host, new Vector3(0f, 0f, 8f), 0.2f, occluder =>
         {
-            camera = new GameObject("Camera").AddComponent<Camera>();
-            var wall = new GameObject("Wall");
-            wall.transform.position = new Vector3(0f, 0f, 5f);
-            wall.transform.rotation = Rotations.Euler(0f, yaw, 0f);
-            var occluder = wall.AddComponent<Occluder>();
+            occluder.transform.rotation = Rotations.Euler(0f, yaw, 0f);
             occluder.size = new Vector2(4f, 4f);
             occluder.enabled = enabled;
-            var box = new GameObject("Box");
-            box.transform.position = new Vector3(0f, 0f, 8f);
-            box.transform.localScale = new Vector3(0.2f);
-            box.AddComponent<MeshRenderer>();
         });
-        host.LoadFirstScene("Shop");
-
-        var list = new SceneRenderList();
-        list.Collect(host.Engine, camera);
 
         Assert.Equal(hidden ? 1 : 0, list.HiddenCount);
     }
@@ -93,5 +65,28 @@ public class OcclusionTests
         list.Collect(host.Engine, null);
 
         Assert.Single(list.Opaque);
+    }
+
+    // The camera at the origin, the occluder 5 m ahead (set up by the caller) and a cube of the given size at
+    // a point: what the camera's render list holds once the scene is in.
+    private static SceneRenderList CollectBehindWall(HeadlessHost host, Vector3 cubeAt, float cube, Action<Occluder> setUp)
+    {
+        Camera? camera = null;
+        SceneManager.Register("Shop", _ =>
+        {
+            camera = new GameObject("Camera").AddComponent<Camera>();
+            var wall = new GameObject("Wall");
+            wall.transform.position = new Vector3(0f, 0f, 5f);
+            setUp(wall.AddComponent<Occluder>());
+            var box = new GameObject("Box");
+            box.transform.position = cubeAt;
+            box.transform.localScale = new Vector3(cube);
+            box.AddComponent<MeshRenderer>();
+        });
+        host.LoadFirstScene("Shop");
+
+        var list = new SceneRenderList();
+        list.Collect(host.Engine, camera);
+        return list;
     }
 }

@@ -10,8 +10,7 @@ public class BidiConformanceTests(ITestOutputHelper output)
     [UnicodeDataFact("BidiCharacterTest.txt")]
     public void Resolves_levels_and_order_of_the_unicode_character_test_within_the_supported_classes()
     {
-        int supported = 0, passed = 0, outside = 0;
-        var failures = new List<string>();
+        var tally = new Tally("lines");
         foreach (string line in File.ReadLines(UnicodeDataFactAttribute.PathOf("BidiCharacterTest.txt")))
         {
             if (line.Length == 0 || line[0] == '#')
@@ -24,34 +23,22 @@ public class BidiConformanceTests(ITestOutputHelper output)
             // Embeddings, overrides and isolates are outside what the bidi pass applies.
             if (codepoints.Any(c => BidiCharacterTypes.IsExplicitFormatting(BidiCharacterTypes.Of(c))))
             {
-                outside++;
+                tally.Outside++;
                 continue;
             }
 
-            supported++;
             BidiDirection direction = fields[1] switch
             {
                 "0" => BidiDirection.LeftToRight,
                 "1" => BidiDirection.RightToLeft,
                 _ => BidiDirection.FirstStrong,
             };
-            byte[] levels = BidiAlgorithm.ResolveLevels(codepoints, direction, out byte paragraphLevel);
-            string actualLevels = string.Join(' ', levels.Select(l => l == BidiAlgorithm.Removed ? "x" : l.ToString(CultureInfo.InvariantCulture)));
-            string actualOrder = string.Join(' ', BidiAlgorithm.VisualOrder(levels));
-            if (paragraphLevel.ToString(CultureInfo.InvariantCulture) == fields[2] && actualLevels == fields[3] && actualOrder == fields[4])
-            {
-                passed++;
-            }
-            else if (failures.Count < 10)
-            {
-                failures.Add($"{line}\n    got {paragraphLevel};{actualLevels};{actualOrder}");
-            }
+            var (actualLevels, actualOrder) = Resolve(codepoints, direction, out byte paragraphLevel);
+            tally.Add(paragraphLevel.ToString(CultureInfo.InvariantCulture) == fields[2] && actualLevels == fields[3] && actualOrder == fields[4],
+                () => $"{line}\n    got {paragraphLevel};{actualLevels};{actualOrder}");
         }
 
-        double share = 100.0 * passed / supported;
-        output.WriteLine($"{passed} of {supported} supported lines pass ({share:F3} %); {outside} lines use embeddings, overrides or isolates");
-        Assert.True(supported > 90_000, $"only {supported} lines read");
-        Assert.True(share >= 99.9, $"{passed} of {supported} lines pass ({share:F3} %); first failures:\n{string.Join('\n', failures)}");
+        tally.Verdict(output, atLeast: 90_000);
     }
 
     // One character of each class stands for it: this file tests the classes, not the characters.
@@ -64,9 +51,8 @@ public class BidiConformanceTests(ITestOutputHelper output)
     [UnicodeDataFact("BidiTest.txt")]
     public void Resolves_levels_and_order_of_the_unicode_class_test_within_the_supported_classes()
     {
-        int supported = 0, passed = 0, outside = 0;
+        var tally = new Tally("cases");
         string expectedLevels = "", expectedOrder = "";
-        var failures = new List<string>();
         foreach (string line in File.ReadLines(UnicodeDataFactAttribute.PathOf("BidiTest.txt")))
         {
             if (line.StartsWith("@Levels:", StringComparison.Ordinal))
@@ -92,7 +78,7 @@ public class BidiConformanceTests(ITestOutputHelper output)
             int cases = int.PopCount(directions);
             if (!classes.All(Representatives.ContainsKey))
             {
-                outside += cases;
+                tally.Outside += cases;
                 continue;
             }
 
@@ -104,24 +90,44 @@ public class BidiConformanceTests(ITestOutputHelper output)
                     continue;
                 }
 
-                supported++;
-                byte[] levels = BidiAlgorithm.ResolveLevels(codepoints, direction, out _);
-                string actualLevels = string.Join(' ', levels.Select(l => l == BidiAlgorithm.Removed ? "x" : l.ToString(CultureInfo.InvariantCulture)));
-                string actualOrder = string.Join(' ', BidiAlgorithm.VisualOrder(levels));
-                if (actualLevels == expectedLevels && actualOrder == expectedOrder)
-                {
-                    passed++;
-                }
-                else if (failures.Count < 10)
-                {
-                    failures.Add($"{fields[0]} ({direction}): expected {expectedLevels} / {expectedOrder}, got {actualLevels} / {actualOrder}");
-                }
+                var (actualLevels, actualOrder) = Resolve(codepoints, direction, out _);
+                tally.Add(actualLevels == expectedLevels && actualOrder == expectedOrder,
+                    () => $"{fields[0]} ({direction}): expected {expectedLevels} / {expectedOrder}, got {actualLevels} / {actualOrder}");
             }
         }
 
-        double share = 100.0 * passed / supported;
-        output.WriteLine($"{passed} of {supported} supported cases pass ({share:F3} %); {outside} cases use embeddings, overrides or isolates");
-        Assert.True(supported > 100_000, $"only {supported} cases read");
-        Assert.True(share >= 99.9, $"{passed} of {supported} cases pass ({share:F3} %); first failures:\n{string.Join('\n', failures)}");
+        tally.Verdict(output, atLeast: 100_000);
+    }
+
+    // The levels as the test files write them (x for a removed character) and the visual order.
+    private static (string Levels, string Order) Resolve(int[] codepoints, BidiDirection direction, out byte paragraphLevel)
+    {
+        byte[] levels = BidiAlgorithm.ResolveLevels(codepoints, direction, out paragraphLevel);
+        return (string.Join(' ', levels.Select(l => l == BidiAlgorithm.Removed ? "x" : l.ToString(CultureInfo.InvariantCulture))),
+            string.Join(' ', BidiAlgorithm.VisualOrder(levels)));
+    }
+
+    // Counts the supported cases of a conformance file and keeps the first failures to show.
+    private sealed class Tally(string unit)
+    {
+        private readonly List<string> failures = new();
+        private int supported, passed;
+
+        public int Outside { get; set; }
+
+        public void Add(bool pass, Func<string> failure)
+        {
+            supported++;
+            if (pass) passed++;
+            else if (failures.Count < 10) failures.Add(failure());
+        }
+
+        public void Verdict(ITestOutputHelper output, int atLeast)
+        {
+            double share = 100.0 * passed / supported;
+            output.WriteLine($"{passed} of {supported} supported {unit} pass ({share:F3} %); {Outside} {unit} use embeddings, overrides or isolates");
+            Assert.True(supported > atLeast, $"only {supported} {unit} read");
+            Assert.True(share >= 99.9, $"{passed} of {supported} {unit} pass ({share:F3} %); first failures:\n{string.Join('\n', failures)}");
+        }
     }
 }

@@ -4,8 +4,8 @@ namespace Minimart.Tests.Layering;
 
 /// <summary>
 /// The layering of the two assemblies, read from their compiled code: the engine layer knows no game type, only the
-/// hosts call Raylib, the engine's folders (one namespace each) use only the folders below them, and the game's
-/// subsystems never reach into the scene builders.
+/// hosts call Raylib, the engine's folders (one namespace each) use only the folders below them, the game's
+/// subsystems never reach into the scene builders, and no game folder uses the shows.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -34,48 +34,47 @@ public sealed class LayeringTests
 
     [Theory]
     [MemberData(nameof(ForbiddenPlatformUses))]
-    public void An_engine_folder_never_uses_a_folder_above_it(string folder, string forbidden)
+    public void An_engine_folder_never_uses_a_folder_above_it(string folder, string forbidden) =>
+        AssertNone(PlatformUses.Value.Where(u => u.User.Namespace == $"{Platform}.{folder}" && u.Used.Namespace == $"{Platform}.{forbidden}"));
+
+    private static readonly string[] GameSubsystems = ["State", "Stock", "People", "Player"];
+
+    // Folder of the game -> a folder it must never use. The scene builders assemble the subsystems; a subsystem that
+    // reached back into a builder would tie the behaviour to one way of authoring the scene. The scripted players and
+    // show scenes drive the game from outside, as a player would, and only the program and the launch switches start
+    // them; a game folder that used one would run differently from how a player finds it.
+    public static TheoryData<string, string> ForbiddenGameUses()
     {
-        string user = $"{Platform}.{folder}", used = $"{Platform}.{forbidden}";
-        var offending = PlatformUses.Value
-            .Where(u => u.User.Namespace == user && u.Used.Namespace == used)
-            .Select(u => $"{u.User.FullName} uses {u.Used.FullName}").Distinct().ToList();
-        Assert.True(offending.Count == 0, string.Join("\n", offending));
+        var cases = new TheoryData<string, string>();
+        foreach (string folder in GameSubsystems) cases.Add(folder, "Scenes");
+        foreach (string folder in GameSubsystems.Append("Scenes")) cases.Add(folder, "Shows");
+        return cases;
     }
 
-    // The scene builders assemble the subsystems; a subsystem that reached back into a builder would tie the
-    // behaviour to one way of authoring the scene.
     [Theory]
-    [InlineData("State")]
-    [InlineData("Stock")]
-    [InlineData("People")]
-    [InlineData("Player")]
-    public void A_game_subsystem_never_uses_the_scene_builders(string folder)
-    {
-        var offending = GameUses.Value
-            .Where(u => u.User.Namespace == $"Minimart.{folder}" && u.Used.Namespace == "Minimart.Scenes")
-            .Select(u => $"{u.User.FullName} uses {u.Used.FullName}").Distinct().ToList();
-        Assert.True(offending.Count == 0, string.Join("\n", offending));
-    }
+    [MemberData(nameof(ForbiddenGameUses))]
+    public void A_game_folder_never_uses_a_folder_above_it(string folder, string forbidden) =>
+        AssertNone(GameUses.Value.Where(u => u.User.Namespace == $"Minimart.{folder}" && u.Used.Namespace == $"Minimart.{forbidden}"));
 
     [Fact]
     public void The_engine_layer_knows_no_game_type()
     {
         var gameAssembly = typeof(Minimart.State.GlobalVariables).Assembly.GetName().Name;
         Assert.DoesNotContain(typeof(Engine).Assembly.GetReferencedAssemblies(), a => a.Name == gameAssembly);
-        var offending = PlatformUses.Value
-            .Where(u => u.Used.Scope.Name == gameAssembly || u.Used.Namespace is { } ns && (ns == "Minimart" || ns.StartsWith("Minimart.", StringComparison.Ordinal)) && !IsPlatform(ns))
-            .Select(u => $"{u.User.FullName} uses {u.Used.FullName}").Distinct().ToList();
-        Assert.True(offending.Count == 0, string.Join("\n", offending));
+        AssertNone(PlatformUses.Value.Where(u =>
+            u.Used.Scope.Name == gameAssembly || u.Used.Namespace is { } ns && (ns == "Minimart" || ns.StartsWith("Minimart.", StringComparison.Ordinal)) && !IsPlatform(ns)));
     }
 
     [Fact]
-    public void Only_the_hosts_call_raylib()
+    public void Only_the_hosts_call_raylib() =>
+        AssertNone(PlatformUses.Value.Where(u => IsRaylib(u.Used) && u.User.Namespace != $"{Platform}.Hosting")
+            .Concat(GameUses.Value.Where(u => IsRaylib(u.Used))));
+
+    // Names every offending use, once, so a failure says which type reached where.
+    private static void AssertNone(IEnumerable<(Mono.Cecil.TypeDefinition User, Mono.Cecil.TypeReference Used)> offending)
     {
-        var offending = PlatformUses.Value.Where(u => IsRaylib(u.Used) && u.User.Namespace != $"{Platform}.Hosting")
-            .Concat(GameUses.Value.Where(u => IsRaylib(u.Used)))
-            .Select(u => $"{u.User.FullName} uses {u.Used.FullName}").Distinct().ToList();
-        Assert.True(offending.Count == 0, string.Join("\n", offending));
+        var names = offending.Select(u => $"{u.User.FullName} uses {u.Used.FullName}").Distinct().ToList();
+        Assert.True(names.Count == 0, string.Join("\n", names));
     }
 
     private static bool IsPlatform(string ns) => ns == Platform || ns.StartsWith(Platform + ".", StringComparison.Ordinal);

@@ -5,6 +5,7 @@ using Minimart.Platform.Hosting;
 using Minimart.Platform.Navigation;
 using Minimart.Platform.Ui;
 using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Minimart.People;
 using Minimart.Platform.Core;
-using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 
 namespace Minimart.Tests.People;

@@ -3,6 +3,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Player;
 using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 

@@ -1,7 +1,7 @@
 using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
-using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.People.Checkout;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minimart.Platform.Hosting;
 using Minimart.Platform.Input;
 using Minimart.Player;
+using Minimart.Shows;
 using Minimart.State;
 
 namespace Minimart.Tests.Stock;

@@ -1,5 +1,5 @@
 using Minimart.Platform.Core;
-using Minimart.Player;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.Scenes;

@@ -10,7 +10,8 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 public sealed class Occluder : Component
 {
-    private RenderRegistry? registry;
+    // The list this occluder joined, left again on disable.
+    private List<Occluder>? joined;
 
     /// <summary>The rectangle's centre in the object's space.</summary>
     public Vector3 center;
@@ -28,15 +29,7 @@ public sealed class Occluder : Component
         d = Vector3.Transform(center + new Vector3(-h.X, h.Y, 0f), m);
     }
 
-    protected internal override void OnEnable()
-    {
-        registry = RenderRegistry.Of(Engine.Current);
-        registry.Occluders.Add(this);
-    }
+    protected internal override void OnEnable() => joined = RenderRegistry.Join(this, static r => r.Occluders);
 
-    protected internal override void OnDisable()
-    {
-        registry?.Occluders.Remove(this);
-        registry = null;
-    }
+    protected internal override void OnDisable() => RenderRegistry.Leave(ref joined, this);
 }

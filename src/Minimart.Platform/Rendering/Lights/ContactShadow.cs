@@ -14,7 +14,8 @@ public sealed class ContactShadow : Component
     /// <summary>Patches drawn in one frame; the shader has this many slots.</summary>
     public const int MaxPerFrame = 16;
 
-    private RenderRegistry? registry;
+    // The list this shadow joined, left again on disable.
+    private List<ContactShadow>? joined;
 
     /// <summary>Footprint in metres (x by z, in the object's turn).</summary>
     public Vector2 size = Vector2.One;
@@ -23,15 +24,7 @@ public sealed class ContactShadow : Component
     /// <summary>Metres over which the edge fades out.</summary>
     public float softness = 0.25f;
 
-    protected internal override void OnEnable()
-    {
-        registry = RenderRegistry.Of(Engine.Current);
-        registry.Shadows.Add(this);
-    }
+    protected internal override void OnEnable() => joined = RenderRegistry.Join(this, static r => r.Shadows);
 
-    protected internal override void OnDisable()
-    {
-        registry?.Shadows.Remove(this);
-        registry = null;
-    }
+    protected internal override void OnDisable() => RenderRegistry.Leave(ref joined, this);
 }

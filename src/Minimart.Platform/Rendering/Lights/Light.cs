@@ -10,7 +10,8 @@ namespace Minimart.Platform.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
-    private RenderRegistry? registry;
+    // The list this light joined, left again on disable.
+    private List<Light>? joined;
 
     public LightType type = LightType.Directional;
     public ColorRgba color = ColorRgba.White;
@@ -24,15 +25,7 @@ public sealed class Light : Component
     /// <summary>True for point and spot lights.</summary>
     public bool isLocal => type != LightType.Directional;
 
-    protected internal override void OnEnable()
-    {
-        registry = RenderRegistry.Of(Engine.Current);
-        registry.Lights.Add(this);
-    }
+    protected internal override void OnEnable() => joined = RenderRegistry.Join(this, static r => r.Lights);
 
-    protected internal override void OnDisable()
-    {
-        registry?.Lights.Remove(this);
-        registry = null;
-    }
+    protected internal override void OnDisable() => RenderRegistry.Leave(ref joined, this);
 }

@@ -243,11 +243,7 @@ public static class CheckoutBuilder
         go.transform.SetParent(piece, false);
         go.transform.localPosition = new Vector3(0f, height, 0f);
         go.transform.localRotation = Rotations.Euler(0f, yaw, 0f) * Rotations.Euler(90f, 0f, 0f);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = worldSize * MoneyFacePixelsPerMetre;
-        canvas.worldSize = worldSize;
-        canvas.maxDistance = MoneyFaceDistance;
+        var canvas = UiBuild.WorldCanvas(go, worldSize * MoneyFacePixelsPerMetre, worldSize, MoneyFaceDistance);
         var label = UiBuild.FillText(go.transform, "Text", look.Face, (int)canvas.pixelSize.Y, look.Ink);
         label.bestFit = true;
         label.raycastTarget = false;
@@ -275,11 +271,7 @@ public static class CheckoutBuilder
         var go = new GameObject("RegisterScreen");
         go.transform.SetParent(reg, worldPositionStays: false);
         go.transform.localPosition = new Vector3(0f, 0.46f, 0.154f);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = new Vector2(320f, 220f);
-        canvas.worldSize = new Vector2(0.31f, 0.21f);
-        canvas.maxDistance = 12f;
+        UiBuild.WorldCanvas(go, new Vector2(320f, 220f), new Vector2(0.31f, 0.21f), 12f);
         var back = UiBuild.FullPanel(go.transform, "Back", ScreenColour);
         var listGo = new GameObject("Receipt");
         listGo.transform.SetParent(back.transform, false);
@@ -358,11 +350,7 @@ public static class CheckoutBuilder
         go.transform.SetParent(sign, false);
         go.transform.localRotation = Rotations.Euler(0f, yaw, 0f);
         go.transform.localPosition = Vector3.Transform(new Vector3(0f, 0f, -0.017f), go.transform.localRotation);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = new Vector2(300f, 140f);
-        canvas.worldSize = new Vector2(0.58f, 0.27f);
-        canvas.maxDistance = 30f;
+        UiBuild.WorldCanvas(go, new Vector2(300f, 140f), new Vector2(0.58f, 0.27f), 30f);
         var back = UiBuild.FullPanel(go.transform, "Face", colour);
         var label = UiBuild.FillText(back.transform, "Text", text, 80, White, inset: 8f);
         label.bestFit = true;

@@ -27,11 +27,7 @@ public static class ShopFloorBuilder
         var go = new GameObject("ShopSign");
         go.transform.SetParent(root.transform);
         go.transform.position = DayLook.SignPosition;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = DayLook.SignPixels;
-        canvas.worldSize = DayLook.SignWorldSize;
-        canvas.maxDistance = 60f;
+        UiBuild.WorldCanvas(go, DayLook.SignPixels, DayLook.SignWorldSize, 60f);
         var back = UiBuild.FullPanel(go.transform, "Board", DayLook.SignBack);
         var label = UiBuild.FillText(back.transform, "ShopName", SaveGameData.DefaultShopName, DayLook.SignFontSize, DayLook.SignText,
             inset: 12f);

@@ -215,11 +215,7 @@ public static class ShelfUnitBuilder
     private static Transform PriceDisplay(Transform tag)
     {
         var display = Node(tag, "Display", new Vector3(0f, 0f, -0.006f));
-        var canvas = display.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = StockLook.PriceTagPixels;
-        canvas.worldSize = StockLook.PriceTagSize;
-        canvas.maxDistance = StockLook.LabelDistance;
+        UiBuild.WorldCanvas(display, StockLook.PriceTagPixels, StockLook.PriceTagSize, StockLook.LabelDistance);
         var back = UiBuild.FullPanel(display.transform, "Back", StockLook.PriceTagBack);
         var text = UiBuild.FillText(back.transform, "Price", "", (int)(StockLook.PriceTagPixels.Y * 0.6f), StockLook.PriceTagText,
             TextAnchor.MiddleRight, inset: 6f);

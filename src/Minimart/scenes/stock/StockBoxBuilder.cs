@@ -3,7 +3,6 @@ using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
-using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
@@ -86,11 +85,7 @@ public static class StockBoxBuilder
         info.AddComponent<LookAtPlayer>();
         var face = Node(info.transform, "Face", Vector3.Zero);
         face.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
-        var canvas = face.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = StockLook.BoxLabelPixels;
-        canvas.worldSize = StockLook.BoxLabelSize;
-        canvas.maxDistance = StockLook.LabelDistance;
+        UiBuild.WorldCanvas(face, StockLook.BoxLabelPixels, StockLook.BoxLabelSize, StockLook.LabelDistance);
         var back = UiBuild.FullPanel(face.transform, "Back", StockLook.BoxLabelBack);
         box.itemImage = UiBuild.Panel(back.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f),
             ColorRgba.White);

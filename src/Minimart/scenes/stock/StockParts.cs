@@ -45,11 +45,7 @@ internal static class StockParts
         ColorRgba back, ColorRgba text, string caption, float maxDistance = StockLook.LabelDistance)
     {
         var go = Node(parent, name, localPosition);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.World;
-        canvas.pixelSize = pixels;
-        canvas.worldSize = worldSize;
-        canvas.maxDistance = maxDistance;
+        UiBuild.WorldCanvas(go, pixels, worldSize, maxDistance);
         var panel = UiBuild.FullPanel(go.transform, "Back", back);
         var label = UiBuild.FillText(panel.transform, "Text", caption, (int)(pixels.Y * 0.62f), text, inset: 4f);
         label.bestFit = true;

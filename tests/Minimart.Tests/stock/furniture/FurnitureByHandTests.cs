@@ -1,5 +1,6 @@
 using Minimart.Platform.Core;
 using Minimart.Player;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Stock;
 using Minimart.Tests.Scenes;

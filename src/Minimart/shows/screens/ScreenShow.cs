@@ -4,7 +4,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
-namespace Minimart.Scenes;
+namespace Minimart.Shows;
 
 /// <summary>
 /// Brings a fresh game to one screen by itself, doing what a player would (choose the language, press

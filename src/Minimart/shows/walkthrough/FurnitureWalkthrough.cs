@@ -6,7 +6,7 @@ using Minimart.Platform.Tweening;
 using Minimart.State;
 using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A new piece of furniture from its box to its erase, with the keyboard and mouse alone (see <see cref="ScriptedPlayer"/>):
@@ -122,8 +122,7 @@ public sealed class FurnitureWalkthrough : ScriptedPlayer
         // ---- fill it with the starter milk and type its price ----
         Step = "fetch the milk";
         var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
-        yield return WalkToSee(milk.gameObject, () => milk.transform.position + new Vector3(0f, 0.16f, 0f), 1.3f);
-        yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
+        yield return ComeToPickUp(milk);
         yield return Press(KeyCode.E);
         yield return Until(() => G.GlobalBoxData == milk);
         Step = "fill the new fridge";

@@ -6,7 +6,7 @@ using Minimart.State;
 using Minimart.Stock;
 using static Minimart.Scenes.StockParts;
 
-namespace Minimart.Scenes;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A shelf unit already stocked and priced, its slots on offer to customers: three boards of four

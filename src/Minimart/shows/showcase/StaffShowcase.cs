@@ -5,7 +5,7 @@ using Minimart.Platform.Core;
 using Minimart.State;
 using Minimart.Stock;
 
-namespace Minimart.Scenes;
+namespace Minimart.Shows;
 
 /// <summary>
 /// The staff at work, for the customer showcase with <c>--staff</c>: a side cashier, a restocker and an empty

@@ -1,7 +1,7 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// Feeds a script's keys and mouse to the input system in place of the desktop's (or a test host's),

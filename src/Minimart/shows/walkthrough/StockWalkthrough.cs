@@ -4,7 +4,7 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A new shop's first minutes played through the keyboard and mouse alone (see <see cref="ScriptedPlayer"/>):
@@ -43,9 +43,7 @@ public sealed partial class StockWalkthrough : ScriptedPlayer
         while (starter is null || !starter.placed) yield return null;
         Box = Shop.CurrentBoxInScene.FirstOrDefault(b => b.secretItemId == "Potato Chips")
               ?? Shop.CurrentBoxInScene[0];
-        yield return WalkToSee(Box.gameObject, () => Box.transform.position + new Vector3(0f, 0.16f, 0f), 1.3f);
-        Step = "pick the box up";
-        yield return AimUntil(() => Box.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
+        yield return ComeToPickUp(Box, aimStep: "pick the box up");
         frame.KeysPressed.Add(KeyCode.E);
         yield return null;
         yield return Until(() => G.holdingBox && G.GlobalBoxData == Box);
@@ -118,8 +116,7 @@ public sealed partial class StockWalkthrough : ScriptedPlayer
         // ---- milk into the fridge, seen through its glass door ----
         Step = "fetch the milk";
         var milk = Shop.CurrentBoxInScene.First(b => b.secretItemId == "Whole Milk");
-        yield return WalkToSee(milk.gameObject, () => milk.transform.position + new Vector3(0f, 0.16f, 0f), 1.3f);
-        yield return AimUntil(() => milk.transform.position + new Vector3(0f, 0.16f, 0f), () => G.pickUp.activeInHierarchy);
+        yield return ComeToPickUp(milk);
         frame.KeysPressed.Add(KeyCode.E);
         yield return null;
         yield return Until(() => G.GlobalBoxData == milk);

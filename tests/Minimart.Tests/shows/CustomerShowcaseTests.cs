@@ -1,10 +1,11 @@
 using Minimart.People;
 using Minimart.Platform.Core;
-using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
+using Minimart.Tests.Scenes;
 using Minimart.Tests.State;
 
-namespace Minimart.Tests.Scenes;
+namespace Minimart.Tests.Shows;
 
 /// <summary>The <c>--customers</c> showcase, headless, frame by frame as the window plays it.</summary>
 public sealed class CustomerShowcaseTests : IDisposable

@@ -1,7 +1,7 @@
 using Minimart.Launch;
 using Minimart.Platform.Hosting;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// The developer switch <c>--walkthrough FOLDER [--script stock|furniture|order]</c>: plays a scripted player

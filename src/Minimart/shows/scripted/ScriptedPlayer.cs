@@ -4,9 +4,11 @@ using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Physics;
 using Minimart.Platform.Ui;
+using Minimart.Player;
 using Minimart.State;
+using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A player's keyboard and mouse driven by a script, for the developer switch and the end-to-end tests: the
@@ -152,6 +154,19 @@ public abstract class ScriptedPlayer
                 throw new TimeoutException($"The walkthrough never saw {target.name} ({Step}): at {G.KelvoRoot.position}.");
         }
     }
+
+    /// <summary>
+    /// Walks up to a loose box until its top shows and aims at it until its pick-up button does; <paramref name="aimStep"/>
+    /// names the aiming in a timeout's message.
+    /// </summary>
+    protected IEnumerator ComeToPickUp(BoxDataHolder box, string? aimStep = null)
+    {
+        yield return WalkToSee(box.gameObject, () => BoxTop(box), 1.3f);
+        if (aimStep is not null) Step = aimStep;
+        yield return AimUntil(() => BoxTop(box), () => G.pickUp.activeInHierarchy);
+    }
+
+    private static Vector3 BoxTop(BoxDataHolder box) => box.transform.position + new Vector3(0f, 0.16f, 0f);
 
     // Closer than this the player no longer looks for a clear view: it stands right at the target.
     private const float SeeingReach = 0.7f;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
-namespace Minimart.Launch;
+namespace Minimart.Shows;
 
 /// <summary>
 /// Plays the part of a player who goes straight into the shop and sets it up as the switches say

@@ -3,9 +3,10 @@ using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
+using Minimart.Scenes;
 using Minimart.State;
 
-namespace Minimart.Scenes;
+namespace Minimart.Shows;
 
 /// <summary>
 /// Shows customers at work in the window (the <c>--customers</c> switch): starts the game as a player

@@ -1,9 +1,10 @@
 using Minimart.Platform.Core;
-using Minimart.Scenes;
+using Minimart.Shows;
 using Minimart.State;
+using Minimart.Tests.Scenes;
 using Minimart.Tests.State;
 
-namespace Minimart.Tests.Scenes;
+namespace Minimart.Tests.Shows;
 
 /// <summary>The command line's shows reach their screen by themselves, as the window screenshots need.</summary>
 public sealed class ScreenShowTests : IDisposable

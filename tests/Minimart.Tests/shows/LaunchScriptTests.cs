@@ -2,10 +2,11 @@ using Minimart.Launch;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
+using Minimart.Shows;
 using Minimart.State;
 using Minimart.Tests.Scenes;
 
-namespace Minimart.Tests.Launch;
+namespace Minimart.Tests.Shows;
 
 public sealed class LaunchScriptTests
 {

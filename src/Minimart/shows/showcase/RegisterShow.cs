@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Minimart.People;
 using Minimart.Platform.Core;
+using Minimart.Scenes;
 using Minimart.State;
 
-namespace Minimart.Scenes;
+namespace Minimart.Shows;
 
 /// <summary>
 /// Brings the register to one moment by itself, doing what a player does there: opens the shop with the

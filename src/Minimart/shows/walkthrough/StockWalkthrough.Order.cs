@@ -3,10 +3,11 @@ using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Ui;
+using Minimart.Player;
 using Minimart.State;
 using Minimart.Stock;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 // The order round: the computer, the cart, the delivery, the fridge and the bin.
 public sealed partial class StockWalkthrough

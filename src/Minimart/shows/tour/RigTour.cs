@@ -6,7 +6,7 @@ using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
 
-namespace Minimart;
+namespace Minimart.Shows;
 
 /// <summary>
 /// A developer's look at the first-person rig: scripted input from the boot screen into a new shop,

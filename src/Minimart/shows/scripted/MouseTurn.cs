@@ -1,7 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 
-namespace Minimart.Player;
+namespace Minimart.Shows;
 
 /// <summary>
 /// How a scripted player moves the mouse to face a point: a share of the angle still off each frame, capped,
