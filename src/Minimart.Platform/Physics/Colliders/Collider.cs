@@ -11,11 +11,24 @@ namespace Minimart.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Authored] private bool isTriggerField;
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and is passed through by bodies, controllers and default queries.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => isTriggerField;
+        set
+        {
+            if (isTriggerField == value) return;
+            isTriggerField = value;
+            if (IsRegistered) world?.TriggerChanged(this);
+        }
+    }
 
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
+    // Place in the world's list of triggers, -1 when not in it.
+    internal int triggerIndex = -1;
     internal int serial;
     internal GridProxy proxy;
     private readonly PoseCache pose = new();

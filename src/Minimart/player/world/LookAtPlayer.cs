@@ -1,22 +1,76 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
 using Minimart.State;
 
 namespace Minimart.Player;
 
-/// <summary>Turns this object about the vertical axis, every frame, to face the first-person camera; height differences are ignored.</summary>
+/// <summary>
+/// Turns this object about the vertical axis, every frame, to face the first-person camera; height differences
+/// are ignored. Beyond <see cref="range"/> and outside the camera's view it stays as it is (a shop full of boxes
+/// has a label on each): it turns on the first frame it can be seen again.
+/// </summary>
 public sealed class LookAtPlayer : Component
 {
     /// <summary>Closer than this across the floor there is no direction to face (the camera is straight above or below).</summary>
     public const float MinimumFlatDistance = 1e-4f;
 
+    // Added to the half-diagonal of the view, so that the edge of a label at the edge of the view has turned.
+    private const float ViewMarginDegrees = 15f;
+    // Within this the view test is skipped: a label this close is wider than the margin.
+    private const float NearDistance = 1.5f;
+
+    /// <summary>How far from the camera it still turns, in metres; its label is hidden beyond (set by the builder).</summary>
+    public float range = float.PositiveInfinity;
+
+    // What every label of a frame shares: worked out by the first one to update.
+    [ThreadStatic] private static Engine? viewEngine;
+    [ThreadStatic] private static long viewFrame;
+    [ThreadStatic] private static Vector3 cameraAt;
+    [ThreadStatic] private static Vector3 viewAt;
+    [ThreadStatic] private static Vector3 viewForward;
+    [ThreadStatic] private static float viewCos;
+    [ThreadStatic] private static bool hasCamera;
+
     protected override void Update()
     {
-        var camera = GlobalVariables.GlobalVariablesG?.cameraController;
-        if (!camera.Exists()) return;
-        var toCamera = camera.transform.position - transform.position;
+        ReadView();
+        if (!hasCamera) return;
+        var position = transform.position;
+        var toCamera = cameraAt - position;
+        if (toCamera.LengthSquared() > range * range || !InView(position)) return;
         var flat = new Vector3(toCamera.X, 0f, toCamera.Z);
         if (flat.Length() < MinimumFlatDistance) return;
         transform.rotation = Rotations.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+    }
+
+    private static bool InView(Vector3 position)
+    {
+        if (viewCos <= -1f) return true;
+        var toLabel = position - viewAt;
+        float distance = toLabel.Length();
+        return distance < NearDistance || Vector3.Dot(toLabel, viewForward) >= viewCos * distance;
+    }
+
+    private static void ReadView()
+    {
+        var engine = Engine.Current;
+        long frame = engine.Time.frameCount;
+        if (ReferenceEquals(engine, viewEngine) && frame == viewFrame) return;
+        viewEngine = engine;
+        viewFrame = frame;
+        var controller = GlobalVariables.GlobalVariablesG?.cameraController;
+        hasCamera = controller.Exists();
+        if (!hasCamera) return;
+        cameraAt = controller!.transform.position;
+        // Without a drawing camera every label counts as in view.
+        viewCos = -1f;
+        if (Camera.main is not { } camera) return;
+        viewAt = camera.transform.position;
+        viewForward = camera.transform.forward;
+        float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Rotations.Deg2Rad);
+        float halfDiagonal = MathF.Atan(tanHalf * MathF.Sqrt(1f + camera.aspect * camera.aspect)) * Rotations.Rad2Deg;
+        float limit = halfDiagonal + ViewMarginDegrees;
+        if (limit < 180f) viewCos = MathF.Cos(limit * Rotations.Deg2Rad);
     }
 }
