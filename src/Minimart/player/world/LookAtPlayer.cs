@@ -23,54 +23,61 @@ public sealed class LookAtPlayer : Component
     /// <summary>How far from the camera it still turns, in metres; its label is hidden beyond (set by the builder).</summary>
     public float range = float.PositiveInfinity;
 
-    // What every label of a frame shares: worked out by the first one to update.
-    [ThreadStatic] private static Engine? viewEngine;
-    [ThreadStatic] private static long viewFrame;
-    [ThreadStatic] private static Vector3 cameraAt;
-    [ThreadStatic] private static Vector3 viewAt;
-    [ThreadStatic] private static Vector3 viewForward;
-    [ThreadStatic] private static float viewCos;
-    [ThreadStatic] private static bool hasCamera;
+    // What every label of a frame shares: worked out by the first one to update. One per thread, as engines are.
+    [ThreadStatic] private static SharedView? shared;
 
     protected override void Update()
     {
-        ReadView();
-        if (!hasCamera) return;
+        var view = shared ??= new SharedView();
+        view.Read();
+        if (!view.HasCamera) return;
         var position = transform.position;
-        var toCamera = cameraAt - position;
-        if (toCamera.LengthSquared() > range * range || !InView(position)) return;
+        var toCamera = view.CameraAt - position;
+        if (toCamera.LengthSquared() > range * range || !view.Shows(position)) return;
         var flat = new Vector3(toCamera.X, 0f, toCamera.Z);
         if (flat.Length() < MinimumFlatDistance) return;
         transform.rotation = Rotations.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
     }
 
-    private static bool InView(Vector3 position)
+    private sealed class SharedView
     {
-        if (viewCos <= -1f) return true;
-        var toLabel = position - viewAt;
-        float distance = toLabel.Length();
-        return distance < NearDistance || Vector3.Dot(toLabel, viewForward) >= viewCos * distance;
-    }
+        private Engine? engine;
+        private long frame;
+        private Vector3 viewAt;
+        private Vector3 viewForward;
+        private float viewCos;
 
-    private static void ReadView()
-    {
-        var engine = Engine.Current;
-        long frame = engine.Time.frameCount;
-        if (ReferenceEquals(engine, viewEngine) && frame == viewFrame) return;
-        viewEngine = engine;
-        viewFrame = frame;
-        var controller = GlobalVariables.GlobalVariablesG?.cameraController;
-        hasCamera = controller.Exists();
-        if (!hasCamera) return;
-        cameraAt = controller!.transform.position;
-        // Without a drawing camera every label counts as in view.
-        viewCos = -1f;
-        if (Camera.main is not { } camera) return;
-        viewAt = camera.transform.position;
-        viewForward = camera.transform.forward;
-        float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Rotations.Deg2Rad);
-        float halfDiagonal = MathF.Atan(tanHalf * MathF.Sqrt(1f + camera.aspect * camera.aspect)) * Rotations.Rad2Deg;
-        float limit = halfDiagonal + ViewMarginDegrees;
-        if (limit < 180f) viewCos = MathF.Cos(limit * Rotations.Deg2Rad);
+        public bool HasCamera { get; private set; }
+        public Vector3 CameraAt { get; private set; }
+
+        public bool Shows(Vector3 position)
+        {
+            if (viewCos <= -1f) return true;
+            var toLabel = position - viewAt;
+            float distance = toLabel.Length();
+            return distance < NearDistance || Vector3.Dot(toLabel, viewForward) >= viewCos * distance;
+        }
+
+        public void Read()
+        {
+            var now = Engine.Current;
+            long frameNow = now.Time.frameCount;
+            if (ReferenceEquals(now, engine) && frameNow == frame) return;
+            engine = now;
+            frame = frameNow;
+            var controller = GlobalVariables.GlobalVariablesG?.cameraController;
+            HasCamera = controller.Exists();
+            if (!HasCamera) return;
+            CameraAt = controller!.transform.position;
+            // Without a drawing camera every label counts as in view.
+            viewCos = -1f;
+            if (Camera.main is not { } camera) return;
+            viewAt = camera.transform.position;
+            viewForward = camera.transform.forward;
+            float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Rotations.Deg2Rad);
+            float halfDiagonal = MathF.Atan(tanHalf * MathF.Sqrt(1f + camera.aspect * camera.aspect)) * Rotations.Rad2Deg;
+            float limit = halfDiagonal + ViewMarginDegrees;
+            if (limit < 180f) viewCos = MathF.Cos(limit * Rotations.Deg2Rad);
+        }
     }
 }
