@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
+using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Scenes;
+using Minimart.Tests.People.Checkout;
 using Minimart.Tests.Soak;
 
 namespace Minimart.Bench;
@@ -28,6 +31,16 @@ public static class BigShopBench
         int most = BigShop.UnitPlaces.Count;
         foreach (var (units, boxes) in new[] { (BusyShop.Units, FewBoxes), (most, FewBoxes), (BusyShop.Units, ManyBoxes), (most, ManyBoxes) })
             output.WriteLine(Measure(units, boxes));
+    }
+
+    // The soak's taps drag the checkout camera a little each time, and a crowd that fills all twelve counter
+    // slots puts the outer ones past the edge of the view: a player would look back at the counter.
+    private static void LookBackAtTheCounter()
+    {
+        if (RegisterShop.CounterItems().Count == 0 || RegisterShop.NextInView() is not null) return;
+        var camera = RegisterShop.Shop.shopCameraReal!.transform;
+        var counter = new Vector3(-5.05f, CheckoutLook.Top, -3.05f);
+        camera.rotation = Rotations.LookRotation(Vector3.Normalize(counter - camera.position), Vector3.UnitY);
     }
 
     private static string Measure(int unitCount, int boxCount)
@@ -63,6 +76,7 @@ public static class BigShopBench
             while (!until())
             {
                 shop.Keep();
+                LookBackAtTheCounter();
                 soak.ServeOnce();
                 soak.Watch();
                 if (measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);

@@ -32,11 +32,13 @@ public sealed partial class ShopSoak : IDisposable
     private readonly Dictionary<NPC, (CustomerStage Stage, float Since)> watched = new();
 
     /// <summary>
-    /// Start money that keeps the shop above zero through 100 days, so the employee's wage keeps falling due (it
-    /// stops once the balance is at zero): as the shop levels up its nightly rent and bills (up to $305) outgrow
-    /// what the soak's few shelves take in, and the shop loses about $150-200 a day from the third week on.
+    /// Start money that keeps the shop above zero through a year, so the employee's wage keeps falling due (it
+    /// stops once the balance is at zero) and the furniture bought every third day stays affordable: as the shop
+    /// levels up its nightly rent and bills (up to $305) outgrow what the soak's few shelves take in, and the
+    /// shop loses about $150-200 a day from the third week on. Below $100,000 the balance, a float kept in whole
+    /// cents, still reads back to the exact cent.
     /// </summary>
-    public const float SoakStartBalance = 30_000f;
+    public const float SoakStartBalance = 95_000f;
 
     public ShopSoak(float step, float startBalance = SoakStartBalance)
     {
