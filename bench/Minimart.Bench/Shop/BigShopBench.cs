@@ -3,8 +3,6 @@ using System.Globalization;
 using Minimart.People;
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Scenes;
-using Minimart.Tests.People.Checkout;
 using Minimart.Tests.Soak;
 
 namespace Minimart.Bench;
@@ -33,21 +31,17 @@ public static class BigShopBench
             output.WriteLine(Measure(units, boxes));
     }
 
-    // The soak's taps drag the checkout camera a little each time, and a crowd that fills all twelve counter
-    // slots puts the outer ones past the edge of the view: a player would look back at the counter.
-    private static void LookBackAtTheCounter()
-    {
-        if (RegisterShop.CounterItems().Count == 0 || RegisterShop.NextInView() is not null) return;
-        var camera = RegisterShop.Shop.shopCameraReal!.transform;
-        var counter = new Vector3(-5.05f, CheckoutLook.Top, -3.05f);
-        camera.rotation = Rotations.LookRotation(Vector3.Normalize(counter - camera.position), Vector3.UnitY);
-    }
+    // The checkout camera turns with the pointer, and the soak's taps leave it wherever the last one was: with
+    // a full counter the last tap is at its far end and the drawer falls out of view. Before each look at the
+    // register the player takes the mouse back to the middle of the screen, which turns the view back home.
+    private static readonly Vector2 ScreenMiddle = new(640f, 360f);
 
     private static string Measure(int unitCount, int boxCount)
     {
         using var soak = new ShopSoak(step: 1f / 60f);
         var host = soak.Host;
         var shop = BigShop.Build(unitCount, boxCount, Crowd, Cashiers, Restockers);
+        host.MovePointer(ScreenMiddle);
         host.RunFrame();
         shop.TakeOverCrowd();
         soak.OpenAtTheRegister();
@@ -76,7 +70,7 @@ public static class BigShopBench
             while (!until())
             {
                 shop.Keep();
-                LookBackAtTheCounter();
+                host.MovePointer(ScreenMiddle);
                 soak.ServeOnce();
                 soak.Watch();
                 if (measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);

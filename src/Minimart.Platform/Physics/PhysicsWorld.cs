@@ -16,6 +16,10 @@ public sealed class PhysicsWorld : IFrameSystem
     // world index before a step reads them, so their reports keep the order of the world's list.
     private readonly List<Collider> triggerColliders = new();
     private bool triggersUnsorted;
+    // Sleeping bodies that moved or whose supports moved since the last step; the rest cannot have woken. A
+    // support that changed under several bodies makes the step look at every sleeper.
+    private readonly List<Rigidbody> sleepChecks = new();
+    private bool checkAllSleepers;
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderSnapshot snapshot = new();
     private readonly BodySolver solver = new();
@@ -56,7 +60,12 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Step(float deltaTime, bool uncapped = false)
     {
         int subSteps = solver.TakeSubSteps(deltaTime, uncapped);
-        solver.WakeMovedSleepers(bodies);
+        SyncGrid();
+        if (checkAllSleepers) solver.WakeMovedSleepers(bodies);
+        else if (sleepChecks.Count > 0) solver.WakeMovedSleepers(sleepChecks);
+        foreach (var b in sleepChecks) b.sleepCheckQueued = false;
+        sleepChecks.Clear();
+        checkAllSleepers = false;
         bool built = false;
         if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
         {
@@ -106,15 +115,31 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
         grid.Remove(c);
+        if (c.supportCount > 0) checkAllSleepers = true;
         if (c.triggerIndex >= 0) RemoveTrigger(c);
         SwapRemoval.RemoveAt(colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
         // The collider moved into the gap may be a trigger that now sorts elsewhere.
         triggersUnsorted |= triggerColliders.Count > 1;
     }
 
+    /// <summary>A collider moved or changed shape: its own body and the bodies resting on it look again.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.supportCount > 0) checkAllSleepers = true;
+        if (c.attachedRigidbody is { } body) QueueSleepCheck(body);
+    }
+
+    internal void QueueSleepCheck(Rigidbody b)
+    {
+        if (!b.sleeping || b.sleepCheckQueued || !ReferenceEquals(b.world, this)) return;
+        b.sleepCheckQueued = true;
+        sleepChecks.Add(b);
+    }
+
     internal void TriggerChanged(Collider c)
     {
         if (!ReferenceEquals(c.world, this)) return;
+        if (c.supportCount > 0) checkAllSleepers = true;
         if (c.isTrigger && c.triggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.triggerIndex >= 0) RemoveTrigger(c);
     }

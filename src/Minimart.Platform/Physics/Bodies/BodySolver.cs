@@ -89,7 +89,7 @@ internal sealed class BodySolver
                 if (mine.Overlaps(s, SupportTolerance) && ShapeContact.Separation(mine, s, out _) < SupportTolerance
                     && !ReferenceEquals(c.attachedRigidbody, body))
                 {
-                    body.supports.Add((c, s.Min, s.Max));
+                    body.AddSupport(c, s.Min, s.Max);
                     break;
                 }
         }
@@ -176,11 +176,11 @@ internal sealed class BodySolver
         b.sleeping = true;
         b.sleepPosition = b.transform.position;
         b.sleepRotation = b.transform.rotation;
-        b.supports.Clear();
+        b.ClearSupports();
         foreach (int k in ab.Contacts)
         {
             var e = snapshot[k];
-            b.supports.Add((e.Collider, e.Shape.Min, e.Shape.Max));
+            b.AddSupport(e.Collider, e.Shape.Min, e.Shape.Max);
         }
         // From now on others treat it as fixed ground.
         foreach (int i in ab.All) snapshot[i].Moving = false;
