@@ -8,7 +8,9 @@ namespace Minimart.Player;
 /// <summary>
 /// Turns this object about the vertical axis, every frame, to face the first-person camera; height differences
 /// are ignored. Beyond <see cref="range"/> and outside the camera's view it stays as it is (a shop full of boxes
-/// has a label on each): it turns on the first frame it can be seen again.
+/// has a label on each): it turns on the first frame it is in view, and within <see cref="MostSkippedFrames"/>
+/// frames of coming into range, since a label far out of range looks again only when the camera could have
+/// come near.
 /// </summary>
 public sealed class LookAtPlayer : Component
 {
@@ -19,6 +21,13 @@ public sealed class LookAtPlayer : Component
     private const float ViewMarginDegrees = 15f;
     // Within this the view test is skipped: a label this close is wider than the margin.
     private const float NearDistance = 1.5f;
+    // Faster than anyone walks, in metres a second: a label out of range waits as long as the camera needs to reach it.
+    private const float ApproachSpeed = 15f;
+
+    /// <summary>The longest a label out of range goes without looking again.</summary>
+    public const int MostSkippedFrames = 30;
+
+    private long nextLook;
 
     /// <summary>How far from the camera it still turns, in metres; its label is hidden beyond (set by the builder).</summary>
     public float range = float.PositiveInfinity;
@@ -30,10 +39,18 @@ public sealed class LookAtPlayer : Component
     {
         var view = shared ??= new SharedView();
         view.Read();
-        if (!view.HasCamera) return;
+        if (!view.HasCamera || view.Frame < nextLook) return;
         var position = transform.position;
         var toCamera = view.CameraAt - position;
-        if (toCamera.LengthSquared() > range * range || !view.Shows(position)) return;
+        float distanceSquared = toCamera.LengthSquared();
+        if (distanceSquared > range * range)
+        {
+            float beyond = MathF.Sqrt(distanceSquared) - range;
+            float step = MathF.Max(Time.deltaTime, 1e-4f);
+            nextLook = view.Frame + (long)MathF.Min(MostSkippedFrames, beyond / (ApproachSpeed * step));
+            return;
+        }
+        if (!view.Shows(position)) return;
         var flat = new Vector3(toCamera.X, 0f, toCamera.Z);
         if (flat.Length() < MinimumFlatDistance) return;
         transform.rotation = Rotations.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
@@ -48,6 +65,7 @@ public sealed class LookAtPlayer : Component
         private float viewCos;
 
         public bool HasCamera { get; private set; }
+        public long Frame => frame;
         public Vector3 CameraAt { get; private set; }
 
         public bool Shows(Vector3 position)

@@ -73,7 +73,7 @@ public sealed class WorldComponentTests
     [InlineData(3f, 8f, float.PositiveInfinity, true)]
     [InlineData(0f, 8f, 5f, false)]
     [InlineData(0f, 4f, 5f, true)]
-    public void A_sign_out_of_range_or_out_of_view_keeps_its_turn_until_it_can_be_seen(float x, float z, float range, bool turns)
+    public void A_sign_out_of_range_or_out_of_view_keeps_its_turn_and_turns_soon_after_it_can_be_seen(float x, float z, float range, bool turns)
     {
         LookAtPlayer? sign = null;
         GlobalVariables? globals = null;
@@ -92,11 +92,11 @@ public sealed class WorldComponentTests
         scene.Host.RunFrame();
         Assert.Equal(!turns, sign.transform.rotation == turned);
 
-        // Once the camera faces it from close by, it turns.
+        // Once the camera faces it from close by, it turns within the frames a label out of range may skip.
         var head = globals!.cameraController.transform;
         head.position = sign.transform.position - new Vector3(0f, 0f, 2f);
         head.rotation = Quaternion.Identity;
-        scene.Host.RunFrame();
+        scene.Host.RunFrames(LookAtPlayer.MostSkippedFrames + 1);
         var forward = Vector3.Transform(Vector3.UnitZ, sign.transform.rotation);
         Assert.Equal(-1f, forward.Z, 3);
     }
