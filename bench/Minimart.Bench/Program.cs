@@ -22,6 +22,7 @@ public static class Program
             ("stock", StockBench.Run),
             ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
             ("busy-shop", BusyShopBench.Run),
+            ("big-shop", BigShopBench.Run),
             ("soak", output => SoakBench.Run(output, args.Skip(1).ToArray())),
         };
         foreach (var (name, run) in benches)

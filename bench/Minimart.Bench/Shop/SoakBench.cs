@@ -7,7 +7,8 @@ namespace Minimart.Bench;
 /// <summary>
 /// Many shop days back to back (100 unless told), headless at a long fixed step: the tests' short soak run
 /// long. Prints each tenth day and the whole ledger; fails loudly on an exception, a stuck customer, a
-/// customer who never leaves or a balance off the ledger by a cent.
+/// customer who never leaves or a balance off the ledger by a cent. On day 2 and each tenth day a memory line:
+/// the heap after a full collection and the process's resident set.
 /// </summary>
 public static class SoakBench
 {
@@ -31,10 +32,20 @@ public static class SoakBench
             if (day % 10 == 0 || day == days)
                 output.WriteLine($"day {day,3}: balance {SaveGameData.Balance,10:F2}, ledger {soak.Expected,10:F2}, drift {(decimal)SaveGameData.Balance - soak.Expected:F4}, " +
                                  $"{soak.CustomersSeen} customers, {soak.WagesPaid} wages, {soak.FurnitureErased} refunds so far, {sw.Elapsed.TotalSeconds:F0} s");
+            if (day == 2 || day % 10 == 0 || day == days) output.WriteLine(Memory(day));
         }
         if (soak.Errors > 0) throw new InvalidOperationException($"{soak.Errors} errors logged");
         if (Math.Round((decimal)SaveGameData.Balance, 2) != soak.Expected) throw new InvalidOperationException("the balance is off the ledger");
         output.WriteLine(soak.Summary());
         output.WriteLine($"soak passed: {days} days in {sw.Elapsed.TotalSeconds:F0} s");
+    }
+
+    private static string Memory(int day)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        return $"day {day,3} memory: heap {GC.GetTotalMemory(forceFullCollection: true) / 1e6:F1} MB after a full collection, RSS {self.WorkingSet64 / 1e6:F1} MB";
     }
 }

@@ -71,7 +71,11 @@ public static class WindowBench
                 walker.shotFolder = shots;
                 if (shots is not null) Directory.CreateDirectory(shots);
             };
+            // ALLOC_PROBE=1 names the types the run allocates most (one sample per about 100 KB).
+            using var probe = Environment.GetEnvironmentVariable("ALLOC_PROBE") is null ? null : new AllocProbe { On = true };
             host.Run();
+            if (probe is not null)
+                foreach (var (type, count) in probe.Types.OrderByDescending(kv => kv.Value).Take(12)) output.WriteLine($"  allocation samples: {count} {type}");
             if (walker is null || walker.frames == 0)
             {
                 output.WriteLine("window: the shop never became ready");
@@ -101,7 +105,8 @@ public static class WindowBench
         double Median(Func<FrameCosts, double> of) => w.hostCosts.Select(of).Order().ElementAt(w.hostCosts.Count / 2);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  main thread allocated {w.frameBytes.Sum() / (double)n:N0} B a frame on average, median {bytes[n / 2]:N0} B, {bytes.Count(b => b == 0)} of {n} frames none; " +
-            $"median engine step {Median(c => c.StepBytes):N0} B, drawing {Median(c => c.DrawBytes):N0} B ({w.hostCosts.Count(c => c.DrawBytes == 0)} frames with none in the drawing)"));
+            $"median engine step {Median(c => c.StepBytes):N0} B, drawing {Median(c => c.DrawBytes):N0} B ({w.hostCosts.Count(c => c.DrawBytes == 0)} frames with none in the drawing); " +
+            $"on average engine step {w.hostCosts.Average(c => c.StepBytes):N0} B, drawing {w.hostCosts.Average(c => c.DrawBytes):N0} B"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  median split of a frame: engine step {Median(c => c.StepMilliseconds):F2} ms, drawing handed to the driver {Median(c => c.DrawMilliseconds):F2} ms, " +
             $"presenting {Median(c => c.PresentMilliseconds):F2} ms"));

@@ -1,4 +1,4 @@
 namespace Minimart.Platform.Audio;
 
 /// <summary>A voice started on a <see cref="RecordingAudioBackend"/>.</summary>
-public sealed record PlayedSound(int Voice, AudioClip Clip, float Volume, bool Loop);
+public readonly record struct PlayedSound(int Voice, AudioClip Clip, float Volume, bool Loop);

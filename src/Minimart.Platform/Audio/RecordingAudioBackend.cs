@@ -1,15 +1,34 @@
 namespace Minimart.Platform.Audio;
 
-/// <summary>A silent backend that remembers what was played (headless runs and tests).</summary>
+/// <summary>
+/// A silent backend that remembers what was played (headless runs and tests). It keeps only the latest
+/// <see cref="Capacity"/> voices started, so a run of many game days holds a bounded record; the count of
+/// every voice ever started stays exact.
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedSound> played = new();
+    /// <summary>How many of the latest voices started <see cref="Played"/> keeps.</summary>
+    public const int Capacity = 512;
+
+    private readonly PlayedSound[] recent = new PlayedSound[Capacity];
     private readonly Dictionary<int, PlayedSound> playing = new();
 
     public bool IsAvailable => true;
 
-    /// <summary>Every voice ever started, in order.</summary>
-    public IReadOnlyList<PlayedSound> Played => played;
+    /// <summary>Voices started since the start or the last <see cref="Clear"/>, older ones forgotten past <see cref="Capacity"/>.</summary>
+    public long StartedCount { get; private set; }
+
+    /// <summary>The latest voices started (at most <see cref="Capacity"/>), oldest first.</summary>
+    public IReadOnlyList<PlayedSound> Played
+    {
+        get
+        {
+            int kept = (int)Math.Min(StartedCount, Capacity);
+            var list = new PlayedSound[kept];
+            for (int i = 0; i < kept; i++) list[i] = recent[(StartedCount - kept + i) % Capacity];
+            return list;
+        }
+    }
 
     /// <summary>The voices started and not yet stopped, in start order.</summary>
     public IReadOnlyList<PlayedSound> Playing => playing.Values.OrderBy(p => p.Voice).ToList();
@@ -20,7 +39,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Start(int voice, AudioClip clip, float volume, bool loop)
     {
         var sound = new PlayedSound(voice, clip, volume, loop);
-        played.Add(sound);
+        recent[StartedCount++ % Capacity] = sound;
         playing[voice] = sound;
     }
 
@@ -38,7 +57,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Forgets everything recorded so far.</summary>
     public void Clear()
     {
-        played.Clear();
+        Array.Clear(recent);
+        StartedCount = 0;
         playing.Clear();
     }
 

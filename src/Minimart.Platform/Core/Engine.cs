@@ -68,6 +68,9 @@ public sealed class Engine
 
     internal long NextOrder() => ++orderCounter;
 
+    /// <summary>The creation order of the newest object or component.</summary>
+    internal long LastOrder => orderCounter;
+
     public void AddSystem(IFrameSystem system)
     {
         systems.Add(system);

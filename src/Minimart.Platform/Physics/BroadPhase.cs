@@ -80,7 +80,14 @@ internal sealed class BroadPhase
     {
         var components = t.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c && c.IsRegistered && ReferenceEquals(c.world, world)) Update(c);
+        {
+            if (components[i] is Collider c && c.IsRegistered && ReferenceEquals(c.world, world))
+            {
+                Update(c);
+                world.ColliderChanged(c);
+            }
+            else if (components[i] is Rigidbody b) world.QueueSleepCheck(b);
+        }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Refresh(children[i], world);
     }

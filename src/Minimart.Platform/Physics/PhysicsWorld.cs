@@ -12,6 +12,14 @@ namespace Minimart.Platform.Physics;
 public sealed class PhysicsWorld : IFrameSystem
 {
     private readonly List<Collider> colliders = new();
+    // The registered triggers, kept apart so that a step finds them without walking every collider; sorted by
+    // world index before a step reads them, so their reports keep the order of the world's list.
+    private readonly List<Collider> triggerColliders = new();
+    private bool triggersUnsorted;
+    // Sleeping bodies that moved or whose supports moved since the last step; the rest cannot have woken. A
+    // support that changed under several bodies makes the step look at every sleeper.
+    private readonly List<Rigidbody> sleepChecks = new();
+    private bool checkAllSleepers;
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderSnapshot snapshot = new();
     private readonly BodySolver solver = new();
@@ -52,7 +60,12 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Step(float deltaTime, bool uncapped = false)
     {
         int subSteps = solver.TakeSubSteps(deltaTime, uncapped);
-        solver.WakeMovedSleepers(bodies);
+        SyncGrid();
+        if (checkAllSleepers) solver.WakeMovedSleepers(bodies);
+        else if (sleepChecks.Count > 0) solver.WakeMovedSleepers(sleepChecks);
+        foreach (var b in sleepChecks) b.sleepCheckQueued = false;
+        sleepChecks.Clear();
+        checkAllSleepers = false;
         bool built = false;
         if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
         {
@@ -60,31 +73,32 @@ public sealed class PhysicsWorld : IFrameSystem
             built = true;
             solver.Simulate(snapshot, bodies, subSteps, this);
         }
-        if (!triggers.HasPairs && !AnyTrigger()) return;
+        if (!triggers.HasPairs && triggerColliders.Count == 0) return;
         if (!built) BuildSnapshot();
         else SyncGrid();
-        triggers.Update(snapshot, grid);
+        if (triggersUnsorted)
+        {
+            triggerColliders.Sort(ByWorldIndex);
+            for (int i = 0; i < triggerColliders.Count; i++) triggerColliders[i].triggerIndex = i;
+            triggersUnsorted = false;
+        }
+        triggers.Update(snapshot, grid, triggerColliders);
     }
 
-    // Every shape is read for the step anyway, so the grid takes them all.
+    private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
+
+    // Shapes are read as the step asks for them; the grid hears of what moved since it last looked, so a
+    // collider that stays where it is costs the step nothing.
     private void BuildSnapshot()
     {
-        moves.Clear();
-        snapshot.Build(colliders);
-        for (int i = 0; i < snapshot.Count; i++) grid.Place(snapshot.Entries[i].Collider, snapshot.Entries[i].Shape);
+        snapshot.Begin(colliders);
+        SyncGrid();
     }
 
     /// <summary>Brings the grid up to date with every transform set since it last looked.</summary>
     internal void SyncGrid() => grid.Sync(moves, this);
 
     internal BroadPhase Grid => grid;
-
-    private bool AnyTrigger()
-    {
-        foreach (var c in colliders)
-            if (c.isTrigger) return true;
-        return false;
-    }
 
     internal void Register(Collider c)
     {
@@ -94,13 +108,54 @@ public sealed class PhysicsWorld : IFrameSystem
         c.serial = ++serialCounter;
         colliders.Add(c);
         grid.Add(c);
+        if (c.isTrigger) AddTrigger(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
         grid.Remove(c);
+        if (c.supportCount > 0) checkAllSleepers = true;
+        if (c.triggerIndex >= 0) RemoveTrigger(c);
         SwapRemoval.RemoveAt(colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
+        // The collider moved into the gap may be a trigger that now sorts elsewhere.
+        triggersUnsorted |= triggerColliders.Count > 1;
+    }
+
+    /// <summary>A collider moved or changed shape: its own body and the bodies resting on it look again.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.supportCount > 0) checkAllSleepers = true;
+        if (c.attachedRigidbody is { } body) QueueSleepCheck(body);
+    }
+
+    internal void QueueSleepCheck(Rigidbody b)
+    {
+        if (!b.sleeping || b.sleepCheckQueued || !ReferenceEquals(b.world, this)) return;
+        b.sleepCheckQueued = true;
+        sleepChecks.Add(b);
+    }
+
+    internal void TriggerChanged(Collider c)
+    {
+        if (!ReferenceEquals(c.world, this)) return;
+        if (c.supportCount > 0) checkAllSleepers = true;
+        if (c.isTrigger && c.triggerIndex < 0) AddTrigger(c);
+        else if (!c.isTrigger && c.triggerIndex >= 0) RemoveTrigger(c);
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        c.triggerIndex = triggerColliders.Count;
+        triggerColliders.Add(c);
+        triggersUnsorted = true;
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        SwapRemoval.RemoveAt(triggerColliders, c.triggerIndex, static (moved, i) => moved.triggerIndex = i);
+        c.triggerIndex = -1;
+        triggersUnsorted = true;
     }
 
     internal void Register(Rigidbody b)

@@ -166,17 +166,25 @@ public sealed class Raycasting : Component
         {
             Show(g.ChangePrice, false);
             Clear(g.ChangePriceButton);
-            if (priceAnimator.Exists()) priceAnimator.enabled = false;
+            StopPriceHighlight();
             return;
         }
         var tagAnimator = collider.GetComponent<Animator>();
         // Going straight from one tag to the next, the previous tag must stop its animation too.
-        if (priceAnimator.Exists() && priceAnimator != tagAnimator) priceAnimator.enabled = false;
+        if (priceAnimator != tagAnimator) StopPriceHighlight();
         priceAnimator = tagAnimator;
         if (collider.GetComponent<ChangeItemPrice>() is not { } tag) return;
         Bind(g.ChangePriceButton, priceOperation.For(tag)!);
         Show(g.ChangePrice, true);
         if (priceAnimator.Exists()) priceAnimator.enabled = true;
+    }
+
+    // The tag aimed at last gets its own colour back as its animation stops.
+    private void StopPriceHighlight()
+    {
+        if (!priceAnimator.Exists() || !priceAnimator.enabled) return;
+        priceAnimator.enabled = false;
+        priceAnimator.GetComponent<ChangeItemPrice>()?.RestoreColour();
     }
 
     private void DestroyRow(GlobalVariables g, Collider collider, int layer, bool eraser, bool holdingTool, bool nobodyInside)
@@ -294,7 +302,7 @@ public sealed class Raycasting : Component
         Show(g.DestroyB, false);
         Show(g.ChangePrice, false);
         Show(g.Unpack, false);
-        if (priceAnimator.Exists()) priceAnimator.enabled = false;
+        StopPriceHighlight();
 
         if (lastHitShelfData is not null)
         {

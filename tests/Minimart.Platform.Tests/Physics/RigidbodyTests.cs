@@ -115,19 +115,30 @@ public sealed class RigidbodyTests
     [InlineData("support switched off")]
     [InlineData("support moved away")]
     [InlineData("body lifted")]
+    [InlineData("support made a trigger")]
+    [InlineData("support's shape moved off")]
+    [InlineData("support's parent moved")]
     public void A_sleeping_body_wakes_and_falls_when_its_rest_changes(string change)
     {
         using var scene = new PhysicsScene();
         scene.Floor();
         var shelf = scene.Box("Shelf", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        var stand = new GameObject("Stand");
+        shelf.transform.SetParent(stand.transform);
         var body = scene.Body(scene.Box("Box", new Vector3(0f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f)));
         Assert.True(scene.Host.RunUntil(body.IsSleeping, 300));
+        // Sleeping, it costs the steps nothing: a few more frames leave it asleep.
+        scene.Host.RunFrames(5);
+        Assert.True(body.IsSleeping());
         Assert.Equal(1.35f, body.transform.position.Y, 2);
 
         switch (change)
         {
             case "support switched off": shelf.enabled = false; break;
             case "support moved away": shelf.transform.position = new Vector3(5f, 1f, 0f); break;
+            case "support made a trigger": shelf.isTrigger = true; break;
+            case "support's shape moved off": shelf.center = new Vector3(5f, 0f, 0f); break;
+            case "support's parent moved": stand.transform.position = new Vector3(5f, 0f, 0f); break;
             default: body.transform.position = new Vector3(3f, 2f, 0f); break;
         }
         scene.Host.RunFrame();

@@ -24,6 +24,8 @@ public sealed partial class ShopSoak
     private const int AimFrames = 200;
 
     public int FurnitureErased { get; private set; }
+    /// <summary>Mornings the cart cost more than the balance, so the order computer took no order.</summary>
+    public int FurnitureUnaffordable { get; private set; }
 
     private Vector2 pointer = new(640f, 360f);
 
@@ -36,7 +38,15 @@ public sealed partial class ShopSoak
         var before = Objects.FindObjectsOfType<BigBoxDataHolder>().Select(c => c.UniqueID).ToHashSet();
         BigBoxDataHolder? crate() => Objects.FindObjectsOfType<BigBoxDataHolder>().FirstOrDefault(c => !before.Contains(c.UniqueID));
         if (!Order(e => e.IsFurniture && e.ItemID == FurnitureBought, e => Host.Click(Button(e.gameObject, "AddOne")), () => crate() is not null))
-            throw new InvalidOperationException($"day {Days + 1}: the {FurnitureBought} was never delivered");
+        {
+            // A shop that cannot pay for the piece does without it, as a player would.
+            if ((decimal)SaveGameData.Balance < lastCartCost)
+            {
+                FurnitureUnaffordable++;
+                return;
+            }
+            throw new InvalidOperationException($"day {Days + 1}: the {FurnitureBought} was never delivered with {SaveGameData.Balance:F2} to pay {lastCartCost:F2}");
+        }
         var box = crate()!;
         Host.RunSeconds(2f);
 

@@ -20,6 +20,9 @@ public sealed partial class ShopSoak
     private readonly HashSet<string> boxesOut = new();
 
     public int ShelvesRestocked { get; private set; }
+
+    // What the last order's cart came to.
+    private decimal lastCartCost;
     public int BoxesBinned { get; private set; }
     public int BoxesBinnedByStaff { get; private set; }
     /// <summary>Delivered boxes still in the shop after the last evening (one in a restocker's arms, say).</summary>
@@ -92,6 +95,7 @@ public sealed partial class ShopSoak
         add(entry);
         var lines = UpdateTotalBalance.currentBasketItems.Select(l => l.GetComponent<BasketOrderData>()!).ToList();
         decimal cost = lines.Sum(l => Money(l.Price));
+        lastCartCost = cost;
         var cart = Button(g.ComputerUI, "CartButton").GetComponent<ButtonDisabler>()!;
         if (!cart.switching) Host.Click(cart.GetComponent<UiButton>()!);
         Host.RunFrame();

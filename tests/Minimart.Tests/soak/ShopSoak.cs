@@ -32,11 +32,13 @@ public sealed partial class ShopSoak : IDisposable
     private readonly Dictionary<NPC, (CustomerStage Stage, float Since)> watched = new();
 
     /// <summary>
-    /// Start money that keeps the shop above zero through 100 days, so the employee's wage keeps falling due (it
+    /// Start money that keeps the shop above zero for most of a year, so the employee's wage keeps falling due (it
     /// stops once the balance is at zero): as the shop levels up its nightly rent and bills (up to $305) outgrow
-    /// what the soak's few shelves take in, and the shop loses about $150-200 a day from the third week on.
+    /// what the soak's few shelves take in, and the shop loses about $180-200 a day from the third week on. The
+    /// balance is a float kept in whole cents, which holds every cent only below $65,536: more start money would
+    /// leave the ledger a few cents off within days.
     /// </summary>
-    public const float SoakStartBalance = 30_000f;
+    public const float SoakStartBalance = 64_000f;
 
     public ShopSoak(float step, float startBalance = SoakStartBalance)
     {
@@ -190,7 +192,7 @@ public sealed partial class ShopSoak : IDisposable
     public string Summary() =>
         $"{Days} days, {CustomersSeen} customers, {CashSales} cash and {CardSales} card sales, {EmployeeSaleCount} sold by the employee, {WagesPaid} wages; " +
         $"{BoxesDelivered} boxes delivered, {BoxesBinned} binned by the player and {BoxesBinnedByStaff} by the restocker, {UnitsShelvedByStaff} units shelved by the restocker, {ShelvesRestocked} shelves restocked; " +
-        $"{FurnitureErased} furniture pieces bought, placed and erased; " +
+        $"{FurnitureErased} furniture pieces bought, placed and erased, {FurnitureUnaffordable} times too poor to buy one; " +
         $"balance {SaveGameData.Balance:F2} = start {Start:F2} + sales {Sales:F2} + employee sales {EmployeeSales:F2} + tips {Tips:F2} - wages {Wages:F2} - rent {Rent:F2} - bills {Bills:F2} - purchases {Purchases:F2} + refunds {Refunds:F2} = {Expected:F2} " +
         $"(worst drift {WorstDrift:F3}); longest customer stage {LongestStageSeconds:F0} s, restocker stage {LongestStockerStageSeconds:F0} s; {Errors} errors logged";
 

@@ -21,6 +21,8 @@ public abstract class Component : EngineObject
     internal long order;
     internal bool awoken;
     internal bool started;
+    // Waiting in the lifecycle's start queue.
+    internal bool startQueued;
     internal bool enabledFired;
     internal LifecycleMask overrides;
     internal bool pendingActivation;

@@ -9,12 +9,18 @@ internal sealed class Lifecycle
 {
     private readonly Engine engine;
     private readonly List<Component> live = new();
-    // What each frame walks, in creation order as live holds them: the components not started yet, and those
-    // that override Update or LateUpdate. Most components (colliders, renderers, labels) need none of them.
-    private readonly List<Component> unstarted = new();
+    // What each frame walks, in creation order as live holds them: those that override Update or LateUpdate.
+    // Most components (colliders, renderers, labels) need neither.
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private bool startedSinceLastPass;
+    // Components enabled and not started yet, queued by their OnEnable: a component that cannot start (disabled,
+    // on an inactive object) costs the frame nothing. The pass under way has its own list.
+    private List<Component> startQueue = new();
+    private List<Component> starting = new();
+    private bool inStartPass;
+    private int passIndex;
+    private long passCursor;
+    private long passLimit;
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
@@ -55,7 +61,6 @@ internal sealed class Lifecycle
         // Added to an object whose destruction is under way: it dies with it, unwoken.
         if (c.gameObject.dying) return;
         live.Add(c);
-        unstarted.Add(c);
         if (c.overrides.Update) updaters.Add(c);
         if (c.overrides.LateUpdate) lateUpdaters.Add(c);
         if (Deferred)
@@ -142,32 +147,51 @@ internal sealed class Lifecycle
         changeDepth--;
     }
 
-    /// <summary>Start for every component that is about to get its first Update.</summary>
+    /// <summary>
+    /// Start for every component that is about to get its first Update: one sweep in creation order over the
+    /// components that existed when the pass began, each started if it is active and enabled at its turn (a Start
+    /// that enables a later-made component lets it start in the same pass; one made during the pass waits).
+    /// </summary>
     public void StartPending()
     {
-        // Those started or destroyed since the last pass leave first; the order of the rest stays.
-        if (startedSinceLastPass)
+        if (startQueue.Count == 0) return;
+        (starting, startQueue) = (startQueue, starting);
+        starting.Sort(ByCreation);
+        passLimit = engine.LastOrder;
+        inStartPass = true;
+        try
         {
-            startedSinceLastPass = false;
-            int kept = 0;
-            for (int i = 0; i < unstarted.Count; i++)
+            for (passIndex = 0; passIndex < starting.Count; passIndex++)
             {
-                var c = unstarted[i];
-                if (c.started || c.destroyedFlag) continue;
-                if (kept != i) unstarted[kept] = c;
-                kept++;
+                var c = starting[passIndex];
+                c.startQueued = false;
+                passCursor = c.order;
+                if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                Call(c, static x => x.Start(), "Start");
             }
-            unstarted.RemoveRange(kept, unstarted.Count - kept);
         }
-        int count = unstarted.Count;
-        for (int i = 0; i < count; i++)
+        finally
         {
-            var c = unstarted[i];
-            if (c.started || c.destroyedFlag || c.pendingActivation || !c.isActiveAndEnabled) continue;
-            c.started = true;
-            startedSinceLastPass = true;
-            Call(c, static x => x.Start(), "Start");
+            inStartPass = false;
+            starting.Clear();
         }
+    }
+
+    // Called as a component's OnEnable fires: it may start before its next Update.
+    private void QueueStart(Component c)
+    {
+        if (c.started || c.startQueued) return;
+        c.startQueued = true;
+        if (inStartPass && c.order > passCursor && c.order <= passLimit)
+        {
+            // The sweep under way has not reached it yet: it takes its place in creation order.
+            int at = passIndex + 1;
+            while (at < starting.Count && starting[at].order < c.order) at++;
+            starting.Insert(at, c);
+            return;
+        }
+        startQueue.Add(c);
     }
 
     public void UpdateAll()
@@ -281,7 +305,7 @@ internal sealed class Lifecycle
     {
         if (!liveNeedsCompaction) return;
         live.RemoveAll(static c => c.destroyedFlag);
-        unstarted.RemoveAll(static c => c.destroyedFlag);
+        startQueue.RemoveAll(static c => c.destroyedFlag);
         updaters.RemoveAll(static c => c.destroyedFlag);
         lateUpdaters.RemoveAll(static c => c.destroyedFlag);
         liveNeedsCompaction = false;
@@ -296,6 +320,7 @@ internal sealed class Lifecycle
     private void CallOnEnable(Component c)
     {
         c.enabledFired = true;
+        QueueStart(c);
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
 

@@ -89,7 +89,7 @@ internal sealed class BodySolver
                 if (mine.Overlaps(s, SupportTolerance) && ShapeContact.Separation(mine, s, out _) < SupportTolerance
                     && !ReferenceEquals(c.attachedRigidbody, body))
                 {
-                    body.supports.Add((c, s.Min, s.Max));
+                    body.AddSupport(c, s.Min, s.Max);
                     break;
                 }
         }
@@ -128,7 +128,7 @@ internal sealed class BodySolver
             foreach (var c in b.gameObject.GetComponentsInChildren<Collider>())
             {
                 if (!c.IsRegistered || !ReferenceEquals(c.attachedRigidbody, b)) continue;
-                ref var e = ref snapshot.Entries[c.worldIndex];
+                ref var e = ref snapshot[c.worldIndex];
                 e.Body = b;
                 e.BodyKnown = true;
                 e.Moving = true;
@@ -176,21 +176,21 @@ internal sealed class BodySolver
         b.sleeping = true;
         b.sleepPosition = b.transform.position;
         b.sleepRotation = b.transform.rotation;
-        b.supports.Clear();
+        b.ClearSupports();
         foreach (int k in ab.Contacts)
         {
-            var e = snapshot.Entries[k];
-            b.supports.Add((e.Collider, e.Shape.Min, e.Shape.Max));
+            var e = snapshot[k];
+            b.AddSupport(e.Collider, e.Shape.Min, e.Shape.Max);
         }
         // From now on others treat it as fixed ground.
-        foreach (int i in ab.All) snapshot.Entries[i].Moving = false;
+        foreach (int i in ab.All) snapshot[i].Moving = false;
         ab.Done = true;
     }
 
     private void Resolve(AwakeBody ab, ColliderSnapshot snapshot)
     {
         if (ab.Solid.Count == 0) return;
-        var entries = snapshot.Entries;
+        var entries = snapshot;
         FindCandidates(ab, snapshot);
         for (int pass = 0; pass < Passes; pass++)
         {
@@ -214,7 +214,7 @@ internal sealed class BodySolver
 
     private void FindCandidates(AwakeBody ab, ColliderSnapshot snapshot)
     {
-        var entries = snapshot.Entries;
+        var entries = snapshot;
         var b = ab.Body;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
@@ -234,7 +234,7 @@ internal sealed class BodySolver
         {
             int k = near.worldIndex;
             if (k >= snapshot.Count) continue;
-            ref var e = ref entries[k];
+            ref var e = ref snapshot[k];
             if (e.IsTrigger || !e.Shape.Overlaps(min, max)) continue;
             if (e.Moving && ReferenceEquals(e.Body, b)) continue;
             if (ReferenceEquals(snapshot.BodyOf(k), b)) continue;
@@ -275,6 +275,6 @@ internal sealed class BodySolver
     private static void Translate(AwakeBody ab, Vector3 delta, ColliderSnapshot snapshot)
     {
         ab.Body.transform.position += delta;
-        foreach (int i in ab.All) snapshot.Entries[i].Shape = snapshot.Entries[i].Shape.Moved(delta);
+        foreach (int i in ab.All) snapshot[i].Shape = snapshot[i].Shape.Moved(delta);
     }
 }

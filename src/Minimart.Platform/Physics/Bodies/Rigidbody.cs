@@ -35,7 +35,10 @@ public sealed class Rigidbody : Component
     internal int worldIndex = -1;
     internal Vector3 sleepPosition;
     internal Quaternion sleepRotation;
+    // What a sleeping body rests on; each collider in it counts the bodies it holds up.
     internal readonly List<(Collider Collider, Vector3 Min, Vector3 Max)> supports = new();
+    // Queued for the next step's look at whether its pose or its supports changed.
+    internal bool sleepCheckQueued;
     internal AwakeBody? solverSlot;
     internal PhysicsWorld? world;
 
@@ -81,6 +84,18 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         restTime = 0f;
+        ClearSupports();
+    }
+
+    internal void AddSupport(Collider c, Vector3 min, Vector3 max)
+    {
+        supports.Add((c, min, max));
+        c.supportCount++;
+    }
+
+    internal void ClearSupports()
+    {
+        foreach (var (c, _, _) in supports) c.supportCount--;
         supports.Clear();
     }
 
@@ -93,7 +108,7 @@ public sealed class Rigidbody : Component
         sleeping = true;
         sleepPosition = transform.position;
         sleepRotation = transform.rotation;
-        supports.Clear();
+        ClearSupports();
         if (world is not null) world.CollectSupports(this);
     }
 

@@ -11,11 +11,26 @@ namespace Minimart.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Authored] private bool isTriggerField;
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and is passed through by bodies, controllers and default queries.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => isTriggerField;
+        set
+        {
+            if (isTriggerField == value) return;
+            isTriggerField = value;
+            if (IsRegistered) world?.TriggerChanged(this);
+        }
+    }
 
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
+    // Place in the world's list of triggers, -1 when not in it.
+    internal int triggerIndex = -1;
+    // Sleeping bodies resting on it: when it moves, changes or goes, they look again.
+    internal int supportCount;
     internal int serial;
     internal GridProxy proxy;
     private readonly PoseCache pose = new();
@@ -40,7 +55,9 @@ public abstract class Collider : Component
     /// <summary>Called by the shape properties: the broad phase learns of the new shape at once.</summary>
     private protected void ShapeChanged()
     {
-        if (IsRegistered) world?.Grid.Update(this);
+        if (!IsRegistered || world is null) return;
+        world.Grid.Update(this);
+        world.ColliderChanged(this);
     }
 
     internal abstract WorldShape ComputeShape(in Matrix4x4 world);

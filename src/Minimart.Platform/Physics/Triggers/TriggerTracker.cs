@@ -30,14 +30,15 @@ internal sealed class TriggerTracker
 
     public bool HasPairs => live.Count > 0;
 
-    public void Update(ColliderSnapshot snapshot, BroadPhase grid)
+    // The triggers come in the order of the world's list.
+    public void Update(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders)
     {
         step++;
         foreach (var p in exited) spare.Push(p);
         entered.Clear();
         stayed.Clear();
         exited.Clear();
-        FindOverlaps(snapshot, grid);
+        FindOverlaps(snapshot, grid, triggerColliders);
         for (int i = 0; i < live.Count; i++)
         {
             var p = live[i];
@@ -51,12 +52,13 @@ internal sealed class TriggerTracker
         foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");
     }
 
-    private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid)
+    private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders)
     {
-        var entries = snapshot.Entries;
+        var entries = snapshot;
         int count = snapshot.Count;
-        for (int i = 0; i < count; i++)
+        for (int t = 0; t < triggerColliders.Count; t++)
         {
+            int i = triggerColliders[t].worldIndex;
             if (!entries[i].IsTrigger) continue;
             foreach (var near in grid.Query(entries[i].Shape.Min, entries[i].Shape.Max))
             {

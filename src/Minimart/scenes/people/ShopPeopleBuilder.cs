@@ -16,6 +16,10 @@ namespace Minimart.Scenes;
 /// </summary>
 public static class ShopPeopleBuilder
 {
+    // A two-note chime, high then lower; made once a process and shared by every day's scene.
+    private static readonly Lazy<AudioClip> DoorBell = new(() =>
+        AudioClip.Concat("DoorBell", AudioClip.Tone("Ding", 1568, 0.22, 0.3f, decay: 7), AudioClip.Tone("Dong", 1175, 0.45, 0.3f, decay: 5)));
+
     public sealed record Parts(
         GameObject Root,
         NavSurface Floor,
@@ -51,8 +55,7 @@ public static class ShopPeopleBuilder
         var entrance = Trigger(root, "Entrance", EntranceTriggerCentre, EntranceTriggerSize);
         entrance.AddComponent<AudioSource>().playOnAwake = false;
         var enter = entrance.AddComponent<NPCEnter>();
-        // A two-note chime, high then lower.
-        enter.bellClip = AudioClip.Concat("DoorBell", AudioClip.Tone("Ding", 1568, 0.22, 0.3f, decay: 7), AudioClip.Tone("Dong", 1175, 0.45, 0.3f, decay: 5));
+        enter.bellClip = DoorBell.Value;
         var exitTrigger = Trigger(root, "Exit", ExitTriggerCentre, ExitTriggerSize).AddComponent<npcKill>();
 
         var spawnerObject = new GameObject("NPC_Spawner");

@@ -15,11 +15,14 @@ public static class MusicBuilder
         [196.00, 246.94, 293.66],
     ];
 
+    // Made once a process and shared by every day's scene: the loop is about a megabyte of samples.
+    private static readonly Lazy<AudioClip> Shared = new(Loop);
+
     public static GameObject Build()
     {
         var go = new GameObject("Music");
         var source = go.AddComponent<AudioSource>();
-        source.clip = Loop();
+        source.clip = Shared.Value;
         source.loop = true;
         source.playOnAwake = true;
         source.volume = SettingsLook.MusicVolume;

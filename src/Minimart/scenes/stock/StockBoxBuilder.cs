@@ -82,7 +82,7 @@ public static class StockBoxBuilder
 
         // The label turns to the player; its face (a world canvas shows its -Z side) is turned half round for it.
         var info = Node(t, "InfoCanvas", new Vector3(0f, s.Y + 0.16f, 0f));
-        info.AddComponent<LookAtPlayer>();
+        info.AddComponent<LookAtPlayer>().range = StockLook.LabelDistance;
         var face = Node(info.transform, "Face", Vector3.Zero);
         face.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
         UiBuild.WorldCanvas(face, StockLook.BoxLabelPixels, StockLook.BoxLabelSize, StockLook.LabelDistance);

@@ -8,8 +8,16 @@ namespace Minimart.State;
 /// </summary>
 public static class CueSounds
 {
-    /// <summary>A clip table for <see cref="SFXHandler.clips"/>: every cue the game plays, unused slots empty.</summary>
-    public static AudioClip?[] Build()
+    // Synthesised once a process: every day's shop build reuses the same clips, so a long career holds one set.
+    private static readonly Lazy<AudioClip?[]> Shared = new(Synthesize);
+
+    /// <summary>
+    /// A clip table for <see cref="SFXHandler.clips"/>: every cue the game plays, unused slots empty. The table is
+    /// the caller's own; the clips in it are the same every call.
+    /// </summary>
+    public static AudioClip?[] Build() => (AudioClip?[])Shared.Value.Clone();
+
+    private static AudioClip?[] Synthesize()
     {
         var clips = new AudioClip?[SoundCue.Count];
         clips[SoundCue.BoxTap] = AudioClip.Noise("BoxTap", 0.08, 0.35f, decay: 45, seed: 3);

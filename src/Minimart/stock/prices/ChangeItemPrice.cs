@@ -31,9 +31,13 @@ public class ChangeItemPrice : Component
         shelfData = priceSet.Exists() ? priceSet.shelfData : null;
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The aim ray has stopped the tag's animation: the tag takes its own colour back. Called when it happens
+    /// rather than checked every frame, so a wall of tags costs a frame nothing.
+    /// </summary>
+    public void RestoreColour()
     {
-        if (myAnimator.Exists() && !myAnimator.enabled && myImage.Exists()) myImage.color = myColor;
+        if (myImage.Exists()) myImage.color = myColor;
     }
 
     /// <summary>For scene bindings.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Core;
+using Minimart.Platform.Rendering;
 using Minimart.Platform.Ui;
 using Minimart.Player;
 using Minimart.State;
@@ -63,6 +64,41 @@ public sealed class WorldComponentTests
         var q = sign.transform.rotation;
         Assert.False(float.IsNaN(q.X) || float.IsNaN(q.Y) || float.IsNaN(q.Z) || float.IsNaN(q.W));
         Assert.Equal(turned, q);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, float.PositiveInfinity, true)]
+    [InlineData(0f, -10f, float.PositiveInfinity, false)]
+    [InlineData(10f, 0f, float.PositiveInfinity, false)]
+    [InlineData(3f, 8f, float.PositiveInfinity, true)]
+    [InlineData(0f, 8f, 5f, false)]
+    [InlineData(0f, 4f, 5f, true)]
+    public void A_sign_out_of_range_or_out_of_view_keeps_its_turn_and_turns_soon_after_it_can_be_seen(float x, float z, float range, bool turns)
+    {
+        LookAtPlayer? sign = null;
+        GlobalVariables? globals = null;
+        using var scene = new BareScene(() =>
+        {
+            globals = WorldScene.Registry();
+            // The view looks along +Z from the player's head.
+            globals.cameraController.gameObject.AddComponent<Camera>();
+            sign = Sign(new Vector3(x, 0f, z));
+            sign.range = range;
+        });
+        scene.Load();
+        var turned = Rotations.Euler(0f, 37f, 0f);
+        sign!.transform.rotation = turned;
+
+        scene.Host.RunFrame();
+        Assert.Equal(!turns, sign.transform.rotation == turned);
+
+        // Once the camera faces it from close by, it turns within the frames a label out of range may skip.
+        var head = globals!.cameraController.transform;
+        head.position = sign.transform.position - new Vector3(0f, 0f, 2f);
+        head.rotation = Quaternion.Identity;
+        scene.Host.RunFrames(LookAtPlayer.MostSkippedFrames + 1);
+        var forward = Vector3.Transform(Vector3.UnitZ, sign.transform.rotation);
+        Assert.Equal(-1f, forward.Z, 3);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Minimart.People;
+using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Rendering;
@@ -158,4 +160,28 @@ public sealed class DayCycleTests : IDisposable
         Assert.False(ShopDay.Globals.nextDay.activeSelf);
         Assert.Equal(0f, DailyStats.customerServed);
     }
+
+    [Fact]
+    public void The_next_morning_plays_the_very_clips_of_the_day_before()
+    {
+        OpenExisting(10f);
+        var before = SceneClips();
+        Clock.Faster = 100_000f;
+        day.Host.RunFrame();
+        day.Host.Press(KeyCode.N);
+        day.Host.RunFrame();
+
+        day.PressNextDayAndWaitForMorning();
+
+        var after = SceneClips();
+        Assert.Equal(before.Count, after.Count);
+        Assert.All(before.Zip(after), pair => Assert.Same(pair.First, pair.Second));
+    }
+
+    // Every clip the shop's scene holds: the cue table, each source's own clip, the door bell.
+    private static List<AudioClip> SceneClips() =>
+        ShopDay.Globals.sfxHandler.clips.OfType<AudioClip>()
+            .Concat(Objects.FindObjectsOfType<AudioSource>(includeInactive: true).Select(s => s.clip).OfType<AudioClip>().OrderBy(c => c.name))
+            .Concat(Objects.FindObjectsOfType<NPCEnter>(includeInactive: true).Select(e => e.bellClip).OfType<AudioClip>())
+            .ToList();
 }

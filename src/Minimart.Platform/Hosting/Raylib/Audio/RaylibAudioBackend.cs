@@ -7,13 +7,13 @@ namespace Minimart.Platform.Hosting;
 
 /// <summary>
 /// Sound through raylib. One-shots play on aliases of one loaded sound per clip, so the same clip
-/// overlaps itself; looping voices stream as music, which loops without a gap. With no sound device
-/// (or no native library) every call is silently ignored.
+/// overlaps itself; a clip's sound and its aliases are freed once the game lets go of the clip. Looping voices
+/// stream as music, which loops without a gap. With no sound device (or no native library) every call is
+/// silently ignored.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, Stack<Sound>> idleAliases = new(ReferenceEqualityComparer.Instance);
+    private readonly LoadedClips<Sound> sounds = new(LoadSound, FreeSound);
     private readonly Dictionary<int, Voice> voices = new();
     private readonly bool ready;
 
@@ -49,14 +49,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);
-            voices[voice] = new Voice(clip, default, music, data);
+            voices[voice] = new Voice(null, default, music, data);
         }
         else
         {
-            var alias = TakeAlias(clip);
+            var loaded = sounds.Get(clip);
+            var alias = loaded.Idle.Count > 0 ? loaded.Idle.Pop() : Raylib.LoadSoundAlias(loaded.Value);
             Raylib.SetSoundVolume(alias, volume);
             Raylib.PlaySound(alias);
-            voices[voice] = new Voice(clip, alias, default, null);
+            voices[voice] = new Voice(loaded, alias, default, null);
         }
     }
 
@@ -79,55 +80,55 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         else
         {
             Raylib.StopSound(v.Alias);
-            idleAliases[v.Clip].Push(v.Alias);
+            v.Sound!.Idle.Push(v.Alias);
         }
     }
 
     public void Update()
     {
+        if (!ready) return;
         foreach (var v in voices.Values)
             if (v.Data is not null) Raylib.UpdateMusicStream(v.Music);
+        sounds.Sweep();
     }
 
-    private Sound TakeAlias(AudioClip clip)
+    private static Sound LoadSound(AudioClip clip)
     {
-        if (!idleAliases.TryGetValue(clip, out var idle)) idleAliases[clip] = idle = new Stack<Sound>();
-        if (idle.Count > 0) return idle.Pop();
-        if (!sounds.TryGetValue(clip, out var sound))
+        fixed (float* samples = clip.Samples)
         {
-            fixed (float* samples = clip.Samples)
-            {
-                var wave = new Wave { SampleCount = (uint)clip.sampleCount, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = 1, Data = samples };
-                sound = Raylib.LoadSoundFromWave(wave);
-            }
-            sounds[clip] = sound;
+            var wave = new Wave { SampleCount = (uint)clip.sampleCount, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = 1, Data = samples };
+            return Raylib.LoadSoundFromWave(wave);
         }
-        return Raylib.LoadSoundAlias(sound);
+    }
+
+    // Aliases share the sound's samples, so they go first.
+    private static void FreeSound(LoadedClips<Sound>.Loaded loaded)
+    {
+        foreach (var alias in loaded.Idle) Raylib.UnloadSoundAlias(alias);
+        loaded.Idle.Clear();
+        Raylib.UnloadSound(loaded.Value);
     }
 
     public void Dispose()
     {
         if (!ready) return;
         foreach (int id in voices.Keys.ToList()) Stop(id);
-        foreach (var idle in idleAliases.Values)
-            foreach (var alias in idle) Raylib.UnloadSoundAlias(alias);
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
-        idleAliases.Clear();
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private readonly struct Voice
     {
-        public Voice(AudioClip clip, Sound alias, Music music, byte* data)
+        public Voice(LoadedClips<Sound>.Loaded? sound, Sound alias, Music music, byte* data)
         {
-            Clip = clip;
+            Sound = sound;
             Alias = alias;
             Music = music;
             Data = data;
         }
 
-        public AudioClip Clip { get; }
+        /// <summary>The loaded clip a one-shot's alias goes back to; null for music.</summary>
+        public LoadedClips<Sound>.Loaded? Sound { get; }
         public Sound Alias { get; }
         public Music Music { get; }
         /// <summary>The music's file in memory; null for a one-shot.</summary>

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using Minimart.People;
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Tests.People.Checkout;
+using Minimart.Tests.Soak;
+
+namespace Minimart.Bench;
+
+/// <summary>
+/// The grown shop (<see cref="BigShop"/>) headless at 60 frames a game second, with real work in it: 30
+/// customers shopping the aisles of both expansion rooms, 8 restockers, 4 side cashiers and the register
+/// worked by the scripted player of the soak. Four shops one after another: few units and few boxes, all the
+/// units, all the boxes, and both; logic time a frame (median, 99th percentile) and the main thread's bytes
+/// a frame, so that what more units and more boxes cost stands side by side.
+/// </summary>
+public static class BigShopBench
+{
+    private const int Settle = 60 * 60;
+    private const int Crowd = 30;
+    private const int Cashiers = 4;
+    private const int Restockers = 8;
+    private const int FewBoxes = 10;
+    private const int ManyBoxes = 1_000;
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("SHOP_FRAMES"), out int n) ? n : 60 * 120;
+
+    public static void Run(TextWriter output)
+    {
+        int most = BigShop.UnitPlaces.Count;
+        foreach (var (units, boxes) in new[] { (BusyShop.Units, FewBoxes), (most, FewBoxes), (BusyShop.Units, ManyBoxes), (most, ManyBoxes) })
+            output.WriteLine(Measure(units, boxes));
+    }
+
+    // The checkout view at rest leaves the far end of a full counter (twelve items, which only a grown shop's
+    // customers bring) just past its left edge: after each frame the player looks at the first item it cannot
+    // see, so that the next tap finds it, and back at rest for the rest of the sale (the drawer, the card).
+    private static Quaternion? restingView;
+
+    private static void LookAtAHiddenItem()
+    {
+        if (RegisterShop.Shop?.shopCameraReal is not { } camera || !RegisterShop.Shop.currentlyCashierMode) return;
+        var view = camera.transform;
+        restingView ??= view.rotation;
+        var items = RegisterShop.CounterItems();
+        view.rotation = restingView.Value;
+        if (items.Count == 0) return;
+        var screen = camera.WorldToScreenPoint(items[0].transform.position);
+        if (screen.Z > 0f && screen.X is >= 20f and <= 1260f && screen.Y is >= 20f and <= 700f) return;
+        view.rotation = Rotations.LookRotation(Vector3.Normalize(items[0].transform.position - view.position), Vector3.UnitY);
+    }
+
+    private static string Measure(int unitCount, int boxCount)
+    {
+        using var soak = new ShopSoak(step: 1f / 60f);
+        var host = soak.Host;
+        var shop = BigShop.Build(unitCount, boxCount, Crowd, Cashiers, Restockers);
+        host.RunFrame();
+        shop.TakeOverCrowd();
+        soak.OpenAtTheRegister();
+
+        var times = new List<double>(Frames);
+        var bytes = new List<long>(Frames);
+        long frameStart = 0, allocStart = 0;
+        bool measuring = false;
+        int customersMost = 0;
+        host.BeforeFrame += () =>
+        {
+            frameStart = Stopwatch.GetTimestamp();
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+        };
+        host.AfterFrame += () =>
+        {
+            if (!measuring || times.Count >= Frames) return;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            bytes.Add(allocated);
+        };
+        // After the frame's figures are taken: the player's look costs the game nothing.
+        restingView = null;
+        host.AfterFrame += LookAtAHiddenItem;
+
+        long frame0 = Time.frameCount;
+        void Play(Func<bool> until)
+        {
+            while (!until())
+            {
+                shop.Keep();
+                soak.ServeOnce();
+                soak.Watch();
+                if (measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);
+            }
+        }
+        Play(() => Time.frameCount - frame0 >= Settle);
+        measuring = true;
+        Play(() => times.Count >= Frames);
+
+        var sorted = times.Order().ToArray();
+        var sortedBytes = bytes.Order().ToArray();
+        int reachedBack = Objects.FindObjectsOfType<NPC>().Count(c => c.transform.position.Z > 6f || c.transform.position.X > 7f);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"big shop: {unitCount} shelf units, {boxCount} boxes, {Crowd} customers (most at once {customersMost}), {Restockers} restockers, {Cashiers} side cashiers, register played; " +
+            $"logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, {sorted[^1]:F3} ms worst over {Frames} frames; " +
+            $"allocated {bytes.Sum() / (double)Frames:N0} B a frame on average, median {sortedBytes[Frames / 2]:N0} B; " +
+            $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms");
+    }
+}
