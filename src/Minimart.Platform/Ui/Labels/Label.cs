@@ -201,7 +201,7 @@ public sealed class Label : UiGraphic
         if (lines.Count * size * LineHeightFactor * lineSpacing > rect.height + 0.01f) return false;
         foreach (var line in lines)
         {
-            if (Measure(painter, string.Concat(line.Select(r => r.Text)), size) > rect.width + 0.01f) return false;
+            if (Measure(painter, line.Count == 1 ? line[0].Text : string.Concat(line.Select(r => r.Text)), size) > rect.width + 0.01f) return false;
         }
         return true;
     }
