@@ -79,7 +79,7 @@ public sealed class RouteWalker : Component
         if (step == 0)
         {
             clock.Start();
-            cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            cpuAtStart = Environment.CpuUsage.TotalTime;
         }
         else if (step > 0 && step <= pathFrames && !skipFrame)
         {
@@ -112,7 +112,7 @@ public sealed class RouteWalker : Component
             clock.Stop();
             (bareFrames, bareSeconds) = host?.BareFrames ?? (0, 0);
             seconds = clock.Elapsed.TotalSeconds - bareSeconds;
-            cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+            cpuSeconds = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds;
             Application.Quit();
         }
         step++;
