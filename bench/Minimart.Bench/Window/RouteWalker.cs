@@ -25,6 +25,12 @@ public sealed class RouteWalker : Component
     public RaylibHost? host;
     /// <summary>A folder for a PNG at a few points of the route; null takes none.</summary>
     public string? shotFolder;
+    /// <summary>
+    /// Bare frames (see <see cref="RaylibHost.RequestBareFrames"/>) drawn at each of <see cref="BarePoints"/> points of
+    /// the route; 0 draws none. The frame they follow is left out of the figures and their time out of the route's.
+    /// </summary>
+    public int bareFramesAtPoint;
+    public const int BarePoints = 10;
 
     private const float SettleTimeScale = 2f;
     private static readonly float[] ShotsAt = [0.05f, 0.3f, 0.5f, 0.65f, 0.9f];
@@ -37,6 +43,10 @@ public sealed class RouteWalker : Component
     public int drawCallMax;
     public long meshSum;
     public double seconds;
+    /// <summary>Frames walked while the clock ran (those left out of the figures included).</summary>
+    public int clockedFrames;
+    public long bareFrames;
+    public double bareSeconds;
     public double cpuSeconds;
     public int frames => frameMilliseconds.Count;
 
@@ -45,7 +55,7 @@ public sealed class RouteWalker : Component
     private int step = int.MinValue;
     private long lastTicks;
     private long lastBytes;
-    private bool shotLastFrame;
+    private bool skipFrame;
     private int nextShot;
     private TimeSpan cpuAtStart;
     private readonly Stopwatch clock = new();
@@ -69,10 +79,11 @@ public sealed class RouteWalker : Component
         if (step == 0)
         {
             clock.Start();
-            cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            cpuAtStart = Environment.CpuUsage.TotalTime;
         }
-        else if (step > 0 && step <= pathFrames && !shotLastFrame)
+        else if (step > 0 && step <= pathFrames && !skipFrame)
         {
+            clockedFrames++;
             frameMilliseconds.Add(Stopwatch.GetElapsedTime(lastTicks, ticks).TotalMilliseconds);
             frameBytes.Add(bytes - lastBytes);
             if (host is not null)
@@ -83,18 +94,25 @@ public sealed class RouteWalker : Component
                 meshSum += host.MeshesDrawn;
             }
         }
-        shotLastFrame = false;
+        if (step > 0 && step <= pathFrames && skipFrame) clockedFrames++;
+        skipFrame = false;
+        if (bareFramesAtPoint > 0 && host is not null && step > 0 && step < pathFrames && step % (pathFrames / BarePoints) == pathFrames / BarePoints / 2)
+        {
+            host.RequestBareFrames(bareFramesAtPoint);
+            skipFrame = true;
+        }
         if (shotFolder is not null && nextShot < ShotsAt.Length && step == (int)(ShotsAt[nextShot] * pathFrames))
         {
             host?.RequestScreenshot(Path.Combine(shotFolder, $"route-{nextShot + 1}.png"));
             nextShot++;
-            shotLastFrame = true;
+            skipFrame = true;
         }
         if (step == pathFrames)
         {
             clock.Stop();
-            seconds = clock.Elapsed.TotalSeconds;
-            cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+            (bareFrames, bareSeconds) = host?.BareFrames ?? (0, 0);
+            seconds = clock.Elapsed.TotalSeconds - bareSeconds;
+            cpuSeconds = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds;
             Application.Quit();
         }
         step++;

@@ -13,10 +13,14 @@ namespace Minimart.Bench;
 /// the shop, with the draw calls and meshes per frame. Needs a display: run it under xvfb-run. Optional arguments:
 /// a render scale (0.5 to 1), "night", "msaa" (four samples a pixel), "busy" (the <see cref="BusyShop"/> with
 /// its crowd and staff at work, walked through its aisles at 1/60 s of game time a frame, with the frame-time
-/// spread and the main thread's bytes a frame), and "shots FOLDER" (a PNG at five points of the route).
+/// spread and the main thread's bytes a frame), "bare" (at ten points of the route the same view drawn 60 times more as a
+/// bare program would: every mesh through the same lit shader, one raw draw call each, nothing else; its frames a second
+/// beside the route's, as a ratio) and "shots FOLDER" (a PNG at five points of the route).
 /// </summary>
 public static class WindowBench
 {
+    private const int BareFramesAtPoint = 60;
+
     public static void Run(TextWriter output, string[] args)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -29,6 +33,7 @@ public static class WindowBench
         bool night = args.Contains("night");
         bool msaa = args.Contains("msaa");
         bool busy = args.Contains("busy");
+        bool bare = args.Contains("bare");
         int shotsAt = Array.IndexOf(args, "shots");
         string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Path.GetFullPath(args[shotsAt + 1]) : null;
         var saves = Directory.CreateTempSubdirectory("minimart-bench-");
@@ -69,6 +74,7 @@ public static class WindowBench
                 walker.route = busy ? CameraRoute.Busy : CameraRoute.Shop;
                 walker.pathFrames = busy ? 1800 : 900;
                 walker.shotFolder = shots;
+                walker.bareFramesAtPoint = bare ? BareFramesAtPoint : 0;
                 if (shots is not null) Directory.CreateDirectory(shots);
             };
             // ALLOC_PROBE=1 names the types the run allocates most (one sample per about 100 KB).
@@ -98,9 +104,16 @@ public static class WindowBench
         string shop = busy ? $"the busy shop ({BusyShop.Units} shelf units, {BusyShop.Crowd} customers, staff at work)" : "the shop";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window: camera path through {shop}, {n} frames at 1280x720, render scale {scale:0.##}{(msaa ? ", 4x MSAA" : "")}{(night ? ", night" : "")}: " +
-            $"{n / w.seconds:F1} frames/s ({w.seconds * 1000 / n:F2} ms a frame), median frame {median:F2} ms ({1000 / median:F1} frames/s), " +
+            $"{w.clockedFrames / w.seconds:F1} frames/s ({w.seconds * 1000 / w.clockedFrames:F2} ms a frame), median frame {median:F2} ms ({1000 / median:F1} frames/s), " +
             $"99th percentile {ms[n * 99 / 100]:F2} ms; {w.drawCallSum / (double)n:F1} draw calls a frame (most {w.drawCallMax}) and " +
-            $"{w.meshSum / (double)n:F1} meshes a frame, {w.cpuSeconds * 1000 / n:F1} ms of processor time a frame (all threads; the software renderer's included)"));
+            $"{w.meshSum / (double)n:F1} meshes a frame, {w.cpuSeconds * 1000 / w.clockedFrames:F1} ms of processor time a frame (all threads; the software renderer's{(w.bareFrames > 0 ? " and the bare frames'" : "")} included)"));
+        if (w.bareFrames > 0)
+        {
+            double bareRate = w.bareFrames / w.bareSeconds, rate = w.clockedFrames / w.seconds;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  bare program, the same meshes through the same shader one draw call each at {RouteWalker.BarePoints} points of the route ({w.bareFrames} frames): " +
+                $"{bareRate:F1} frames/s ({w.bareSeconds * 1000 / w.bareFrames:F2} ms a frame); the window gives {rate / bareRate * 100:F0} % of it"));
+        }
         if (w.hostCosts.Count == 0) return;
         double Median(Func<FrameCosts, double> of) => w.hostCosts.Select(of).Order().ElementAt(w.hostCosts.Count / 2);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -70,6 +70,20 @@ public sealed class RaylibHost : GameHost
     /// <summary>Mean frame time in milliseconds over the last run, leaving out the first frames.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
+    /// <summary>
+    /// After the next frame is drawn, draws its view <paramref name="frames"/> times more with nothing but its meshes
+    /// through the lit shader, one raw draw call each (no engine step, grouping, panels or interface), at the window's
+    /// full size: a bare program's frames for the same triangles. Their count and time add up in <see cref="BareFrames"/>.
+    /// </summary>
+    public void RequestBareFrames(int frames) => bareFramesAsked = Math.Max(0, frames);
+
+    /// <summary>Bare frames drawn so far (see <see cref="RequestBareFrames"/>) and the seconds they took.</summary>
+    public (long Frames, double Seconds) BareFrames => (bareFrames, bareSeconds);
+
+    private int bareFramesAsked;
+    private long bareFrames;
+    private double bareSeconds;
+
     /// <summary>Saves a PNG of the next frame drawn (the one after the engine's next step) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => requestedScreenshot = Path.GetFullPath(path);
 
@@ -193,6 +207,7 @@ public sealed class RaylibHost : GameHost
                 Stopwatch.GetElapsedTime(0, presentTicks).TotalMilliseconds,
                 steppedBytes - startBytes,
                 GC.GetAllocatedBytesForCurrentThread() - steppedBytes);
+            if (bareFramesAsked > 0) DrawBareFrames(environment);
             if ((closeRequested || requests.QuitRequested) && !lastFrame) return 0;
             if (lastFrame)
             {
@@ -273,6 +288,25 @@ public sealed class RaylibHost : GameHost
 
         if (frame % EvictAfterFrames == 0) cacheFrames.EvictUnused(EvictAfterFrames);
         return saved;
+    }
+
+    private void DrawBareFrames(RenderEnvironment environment)
+    {
+        int n = bareFramesAsked;
+        bareFramesAsked = 0;
+        var camera = Camera.main;
+        if (camera is null) return;
+        var background = camera.backgroundColor.ToRaylib();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            renderer!.DrawBare(camera, renderList, environment);
+            Raylib.EndDrawing();
+        }
+        bareSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        bareFrames += n;
     }
 
     private void DrawOverlays(Vector2 size)

@@ -42,6 +42,15 @@ public sealed class PaintRecording : IPainter2D
         return true;
     }
 
+    /// <summary>Takes over the calls and surface size of <paramref name="other"/>; reuses this recording's room.</summary>
+    public void CopyFrom(PaintRecording other)
+    {
+        SurfaceSize = other.SurfaceSize;
+        measurer = other.measurer;
+        calls.Clear();
+        calls.AddRange(other.calls);
+    }
+
     /// <summary>Draws the recorded calls onto <paramref name="painter"/>, in order.</summary>
     public void Replay(IPainter2D painter)
     {

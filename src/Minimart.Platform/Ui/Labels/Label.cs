@@ -140,9 +140,9 @@ public sealed class Label : UiGraphic
             var line = arranged.Lines[i];
             var visual = Shaper.ForDisplay(line);
             float width = 0f;
-            foreach (var run in visual) width += painter.MeasureTextLine(run.Text, size).X;
+            for (int r = 0; r < visual.Count; r++) width += painter.MeasureTextLine(visual[r].Text, size).X;
             shaped.Add((visual, width, arranged.RightToLeft[i]));
-            texts.Add(string.Concat(line.Select(r => r.Text)));
+            texts.Add(line.Count == 1 ? line[0].Text : string.Concat(line.Select(r => r.Text)));
         }
         cache = new CachedLayout(key, painter, size, shaped, texts, arranged.BreaksWord);
         return cache;
@@ -176,8 +176,9 @@ public sealed class Label : UiGraphic
         var lines = new List<IReadOnlyList<LabelRun>>();
         var rightToLeft = new List<bool>();
         bool broken = false;
-        foreach (var line in logical)
+        for (int l = 0; l < logical.Count; l++)
         {
+            var line = logical[l];
             int before = lines.Count;
             if (wrap && width > 0f) broken |= LabelWrapper.Wrap(line, width, s => Measure(painter, s, size), lines, breakWords);
             else lines.Add(line);
@@ -192,22 +193,24 @@ public sealed class Label : UiGraphic
     private static float Measure(IPainter2D painter, string logical, float size)
     {
         float width = 0f;
-        foreach (var run in Shaper.ForDisplay([new LabelRun(logical, null)])) width += painter.MeasureTextLine(run.Text, size).X;
+        var visual = Shaper.ForDisplay([new LabelRun(logical, null)]);
+        for (int r = 0; r < visual.Count; r++) width += painter.MeasureTextLine(visual[r].Text, size).X;
         return width;
     }
 
     private bool Fits(IPainter2D painter, List<IReadOnlyList<LabelRun>> lines, RectF rect, float size)
     {
         if (lines.Count * size * LineHeightFactor * lineSpacing > rect.height + 0.01f) return false;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            if (Measure(painter, string.Concat(line.Select(r => r.Text)), size) > rect.width + 0.01f) return false;
+            var line = lines[i];
+            if (Measure(painter, line.Count == 1 ? line[0].Text : string.Concat(line.Select(r => r.Text)), size) > rect.width + 0.01f) return false;
         }
         return true;
     }
 
     private static IReadOnlyList<IReadOnlyList<LabelRun>> PlainLines(string text) =>
-        text.Split('\n').Select(l => (IReadOnlyList<LabelRun>)(l.Length == 0 ? Array.Empty<LabelRun>() : new[] { new LabelRun(l, null) })).ToList();
+        !text.Contains('\n') ? [new[] { new LabelRun(text, null) }] : text.Split('\n').Select(l => (IReadOnlyList<LabelRun>)(l.Length == 0 ? Array.Empty<LabelRun>() : new[] { new LabelRun(l, null) })).ToList();
 
     private readonly record struct LayoutKey(string Text, int FontSize, int MinFontSize, float Scale, float Width, float Height,
         bool Wrap, bool BestFit, bool RichText, float LineSpacing, bool NeutralReadsRightToLeft);

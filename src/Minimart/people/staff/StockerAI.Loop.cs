@@ -26,19 +26,101 @@ public partial class StockerAI
     /// Waits for the shop's search lock and takes it, in turn: a restocker that has just given the lock back queues
     /// behind those already waiting, so it cannot take the lock again before they had it.
     /// </summary>
-    public IEnumerator FindABox()
+    public IEnumerator FindABox() => Rounds(StockerStage.Claiming);
+
+    /// <summary>Searches the sections open for work for a box of their assigned item, then fetches it, or turns to empty boxes.</summary>
+    public IEnumerator FindItemType() => Rounds(StockerStage.Searching);
+
+    /// <summary>With the lock held: claims the first empty loose box and carries it to the dumpster.</summary>
+    public IEnumerator FindTrash() => Rounds(StockerStage.TrashHunting);
+
+    /// <summary>Nothing to do: back to the idle spot, then the next search.</summary>
+    public IEnumerator WaitAtCall() => Rounds(StockerStage.Resting);
+
+    // The idle round in one routine, entered at any of its steps: rest at the spot, take the search lock in turn,
+    // search, hunt for trash, and round again. It leaves only for work (a box to fetch, trash to carry), so an idle
+    // restocker makes no garbage: a fresh routine for each step would, several times a second. Each step runs at
+    // once when the one before ends, in the same frame, as a routine started there would.
+    private IEnumerator Rounds(StockerStage step)
     {
-        SetStage(StockerStage.Claiming);
-        var g = G;
-        if (!g.Exists()) yield break;
-        var turns = g.stockerTurns;
-        if (!turns.Contains(this)) turns.Add(this);
-        while (g.Exists() && (g.stockerProgress || FirstInTurn(turns) != this)) yield return Wait.NextFrame;
-        if (!g.Exists()) yield break;
-        turns.Remove(this);
-        g.stockerProgress = true;
-        holdsSearchLock = true;
-        StartRoutine(FindItemType());
+        while (true)
+        {
+            switch (step)
+            {
+                case StockerStage.Resting:
+                {
+                    SetStage(StockerStage.Resting);
+                    foundMatch = false;
+                    myTargetShelf = null;
+                    myBox = null;
+                    var spot = waitPosition.Exists() ? waitPosition.transform : null;
+                    WalkTo(spot);
+                    while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
+                    yield return Wait.Seconds(0.1f);
+                    step = StockerStage.Claiming;
+                    break;
+                }
+                case StockerStage.Claiming:
+                {
+                    SetStage(StockerStage.Claiming);
+                    var g = G;
+                    if (!g.Exists()) yield break;
+                    var turns = g.stockerTurns;
+                    if (!turns.Contains(this)) turns.Add(this);
+                    while (g.Exists() && (g.stockerProgress || FirstInTurn(turns) != this)) yield return Wait.NextFrame;
+                    if (!g.Exists()) yield break;
+                    turns.Remove(this);
+                    g.stockerProgress = true;
+                    holdsSearchLock = true;
+                    step = StockerStage.Searching;
+                    break;
+                }
+                case StockerStage.Searching:
+                {
+                    SetStage(StockerStage.Searching);
+                    // Every search starts from nothing: what an earlier cycle left must not steer this one.
+                    myTargetShelf = null;
+                    myBox = null;
+                    foundMatch = false;
+                    yield return Wait.Seconds(0.1f);
+                    var shop = Shop;
+                    if (!shop.Exists())
+                    {
+                        ReleaseLock();
+                        yield break;
+                    }
+                    if (Search(shop) is { } target)
+                    {
+                        var unitSection = myTargetShelf!;
+                        shop.CurrentBoxInScene.Remove(target);
+                        shop.CurrentActiveShelfs.Remove(unitSection);
+                        yield return Fetch(target, unitSection);
+                        yield break;
+                    }
+                    if (shop.CurrentBoxInScene.Count == 0)
+                    {
+                        ReleaseLock();
+                        step = StockerStage.Resting;
+                    }
+                    // The lock stays taken: the trash hunt gives it back.
+                    else step = StockerStage.TrashHunting;
+                    break;
+                }
+                default:
+                {
+                    SetStage(StockerStage.TrashHunting);
+                    var found = TakeTrash();
+                    ReleaseLock();
+                    if (found is not null)
+                    {
+                        yield return CarryTrash(found);
+                        yield break;
+                    }
+                    step = StockerStage.Claiming;
+                    break;
+                }
+            }
+        }
     }
 
     // The first waiting restocker still in the shop; the ones erased meanwhile leave the line here.
@@ -48,21 +130,9 @@ public partial class StockerAI
         return turns.Count > 0 ? turns[0] : null;
     }
 
-    /// <summary>Searches the sections open for work for a box of their assigned item, then fetches it, or turns to empty boxes.</summary>
-    public IEnumerator FindItemType()
+    // The first section open for work that takes a loose box of its item: both claimed; null when there is none.
+    private BoxDataHolder? Search(ShopVariable shop)
     {
-        SetStage(StockerStage.Searching);
-        // Every search starts from nothing: what an earlier cycle left must not steer this one.
-        myTargetShelf = null;
-        myBox = null;
-        foundMatch = false;
-        yield return Wait.Seconds(0.1f);
-        var shop = Shop;
-        if (!shop.Exists())
-        {
-            ReleaseLock();
-            yield break;
-        }
         ForgetOldGiveUps();
         sectionsSeen.Clear();
         sectionsSeen.AddRange(shop.CurrentActiveShelfs);
@@ -86,24 +156,7 @@ public partial class StockerAI
                 if (box.npcCanvas.Exists()) box.npcCanvas.SetActive(true);
             }
         }
-
-        if (!foundMatch)
-        {
-            if (shop.CurrentBoxInScene.Count == 0)
-            {
-                ReleaseLock();
-                StartRoutine(WaitAtCall());
-            }
-            // The lock stays taken: the trash hunt gives it back.
-            else StartRoutine(FindTrash());
-            yield break;
-        }
-
-        var target = myBox!;
-        var unitSection = myTargetShelf!;
-        shop.CurrentBoxInScene.Remove(target);
-        shop.CurrentActiveShelfs.Remove(unitSection);
-        yield return Fetch(target, unitSection);
+        return foundMatch ? myBox : null;
     }
 
     // Walks to the box, lifts it and carries it to the section's unit; then the fill takes over.
@@ -262,10 +315,9 @@ public partial class StockerAI
         StartRoutine(WaitAtCall());
     }
 
-    /// <summary>With the lock held: claims the first empty loose box and carries it to the dumpster.</summary>
-    public IEnumerator FindTrash()
+    // The first empty loose box, claimed; null when there is none.
+    private BoxDataHolder? TakeTrash()
     {
-        SetStage(StockerStage.TrashHunting);
         var shop = Shop;
         BoxDataHolder? found = null;
         if (shop.Exists())
@@ -288,13 +340,12 @@ public partial class StockerAI
             if (found.npcCanvas.Exists()) found.npcCanvas.SetActive(true);
             shop!.CurrentBoxInScene.Remove(found);
         }
-        ReleaseLock();
-        if (found is null)
-        {
-            StartRoutine(FindABox());
-            yield break;
-        }
+        return found;
+    }
 
+    // Walks to the claimed empty box, lifts it and takes it to the dumpster.
+    private IEnumerator CarryTrash(BoxDataHolder found)
+    {
         if (found.rigidbody.Exists()) found.rigidbody.isKinematic = false;
         WalkTo(found.transform);
         float giveUpAt = Now + BoxReachSeconds;
@@ -355,20 +406,6 @@ public partial class StockerAI
         WalkTo(spot);
         yield return Wait.Seconds(0.1f);
         while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
-        StartRoutine(FindABox());
-    }
-
-    /// <summary>Nothing to do: back to the idle spot, then the next search.</summary>
-    public IEnumerator WaitAtCall()
-    {
-        SetStage(StockerStage.Resting);
-        foundMatch = false;
-        myTargetShelf = null;
-        myBox = null;
-        var spot = waitPosition.Exists() ? waitPosition.transform : null;
-        WalkTo(spot);
-        while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
-        yield return Wait.Seconds(0.1f);
         StartRoutine(FindABox());
     }
 

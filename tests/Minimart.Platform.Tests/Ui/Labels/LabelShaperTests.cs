@@ -1,3 +1,4 @@
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 
 namespace Minimart.Platform.Tests.Ui;
@@ -55,5 +56,24 @@ public class LabelShaperTests
 
         // The digits read left to right as an Arabic number; the sign after them in reading order lands on their left.
         Assert.Equal("$12.50 \uFEFB", drawn);
+    }
+
+    // Lines with nothing to join or reverse skip the text layer's work; every line must still come out as it orders them.
+    [Theory]
+    [InlineData("Shelf Unit")]
+    [InlineData("$12.50")]
+    [InlineData("12:30 (x2) - 50%")]
+    [InlineData("Kasse geöffnet — Prüfung")]
+    [InlineData("Открыто 24/7")]
+    [InlineData("שלום 12")]
+    [InlineData("مرحبا 12.50$")]
+    [InlineData("price \u2067مرحبا\u2069 now")]
+    [InlineData("١٢٣ 45")]
+    public void A_line_is_drawn_in_the_order_the_text_layer_gives_it(string text)
+    {
+        text = System.Text.RegularExpressions.Regex.Unescape(text);
+        var shown = TextLayerLabelShaper.Instance.ForDisplay([new LabelRun(text, null)]);
+
+        Assert.Equal(TextShaping.ForDisplay(text), string.Concat(shown.Select(r => r.Text)));
     }
 }

@@ -65,25 +65,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     public void Draw(Camera camera, SceneRenderList list, RenderEnvironment environment, RaylibWorldPanels panels)
     {
-        var view = CameraMatrices.View(camera.transform.position, camera.transform.rotation);
-        var projection = CameraMatrices.Projection(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
-
-        // What BeginMode3D does, with our own matrices (raylib takes them transposed).
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(OverlayDepth.Apply(RenderPass.World, projection)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        SetFrameUniforms(camera, list, environment);
-        frameLights = list.LocalLights;
-        instanced?.SetFrameLights(frameLights);
-
-        DrawCalls = 0;
-        cullFace = -1;
+        var projection = Begin3D(camera, list, environment);
         DrawOpaque(list.Opaque, environment);
 
         Rlgl.DisableBackfaceCulling();
@@ -110,6 +92,47 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             for (int i = 0; i < overlay.Count; i++) DrawSingle(overlay[i], environment);
         }
 
+        End3D();
+    }
+
+    /// <summary>
+    /// The list's meshes one draw call each through the lit shader, and nothing else (no grouping, panels, blending or
+    /// overlay depth range): what a bare test program gives for the same triangles with the same shader.
+    /// </summary>
+    public void DrawBare(Camera camera, SceneRenderList list, RenderEnvironment environment)
+    {
+        Begin3D(camera, list, environment);
+        for (int i = 0; i < list.Opaque.Count; i++) DrawSingle(list.Opaque[i], environment);
+        for (int i = 0; i < list.Transparent.Count; i++) DrawSingle(list.Transparent[i], environment);
+        for (int i = 0; i < list.Overlay.Count; i++) DrawSingle(list.Overlay[i], environment);
+        End3D();
+    }
+
+    // What BeginMode3D does, with our own matrices (raylib takes them transposed); returns the projection.
+    private Matrix4x4 Begin3D(Camera camera, SceneRenderList list, RenderEnvironment environment)
+    {
+        var view = CameraMatrices.View(camera.transform.position, camera.transform.rotation);
+        var projection = CameraMatrices.Projection(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(OverlayDepth.Apply(RenderPass.World, projection)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        SetFrameUniforms(camera, list, environment);
+        frameLights = list.LocalLights;
+        instanced?.SetFrameLights(frameLights);
+        DrawCalls = 0;
+        cullFace = -1;
+        return projection;
+    }
+
+    private void End3D()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

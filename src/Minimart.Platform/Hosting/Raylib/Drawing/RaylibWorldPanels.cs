@@ -25,7 +25,7 @@ internal sealed class RaylibWorldPanels : IDisposable
     private long frame;
     // Panels out of sight this long give their recordings up (their textures go sooner, with the frame cache).
     private const long ForgetAfterFrames = 600;
-    private PaintRecording scratch = new();
+    private readonly PaintRecording scratch = new();
     private readonly List<WorldPanel> visible = new();
     private IWorldPanelSource[] sources = [];
     private int sourcesOfSystems = -1;
@@ -114,10 +114,11 @@ internal sealed class RaylibWorldPanels : IDisposable
             scratch.Replay(painter);
             painter.End();
             Raylib.EndTextureMode();
-            // The recording just drawn is kept; the one it replaces becomes the next scratch.
-            var spare = last.Drawn ?? new PaintRecording();
-            drawn[panel.Key] = (scratch, target.Texture.Id, frame);
-            scratch = spare;
+            // The panel keeps a copy: the scratch stays the one recording every panel paints into, so the labels'
+            // layouts (kept per painter) still hold on the next paint.
+            var kept = last.Drawn ?? new PaintRecording();
+            kept.CopyFrom(scratch);
+            drawn[panel.Key] = (kept, target.Texture.Id, frame);
         }
         else drawn[panel.Key] = last with { Seen = frame };
         shown++;
