@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
-using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Tests.People.Checkout;
 using Minimart.Tests.Soak;
 
 namespace Minimart.Bench;
@@ -32,24 +30,6 @@ public static class BigShopBench
             output.WriteLine(Measure(units, boxes));
     }
 
-    // The checkout view at rest leaves the far end of a full counter (twelve items, which only a grown shop's
-    // customers bring) just past its left edge: after each frame the player looks at the first item it cannot
-    // see, so that the next tap finds it, and back at rest for the rest of the sale (the drawer, the card).
-    private static Quaternion? restingView;
-
-    private static void LookAtAHiddenItem()
-    {
-        if (RegisterShop.Shop?.shopCameraReal is not { } camera || !RegisterShop.Shop.currentlyCashierMode) return;
-        var view = camera.transform;
-        restingView ??= view.rotation;
-        var items = RegisterShop.CounterItems();
-        view.rotation = restingView.Value;
-        if (items.Count == 0) return;
-        var screen = camera.WorldToScreenPoint(items[0].transform.position);
-        if (screen.Z > 0f && screen.X is >= 20f and <= 1260f && screen.Y is >= 20f and <= 700f) return;
-        view.rotation = Rotations.LookRotation(Vector3.Normalize(items[0].transform.position - view.position), Vector3.UnitY);
-    }
-
     private static string Measure(int unitCount, int boxCount)
     {
         using var soak = new ShopSoak(step: 1f / 60f);
@@ -76,10 +56,6 @@ public static class BigShopBench
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             bytes.Add(allocated);
         };
-        // After the frame's figures are taken: the player's look costs the game nothing.
-        restingView = null;
-        host.AfterFrame += LookAtAHiddenItem;
-
         long frame0 = Time.frameCount;
         void Play(Func<bool> until)
         {
