@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Stock;
 using Minimart.Tests.Soak;
 
 namespace Minimart.Bench;
@@ -73,11 +75,12 @@ public static class BigShopBench
 
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();
+        int boxesAwake = Objects.FindObjectsOfType<BoxDataHolder>().Count(b => b.GetComponent<Rigidbody>() is { } body && !body.IsSleeping());
         int reachedBack = Objects.FindObjectsOfType<NPC>().Count(c => c.transform.position.Z > 6f || c.transform.position.X > 7f);
         return string.Create(CultureInfo.InvariantCulture,
             $"big shop: {unitCount} shelf units, {boxCount} boxes, {Crowd} customers (most at once {customersMost}), {Restockers} restockers, {Cashiers} side cashiers, register played; " +
             $"logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, {sorted[^1]:F3} ms worst over {Frames} frames; " +
             $"allocated {bytes.Sum() / (double)Frames:N0} B a frame on average, median {sortedBytes[Frames / 2]:N0} B; " +
-            $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms");
+            $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms, {boxesAwake} boxes awake");
     }
 }
