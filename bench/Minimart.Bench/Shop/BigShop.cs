@@ -45,6 +45,13 @@ public sealed class BigShop
     public int Boxes { get; private set; }
 
     /// <summary>Every place a unit can stand with an aisle in front of it: the busy shop's 20 first, then the expansion rooms' rows.</summary>
+    /// <remarks>
+    /// Why not more: the whole floor is 14 x 12 + 6 x 12 + 14 x 6 = 324 m², and the smallest unit (the single
+    /// shelf) takes 1 x 0.45 m. Back to back with a 1.2 m aisle before each pair, a pair of rows needs 2.11 m of
+    /// floor for 2 units a metre: at most 324 x 2 / 2.11 = 307 units if the floor held nothing else, before the
+    /// counter, the door, the queue, the staff and the cross aisles. 400 would need aisles under 0.71 m, less than
+    /// two customers (0.3 m walkers) passing.
+    /// </remarks>
     public static IReadOnlyList<(Vector3 At, Quaternion Facing)> UnitPlaces { get; } = Places();
 
     private static List<(Vector3, Quaternion)> Places()
