@@ -49,8 +49,8 @@ public sealed class BigShop
     /// Why not more: the whole floor is 14 x 12 + 6 x 12 + 14 x 6 = 324 m², and the smallest unit (the single
     /// shelf) takes 1 x 0.45 m. Back to back with a 1.2 m aisle before each pair, a pair of rows needs 2.11 m of
     /// floor for 2 units a metre: at most 324 x 2 / 2.11 = 307 units if the floor held nothing else, before the
-    /// counter, the door, the queue, the staff and the cross aisles. 400 would need aisles under 0.71 m, less than
-    /// two customers (0.3 m walkers) passing.
+    /// counter, the door, the queue, the staff and the cross aisles. 400 would need aisles under 0.71 m, where two
+    /// customers (0.3 m walkers) cannot pass.
     /// </remarks>
     public static IReadOnlyList<(Vector3 At, Quaternion Facing)> UnitPlaces { get; } = Places();
 
