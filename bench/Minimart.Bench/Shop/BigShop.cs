@@ -11,7 +11,7 @@ namespace Minimart.Bench;
 /// <summary>
 /// A grown shop for the big-shop bench: both expansions bought at the upgrades panel, the busy shop's 20 units
 /// in the sales room and up to 100 more in double rows through the two expansion rooms with 1.2 m aisles
-/// between them (every slot stocked and priced), boxes of goods lying in rows in the yard behind the shop,
+/// between them (every slot stocked and priced), boxes of goods lying in piles of four in the yard behind the shop,
 /// side cashiers along the front walls, restockers in the aisles, and a crowd the bench keeps up in place of the
 /// shop's own spawner. Set it up in the ready shop with <see cref="Build"/>, run a frame,
 /// <see cref="TakeOverCrowd"/>, then call <see cref="Keep"/> between frames.
@@ -23,8 +23,9 @@ public sealed class BigShop
     private const float UnitDepth = 0.45f;
     // Back to back, with a hair between them.
     private const float RowDepth = 2 * UnitDepth + 0.01f;
-    // Boxes lie one by one: a stack of awake boxes never settles into sleep.
-    private const int BoxesPerRow = 60;
+    // Boxes lie in piles, as a player's delivered boxes gather in the yard.
+    private const int PileHeight = 4;
+    private const int PilesPerRow = 50;
 
     private readonly List<ItemClassData> goods;
     private readonly ShelfDataHolder[] units;
@@ -44,6 +45,13 @@ public sealed class BigShop
     public int Boxes { get; private set; }
 
     /// <summary>Every place a unit can stand with an aisle in front of it: the busy shop's 20 first, then the expansion rooms' rows.</summary>
+    /// <remarks>
+    /// Why not more: the whole floor is 14 x 12 + 6 x 12 + 14 x 6 = 324 m², and the smallest unit (the single
+    /// shelf) takes 1 x 0.45 m. Back to back with a 1.2 m aisle before each pair, a pair of rows needs 2.11 m of
+    /// floor for 2 units a metre: at most 324 x 2 / 2.11 = 307 units if the floor held nothing else, before the
+    /// counter, the door, the queue, the staff and the cross aisles. 400 would need aisles under 0.71 m, where two
+    /// customers (0.3 m walkers) cannot pass.
+    /// </remarks>
     public static IReadOnlyList<(Vector3 At, Quaternion Facing)> UnitPlaces { get; } = Places();
 
     private static List<(Vector3, Quaternion)> Places()
@@ -111,7 +119,7 @@ public sealed class BigShop
         if (!SaveGameData.shopExpand || !SaveGameData.shopExpandLV2) throw new InvalidOperationException("the expansions were not bought");
     }
 
-    // In rows on the ground of the yard behind the shop, each box full of one line of goods.
+    // In piles on the ground of the yard behind the shop, each box full of one line of goods.
     private void LayOutBoxes(int count, List<ItemClassData> goods)
     {
         var box = SaveGameData.SaveGameGlobal!.InteractiveBox;
@@ -119,7 +127,8 @@ public sealed class BigShop
         var size = StockLook.BoxSize;
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector3(-19f + i % BoxesPerRow * (size.X + 0.25f), 0f, 13f + i / BoxesPerRow * (size.Z + 0.2f));
+            int pile = i / PileHeight;
+            var at = new Vector3(-19f + pile % PilesPerRow * (size.X + 0.25f), i % PileHeight * size.Y, 13f + pile / PilesPerRow * (size.Z + 0.2f));
             template.instiatedItem = true;
             template.UniqueID = IdPrefix + "Box" + i;
             template.secretItemId = goods[i % goods.Count].ItemNameENG;

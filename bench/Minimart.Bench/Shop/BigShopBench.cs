@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
-using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Tests.People.Checkout;
+using Minimart.Platform.Physics;
+using Minimart.Stock;
 using Minimart.Tests.Soak;
 
 namespace Minimart.Bench;
@@ -32,24 +32,6 @@ public static class BigShopBench
             output.WriteLine(Measure(units, boxes));
     }
 
-    // The checkout view at rest leaves the far end of a full counter (twelve items, which only a grown shop's
-    // customers bring) just past its left edge: after each frame the player looks at the first item it cannot
-    // see, so that the next tap finds it, and back at rest for the rest of the sale (the drawer, the card).
-    private static Quaternion? restingView;
-
-    private static void LookAtAHiddenItem()
-    {
-        if (RegisterShop.Shop?.shopCameraReal is not { } camera || !RegisterShop.Shop.currentlyCashierMode) return;
-        var view = camera.transform;
-        restingView ??= view.rotation;
-        var items = RegisterShop.CounterItems();
-        view.rotation = restingView.Value;
-        if (items.Count == 0) return;
-        var screen = camera.WorldToScreenPoint(items[0].transform.position);
-        if (screen.Z > 0f && screen.X is >= 20f and <= 1260f && screen.Y is >= 20f and <= 700f) return;
-        view.rotation = Rotations.LookRotation(Vector3.Normalize(items[0].transform.position - view.position), Vector3.UnitY);
-    }
-
     private static string Measure(int unitCount, int boxCount)
     {
         using var soak = new ShopSoak(step: 1f / 60f);
@@ -76,10 +58,6 @@ public static class BigShopBench
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             bytes.Add(allocated);
         };
-        // After the frame's figures are taken: the player's look costs the game nothing.
-        restingView = null;
-        host.AfterFrame += LookAtAHiddenItem;
-
         long frame0 = Time.frameCount;
         void Play(Func<bool> until)
         {
@@ -97,11 +75,12 @@ public static class BigShopBench
 
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();
+        int boxesAwake = Objects.FindObjectsOfType<BoxDataHolder>().Count(b => b.GetComponent<Rigidbody>() is { } body && !body.IsSleeping());
         int reachedBack = Objects.FindObjectsOfType<NPC>().Count(c => c.transform.position.Z > 6f || c.transform.position.X > 7f);
         return string.Create(CultureInfo.InvariantCulture,
             $"big shop: {unitCount} shelf units, {boxCount} boxes, {Crowd} customers (most at once {customersMost}), {Restockers} restockers, {Cashiers} side cashiers, register played; " +
             $"logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, {sorted[^1]:F3} ms worst over {Frames} frames; " +
             $"allocated {bytes.Sum() / (double)Frames:N0} B a frame on average, median {sortedBytes[Frames / 2]:N0} B; " +
-            $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms");
+            $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms, {boxesAwake} boxes awake");
     }
 }

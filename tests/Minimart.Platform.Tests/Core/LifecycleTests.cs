@@ -190,4 +190,32 @@ public class LifecycleTests
         Assert.Empty(journal);
         Assert.False(template.activeInHierarchy);
     }
+    // A big scene keeps its dead in the frame lists until they are a good share of them: the count of live
+    // components and who gets Update must not see them meanwhile, nor after the sweep.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(40)]
+    public void Destroyed_components_leave_the_live_count_and_the_frame_at_once_however_few_die(int dying)
+    {
+        var probes = new List<Probe>();
+        var (host, journal) = HostWith(j =>
+        {
+            for (int i = 0; i < 40; i++) probes.Add(AddProbe(new GameObject("g" + i), "p" + i, j));
+        });
+        using var _ = host;
+        host.RunFrame();
+        int before = host.Engine.LiveComponentCount;
+        foreach (var p in probes.Take(dying)) Objects.Destroy(p.gameObject);
+        host.RunFrame();
+        Assert.Equal(before - dying, host.Engine.LiveComponentCount);
+
+        journal.Clear();
+        host.RunFrame();
+        var updated = journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).ToList();
+        Assert.Equal(probes.Skip(dying).Select(p => p.label + ".Update"), updated);
+        foreach (var p in probes.Skip(dying).Take(2)) Objects.Destroy(p.gameObject);
+        host.RunFrame();
+        Assert.Equal(before - Math.Min(40, dying + 2), host.Engine.LiveComponentCount);
+    }
 }

@@ -57,6 +57,29 @@ public sealed class RigidbodyTests
         Assert.Equal(0.5f, lower.transform.position.Y, 2);
     }
 
+    // Boxes laid on one another in one frame, all awake: the pile settles and sleeps where it was laid.
+    [Theory]
+    [InlineData(2, 1f)]
+    [InlineData(3, 1f)]
+    [InlineData(4, 10f)]
+    public void A_pile_of_boxes_laid_at_once_comes_to_rest_and_sleeps_without_sinking(int count, float mass)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var size = new Vector3(0.5f, 0.32f, 0.38f);
+        var pile = Enumerable.Range(0, count)
+            .Select(i => scene.Body(scene.Box("Box" + i, new Vector3(0.02f * i, size.Y * (i + 0.5f), 0f), size)))
+            .ToList();
+        foreach (var body in pile) body.mass = mass;
+
+        Assert.True(scene.Host.RunUntil(() => pile.All(b => b.IsSleeping()), 120),
+            "still awake after 2 s: " + string.Join(", ", pile.Select(b => $"{b.name} at {b.transform.position.Y:F4} moving {b.velocity.Y:F4}")));
+        for (int i = 0; i < count; i++)
+            Assert.Equal(size.Y * (i + 0.5f), pile[i].transform.position.Y, 3);
+        scene.Host.RunSeconds(1f);
+        Assert.All(pile, b => Assert.True(b.IsSleeping(), $"{b.name} woke again"));
+    }
+
     [Fact]
     public void A_copy_of_a_box_template_collides_and_falls_while_the_template_takes_no_part()
     {

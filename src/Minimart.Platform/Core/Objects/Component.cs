@@ -27,6 +27,8 @@ public abstract class Component : EngineObject
     internal LifecycleMask overrides;
     internal bool pendingActivation;
     internal bool dying;
+    // Held in the lifecycle's lists (a template's components never are).
+    internal bool listed;
     internal List<Routine>? routines;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");

@@ -24,6 +24,13 @@ internal sealed class Lifecycle
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
+    // Destroyed components still held in live, updaters and lateUpdaters. The frame walks skip them; the lists are
+    // swept only once the dead make up a good share of one, so that a big scene does not pay a sweep of every
+    // component each frame something dies.
+    private int deadLive;
+    private int deadUpdaters;
+    private int deadLateUpdaters;
+    private const int DeadShare = 8;
     // Working lists of RefreshActivity and DestroyObjects, one set per nesting depth: a callback they run may
     // switch or destroy other objects, which runs them again inside.
     private readonly List<ChangeLists> changeLists = new();
@@ -32,7 +39,7 @@ internal sealed class Lifecycle
     public Lifecycle(Engine engine) => this.engine = engine;
 
     public bool Deferred => deferDepth > 0;
-    public int LiveCount => live.Count;
+    public int LiveCount => live.Count - deadLive;
 
     /// <summary>Holds back callbacks until the returned scope ends, then runs them in creation order.</summary>
     public DeferScope Defer()
@@ -61,6 +68,7 @@ internal sealed class Lifecycle
         // Added to an object whose destruction is under way: it dies with it, unwoken.
         if (c.gameObject.dying) return;
         live.Add(c);
+        c.listed = true;
         if (c.overrides.Update) updaters.Add(c);
         if (c.overrides.LateUpdate) lateUpdaters.Add(c);
         if (Deferred)
@@ -299,16 +307,28 @@ internal sealed class Lifecycle
         engine.Routines.StopAll(c);
         engine.Invokes.Cancel(c, null);
         liveNeedsCompaction = true;
+        if (!c.listed) return;
+        c.listed = false;
+        deadLive++;
+        if (c.overrides.Update) deadUpdaters++;
+        if (c.overrides.LateUpdate) deadLateUpdaters++;
     }
 
     public void CompactLive()
     {
         if (!liveNeedsCompaction) return;
-        live.RemoveAll(static c => c.destroyedFlag);
         startQueue.RemoveAll(static c => c.destroyedFlag);
-        updaters.RemoveAll(static c => c.destroyedFlag);
-        lateUpdaters.RemoveAll(static c => c.destroyedFlag);
+        Sweep(live, ref deadLive);
+        Sweep(updaters, ref deadUpdaters);
+        Sweep(lateUpdaters, ref deadLateUpdaters);
         liveNeedsCompaction = false;
+    }
+
+    private static void Sweep(List<Component> list, ref int dead)
+    {
+        if (dead == 0 || dead * DeadShare < list.Count) return;
+        list.RemoveAll(static c => c.destroyedFlag);
+        dead = 0;
     }
 
     private void CallAwake(Component c)

@@ -5,7 +5,8 @@ namespace Minimart.Platform.Physics;
 /// <summary>
 /// Steps the awake dynamic bodies in fixed sub-steps: gravity and forces, damping, motion, then up to
 /// four passes that push each body out of what it sank into, remove the velocity into each contact
-/// and apply friction. A body that stays slow long enough is put to sleep with the list of what it
+/// and apply friction; a body lying on one that rests on something is pushed out of it as out of the
+/// ground. A body that stays slow long enough is put to sleep with the list of what it
 /// touches; each step a sleeper wakes if it was moved or if one of those colliders moved or went away.
 /// </summary>
 internal sealed class BodySolver
@@ -22,6 +23,8 @@ internal sealed class BodySolver
     private const float RestSnapSpeed = 1e-3f;
     private const float SupportTolerance = 0.01f;
     private const float PoseTolerance = 1e-5f;
+    // How upright a contact's normal is for one body to lie on the other.
+    private const float OnTop = 0.7f;
 
     private readonly List<AwakeBody> awake = new();
     private readonly List<AwakeBody> pool = new();
@@ -203,8 +206,12 @@ internal sealed class BodySolver
                     if (sep >= 0f) continue;
                     float depth = -sep;
                     var other = entries[k].Moving ? entries[k].Body?.solverSlot : null;
-                    if (other is not null && !other.Done) PushApart(ab, other, n, depth, snapshot);
-                    else PushOut(ab, n, depth, snapshot);
+                    if (other is null || other.Done) PushOut(ab, n, depth, snapshot);
+                    // A body lying on one that rests on something stands on it as on the ground: shared pushes
+                    // would drive the lower one into its own rest each step and keep a pile sinking and awake.
+                    else if (n.Y > OnTop && other.Contacts.Count > 0) PushOut(ab, n, depth, snapshot);
+                    else if (n.Y < -OnTop && ab.Contacts.Count > 0) PushOut(other, -n, depth, snapshot);
+                    else PushApart(ab, other, n, depth, snapshot);
                     if (!ab.Contacts.Contains(k)) ab.Contacts.Add(k);
                     pushed = true;
                 }

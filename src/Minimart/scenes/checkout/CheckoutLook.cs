@@ -15,9 +15,12 @@ public static class CheckoutLook
     public static readonly Vector3 CameraMount = new(-4.58f, 0.4f, -3.7f);
     public const float CameraMountYaw = 90f;
 
-    /// <summary>The counter slots, laid out in claim order: two rows of six on the customers' half.</summary>
+    /// <summary>
+    /// The counter slots, laid out in claim order: two rows of six on the customers' half, packed towards the
+    /// scanner so that the far end of the near row (a grown shop's customers fill it) stays in the resting view.
+    /// </summary>
     public static readonly Vector3[] CheckoutSlots =
-        Enumerable.Range(0, 12).Select(i => new Vector3(-5.5f + 0.18f * (i % 6), Top, i < 6 ? -2.95f : -3.15f)).ToArray();
+        Enumerable.Range(0, 12).Select(i => new Vector3(-5.4f + 0.16f * (i % 6), Top, i < 6 ? -2.95f : -3.15f)).ToArray();
     public static readonly Vector3 ScanEnd = new(-3.5f, Top + 0.03f, -3.05f);
     public static readonly Vector3 Scanner = new(-4.45f, Top, -3.05f);
     public static readonly Vector3 ScannerTrigger = new(-4.45f, Top + 0.2f, -3.05f);

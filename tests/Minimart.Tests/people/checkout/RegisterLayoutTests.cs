@@ -72,6 +72,32 @@ public class RegisterLayoutTests
         Assert.False(keypad.Overlaps(terminal), $"the keypad at {keypad} covers the card terminal at {terminal}");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void At_rest_every_item_of_a_full_counter_is_in_the_window_and_under_no_button(int width, int height)
+    {
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        var goods = Enumerable.Range(0, RegisterShop.Shop.CheckoutSlots.Length).Select(i => ("Item" + i, 2f, 2f)).ToArray();
+        var npc = shop.QueuedCustomer(goods);
+        shop.UntilAwaitingScan(npc);
+        shop.Host.ScreenSize = new Vector2(width, height);
+        shop.Host.RunSeconds(1f);
+
+        var items = RegisterShop.CounterItems();
+        Assert.Equal(goods.Length, items.Count);
+        var screen = new RectF(0f, 0f, width, height);
+        var covers = Covers(shop);
+        foreach (var item in items)
+        {
+            var box = item.GetComponent<BoxCollider>()!;
+            var rect = Bounds(box);
+            Assert.True(Inside(rect, screen), $"{item.name} at {item.transform.position} shows at {rect}, outside the {width}x{height} window");
+            foreach (var (cover, over) in covers)
+                Assert.False(rect.Overlaps(over), $"{cover} at {over} covers {item.name} at {rect} in the {width}x{height} window");
+        }
+    }
+
     [Fact]
     public void Every_piece_in_the_drawer_and_on_the_tray_shows_its_value_and_no_two_bills_share_a_colour()
     {
