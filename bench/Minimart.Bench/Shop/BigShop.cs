@@ -1,5 +1,4 @@
 using System.Numerics;
-using Minimart.People;
 using Minimart.Platform.Core;
 using Minimart.Scenes;
 using Minimart.State;
@@ -29,16 +28,13 @@ public sealed class BigShop
 
     private readonly List<ItemClassData> goods;
     private readonly ShelfDataHolder[] units;
-    private readonly List<NPC> crowd;
-    private readonly int crowdSize;
-    private NPC_Spawner? spawner;
+    private readonly CrowdKeeper crowd;
 
     private BigShop(List<ItemClassData> goods, int units, int crowd)
     {
         this.goods = goods;
         this.units = new ShelfDataHolder[units];
-        crowdSize = crowd;
-        this.crowd = new List<NPC>(crowd);
+        this.crowd = new CrowdKeeper(crowd);
     }
 
     public IReadOnlyList<ShelfDataHolder> ShelfUnits => units;
@@ -142,30 +138,14 @@ public sealed class BigShop
     }
 
     /// <summary>Stops the shop's own spawner: from now on the bench keeps the crowd, counting the customers already there.</summary>
-    public void TakeOverCrowd()
-    {
-        spawner = Objects.FindObjectsOfType<NPC_Spawner>(includeInactive: true).Single();
-        spawner.enabled = false;
-        spawner.StopAllRoutines();
-        crowd.Clear();
-        crowd.AddRange(Objects.FindObjectsOfType<NPC>());
-    }
+    public void TakeOverCrowd() => crowd.TakeOver();
 
     /// <summary>Lets a customer in for each who left, and fills every unit the customers emptied.</summary>
     public void Keep()
     {
-        crowd.RemoveAll(static c => !c.Exists());
-        for (int i = crowd.Count; i < crowdSize && spawner.Exists(); i++)
-            if (spawner.SpawnOne() is { } npc) crowd.Add(npc);
+        crowd.Keep();
         for (int i = 0; i < units.Length; i++)
-            if (units[i].Exists() && Emptied(units[i])) Stock(i);
-    }
-
-    private static bool Emptied(ShelfDataHolder unit)
-    {
-        foreach (var slot in unit.slotsData)
-            if (slot.Occupied || slot.someoneDesire) return false;
-        return true;
+            if (units[i].Exists() && CrowdKeeper.Emptied(units[i])) Stock(i);
     }
 
     private static ShelfDataHolder Place(GameObject template, int index)

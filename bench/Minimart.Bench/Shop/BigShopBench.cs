@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
 using Minimart.Platform.Core;
@@ -41,23 +40,8 @@ public static class BigShopBench
         shop.TakeOverCrowd();
         soak.OpenAtTheRegister();
 
-        var times = new List<double>(Frames);
-        var bytes = new List<long>(Frames);
-        long frameStart = 0, allocStart = 0;
-        bool measuring = false;
+        var meter = new FrameMeter(host, Frames);
         int customersMost = 0;
-        host.BeforeFrame += () =>
-        {
-            frameStart = Stopwatch.GetTimestamp();
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
-        };
-        host.AfterFrame += () =>
-        {
-            if (!measuring || times.Count >= Frames) return;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-            times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-            bytes.Add(allocated);
-        };
         long frame0 = Time.frameCount;
         void Play(Func<bool> until)
         {
@@ -66,13 +50,15 @@ public static class BigShopBench
                 shop.Keep();
                 soak.ServeOnce();
                 soak.Watch();
-                if (measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);
+                if (meter.Measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);
             }
         }
         Play(() => Time.frameCount - frame0 >= Settle);
-        measuring = true;
-        Play(() => times.Count >= Frames);
+        meter.Measuring = true;
+        Play(() => meter.Full);
 
+        var times = meter.Times;
+        var bytes = meter.Bytes;
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();
         int boxesAwake = Objects.FindObjectsOfType<BoxDataHolder>().Count(b => b.GetComponent<Rigidbody>() is { } body && !body.IsSleeping());

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Minimart.People;
 using Minimart.Platform.Core;
@@ -27,22 +26,7 @@ public static class BusyShopBench
         busy.TakeOverCrowd();
         soak.OpenAtTheRegister();
 
-        var times = new List<double>(Frames);
-        var bytes = new List<long>(Frames);
-        long frameStart = 0, allocStart = 0;
-        bool measuring = false;
-        host.BeforeFrame += () =>
-        {
-            frameStart = Stopwatch.GetTimestamp();
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
-        };
-        host.AfterFrame += () =>
-        {
-            if (!measuring || times.Count >= Frames) return;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-            times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-            bytes.Add(allocated);
-        };
+        var meter = new FrameMeter(host, Frames);
 
         long frame0 = Time.frameCount;
         void Play(Func<bool> until)
@@ -55,9 +39,11 @@ public static class BusyShopBench
             }
         }
         Play(() => Time.frameCount - frame0 >= Settle);
-        measuring = true;
-        Play(() => times.Count >= Frames);
+        meter.Measuring = true;
+        Play(() => meter.Full);
 
+        var times = meter.Times;
+        var bytes = meter.Bytes;
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();
         int meshes = Objects.FindObjectsOfType<MeshRenderer>().Count(r => r.enabled && r.gameObject.activeInHierarchy);
