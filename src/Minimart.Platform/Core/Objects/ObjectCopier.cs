@@ -29,16 +29,36 @@ internal static class ObjectCopier
         GameObject root;
         using (engine.Lifecycle.Defer())
         {
-            var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-            root = CloneTree(original, map);
-            foreach (var (from, to) in map.ToList())
-                if (from is Component source) CopyFields(source, (Component)to, map);
+            var map = RentMap();
+            try
+            {
+                root = CloneTree(original, map);
+                foreach (var (from, to) in map)
+                    if (from is Component source) CopyFields(source, (Component)to, map);
+            }
+            finally
+            {
+                ReturnMap(map);
+            }
             if (parent is not null) root.transform.SetParent(parent, worldPositionStays);
             if (rotation is { } r) root.transform.rotation = r;
             if (position is { } p) root.transform.position = p;
             configure?.Invoke(root);
         }
         return root;
+    }
+
+    // The original-to-copy maps are kept for the next copy: grown once to a tree's size, they cost nothing after.
+    // A stack, as a copy's configure step may copy again; per thread, as tests run engines side by side.
+    [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? spareMaps;
+
+    private static Dictionary<EngineObject, EngineObject> RentMap() =>
+        spareMaps is { Count: > 0 } spare ? spare.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+
+    private static void ReturnMap(Dictionary<EngineObject, EngineObject> map)
+    {
+        map.Clear();
+        (spareMaps ??= new()).Push(map);
     }
 
     private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
@@ -57,9 +77,10 @@ internal static class ObjectCopier
             copy.AddComponent(fresh);
             map[c] = fresh;
         }
-        foreach (var child in source.transform.Children.ToList())
+        var children = source.transform;
+        for (int i = 0; i < children.childCount; i++)
         {
-            var childCopy = CloneTree(child.gameObject, map);
+            var childCopy = CloneTree(children.GetChild(i).gameObject, map);
             childCopy.transform.SetParent(copy.transform, worldPositionStays: false);
         }
         return copy;
