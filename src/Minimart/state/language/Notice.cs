@@ -16,6 +16,10 @@ public sealed class Notice : Component
     [NonCopied]
     public NotificationHandler? owner;
 
+    /// <summary>How many messages this notice has shown before its current one: a reader tells one message from the next by it.</summary>
+    [NonCopied]
+    public int showings;
+
     private float age;
     private List<(UiGraphic Graphic, float Alpha)> graphics = new();
 
@@ -28,6 +32,7 @@ public sealed class Notice : Component
     /// <summary>Shown again for a new message: the full time and the full colours.</summary>
     public void Restart()
     {
+        showings++;
         age = 0f;
         foreach (var (graphic, alpha) in graphics)
             if (graphic.Exists()) graphic.color = graphic.color.WithAlpha(alpha);
