@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
+using Minimart.Platform.Tweening;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -36,6 +38,10 @@ public class CashRegisterHandler : Component
     public Animator? registerCash;
 
     private Routine? moneyShow;
+    // Money once paid out, kept hidden by the drawer piece it was made from: a cash sale pays out a handful of
+    // pieces, and making each anew costs kilobytes.
+    private readonly Dictionary<GameObject, List<GameObject>> sparePieces = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, GameObject> pieceTemplates = new(ReferenceEqualityComparer.Instance);
     private string shown = "";
     // The change last formatted: the text is made again only when it moves.
     private float formattedChange;
@@ -72,6 +78,44 @@ public class CashRegisterHandler : Component
 
     public void ValueUpdate(float amount) => change -= amount;
 
+    /// <summary>A piece of the <paramref name="template"/>'s money at that place: one put away earlier, or a new copy.</summary>
+    public GameObject MakePiece(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        if (sparePieces.TryGetValue(template, out var spares))
+            while (spares.Count > 0)
+            {
+                var piece = spares[^1];
+                spares.RemoveAt(spares.Count - 1);
+                if (!piece.Exists())
+                {
+                    pieceTemplates.Remove(piece);
+                    continue;
+                }
+                piece.transform.rotation = rotation;
+                piece.transform.position = position;
+                piece.SetActive(true);
+                return piece;
+            }
+        var made = Objects.Instantiate(template, position, rotation);
+        pieceTemplates[made] = template;
+        return made;
+    }
+
+    /// <summary>Takes a piece off the tray for good: hidden, still, and kept for <see cref="MakePiece"/>.</summary>
+    public void PutAwayPiece(GameObject piece)
+    {
+        if (!piece.Exists()) return;
+        if (!pieceTemplates.TryGetValue(piece, out var template))
+        {
+            Objects.Destroy(piece);
+            return;
+        }
+        Tweens.Kill(piece.transform);
+        piece.SetActive(false);
+        if (!sparePieces.TryGetValue(template, out var spares)) sparePieces[template] = spares = new();
+        spares.Add(piece);
+    }
+
     public void ValueDeupdate(float amount) => change += amount;
 
     /// <summary>Sets the change owed directly: for the developer's tools, never bound to the player's controls.</summary>
@@ -104,7 +148,7 @@ public class CashRegisterHandler : Component
         if (g.EndBag.Exists()) g.EndBag.SetActive(false);
         for (int i = currentBills.Count - 1; i >= 0; i--)
         {
-            if (currentBills[i].Exists()) Objects.Destroy(currentBills[i].gameObject);
+            if (currentBills[i].Exists()) PutAwayPiece(currentBills[i].gameObject);
             currentBills.RemoveAt(i);
         }
         change = changeFixed = billWeUse = 0f;

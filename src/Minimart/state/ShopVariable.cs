@@ -64,6 +64,8 @@ public sealed class ShopVariable : Component
 
     public Transform? ShopUIContent;
     public GameObject? ShopUIContentPrefab;
+    /// <summary>Receipt rows put away after a sale, hidden, for the next; written by <see cref="BasketSellData"/>.</summary>
+    internal readonly List<BasketSellData> spareReceiptRows = new();
     public Transform shopCamera = null!;
     /// <summary>The camera found on <see cref="shopCamera"/> when this starts.</summary>
     public Camera? shopCameraReal;

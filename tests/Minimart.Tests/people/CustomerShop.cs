@@ -51,7 +51,7 @@ public sealed class CustomerShop : IDisposable
         Host.AfterFrame += () =>
         {
             foreach (var notice in Globals.notificationHandler.Shown)
-                if (seenNotices.Add(notice)) SeenNoticeTexts.Add(MessageOf(notice));
+                if (seenNotices.Add((notice, notice.GetComponent<Notice>()?.showings ?? 0))) SeenNoticeTexts.Add(MessageOf(notice));
         };
         Templates = CustomerTemplates.Build();
     }
@@ -74,7 +74,8 @@ public sealed class CustomerShop : IDisposable
     /// <summary>The message of every notice shown since the shop was made, in the order they came.</summary>
     public List<string> SeenNoticeTexts { get; } = new();
 
-    private readonly HashSet<GameObject> seenNotices = new();
+    // A notice is shown again for later messages: each showing is read once.
+    private readonly HashSet<(GameObject Notice, int Showing)> seenNotices = new();
 
     private static string MessageOf(GameObject notice) => notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()!.text;
 

@@ -51,6 +51,27 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal(0, Notices.notifyContent.childCount);
     }
 
+    [Fact]
+    public void A_notice_after_earlier_ones_have_gone_shows_its_own_text_at_full_colour()
+    {
+        Notices.ShowNotification("first");
+        run.Host.RunSeconds(2.9f);
+        var faded = Notices.Shown[0].GetComponentsInChildren<UiGraphic>().Select(g => g.color.a).ToList();
+        run.Host.RunSeconds(0.3f);
+        Assert.Empty(Notices.Shown);
+
+        Notices.ShowNotification("second");
+        run.Host.RunFrame();
+        var notice = Assert.Single(Notices.Shown);
+        Assert.Equal("second", MessageOf(notice));
+        Assert.Equal(1, Notices.notifyContent.childCount);
+        var alphas = notice.GetComponentsInChildren<UiGraphic>().Select(g => g.color.a).ToList();
+        Assert.Equal(Notices.notifyPrefab.GetComponentsInChildren<UiGraphic>(includeInactive: true).Select(g => g.color.a), alphas);
+        Assert.True(faded.Zip(alphas).Any(p => p.First < p.Second), "the first notice never faded");
+        run.Host.RunSeconds(3.1f);
+        Assert.Empty(Notices.Shown);
+    }
+
     [Theory]
     [InlineData(GameLanguage.PortugueseBrazil, "LOJA ABERTA!")]
     [InlineData(9, null)]

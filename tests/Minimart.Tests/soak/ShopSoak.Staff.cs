@@ -28,7 +28,8 @@ public sealed partial class ShopSoak
     private int staffShelfStocked;
     // Book-keeping from the notices runs only while a day is played: the busy-shop bench measures frames without it.
     private bool keepingBooks;
-    private readonly HashSet<GameObject> noticesRead = new();
+    // A notice is shown again for later messages: each showing is read once.
+    private readonly HashSet<(GameObject Notice, int Showing)> noticesRead = new();
 
     public int EmployeeSaleCount { get; private set; }
     /// <summary>The baskets customers brought to the employee, at their shelf prices: what the notices must add up to.</summary>
@@ -101,10 +102,10 @@ public sealed partial class ShopSoak
                     EmployeeBaskets += Money(station.EmployeeItem.Sum(i => i.GetComponent<SellData>()?.ClassList.FirstOrDefault()?.CurrentPrice ?? 0f));
             }
         if (GlobalVariables.GlobalVariablesG?.notificationHandler is not { } handler || !handler.Exists()) return;
-        noticesRead.RemoveWhere(static n => !n.Exists());
+        noticesRead.RemoveWhere(static n => !n.Notice.Exists());
         foreach (var notice in handler.Shown)
         {
-            if (!noticesRead.Add(notice)) continue;
+            if (!noticesRead.Add((notice, notice.GetComponent<Notice>()?.showings ?? 0))) continue;
             string text = notice.transform.GetChild(0).GetChild(0).GetComponent<Label>()?.text ?? "";
             if (text == GameTexts.EmployeeWage.Current)
             {

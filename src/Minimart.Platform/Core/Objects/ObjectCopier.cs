@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -14,7 +15,11 @@ namespace Minimart.Platform.Core;
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, CopiedFields> FieldCache = new();
+
+    // A component type's copied fields: the value-typed ones in one compiled step (read through reflection each
+    // would box every number and vector of every copy), the rest one by one, as they may need a deep copy.
+    private sealed record CopiedFields(Action<object, object>? CopyValues, FieldInfo[] Others);
 
     public static GameObject Copy(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent,
         bool worldPositionStays, Action<GameObject>? configure)
@@ -24,16 +29,36 @@ internal static class ObjectCopier
         GameObject root;
         using (engine.Lifecycle.Defer())
         {
-            var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-            root = CloneTree(original, map);
-            foreach (var (from, to) in map.ToList())
-                if (from is Component source) CopyFields(source, (Component)to, map);
+            var map = RentMap();
+            try
+            {
+                root = CloneTree(original, map);
+                foreach (var (from, to) in map)
+                    if (from is Component source) CopyFields(source, (Component)to, map);
+            }
+            finally
+            {
+                ReturnMap(map);
+            }
             if (parent is not null) root.transform.SetParent(parent, worldPositionStays);
             if (rotation is { } r) root.transform.rotation = r;
             if (position is { } p) root.transform.position = p;
             configure?.Invoke(root);
         }
         return root;
+    }
+
+    // The original-to-copy maps are kept for the next copy: grown once to a tree's size, they cost nothing after.
+    // A stack, as a copy's configure step may copy again; per thread, as tests run engines side by side.
+    [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? spareMaps;
+
+    private static Dictionary<EngineObject, EngineObject> RentMap() =>
+        spareMaps is { Count: > 0 } spare ? spare.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+
+    private static void ReturnMap(Dictionary<EngineObject, EngineObject> map)
+    {
+        map.Clear();
+        (spareMaps ??= new()).Push(map);
     }
 
     private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
@@ -52,9 +77,10 @@ internal static class ObjectCopier
             copy.AddComponent(fresh);
             map[c] = fresh;
         }
-        foreach (var child in source.transform.Children.ToList())
+        var children = source.transform;
+        for (int i = 0; i < children.childCount; i++)
         {
-            var childCopy = CloneTree(child.gameObject, map);
+            var childCopy = CloneTree(children.GetChild(i).gameObject, map);
             childCopy.transform.SetParent(copy.transform, worldPositionStays: false);
         }
         return copy;
@@ -62,11 +88,13 @@ internal static class ObjectCopier
 
     private static void CopyFields(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var fields = FieldsOf(source.GetType());
+        fields.CopyValues?.Invoke(source, target);
+        foreach (var f in fields.Others)
             f.SetValue(target, DeepCopy(f.GetValue(source), map));
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static CopiedFields FieldsOf(Type type)
     {
         lock (FieldCache)
         {
@@ -75,8 +103,26 @@ internal static class ObjectCopier
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
                 list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                     .Where(f => !f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute))) && !f.IsDefined(typeof(NonCopiedAttribute))));
-            return FieldCache[type] = list.ToArray();
+            var values = list.Where(f => f.FieldType.IsValueType).ToArray();
+            return FieldCache[type] = new CopiedFields(ValueCopier(type, values), list.Where(f => !f.FieldType.IsValueType).ToArray());
         }
+    }
+
+    // A value is copied as it stands (see DeepCopy), so these fields are plain assignments.
+    private static Action<object, object>? ValueCopier(Type type, FieldInfo[] fields)
+    {
+        if (fields.Length == 0) return null;
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        foreach (var f in fields) body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+        return Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to).Compile();
     }
 
     private static object? DeepCopy(object? value, Dictionary<EngineObject, EngineObject> map)

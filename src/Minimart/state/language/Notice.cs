@@ -3,11 +3,22 @@ using Minimart.Platform.Ui;
 
 namespace Minimart.State;
 
-/// <summary>One notice on the display: it stays <see cref="lifetime"/> seconds, fading out over the last <see cref="fadeSeconds"/>, then removes itself.</summary>
+/// <summary>
+/// One notice on the display: it stays <see cref="lifetime"/> seconds, fading out over the last <see cref="fadeSeconds"/>,
+/// then removes itself (handed back to its handler, which shows it again for a later message).
+/// </summary>
 public sealed class Notice : Component
 {
     public float lifetime = 3f;
     public float fadeSeconds = 0.5f;
+
+    /// <summary>The handler that showed this notice and takes it back; written by <see cref="NotificationHandler"/>.</summary>
+    [NonCopied]
+    public NotificationHandler? owner;
+
+    /// <summary>How many messages this notice has shown before its current one: a reader tells one message from the next by it.</summary>
+    [NonCopied]
+    public int showings;
 
     private float age;
     private List<(UiGraphic Graphic, float Alpha)> graphics = new();
@@ -15,12 +26,26 @@ public sealed class Notice : Component
     protected override void Start()
     {
         graphics = GetComponentsInChildren<UiGraphic>().Select(g => (g, g.color.a)).ToList();
-        Objects.Destroy(gameObject, lifetime);
+        if (!owner.Exists()) Objects.Destroy(gameObject, lifetime);
+    }
+
+    /// <summary>Shown again for a new message: the full time and the full colours.</summary>
+    public void Restart()
+    {
+        showings++;
+        age = 0f;
+        foreach (var (graphic, alpha) in graphics)
+            if (graphic.Exists()) graphic.color = graphic.color.WithAlpha(alpha);
     }
 
     protected override void Update()
     {
         age += Time.deltaTime;
+        if (age >= lifetime && owner.Exists())
+        {
+            owner.PutAway(gameObject);
+            return;
+        }
         float left = lifetime - age;
         if (left >= fadeSeconds || fadeSeconds <= 0f) return;
         float fade = Math.Clamp(left / fadeSeconds, 0f, 1f);

@@ -20,10 +20,12 @@ public sealed class NotificationHandler : Component
     public float spacing = 10f;
 
     private readonly List<GameObject> shown = new();
+    private readonly List<GameObject> spare = new();
 
     public void ShowNotification(string message)
     {
-        var notice = Objects.Instantiate(notifyPrefab, notifyContent);
+        var notice = SpareNotice() ?? Objects.Instantiate(notifyPrefab, notifyContent);
+        if (notice.GetComponent<Notice>() is { } timer) timer.owner = this;
         var label = notice.transform.GetChild(0).GetChild(0).GetComponent<Label>();
         if (label.Exists()) label.text = message;
 
@@ -31,13 +33,47 @@ public sealed class NotificationHandler : Component
         shown.Add(notice);
         while (shown.Count > maxShown)
         {
-            Objects.Destroy(shown[0]);
+            var oldest = shown[0];
             shown.RemoveAt(0);
+            PutAway(oldest);
         }
         Arrange();
 
         var sfx = GlobalVariables.GlobalVariablesG?.sfxHandler;
         if (sfx.Exists()) sfx.playSFX(SoundCue.Notification);
+    }
+
+    /// <summary>
+    /// A notice whose time is up leaves the display. It is kept hidden beside the holder for the next message,
+    /// as a notice shows many times a day and making one anew costs kilobytes.
+    /// </summary>
+    internal void PutAway(GameObject notice)
+    {
+        shown.Remove(notice);
+        var park = notifyContent.Exists() ? notifyContent.parent : null;
+        if (!notice.Exists() || park is null)
+        {
+            if (notice.Exists()) Objects.Destroy(notice);
+            return;
+        }
+        notice.SetActive(false);
+        notice.transform.SetParent(park, worldPositionStays: false);
+        spare.Add(notice);
+    }
+
+    private GameObject? SpareNotice()
+    {
+        while (spare.Count > 0)
+        {
+            var notice = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (!notice.Exists()) continue;
+            notice.transform.SetParent(notifyContent, worldPositionStays: false);
+            if (notice.GetComponent<Notice>() is { } timer) timer.Restart();
+            notice.SetActive(true);
+            return notice;
+        }
+        return null;
     }
 
     /// <summary>Shows the literal of the current language; for a language outside 0..4 shows nothing.</summary>

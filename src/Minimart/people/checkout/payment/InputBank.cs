@@ -112,7 +112,8 @@ public sealed class InputBank : Component
     {
         yield return Wait.Seconds(ReviewDelay);
         var review = GlobalVariables.GlobalVariablesG?.review;
-        // By name: the review prompt is its own feature, and a handler without it simply has nothing to ask.
-        if (review.Exists()) review.SendMessage("RateAndReview");
+        // Asked directly, not by a message name: a named message looks its receiver up by reflection, which
+        // the first time costs tens of kilobytes in the middle of play.
+        if (review.Exists() && review.gameObject.activeInHierarchy) review.RateAndReview();
     }
 }

@@ -133,7 +133,7 @@ public partial class InteractObject
     {
         var register = Register;
         if (!CanPayOut() || register is null || !register.slotOut.Exists() || dollarStatus?.moneyType is not { } template) return false;
-        var piece = Objects.Instantiate(template, transform.position, transform.rotation);
+        var piece = register.MakePiece(template, transform.position, transform.rotation);
         tempMoney = piece;
         if (piece.GetComponent<InteractObject>() is { } money) money.myFlyBack = myFlyBack;
         // Until it is over the tray the piece is not tray money yet: a tap aimed at the drawer behind it must not take it back.
@@ -199,7 +199,7 @@ public partial class InteractObject
         if (register.Exists() && dollarStatus.Exists())
         {
             register.ValueDeupdate(dollarStatus.DollarValue);
-            if (register.currentBills.Remove(transform)) Objects.Destroy(gameObject);
+            if (register.currentBills.Remove(transform)) register.PutAwayPiece(gameObject);
         }
         Reset();
     }

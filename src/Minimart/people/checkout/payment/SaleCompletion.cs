@@ -51,8 +51,7 @@ public static class SaleCompletion
         if (customer.Exists())
             foreach (var place in customer.occupiedTransforms)
                 if (place.Exists() && place.GetComponent<Occupy>() is { } claim) claim.Occupied = false;
-        if (shop.ShopUIContent.Exists())
-            for (int i = shop.ShopUIContent.childCount - 1; i >= 0; i--) Objects.Destroy(shop.ShopUIContent.GetChild(i).gameObject);
+        BasketSellData.ClearRows(shop);
         BasketTotalPrice.Value = 0f;
         // The touch controls come back for a player away from the register; at the register they stay put
         // away (they would take the taps meant for the counter), and Leave brings them back.

@@ -15,10 +15,46 @@ public sealed class BasketSellData : Component
     {
         var shop = ShopVariable.ShopGlobal;
         if (!shop.Exists() || !shop.ShopUIContent.Exists() || !shop.ShopUIContentPrefab.Exists()) return null;
-        var row = Objects.Instantiate(shop.ShopUIContentPrefab, shop.ShopUIContent).GetComponent<BasketSellData>();
+        var row = SpareRow(shop) ?? Objects.Instantiate(shop.ShopUIContentPrefab, shop.ShopUIContent).GetComponent<BasketSellData>();
         if (row is null) return null;
         if (ItemNames.Name(record.ItemID ?? "") is { } name) row.ItemUI.text = name;
         row.PriceUI.text = "$" + Numbers.Format(record.CurrentPrice, "F2");
         return row;
+    }
+
+    /// <summary>
+    /// Empties the receipt list. Its rows are put away beside the list, hidden, for the next sale: a sale
+    /// lists a few items, and making their rows anew each time is most of what a scan costs.
+    /// </summary>
+    public static void ClearRows(ShopVariable shop)
+    {
+        var list = shop.ShopUIContent;
+        if (!list.Exists()) return;
+        for (int i = list.childCount - 1; i >= 0; i--)
+        {
+            var child = list.GetChild(i);
+            if (list.parent is { } holder && child.GetComponent<BasketSellData>() is { } row)
+            {
+                row.gameObject.SetActive(false);
+                child.SetParent(holder, worldPositionStays: false);
+                shop.spareReceiptRows.Add(row);
+            }
+            else Objects.Destroy(child.gameObject);
+        }
+    }
+
+    private static BasketSellData? SpareRow(ShopVariable shop)
+    {
+        var spares = shop.spareReceiptRows;
+        while (spares.Count > 0)
+        {
+            var row = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            if (!row.Exists()) continue;
+            row.transform.SetParent(shop.ShopUIContent, worldPositionStays: false);
+            row.gameObject.SetActive(true);
+            return row;
+        }
+        return null;
     }
 }
