@@ -97,7 +97,8 @@ public sealed class BigShop
         var shop = new BigShop(goods, unitCount, crowd);
         for (int i = 0; i < unitCount; i++)
         {
-            shop.units[i] = Place(template, i);
+            var (at, facing) = UnitPlaces[i];
+            shop.units[i] = BenchUnits.Place(template, IdPrefix + i, at, facing);
             shop.Stock(i);
         }
         shop.LayOutBoxes(boxCount, goods);
@@ -148,34 +149,5 @@ public sealed class BigShop
             if (units[i].Exists() && CrowdKeeper.Emptied(units[i])) Stock(i);
     }
 
-    private static ShelfDataHolder Place(GameObject template, int index)
-    {
-        var (at, facing) = UnitPlaces[index];
-        return Objects.Instantiate(template, at, facing, null, copy =>
-        {
-            var holder = copy.GetComponent<ShelfDataHolder>()!;
-            holder.UniqueID = IdPrefix + index;
-            holder.instiatedItem = false;
-        }).GetComponent<ShelfDataHolder>()!;
-    }
-
-    // Each section one kind of goods at its standard price, every slot filled, as the restore fills a unit.
-    private void Stock(int index)
-    {
-        var unit = units[index];
-        for (int s = 0; s < unit.shelfBars.Length; s++)
-        {
-            var section = unit.shelfBars[s];
-            var item = goods[(index * unit.shelfBars.Length + s) % goods.Count];
-            foreach (var slot in section.slotDataL)
-            {
-                if (slot.Occupied) continue;
-                unit.ProcessItemData(item, slot, slot.transform, section);
-                slot.ClassList[^1].CurrentPrice = item.DefaultItemPrice;
-                slot.CurrentPrice = item.DefaultItemPrice;
-                slot.ShowPrice(item.DefaultItemPrice);
-            }
-            section.UniversalPrice = item.DefaultItemPrice;
-        }
-    }
+    private void Stock(int index) => BenchUnits.Stock(units[index], index, goods);
 }

@@ -42,20 +42,13 @@ public static class BigShopBench
 
         var meter = new FrameMeter(host, Frames);
         int customersMost = 0;
-        long frame0 = Time.frameCount;
-        void Play(Func<bool> until)
+        meter.Play(() =>
         {
-            while (!until())
-            {
-                shop.Keep();
-                soak.ServeOnce();
-                soak.Watch();
-                if (meter.Measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);
-            }
-        }
-        Play(() => Time.frameCount - frame0 >= Settle);
-        meter.Measuring = true;
-        Play(() => meter.Full);
+            shop.Keep();
+            soak.ServeOnce();
+            soak.Watch();
+            if (meter.Measuring) customersMost = Math.Max(customersMost, Objects.FindObjectsOfType<NPC>().Count);
+        }, Settle);
 
         var times = meter.Times;
         var bytes = meter.Bytes;

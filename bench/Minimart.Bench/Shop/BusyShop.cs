@@ -50,7 +50,7 @@ public sealed class BusyShop
         var shop = new BusyShop(goods, new ShelfDataHolder[Units]);
         for (int i = 0; i < Units; i++)
         {
-            shop.units[i] = Place(template, i);
+            shop.units[i] = BenchUnits.Place(template, IdPrefix + i, UnitPlace(i), Quaternion.Identity);
             shop.Stock(i);
         }
         foreach (var (kind, at) in Staff) NewFurniture.Place(kind, at);
@@ -68,31 +68,5 @@ public sealed class BusyShop
             if (units[i].Exists() && CrowdKeeper.Emptied(units[i])) Stock(i);
     }
 
-    private static ShelfDataHolder Place(GameObject template, int index) =>
-        Objects.Instantiate(template, UnitPlace(index), Quaternion.Identity, null, copy =>
-        {
-            var holder = copy.GetComponent<ShelfDataHolder>()!;
-            holder.UniqueID = IdPrefix + index;
-            holder.instiatedItem = false;
-        }).GetComponent<ShelfDataHolder>()!;
-
-    // Each section one kind of goods at its standard price, every slot filled, as the restore fills a unit.
-    private void Stock(int index)
-    {
-        var unit = units[index];
-        for (int s = 0; s < unit.shelfBars.Length; s++)
-        {
-            var section = unit.shelfBars[s];
-            var item = goods[(index * unit.shelfBars.Length + s) % goods.Count];
-            foreach (var slot in section.slotDataL)
-            {
-                if (slot.Occupied) continue;
-                unit.ProcessItemData(item, slot, slot.transform, section);
-                slot.ClassList[^1].CurrentPrice = item.DefaultItemPrice;
-                slot.CurrentPrice = item.DefaultItemPrice;
-                slot.ShowPrice(item.DefaultItemPrice);
-            }
-            section.UniversalPrice = item.DefaultItemPrice;
-        }
-    }
+    private void Stock(int index) => BenchUnits.Stock(units[index], index, goods);
 }

@@ -27,20 +27,12 @@ public static class BusyShopBench
         soak.OpenAtTheRegister();
 
         var meter = new FrameMeter(host, Frames);
-
-        long frame0 = Time.frameCount;
-        void Play(Func<bool> until)
+        meter.Play(() =>
         {
-            while (!until())
-            {
-                busy.Keep();
-                soak.ServeOnce();
-                soak.Watch();
-            }
-        }
-        Play(() => Time.frameCount - frame0 >= Settle);
-        meter.Measuring = true;
-        Play(() => meter.Full);
+            busy.Keep();
+            soak.ServeOnce();
+            soak.Watch();
+        }, Settle);
 
         var times = meter.Times;
         var bytes = meter.Bytes;

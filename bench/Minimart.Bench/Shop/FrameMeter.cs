@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
 
 namespace Minimart.Bench;
@@ -31,7 +32,19 @@ public sealed class FrameMeter
         };
     }
 
-    public bool Measuring { get; set; }
+    public bool Measuring { get; private set; }
+
+    /// <summary>
+    /// Plays <paramref name="step"/> (which runs at least one frame) unmeasured for <paramref name="settleFrames"/>,
+    /// then measured until the frames asked for are in.
+    /// </summary>
+    public void Play(Action step, int settleFrames)
+    {
+        long frame0 = Time.frameCount;
+        while (Time.frameCount - frame0 < settleFrames) step();
+        Measuring = true;
+        while (!Full) step();
+    }
 
     public bool Full => Times.Count >= frames;
 
