@@ -28,7 +28,10 @@ public static class BigShopBench
     {
         int most = BigShop.UnitPlaces.Count;
         foreach (var (units, boxes) in new[] { (BusyShop.Units, FewBoxes), (most, FewBoxes), (BusyShop.Units, ManyBoxes), (most, ManyBoxes) })
+        {
             output.WriteLine(Measure(units, boxes));
+            AllocationReport.Write(output);
+        }
     }
 
     private static string Measure(int unitCount, int boxCount)

@@ -20,6 +20,7 @@ public sealed class FrameMeter
         Bytes = new List<long>(frames);
         host.BeforeFrame += () =>
         {
+            if (AllocationReport.Asked) AllocationTrace.Enabled = Measuring && !Full;
             frameStart = Stopwatch.GetTimestamp();
             allocStart = GC.GetAllocatedBytesForCurrentThread();
         };

@@ -76,6 +76,7 @@ public sealed class RouteWalker : Component
         shop?.Keep();
 
         long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (AllocationReport.Asked) AllocationTrace.Enabled = step >= 0 && step < pathFrames;
         if (step == 0)
         {
             clock.Start();

@@ -80,6 +80,7 @@ public static class WindowBench
             // ALLOC_PROBE=1 names the types the run allocates most (one sample per about 100 KB).
             using var probe = Environment.GetEnvironmentVariable("ALLOC_PROBE") is null ? null : new AllocProbe { On = true };
             host.Run();
+            AllocationReport.Write(output);
             if (probe is not null)
                 foreach (var (type, count) in probe.Types.OrderByDescending(kv => kv.Value).Take(12)) output.WriteLine($"  allocation samples: {count} {type}");
             if (walker is null || walker.frames == 0)

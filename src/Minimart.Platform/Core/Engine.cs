@@ -104,17 +104,36 @@ public sealed class Engine
         Time.unscaledTime += deltaSeconds;
         Time.realtimeSinceStartup += realDeltaSeconds ?? deltaSeconds;
 
-        foreach (var s in frameSystems) s.EarlyUpdate();
+        AllocationTrace.Enter(typeof(Engine), nameof(Step));
+        foreach (var s in frameSystems)
+        {
+            AllocationTrace.Enter(s.GetType(), "EarlyUpdate");
+            s.EarlyUpdate();
+            AllocationTrace.Exit();
+        }
         Lifecycle.StartPending();
         Lifecycle.UpdateAll();
         Invokes.RunDue();
         Routines.RunPass();
         Lifecycle.LateUpdateAll();
-        foreach (var s in frameSystems) s.LateFrame();
+        foreach (var s in frameSystems)
+        {
+            AllocationTrace.Enter(s.GetType(), "LateFrame");
+            s.LateFrame();
+            AllocationTrace.Exit();
+        }
+        AllocationTrace.Enter(typeof(Engine), nameof(ProcessDestroys));
         ProcessDestroys();
+        AllocationTrace.Exit();
         Scenes.ProcessLoads();
         Lifecycle.CompactLive();
-        foreach (var s in frameSystems) s.EndOfFrame();
+        foreach (var s in frameSystems)
+        {
+            AllocationTrace.Enter(s.GetType(), "EndOfFrame");
+            s.EndOfFrame();
+            AllocationTrace.Exit();
+        }
+        AllocationTrace.Exit();
     }
 
     public void Shutdown()

@@ -352,6 +352,7 @@ internal sealed class Lifecycle
 
     internal void Call(Component c, Action<Component> callback, string what)
     {
+        AllocationTrace.Enter(c.GetType(), what);
         try
         {
             callback(c);
@@ -360,11 +361,16 @@ internal sealed class Lifecycle
         {
             Log.Error($"{what} of {c} failed: {ex}");
         }
+        finally
+        {
+            AllocationTrace.Exit();
+        }
     }
 
     /// <summary>As <see cref="Call(Component, Action{Component}, string)"/>, with an argument, so a static callback needs no closure.</summary>
     internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> callback, string what)
     {
+        AllocationTrace.Enter(c.GetType(), what);
         try
         {
             callback(c, arg);
@@ -372,6 +378,10 @@ internal sealed class Lifecycle
         catch (Exception ex) when (!engine.RethrowCallbackExceptions)
         {
             Log.Error($"{what} of {c} failed: {ex}");
+        }
+        finally
+        {
+            AllocationTrace.Exit();
         }
     }
 

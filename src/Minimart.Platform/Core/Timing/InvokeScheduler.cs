@@ -71,7 +71,9 @@ internal sealed class InvokeScheduler
             if (p.Repeat > 0f) p.Due += p.Repeat;
             else p.Cancelled = true;
             var method = OperationLookup.Find(p.Target.GetType(), p.Operation)!;
+            AllocationTrace.Enter(p.Target.GetType(), p.Operation);
             OperationLookup.Call(p.Target, method, null);
+            AllocationTrace.Exit();
         }
         due.Clear();
         pending.RemoveAll(static p => p.Cancelled || p.Target.destroyedFlag);

@@ -84,6 +84,7 @@ internal sealed class RoutineScheduler
         {
             var top = r.TopFrame;
             bool moved;
+            AllocationTrace.Enter(top.GetType(), "Routine");
             try
             {
                 moved = top.MoveNext();
@@ -93,6 +94,10 @@ internal sealed class RoutineScheduler
                 Log.Error($"Routine on {r.owner} failed: {ex}");
                 r.Stop();
                 return;
+            }
+            finally
+            {
+                AllocationTrace.Exit();
             }
             if (r.IsDone) return; // stopped from inside its own body
             if (!moved)

@@ -180,7 +180,9 @@ public sealed class RaylibHost : GameHost
             long startTicks = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
             inputFrame = scriptFrame;
             inputSize = size;
+            AllocationTrace.Enter(typeof(RaylibHost), "StepFrame");
             StepFrame(size, readInput ??= ReadInput, step ?? (float)Math.Min(real, MaxDelta), step ?? real);
+            AllocationTrace.Exit();
             long steppedTicks = Stopwatch.GetTimestamp(), steppedBytes = GC.GetAllocatedBytesForCurrentThread();
 
             if (environment.targetFrameRate != appliedFrameRate)
@@ -199,7 +201,9 @@ public sealed class RaylibHost : GameHost
                 : null;
             requestedScreenshot = null;
             requests.ScreenshotPath = null;
+            AllocationTrace.Enter(typeof(RaylibHost), "DrawFrame");
             bool saved = DrawFrame(frame, environment, size, shot, out long presentTicks);
+            AllocationTrace.Exit();
             long drawnTicks = Stopwatch.GetTimestamp();
             LastFrameCosts = new FrameCosts(
                 Stopwatch.GetElapsedTime(startTicks, steppedTicks).TotalMilliseconds,
