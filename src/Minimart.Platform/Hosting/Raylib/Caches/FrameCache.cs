@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
@@ -33,19 +36,21 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create,
         out bool created)
     {
-        created = false;
-        if (entries.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             if (isCurrent(entry.Value, state))
             {
                 entry.LastUsed = frames.Frame;
+                created = false;
                 return entry.Value;
             }
             release(entry.Value);
+            entries.Remove(key);
         }
         created = true;
         var value = create(key, state);
-        entries[key] = new Entry(value) { LastUsed = frames.Frame };
+        entries[key] = new Entry { Value = value, LastUsed = frames.Frame };
         return value;
     }
 
@@ -68,9 +73,10 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
         entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    // Kept in the dictionary itself, so a copy made again (or a key seen anew in a freed slot) makes no garbage.
+    private struct Entry
     {
-        public TValue Value { get; } = value;
-        public long LastUsed { get; set; }
+        public TValue Value;
+        public long LastUsed;
     }
 }
