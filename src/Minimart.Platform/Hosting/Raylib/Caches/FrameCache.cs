@@ -12,11 +12,14 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     private readonly Dictionary<TKey, Entry> entries;
     private readonly CacheFrames frames;
     private readonly Action<TValue> release;
-    private readonly List<TKey> unused = new();
 
-    public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null)
+    /// <param name="frames">The frame count shared with the host's other caches.</param>
+    /// <param name="release">Frees a copy.</param>
+    /// <param name="comparer">How keys compare; by default their own equality.</param>
+    /// <param name="capacity">Keys held without the cache growing.</param>
+    public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null, int capacity = 0)
     {
-        entries = new Dictionary<TKey, Entry>(comparer);
+        entries = new Dictionary<TKey, Entry>(capacity, comparer);
         this.frames = frames;
         this.release = release;
         frames.Add(this);
@@ -56,15 +59,13 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
 
     public void EvictUnused(long frame)
     {
-        unused.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the keys to go.
         foreach (var (key, entry) in entries)
-            if (entry.LastUsed < frame) unused.Add(key);
-        foreach (var key in unused)
         {
-            release(entries[key].Value);
+            if (entry.LastUsed >= frame) continue;
+            release(entry.Value);
             entries.Remove(key);
         }
-        unused.Clear();
     }
 
     public void Dispose()

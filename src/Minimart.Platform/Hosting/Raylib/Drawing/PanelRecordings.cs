@@ -9,9 +9,15 @@ namespace Minimart.Platform.Hosting;
 /// </summary>
 internal sealed class PanelRecordings
 {
-    private readonly Dictionary<object, (PaintRecording Drawn, uint Texture, long Seen)> drawn = new();
-    private readonly Stack<PaintRecording> spare = new();
-    private readonly List<object> gone = new();
+    private readonly Dictionary<object, (PaintRecording Drawn, uint Texture, long Seen)> drawn;
+    private readonly Stack<PaintRecording> spare;
+
+    /// <param name="capacity">Panels remembered without growing.</param>
+    public PanelRecordings(int capacity = 0)
+    {
+        drawn = new(capacity);
+        spare = new(capacity);
+    }
 
     /// <summary>Panels remembered.</summary>
     public int Count => drawn.Count;
@@ -42,11 +48,9 @@ internal sealed class PanelRecordings
     /// <summary>Forgets the panels not seen in the <paramref name="frames"/> frames up to <paramref name="frame"/>.</summary>
     public void ForgetUnseen(long frame, long frames)
     {
+        // Removing while enumerating is allowed for a dictionary.
         foreach (var (key, entry) in drawn)
-            if (frame - entry.Seen >= frames) gone.Add(key);
-        foreach (var key in gone) Forget(key);
-        // The keys are the panels' canvases: none is held past this.
-        gone.Clear();
+            if (frame - entry.Seen >= frames) Forget(key);
     }
 
     public void Clear()

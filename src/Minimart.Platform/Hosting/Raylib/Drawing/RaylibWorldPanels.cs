@@ -15,22 +15,25 @@ internal sealed class RaylibWorldPanels : IDisposable
 {
     // Larger panels would only waste memory; the shop's screens are far smaller.
     private const int MaxPixels = 2048;
+    // Room from the start for the panels of a big shop (a price tag per shelf, the signs and screens), so walking
+    // into view of more of them than before grows nothing.
+    private const int PanelRoom = 256;
 
     private readonly FrameCache<object, RenderTexture2D> targets;
-    private readonly List<PreparedPanel> prepared = new();
+    private readonly List<PreparedPanel> prepared = new(PanelRoom);
     private readonly OnceLog errors;
-    private readonly PanelRecordings drawn = new();
+    private readonly PanelRecordings drawn = new(PanelRoom);
     private long frame;
     // Panels out of sight this long give their recordings up (their textures go sooner, with the frame cache).
     private const long ForgetAfterFrames = 600;
     private readonly PaintRecording scratch = new();
-    private readonly List<WorldPanel> visible = new();
+    private readonly List<WorldPanel> visible = new(PanelRoom);
     private IWorldPanelSource[] sources = [];
     private int sourcesOfSystems = -1;
 
     public RaylibWorldPanels(CacheFrames frames, OnceLog errors)
     {
-        targets = new(frames, Raylib.UnloadRenderTexture);
+        targets = new(frames, Raylib.UnloadRenderTexture, capacity: PanelRoom);
         this.errors = errors;
     }
     public IReadOnlyList<PreparedPanel> Prepared => prepared;
