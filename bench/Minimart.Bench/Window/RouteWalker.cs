@@ -8,7 +8,7 @@ namespace Minimart.Bench;
 
 /// <summary>
 /// The window bench's player: with <see cref="busy"/> it first sets up the <see cref="BusyShop"/>, opens the shop and
-/// lets the crowd settle in; then it moves the rig along <see cref="route"/> one fixed step a frame and records each
+/// lets the crowd settle in while it walks the route once; then it moves the rig along <see cref="route"/> one fixed step a frame and records each
 /// frame: wall time, main-thread bytes (from the end of its update to the start of the next, so everything the game and
 /// the host do in between counts and the bench's own upkeep does not), the host's own split of the frame, draw calls
 /// and meshes. Quits the window at the end.
@@ -53,6 +53,7 @@ public sealed class RouteWalker : Component
 
     private BusyShop? shop;
     private int settleFrames = -1;
+    private int settleLength;
     private int step = int.MinValue;
     private long lastTicks;
     private long lastBytes;
@@ -153,12 +154,17 @@ public sealed class RouteWalker : Component
             shop.TakeOverCrowd();
             if (ShopVariable.ShopGlobal is { Open: false })
                 Objects.FindObjectsOfType<InteractObject>().First(o => o.gameObject.name == InteractObject.ShopSignName).Interact();
-            settleFrames = (int)(settleSeconds / SettleTimeScale * 60f);
+            settleFrames = settleLength = (int)(settleSeconds / SettleTimeScale * 60f);
             Time.timeScale = SettleTimeScale;
             return false;
         }
         if (settleFrames > 0)
         {
+            // Once round the route while the crowd settles, as a player looks round the shop before it is busy: what
+            // first comes into view (world panels, their labels' layouts, textures) is made before the measured walk.
+            var (position, yaw) = route.At(1f - settleFrames / (float)settleLength);
+            g.KelvoRoot.position = position;
+            g.KelvoRoot.rotation = Rotations.Euler(0f, yaw, 0f);
             shop.Keep();
             settleFrames--;
             return false;
