@@ -4,8 +4,8 @@ namespace Minimart.Platform.Hosting;
 
 /// <summary>
 /// What each world panel's texture shows now, by panel key and the texture it went into, so a texture that already
-/// shows a paint is not drawn again. Panels out of sight long enough are forgotten, and their recordings are kept
-/// for the panels seen next: a panel coming into view makes no garbage once as many have been in view before.
+/// shows a paint is not drawn again. Panels out of sight long enough are forgotten, and their recordings serve the
+/// panels drawn next, so a shop walked round again makes no new ones.
 /// </summary>
 internal sealed class PanelRecordings
 {
@@ -53,9 +53,10 @@ internal sealed class PanelRecordings
             if (frame - entry.Seen >= frames) Forget(key);
     }
 
+    /// <summary>Forgets every panel and lets the kept recordings go.</summary>
     public void Clear()
     {
-        foreach (var (_, entry) in drawn) spare.Push(entry.Drawn);
         drawn.Clear();
+        spare.Clear();
     }
 }
