@@ -8,9 +8,10 @@ namespace Minimart.Bench;
 
 /// <summary>
 /// The window bench's player: with <see cref="busy"/> it first sets up the <see cref="BusyShop"/>, opens the shop and
-/// lets the crowd settle in; then it moves the rig along <see cref="route"/> one fixed step a frame and records each
-/// frame: wall time, main-thread bytes (from one frame's update to the next, so everything the host does in between
-/// counts), the host's own split of the frame, draw calls and meshes. Quits the window at the end.
+/// lets the crowd settle in while it walks the route once; then it moves the rig along <see cref="route"/> one fixed step a frame and records each
+/// frame: wall time, main-thread bytes (from the end of its update to the start of the next, so everything the game and
+/// the host do in between counts and the bench's own upkeep does not), the host's own split of the frame, draw calls
+/// and meshes. Quits the window at the end.
 /// </summary>
 public sealed class RouteWalker : Component
 {
@@ -52,9 +53,11 @@ public sealed class RouteWalker : Component
 
     private BusyShop? shop;
     private int settleFrames = -1;
+    private int settleLength;
     private int step = int.MinValue;
     private long lastTicks;
     private long lastBytes;
+    private long upkeepBytes;
     private bool skipFrame;
     private int nextShot;
     private TimeSpan cpuAtStart;
@@ -62,6 +65,8 @@ public sealed class RouteWalker : Component
 
     protected override void Update()
     {
+        // A frame ends as this component's turn comes; what the bench does in its turn is not the game's and stays out.
+        long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
         var g = GlobalVariables.GlobalVariablesG;
         if (g is null || !g.Exists()) return;
         if (g.playerController.Exists()) g.playerController.enabled = false;
@@ -73,9 +78,8 @@ public sealed class RouteWalker : Component
         var (position, yaw) = route.At(Math.Clamp(step, 0, pathFrames) / (float)pathFrames);
         g.KelvoRoot.position = position;
         g.KelvoRoot.rotation = Rotations.Euler(0f, yaw, 0f);
-        shop?.Keep();
+        KeepTheShop();
 
-        long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
         if (AllocationReport.Asked) AllocationTrace.Enabled = step >= 0 && step < pathFrames;
         if (step == 0)
         {
@@ -89,7 +93,9 @@ public sealed class RouteWalker : Component
             frameBytes.Add(bytes - lastBytes);
             if (host is not null)
             {
-                hostCosts.Add(host.LastFrameCosts);
+                // The host's engine step held the last update of this component, whose upkeep is not the game's.
+                var costs = host.LastFrameCosts;
+                hostCosts.Add(costs with { StepBytes = costs.StepBytes - upkeepBytes });
                 drawCallSum += host.DrawCalls;
                 drawCallMax = Math.Max(drawCallMax, host.DrawCalls);
                 meshSum += host.MeshesDrawn;
@@ -117,10 +123,21 @@ public sealed class RouteWalker : Component
             Application.Quit();
         }
         step++;
-        // A frame runs from here to the same point of the next update: the rest of this step, the host's drawing and
-        // the next step up to this component (the bench's own upkeep included).
+        // A frame runs from here to the start of this component's next update: the rest of this step, the host's
+        // drawing and the next step up to this component.
         lastTicks = Stopwatch.GetTimestamp();
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        upkeepBytes = lastBytes - bytes;
+    }
+
+    // Customers let in and units restocked by the bench in place of the game's own spawner and staff; the headless
+    // benches do the same between frames. Named apart in the allocation list, as the frame's figures leave it out.
+    private void KeepTheShop()
+    {
+        if (shop is null) return;
+        AllocationTrace.Enter(typeof(BusyShop), "Keep (the bench's upkeep, outside the frame)");
+        shop.Keep();
+        AllocationTrace.Exit();
     }
 
     // Sets the busy shop up over two frames, opens it, then lets it run with its crowd until settled.
@@ -137,12 +154,17 @@ public sealed class RouteWalker : Component
             shop.TakeOverCrowd();
             if (ShopVariable.ShopGlobal is { Open: false })
                 Objects.FindObjectsOfType<InteractObject>().First(o => o.gameObject.name == InteractObject.ShopSignName).Interact();
-            settleFrames = (int)(settleSeconds / SettleTimeScale * 60f);
+            settleFrames = settleLength = (int)(settleSeconds / SettleTimeScale * 60f);
             Time.timeScale = SettleTimeScale;
             return false;
         }
         if (settleFrames > 0)
         {
+            // Once round the route while the crowd settles, as a player looks round the shop before it is busy: what
+            // first comes into view (world panels, their labels' layouts, textures) is made before the measured walk.
+            var (position, yaw) = route.At(1f - settleFrames / (float)settleLength);
+            g.KelvoRoot.position = position;
+            g.KelvoRoot.rotation = Rotations.Euler(0f, yaw, 0f);
             shop.Keep();
             settleFrames--;
             return false;

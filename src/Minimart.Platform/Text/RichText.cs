@@ -24,6 +24,8 @@ public static class RichText
     public static IReadOnlyList<IReadOnlyList<RichTextRun>> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // Most texts (a clock, a price) have neither markup nor a break: one run of the text itself, no copy.
+        if (text.AsSpan().IndexOfAny('<', '\n') < 0) return [text.Length == 0 ? [] : [new RichTextRun(text, null)]];
         var lines = new List<IReadOnlyList<RichTextRun>>();
         var line = new List<RichTextRun>();
         var pending = new StringBuilder();

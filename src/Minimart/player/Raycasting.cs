@@ -56,11 +56,13 @@ public sealed class Raycasting : Component
     public GameObject? contextButtons;
     public GameObject? crosshair;
 
-    private readonly BoundOperation<InteractObject> interactOperation = new(static t => t.Interact);
-    private readonly BoundOperation<ChangeItemPrice> priceOperation = new(static t => t.CallChange);
-    private readonly BoundOperation<ISavedObject> destroyOperation = new(static h => DestroyOperation(h));
-    private readonly BoundOperation<ISavedObject> moveOperation = new(static h => MoveOperation(h));
-    private readonly BoundOperation<BigBoxDataHolder> unpackOperation = new(static c => c.Unpack);
+    private readonly BoundOperation<InteractObject> interactOperation = new(static t => t.Interact());
+    private readonly BoundOperation<ChangeItemPrice> priceOperation = new(static t => t.CallChange());
+    private readonly BoundOperation<ISavedObject> destroyOperation = new(Destroy, HasFurnitureOperations);
+    private readonly BoundOperation<ISavedObject> moveOperation = new(Move, HasFurnitureOperations);
+    private readonly BoundOperation<BigBoxDataHolder> unpackOperation = new(static c => c.Unpack());
+    private readonly BoundOperation<BoxDataHolder> pickUpOperation = new(static b => b.PickUp());
+    private readonly BoundOperation<BoxDataHolder> dropOperation = new(static b => b.DropObjectStart());
 
     // Yesterday's hit and box belong to a destroyed scene.
     protected override void Awake()
@@ -241,7 +243,7 @@ public sealed class Raycasting : Component
         Show(g.Fill, true);
     }
 
-    private static void BoxRow(GlobalVariables g, Collider collider, int layer, bool holdingTool)
+    private void BoxRow(GlobalVariables g, Collider collider, int layer, bool holdingTool)
     {
         if (layer == GameLayers.BoxLayer && !g.holdingBox && !g.buildingPlaceMode && !holdingTool)
         {
@@ -254,8 +256,8 @@ public sealed class Raycasting : Component
                 boxDataHolder = box;
                 if (box is not null)
                 {
-                    Add(g.pickupButton, box.PickUp);
-                    Add(g.dropButton, box.DropObjectStart);
+                    Add(g.pickupButton, pickUpOperation.For(box)!);
+                    Add(g.dropButton, dropOperation.For(box)!);
                     if (g.dataObject.Exists() && g.dataObject.GetComponent<SetTextData>() is { } info)
                     {
                         info.dataSet = false;
@@ -334,25 +336,20 @@ public sealed class Raycasting : Component
         Show(g.Interact, false);
     }
 
-    /// <summary>The destroy operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? DestroyOperation(Collider collider, int layer) => DestroyOperation(FurnitureOn(collider, layer));
+    // Shelf units and placed stations can be moved and destroyed; other saved objects cannot.
+    private static bool HasFurnitureOperations(ISavedObject furniture) => furniture is ShelfDataHolder or PlacedStation;
 
-    private static Action? DestroyOperation(ISavedObject? furniture) => furniture switch
+    private static void Destroy(ISavedObject furniture)
     {
-        ShelfDataHolder shelf => shelf.DestroyShelfy,
-        PlacedStation station => station.DestroyShelf,
-        _ => null,
-    };
+        if (furniture is ShelfDataHolder shelf) shelf.DestroyShelfy();
+        else if (furniture is PlacedStation station) station.DestroyShelf();
+    }
 
-    /// <summary>The move operation of the furniture under the aim, by layer; none for another layer or without the component.</summary>
-    internal static Action? MoveOperation(Collider collider, int layer) => MoveOperation(FurnitureOn(collider, layer));
-
-    private static Action? MoveOperation(ISavedObject? furniture) => furniture switch
+    private static void Move(ISavedObject furniture)
     {
-        ShelfDataHolder shelf => shelf.MoveShelf,
-        PlacedStation station => station.MoveShelf,
-        _ => null,
-    };
+        if (furniture is ShelfDataHolder shelf) shelf.MoveShelf();
+        else if (furniture is PlacedStation station) station.MoveShelf();
+    }
 
     private static ISavedObject? FurnitureOn(Collider collider, int layer) =>
         FurnitureKinds.ForLayer(layer)?.Holder(collider.gameObject);

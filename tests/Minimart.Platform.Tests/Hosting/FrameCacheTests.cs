@@ -28,4 +28,27 @@ public class FrameCacheTests
         Assert.Equal(reusedId, again);
         Assert.True(remade);
     }
+
+    // Entries are kept in place: a copy made again for a changed source takes the frame it was made in, so the
+    // next eviction keeps it, and the old copy is freed once.
+    [Fact]
+    public void A_copy_made_again_for_a_changed_source_frees_the_old_one_once_and_survives_the_next_eviction()
+    {
+        var frames = new CacheFrames();
+        var released = new List<int>();
+        var cache = new FrameCache<string, int>(frames, released.Add);
+
+        cache.Get("tag", 1, static (v, version) => v == version, static (_, version) => version);
+        frames.Frame = 500;
+        int changed = cache.Get("tag", 2, static (v, version) => v == version, static (_, version) => version, out bool remade);
+        frames.Frame = 700;
+        frames.EvictUnused(600);
+        int kept = cache.Get("tag", 2, static (v, version) => v == version, static (_, version) => version, out bool madeAgain);
+
+        Assert.True(remade);
+        Assert.Equal(2, changed);
+        Assert.Equal([1], released);
+        Assert.Equal(2, kept);
+        Assert.False(madeAgain);
+    }
 }

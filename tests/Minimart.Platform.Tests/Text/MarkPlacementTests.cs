@@ -88,4 +88,22 @@ public class MarkPlacementTests
         // The positioning table starts near the front of this font: a cut through it leaves it unreadable.
         Assert.Throws<InvalidDataException>(() => OpenTypeMarkAnchors.Read(font[..30_000]));
     }
+
+    // The painter keeps one buffer from line to line: a line placed after another shows none of the other's offsets.
+    [Theory]
+    [InlineData("سلًام", "abc")]
+    [InlineData("سلًام", "لَاً")]
+    [InlineData("abc", "سلًام")]
+    public void Offsets_into_a_kept_buffer_are_those_of_the_line_alone(string before, string line)
+    {
+        var buffer = new Vector2[16];
+        MarkPlacement.Offsets(Visual(before), Anchors.Value, buffer);
+
+        int[] visual = Visual(line);
+        MarkPlacement.Offsets(visual, Anchors.Value, buffer);
+
+        Assert.Equal(MarkPlacement.Offsets(visual, Anchors.Value), buffer[..visual.Length]);
+    }
+
+    private static int[] Visual(string logical) => TextShaping.ForDisplay(logical).EnumerateRunes().Select(r => r.Value).ToArray();
 }

@@ -16,8 +16,19 @@ public static class MarkPlacement
     /// </summary>
     public static Vector2[] Offsets(ReadOnlySpan<int> visual, OpenTypeMarkAnchors anchors)
     {
-        ArgumentNullException.ThrowIfNull(anchors);
         var offsets = new Vector2[visual.Length];
+        Offsets(visual, anchors, offsets);
+        return offsets;
+    }
+
+    /// <summary>As the other <c>Offsets</c>, into the first <paramref name="visual"/>.Length places of a buffer the caller keeps.</summary>
+    public static void Offsets(ReadOnlySpan<int> visual, OpenTypeMarkAnchors anchors, Span<Vector2> into)
+    {
+        ArgumentNullException.ThrowIfNull(anchors);
+        if (into.Length < visual.Length) throw new ArgumentException("The buffer is shorter than the text.", nameof(into));
+        var offsets = into[..visual.Length];
+        // The buffer holds the last line's offsets: a letter's is zero.
+        offsets.Clear();
         for (int i = 0; i < visual.Length; i++)
         {
             if (!IsZeroWidthMark(visual[i]))
@@ -59,8 +70,6 @@ public static class MarkPlacement
 
             i = letter;
         }
-
-        return offsets;
     }
 
     /// <summary>

@@ -56,10 +56,19 @@ internal sealed class FontAtlases : IDisposable
         }
     }
 
+    // Asked on every draw once the atlases are full: a plain loop, which makes no garbage.
     private Font Nearest(int size)
     {
-        int best = bySize.Keys.OrderBy(k => Math.Abs(k - size)).First();
-        return bySize[best];
+        int best = -1;
+        Font nearest = fallback;
+        foreach (var (atlasSize, font) in bySize)
+        {
+            int distance = Math.Abs(atlasSize - size);
+            if (best >= 0 && distance >= best) continue;
+            best = distance;
+            nearest = font;
+        }
+        return nearest;
     }
 
     public void Dispose()

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Minimart.Platform.Hosting;
 
 /// <summary>
@@ -9,11 +12,14 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     private readonly Dictionary<TKey, Entry> entries;
     private readonly CacheFrames frames;
     private readonly Action<TValue> release;
-    private readonly List<TKey> unused = new();
 
-    public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null)
+    /// <param name="frames">The frame count shared with the host's other caches.</param>
+    /// <param name="release">Frees a copy.</param>
+    /// <param name="comparer">How keys compare; by default their own equality.</param>
+    /// <param name="capacity">Keys held without the cache growing.</param>
+    public FrameCache(CacheFrames frames, Action<TValue> release, IEqualityComparer<TKey>? comparer = null, int capacity = 0)
     {
-        entries = new Dictionary<TKey, Entry>(comparer);
+        entries = new Dictionary<TKey, Entry>(capacity, comparer);
         this.frames = frames;
         this.release = release;
         frames.Add(this);
@@ -33,33 +39,33 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
     public TValue Get<TState>(TKey key, TState state, Func<TValue, TState, bool> isCurrent, Func<TKey, TState, TValue> create,
         out bool created)
     {
-        created = false;
-        if (entries.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             if (isCurrent(entry.Value, state))
             {
                 entry.LastUsed = frames.Frame;
+                created = false;
                 return entry.Value;
             }
             release(entry.Value);
+            entries.Remove(key);
         }
         created = true;
         var value = create(key, state);
-        entries[key] = new Entry(value) { LastUsed = frames.Frame };
+        entries[key] = new Entry { Value = value, LastUsed = frames.Frame };
         return value;
     }
 
     public void EvictUnused(long frame)
     {
-        unused.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the keys to go.
         foreach (var (key, entry) in entries)
-            if (entry.LastUsed < frame) unused.Add(key);
-        foreach (var key in unused)
         {
-            release(entries[key].Value);
+            if (entry.LastUsed >= frame) continue;
+            release(entry.Value);
             entries.Remove(key);
         }
-        unused.Clear();
     }
 
     public void Dispose()
@@ -68,9 +74,10 @@ internal sealed class FrameCache<TKey, TValue> : IFrameCache, IDisposable where 
         entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    // Kept in the dictionary itself, so a copy made again (or a key seen anew in a freed slot) makes no garbage.
+    private struct Entry
     {
-        public TValue Value { get; } = value;
-        public long LastUsed { get; set; }
+        public TValue Value;
+        public long LastUsed;
     }
 }

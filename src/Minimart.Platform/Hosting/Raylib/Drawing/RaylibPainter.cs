@@ -19,6 +19,8 @@ public sealed class RaylibPainter : IPainter2D
     private readonly PainterFont? text;
     private readonly bool builtInFont;
     private readonly List<int> codepoints = new();
+    // Where each mark of the line drawn goes, kept from line to line.
+    private Vector2[] markOffsets = new Vector2[64];
 
     // Without a font of its own (text null) the built-in one is scaled to every size.
     internal RaylibPainter(Font font, bool builtInFont, RaylibTextureCache images, PainterFont? text = null)
@@ -75,7 +77,12 @@ public sealed class RaylibPainter : IPainter2D
         codepoints.Clear();
         FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
         var marks = text.Marks;
-        var offsets = marks is null || !HasMarks(visualText) ? null : MarkPlacement.Offsets(CollectionsMarshal.AsSpan(codepoints), marks);
+        bool placed = marks is not null && HasMarks(visualText);
+        if (placed)
+        {
+            if (markOffsets.Length < codepoints.Count) markOffsets = new Vector2[Math.Max(codepoints.Count, markOffsets.Length * 2)];
+            MarkPlacement.Offsets(CollectionsMarshal.AsSpan(codepoints), marks!, markOffsets);
+        }
         // raylib scales a font so that its ascender-to-descender height is the pixel size.
         float pixelsPerUnit = fontSize / text.Face.LineHeightUnits;
         float x = topLeft.X;
@@ -91,7 +98,7 @@ public sealed class RaylibPainter : IPainter2D
             else if (c != ' ' && c != MarkPlacement.LigatureComponentBreak)
             {
                 // A space draws nothing: its empty cell, filtered, leaves a faint dot of its neighbour in the atlas.
-                var offset = offsets is null ? Vector2.Zero : offsets[i] * pixelsPerUnit;
+                var offset = placed ? markOffsets[i] * pixelsPerUnit : Vector2.Zero;
                 Raylib.DrawTextCodepoint(font, c, new Vector2(x + offset.X, topLeft.Y - offset.Y), fontSize, tint);
             }
             x += advance;

@@ -15,24 +15,25 @@ internal sealed class RaylibWorldPanels : IDisposable
 {
     // Larger panels would only waste memory; the shop's screens are far smaller.
     private const int MaxPixels = 2048;
+    // Room from the start for the panels of a big shop (a price tag per shelf, the signs and screens), so walking
+    // into view of more of them than before grows nothing.
+    private const int PanelRoom = 256;
 
     private readonly FrameCache<object, RenderTexture2D> targets;
-    private readonly List<PreparedPanel> prepared = new();
+    private readonly List<PreparedPanel> prepared = new(PanelRoom);
     private readonly OnceLog errors;
-    // What each panel's texture shows now, by panel key and the texture it went into.
-    private readonly Dictionary<object, (PaintRecording Drawn, uint Texture, long Seen)> drawn = new();
-    private readonly List<object> gone = new();
+    private readonly PanelRecordings drawn = new(PanelRoom);
     private long frame;
     // Panels out of sight this long give their recordings up (their textures go sooner, with the frame cache).
     private const long ForgetAfterFrames = 600;
     private readonly PaintRecording scratch = new();
-    private readonly List<WorldPanel> visible = new();
+    private readonly List<WorldPanel> visible = new(PanelRoom);
     private IWorldPanelSource[] sources = [];
     private int sourcesOfSystems = -1;
 
     public RaylibWorldPanels(CacheFrames frames, OnceLog errors)
     {
-        targets = new(frames, Raylib.UnloadRenderTexture);
+        targets = new(frames, Raylib.UnloadRenderTexture, capacity: PanelRoom);
         this.errors = errors;
     }
     public IReadOnlyList<PreparedPanel> Prepared => prepared;
@@ -47,7 +48,7 @@ internal sealed class RaylibWorldPanels : IDisposable
     public void Render(Engine engine, Camera camera, Frustum frustum, RaylibPainter painter)
     {
         prepared.Clear();
-        if (++frame % ForgetAfterFrames == 0) ForgetUnseen();
+        if (++frame % ForgetAfterFrames == 0) drawn.ForgetUnseen(frame, ForgetAfterFrames);
         var cameraPosition = camera.transform.position;
         // Systems are only ever added: the sources are looked up again when their number changes.
         if (sourcesOfSystems != engine.Systems.Count)
@@ -94,7 +95,7 @@ internal sealed class RaylibWorldPanels : IDisposable
                 return rt;
             }, out bool fresh);
         // A new texture is blank whatever id the driver gives it, so what the old one showed no longer counts.
-        if (fresh) drawn.Remove(panel.Key);
+        if (fresh) drawn.Forget(panel.Key);
 
         scratch.Begin(new Vector2(w, h), painter);
         try
@@ -105,7 +106,7 @@ internal sealed class RaylibWorldPanels : IDisposable
         {
             errors.Error($"panel:{panel.Key}", $"Drawing world panel {panel.Key} failed: {ex}");
         }
-        if (!drawn.TryGetValue(panel.Key, out var last) || last.Texture != target.Texture.Id || !scratch.SameAs(last.Drawn))
+        if (!drawn.Shows(panel.Key, target.Texture.Id, scratch, frame))
         {
             redrawn++;
             Raylib.BeginTextureMode(target);
@@ -114,23 +115,12 @@ internal sealed class RaylibWorldPanels : IDisposable
             scratch.Replay(painter);
             painter.End();
             Raylib.EndTextureMode();
-            // The panel keeps a copy: the scratch stays the one recording every panel paints into, so the labels'
-            // layouts (kept per painter) still hold on the next paint.
-            var kept = last.Drawn ?? new PaintRecording();
-            kept.CopyFrom(scratch);
-            drawn[panel.Key] = (kept, target.Texture.Id, frame);
+            // The scratch stays the one recording every panel paints into, so the labels' layouts (kept per painter)
+            // still hold on the next paint.
+            drawn.Drew(panel.Key, target.Texture.Id, scratch, frame);
         }
-        else drawn[panel.Key] = last with { Seen = frame };
         shown++;
         prepared.Add(new PreparedPanel(tl, tr, br, bl, target.Texture));
-    }
-
-    private void ForgetUnseen()
-    {
-        gone.Clear();
-        foreach (var (key, entry) in drawn)
-            if (frame - entry.Seen >= ForgetAfterFrames) gone.Add(key);
-        foreach (var key in gone) drawn.Remove(key);
     }
 
     /// <summary>Draws the prepared panels as unlit quads; call inside the 3D pass.</summary>
