@@ -108,6 +108,33 @@ public class RegisterInputTests
     }
 
     [Fact]
+    public void A_piece_paid_out_again_after_it_was_taken_back_answers_one_tap_once()
+    {
+        using var shop = new RegisterShop();
+        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(KeyCode.Return);
+        shop.Host.Press(KeyCode.Space);
+        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+        shop.Host.Press(KeyCode.Alpha5);
+        Settle(shop);
+        var first = register.currentBills.Single().gameObject;
+        shop.Host.Press(KeyCode.Backspace);
+        Settle(shop);
+        Assert.False(first.activeSelf);
+
+        shop.Host.Press(KeyCode.Alpha5);
+        Settle(shop);
+        var again = register.currentBills.Single().gameObject;
+        Assert.Same(first, again);
+        shop.Tap(again);
+        Settle(shop);
+
+        Assert.Empty(register.currentBills);
+        Assert.Equal(2.70f, register.change, 4);
+    }
+
+    [Fact]
     public void A_payout_key_with_no_cash_to_count_says_so()
     {
         using var shop = new RegisterShop();
