@@ -166,9 +166,15 @@ public partial class InteractObject
         Reset();
     }
 
+    // Kept for the next piece: every payout switches a piece's colliders twice.
+    [ThreadStatic] private static List<Collider>? pieceColliders;
+
     private static void SetTappable(GameObject piece, bool on)
     {
-        foreach (var c in piece.GetComponents<Collider>()) c.enabled = on;
+        var colliders = pieceColliders ??= new();
+        piece.GetComponents(colliders);
+        foreach (var c in colliders) c.enabled = on;
+        colliders.Clear();
     }
 
     // ---- taking back ----
