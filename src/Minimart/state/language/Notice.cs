@@ -25,7 +25,9 @@ public sealed class Notice : Component
 
     protected override void Start()
     {
-        graphics = GetComponentsInChildren<UiGraphic>().Select(g => (g, g.color.a)).ToList();
+        var found = GetComponentsInChildren<UiGraphic>();
+        graphics = new List<(UiGraphic Graphic, float Alpha)>(found.Count);
+        foreach (var g in found) graphics.Add((g, g.color.a));
         if (!owner.Exists()) Objects.Destroy(gameObject, lifetime);
     }
 
