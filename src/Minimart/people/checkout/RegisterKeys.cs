@@ -26,6 +26,8 @@ public sealed class RegisterKeys : Component
         .. Enumerable.Range(0, 10).Select(d => (KeyCode.Alpha0 + d, KeyCode.Keypad0 + d)),
     ];
 
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     /// <summary>The drawer's money in key order (1 is the first).</summary>
     public List<TapToBlowUp> money = new();
     public TapToBlowUp? drawer;
@@ -146,7 +148,7 @@ public sealed class RegisterKeys : Component
     private void AtTerminal(KeyCode key)
     {
         if (!keypad.Exists() || !terminal.Exists() || !keypad.bankInput.Exists()) return;
-        if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) keypad.AppendValue((key - KeyCode.Alpha0).ToString(Numbers.EnUs));
+        if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) keypad.AppendValue(Digits[key - KeyCode.Alpha0]);
         else if (key == KeyCode.Period) keypad.AppendValue(".");
         else if (key == KeyCode.Backspace)
         {

@@ -19,6 +19,7 @@ public sealed class ScanFlight : Component
     public const float FlightSeconds = 0.7f;
 
     private InteractObject? scannedBy;
+    private Action? complete;
     // Kept for the next booking: every item on the counter books itself once.
     [ThreadStatic] private static List<MeshRenderer>? renderers;
     [ThreadStatic] private static List<Collider>? colliders;
@@ -34,7 +35,7 @@ public sealed class ScanFlight : Component
             Complete();
             return;
         }
-        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(Complete);
+        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(complete ??= Complete);
     }
 
     public void Complete() => StartRoutine(ScanComplete());
