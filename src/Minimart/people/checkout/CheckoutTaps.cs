@@ -59,7 +59,18 @@ internal sealed class CheckoutTaps
         dispatching = true;
         try
         {
-            foreach (var tap in list) tap.OnFingerTap(finger);
+            foreach (var tap in list)
+            {
+                // One target failing leaves the others their tap, as the engine does for its own listeners.
+                try
+                {
+                    tap.OnFingerTap(finger);
+                }
+                catch (Exception ex) when (!Engine.Current.RethrowCallbackExceptions)
+                {
+                    Log.Error($"Tap listener failed: {ex}");
+                }
+            }
         }
         finally
         {
