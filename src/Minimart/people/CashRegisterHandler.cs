@@ -52,6 +52,7 @@ public class CashRegisterHandler : Component
 
     // Before the first sale, as many pieces of each value as the change from one bill can take (the change is
     // less than the next value up, and less than the biggest bill); later sales pay out the same ones again.
+    // They are made hidden, so nothing of them is in the world until a payout shows one.
     protected override void Start()
     {
         if (!MoneyCanvas.Exists()) return;
@@ -61,10 +62,13 @@ public class CashRegisterHandler : Component
         {
             int count = i + 1 < drawer.Count ? (int)MathF.Ceiling(drawer[i + 1].DollarValue / drawer[i].DollarValue - 1e-3f) - 1 : 1;
             var template = drawer[i].moneyType!;
-            var made = new GameObject[Math.Max(1, count)];
-            // All made before any is put away, or each would take the one put away before it.
-            for (int n = 0; n < made.Length; n++) made[n] = MakePiece(template, drawer[i].transform.position, drawer[i].transform.rotation);
-            foreach (var piece in made) PutAwayPiece(piece);
+            if (!sparePieces.TryGetValue(template, out var spares)) sparePieces[template] = spares = new();
+            for (int n = 0; n < Math.Max(1, count); n++)
+            {
+                var piece = Objects.Instantiate(template, configure: static made => made.SetActive(false));
+                pieceTemplates[piece] = template;
+                spares.Add(piece);
+            }
         }
     }
 
