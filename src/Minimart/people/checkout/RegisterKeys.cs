@@ -161,16 +161,27 @@ public sealed class RegisterKeys : Component
     /// <summary>What Enter acts on: the first unscanned counter item, else the customer's held-out card or cash.</summary>
     public static TapToBlowUp? Next(ShopVariable shop)
     {
+        var onSlot = slotTaps ??= new();
         foreach (var slot in shop.CheckoutSlots)
         {
             if (!slot.Exists()) continue;
-            foreach (var tap in slot.gameObject.GetComponentsInChildren<TapToBlowUp>())
-                if (!tap.alreadyScan && tap.forWhatUse == TapToBlowUp.Scan) return tap;
+            slot.gameObject.GetComponentsInChildren(includeInactive: false, onSlot);
+            foreach (var tap in onSlot)
+                if (!tap.alreadyScan && tap.forWhatUse == TapToBlowUp.Scan)
+                {
+                    onSlot.Clear();
+                    return tap;
+                }
         }
+        onSlot.Clear();
         var customer = shop.cashierQueue?.currentNPC;
         if (!customer.Exists()) return null;
-        foreach (var held in new[] { customer.BankCard, customer.CashHandy })
-            if (held.Exists() && held.gameObject.activeInHierarchy && held.GetComponent<TapToBlowUp>() is { alreadyScan: false } tap) return tap;
-        return null;
+        return HeldOut(customer.BankCard) ?? HeldOut(customer.CashHandy);
     }
+
+    // Kept for the next Enter: the counter's items are looked through at each press.
+    [ThreadStatic] private static List<TapToBlowUp>? slotTaps;
+
+    private static TapToBlowUp? HeldOut(Transform? held) =>
+        held.Exists() && held.gameObject.activeInHierarchy && held.GetComponent<TapToBlowUp>() is { alreadyScan: false } tap ? tap : null;
 }
