@@ -50,6 +50,28 @@ public class CashRegisterHandler : Component
     /// <summary>The drawer: the first child's <see cref="InteractObject"/>.</summary>
     public InteractObject? Drawer => transform.childCount > 0 ? transform.GetChild(0).GetComponent<InteractObject>() : null;
 
+    // Before the first sale, as many pieces of each value as the change from one bill can take (the change is
+    // less than the next value up, and less than the biggest bill); later sales pay out the same ones again.
+    // They are made hidden, so nothing of them is in the world until a payout shows one.
+    protected override void Start()
+    {
+        if (!MoneyCanvas.Exists()) return;
+        var drawer = MoneyCanvas.GetComponentsInChildren<DollarStatus>(includeInactive: true)
+            .Where(d => d.moneyType.Exists() && d.DollarValue > 0f).OrderBy(d => d.DollarValue).ToList();
+        for (int i = 0; i < drawer.Count; i++)
+        {
+            int count = i + 1 < drawer.Count ? (int)MathF.Ceiling(drawer[i + 1].DollarValue / drawer[i].DollarValue - 1e-3f) - 1 : 1;
+            var template = drawer[i].moneyType!;
+            if (!sparePieces.TryGetValue(template, out var spares)) sparePieces[template] = spares = new();
+            for (int n = 0; n < Math.Max(1, count); n++)
+            {
+                var piece = Objects.Instantiate(template, configure: static made => made.SetActive(false));
+                pieceTemplates[piece] = template;
+                spares.Add(piece);
+            }
+        }
+    }
+
     protected override void Update()
     {
         if (!changeText.Exists()) return;

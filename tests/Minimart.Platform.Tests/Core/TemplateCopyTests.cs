@@ -25,6 +25,22 @@ public sealed class Crate : Component
     }
 }
 
+/// <summary>Writes its wakings into a log outside the copied tree; may copy another template as it wakes.</summary>
+public sealed class WakeLog : Component
+{
+    public List<string>? entries;
+    public WakeLog? sink;
+    public GameObject? copyOnAwake;
+
+    protected internal override void Awake()
+    {
+        sink?.entries?.Add("awake " + gameObject.name);
+        if (copyOnAwake is not null) Objects.Instantiate(copyOnAwake);
+    }
+
+    protected internal override void OnEnable() => sink?.entries?.Add("enable " + gameObject.name);
+}
+
 [Serializable]
 public sealed class Contents
 {
@@ -108,5 +124,31 @@ public class TemplateCopyTests
         Assert.Empty(probe.journal);
         copy.SetActive(true);
         Assert.Equal(new[] { ".Awake", ".OnEnable" }, probe.journal);
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_copy_wakes_wakes_inside_it_and_the_outer_copy_finishes_waking()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("S", _ => { });
+        host.LoadFirstScene("S");
+        var sink = new GameObject("Sink").AddComponent<WakeLog>();
+        sink.entries = new List<string>();
+        var inner = GameObject.CreateTemplate("Inner");
+        inner.AddComponent<WakeLog>().sink = sink;
+        var outer = GameObject.CreateTemplate("Outer");
+        var spawner = outer.AddComponent<WakeLog>();
+        spawner.sink = sink;
+        spawner.copyOnAwake = inner;
+        var child = new GameObject("Outer child");
+        child.transform.SetParent(outer.transform);
+        child.AddComponent<WakeLog>().sink = sink;
+
+        for (int round = 0; round < 2; round++)
+        {
+            sink.entries.Clear();
+            Objects.Instantiate(outer);
+            Assert.Equal(new[] { "awake Outer", "awake Inner", "enable Inner", "enable Outer", "awake Outer child", "enable Outer child" }, sink.entries);
+        }
     }
 }

@@ -136,6 +136,13 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>As <see cref="GetComponents{T}()"/>, into <paramref name="results"/> (cleared first), for a caller that keeps its list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        AddComponentsTo(results);
+    }
+
     internal void AddComponentsTo<T>(List<T> list) where T : class
     {
         foreach (var c in components)

@@ -48,17 +48,30 @@ internal sealed class Lifecycle
         return new DeferScope(this);
     }
 
+    // The held-back batches being run, kept for the next copy: a callback in a batch may copy a template, which
+    // runs a batch of its own inside.
+    private readonly Stack<List<Component>> spareBatches = new();
+
     internal void EndDefer()
     {
         if (--deferDepth > 0) return;
-        var batch = pending.ToList();
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new List<Component>();
+        batch.AddRange(pending);
         pending.Clear();
-        foreach (var c in batch) c.pendingActivation = false;
-        foreach (var c in batch)
+        try
         {
-            if (c.destroyedFlag || !c.gameObject.activeInHierarchy) continue;
-            if (!c.awoken) CallAwake(c);
-            if (c.enabled && c.gameObject.activeInHierarchy && !c.enabledFired && !c.destroyedFlag) CallOnEnable(c);
+            foreach (var c in batch) c.pendingActivation = false;
+            foreach (var c in batch)
+            {
+                if (c.destroyedFlag || !c.gameObject.activeInHierarchy) continue;
+                if (!c.awoken) CallAwake(c);
+                if (c.enabled && c.gameObject.activeInHierarchy && !c.enabledFired && !c.destroyedFlag) CallOnEnable(c);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareBatches.Push(batch);
         }
     }
 

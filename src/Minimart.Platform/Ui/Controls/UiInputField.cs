@@ -76,9 +76,18 @@ public sealed class UiInputField : Component, IUiPointerHandler
         return true;
     }
 
+    // The text with its caret, made again only when the text changes: a focused field is shown every frame.
+    private string? withCaret;
+    private string? withCaretOf;
+
     internal void RefreshDisplay(bool caretVisible)
     {
-        if (textComponent.Exists()) textComponent.text = caretVisible ? textField + "|" : textField;
+        if (caretVisible && !ReferenceEquals(withCaretOf, textField))
+        {
+            withCaret = textField + "|";
+            withCaretOf = textField;
+        }
+        if (textComponent.Exists()) textComponent.text = caretVisible ? withCaret! : textField;
         if (placeholder.Exists()) placeholder.enabled = textField.Length == 0;
     }
 

@@ -26,6 +26,8 @@ public sealed class RegisterKeys : Component
         .. Enumerable.Range(0, 10).Select(d => (KeyCode.Alpha0 + d, KeyCode.Keypad0 + d)),
     ];
 
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     /// <summary>The drawer's money in key order (1 is the first).</summary>
     public List<TapToBlowUp> money = new();
     public TapToBlowUp? drawer;
@@ -146,7 +148,7 @@ public sealed class RegisterKeys : Component
     private void AtTerminal(KeyCode key)
     {
         if (!keypad.Exists() || !terminal.Exists() || !keypad.bankInput.Exists()) return;
-        if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) keypad.AppendValue((key - KeyCode.Alpha0).ToString(Numbers.EnUs));
+        if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) keypad.AppendValue(Digits[key - KeyCode.Alpha0]);
         else if (key == KeyCode.Period) keypad.AppendValue(".");
         else if (key == KeyCode.Backspace)
         {
@@ -159,16 +161,27 @@ public sealed class RegisterKeys : Component
     /// <summary>What Enter acts on: the first unscanned counter item, else the customer's held-out card or cash.</summary>
     public static TapToBlowUp? Next(ShopVariable shop)
     {
+        var onSlot = slotTaps ??= new();
         foreach (var slot in shop.CheckoutSlots)
         {
             if (!slot.Exists()) continue;
-            foreach (var tap in slot.gameObject.GetComponentsInChildren<TapToBlowUp>())
-                if (!tap.alreadyScan && tap.forWhatUse == TapToBlowUp.Scan) return tap;
+            slot.gameObject.GetComponentsInChildren(includeInactive: false, onSlot);
+            foreach (var tap in onSlot)
+                if (!tap.alreadyScan && tap.forWhatUse == TapToBlowUp.Scan)
+                {
+                    onSlot.Clear();
+                    return tap;
+                }
         }
+        onSlot.Clear();
         var customer = shop.cashierQueue?.currentNPC;
         if (!customer.Exists()) return null;
-        foreach (var held in new[] { customer.BankCard, customer.CashHandy })
-            if (held.Exists() && held.gameObject.activeInHierarchy && held.GetComponent<TapToBlowUp>() is { alreadyScan: false } tap) return tap;
-        return null;
+        return HeldOut(customer.BankCard) ?? HeldOut(customer.CashHandy);
     }
+
+    // Kept for the next Enter: the counter's items are looked through at each press.
+    [ThreadStatic] private static List<TapToBlowUp>? slotTaps;
+
+    private static TapToBlowUp? HeldOut(Transform? held) =>
+        held.Exists() && held.gameObject.activeInHierarchy && held.GetComponent<TapToBlowUp>() is { alreadyScan: false } tap ? tap : null;
 }

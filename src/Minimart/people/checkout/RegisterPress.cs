@@ -7,4 +7,4 @@ namespace Minimart.People;
 /// customer served when it was made, and is read for what it means when its turn comes (a digit pays out at
 /// the drawer and types at the terminal).
 /// </summary>
-public sealed record RegisterPress(KeyCode Key, TapToBlowUp? Tap, NPC? Customer);
+public readonly record struct RegisterPress(KeyCode Key, TapToBlowUp? Tap, NPC? Customer);

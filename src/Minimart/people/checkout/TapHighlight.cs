@@ -17,7 +17,11 @@ public sealed class TapHighlight : Component
     /// <summary>Switched on by a scan tap: the item stays lit until it is booked.</summary>
     public bool forcedOn;
 
-    private readonly Dictionary<MeshRenderer, Material?> own = new();
+    // The renderers' own looks while lit, in a list lent from the spares: counter items come and go with every
+    // customer, and storage of their own would be made anew for each.
+    private static readonly EngineLocal<Stack<List<(MeshRenderer Renderer, Material? Own)>>> SpareLooks = new(() => new());
+    [ThreadStatic] private static List<MeshRenderer>? found;
+    private List<(MeshRenderer Renderer, Material? Own)>? own;
 
     public bool IsLit { get; private set; }
 
@@ -47,15 +51,27 @@ public sealed class TapHighlight : Component
     {
         IsLit = on;
         if (profile is null) return;
-        foreach (var r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        if (on)
         {
-            if (on)
+            var spares = SpareLooks.Value!;
+            var looks = own ?? (spares.Count > 0 ? spares.Pop() : new());
+            own = looks;
+            var renderers = found ??= new();
+            gameObject.GetComponentsInChildren(includeInactive: true, renderers);
+            foreach (var r in renderers)
             {
-                own[r] = r.sharedMaterial;
+                looks.Add((r, r.sharedMaterial));
                 r.sharedMaterial = profile;
             }
-            else if (own.TryGetValue(r, out var m)) r.sharedMaterial = m;
+            renderers.Clear();
         }
-        if (!on) own.Clear();
+        else if (own is { } looks)
+        {
+            foreach (var (r, m) in looks)
+                if (r.Exists()) r.sharedMaterial = m;
+            looks.Clear();
+            own = null;
+            SpareLooks.Value!.Push(looks);
+        }
     }
 }

@@ -1,6 +1,5 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
-using Minimart.Platform.Physics;
 using Minimart.State;
 
 namespace Minimart.People;
@@ -22,11 +21,6 @@ public sealed class TapToBlowUp : Component
     public const string Chargeback = "Chargeback";
     public const string NumberTap = "NumberTap";
 
-    // One ray per tap, shared by every dispatcher that hears it.
-    private static readonly EngineLocal<TapRay> LastRay = new();
-
-    private sealed record TapRay(Finger Finger, long Frame, Collider? Hit);
-
     public InteractObject? myInteract;
     public AddNumber? addNumber;
     public TapHighlight? myHigh;
@@ -44,9 +38,9 @@ public sealed class TapToBlowUp : Component
         addNumber = GetComponent<AddNumber>();
     }
 
-    protected override void OnEnable() => Input.onFingerTap += OnFingerTap;
+    protected override void OnEnable() => CheckoutTaps.Join(this);
 
-    protected override void OnDisable() => Input.onFingerTap -= OnFingerTap;
+    protected override void OnDisable() => CheckoutTaps.Leave(this);
 
     /// <summary>True when a tap on this object would act now.</summary>
     public bool Accepts =>
@@ -58,7 +52,7 @@ public sealed class TapToBlowUp : Component
         if (ShopVariable.ShopGlobal is not { currentlyCashierMode: true }) return;
         var keys = RegisterKeys.Current;
         if (keys is null && !Accepts) return;
-        var hit = HitOf(finger);
+        var hit = CheckoutTaps.HitOf(finger);
         if (hit is null || !ReferenceEquals(hit.gameObject, gameObject)) return;
         if (keys is not null) keys.Tapped(this);
         else Dispatch();
@@ -98,16 +92,5 @@ public sealed class TapToBlowUp : Component
             default:
                 return false;
         }
-    }
-
-    private static Collider? HitOf(Finger finger)
-    {
-        long frame = Engine.Current.Time.frameCount;
-        if (LastRay.Value is { } last && ReferenceEquals(last.Finger, finger) && last.Frame == frame) return last.Hit;
-        var camera = ShopVariable.ShopGlobal?.shopCameraReal;
-        Collider? hit = null;
-        if (camera.Exists() && Physics.Raycast(finger.GetRay(camera), out var h)) hit = h.collider;
-        LastRay.Value = new TapRay(finger, frame, hit);
-        return hit;
     }
 }

@@ -25,6 +25,10 @@ public sealed class ReviewHandler : Component
     private Routine? startupRequest;
     private bool attemptRunning;
     private bool lastRequestFailed;
+    // The review step waited on, read by one kept wait: one step runs at a time, and each payment's review
+    // then makes no wait of its own.
+    private ReviewOperation? awaited;
+    private WaitCondition? untilAwaitedDone;
 
     /// <summary>True while a review attempt started by a payment is under way.</summary>
     public bool IsAttemptRunning => attemptRunning;
@@ -50,7 +54,7 @@ public sealed class ReviewHandler : Component
     {
         _reviewManager ??= PlatformServices.Current.Review.CreateClient();
         var request = _reviewManager.RequestReviewFlow();
-        yield return Wait.Until(() => request.IsDone);
+        yield return UntilDone(request);
         lastRequestFailed = request.Error != ReviewErrorCode.NoError;
         if (!lastRequestFailed)
         {
@@ -76,10 +80,16 @@ public sealed class ReviewHandler : Component
             }
         }
         var launch = _reviewManager!.LaunchReviewFlow(_playReviewInfo);
-        yield return Wait.Until(() => launch.IsDone);
+        yield return UntilDone(launch);
         _playReviewInfo = null;
         if (launch.Error != ReviewErrorCode.NoError) SettleWithStorePage();
         attemptRunning = false;
+    }
+
+    private WaitCondition UntilDone(ReviewOperation step)
+    {
+        awaited = step;
+        return untilAwaitedDone ??= Wait.Until(() => awaited?.IsDone ?? true);
     }
 
     /// <summary>Opens the store page of this app.</summary>

@@ -22,29 +22,56 @@ public sealed class LanguageTextSet : Component
     public string INDO = "";
     public string RU = "";
 
+    // Subscribed from the first enabling to the destruction: a label shown and hidden often (a panel, a notice)
+    // would otherwise remake the language event's listener list each time.
     private GlobalDataReference? subscribedTo;
+    private GlobalDataReference.LanguageChangeHandler? onLanguageChanged;
+    // The literal last written and the text made from it: a label shown again with both unchanged is left as it is.
+    private string? appliedFrom;
+    private string? applied;
 
     protected override void Awake() => myText = GetComponent<Label>()!;
 
     protected override void OnEnable()
     {
-        StartRoutine(Refresh());
-        subscribedTo = GlobalDataReference.GlobalDataRef;
-        if (subscribedTo.Exists()) subscribedTo.OnLanguageChange += OnLanguageChanged;
+        var reference = GlobalDataReference.GlobalDataRef;
+        if (!ReferenceEquals(reference, subscribedTo))
+        {
+            Unsubscribe();
+            if (reference.Exists())
+            {
+                reference.OnLanguageChange += onLanguageChanged ??= OnLanguageChanged;
+                subscribedTo = reference;
+            }
+        }
+        if (!UpToDate()) StartRoutine(Refresh());
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
-        if (subscribedTo is not null) subscribedTo.OnLanguageChange -= OnLanguageChanged;
+        if (subscribedTo is not null && onLanguageChanged is not null) subscribedTo.OnLanguageChange -= onLanguageChanged;
         subscribedTo = null;
     }
 
-    private void OnLanguageChanged() => StartRoutine(Refresh());
+    // A hidden label catches up when it is shown again.
+    private void OnLanguageChanged()
+    {
+        if (isActiveAndEnabled) StartRoutine(Refresh());
+    }
+
+    private bool UpToDate() =>
+        applied is not null && myText.Exists() && ReferenceEquals(myText.text, applied)
+        && ReferenceEquals(GameLanguage.Pick(ENG, BR, ARAB, INDO, RU), appliedFrom);
 
     private IEnumerator Refresh()
     {
         yield return Wait.Seconds(RefreshDelaySeconds);
         string? text = GameLanguage.Pick(ENG, BR, ARAB, INDO, RU);
-        if (text is not null && myText.Exists()) myText.text = text.Replace("\\n", "\n", StringComparison.Ordinal);
+        if (text is null || !myText.Exists() || UpToDate()) yield break;
+        appliedFrom = text;
+        applied = text.Replace("\\n", "\n", StringComparison.Ordinal);
+        myText.text = applied;
     }
 }

@@ -21,11 +21,18 @@ public sealed class Notice : Component
     public int showings;
 
     private float age;
-    private List<(UiGraphic Graphic, float Alpha)> graphics = new();
+    private List<(UiGraphic Graphic, float Alpha)> graphics = [];
+
+    // When made, so that a notice made ahead and shown later takes its colours at no cost then.
+    protected override void Awake()
+    {
+        var found = GetComponentsInChildren<UiGraphic>();
+        graphics = new List<(UiGraphic Graphic, float Alpha)>(found.Count);
+        foreach (var g in found) graphics.Add((g, g.color.a));
+    }
 
     protected override void Start()
     {
-        graphics = GetComponentsInChildren<UiGraphic>().Select(g => (g, g.color.a)).ToList();
         if (!owner.Exists()) Objects.Destroy(gameObject, lifetime);
     }
 

@@ -22,6 +22,13 @@ public sealed class NotificationHandler : Component
     private readonly List<GameObject> shown = new();
     private readonly List<GameObject> spare = new();
 
+    // As many notices as can show at once, made before play and put away: the first busy minutes then make none.
+    protected override void Start()
+    {
+        if (!notifyPrefab.Exists() || !notifyContent.Exists()) return;
+        for (int i = spare.Count; i <= maxShown; i++) PutAway(Objects.Instantiate(notifyPrefab, notifyContent));
+    }
+
     public void ShowNotification(string message)
     {
         var notice = SpareNotice() ?? Objects.Instantiate(notifyPrefab, notifyContent);

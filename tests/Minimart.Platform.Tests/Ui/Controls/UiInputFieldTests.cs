@@ -64,6 +64,28 @@ public class UiInputFieldTests
     }
 
     [Fact]
+    public void A_focused_field_shows_its_current_text_with_the_caret_blinking_after_it()
+    {
+        using var scene = new UiTestScene();
+        var field = Field(scene);
+        scene.Host.Click(new Vector2(200, 120));
+        foreach (string typed in new[] { "1", "2", "\b", "5" })
+        {
+            scene.Host.TypeText(typed);
+            int withCaret = 0;
+            for (int frame = 0; frame < 70; frame++)
+            {
+                scene.Host.RunFrame();
+                string shown = field.textComponent!.text;
+                Assert.True(shown == field.text || shown == field.text + "|", $"shows \"{shown}\" for \"{field.text}\"");
+                if (shown.EndsWith('|')) withCaret++;
+            }
+            Assert.InRange(withCaret, 1, 69);
+        }
+        Assert.Equal("15", field.text);
+    }
+
+    [Fact]
     public void Pressing_elsewhere_ends_the_edit_once()
     {
         using var scene = new UiTestScene();

@@ -1,4 +1,5 @@
 using Minimart.People;
+using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.State;
 
@@ -105,6 +106,54 @@ public class RegisterInputTests
 
         Assert.Equal(1.70f, register.change, 4);
         Assert.Single(register.currentBills);
+    }
+
+    [Fact]
+    public void A_piece_paid_out_again_after_it_was_taken_back_answers_one_tap_once()
+    {
+        using var shop = new RegisterShop();
+        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(KeyCode.Return);
+        shop.Host.Press(KeyCode.Space);
+        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+        shop.Host.Press(KeyCode.Alpha5);
+        Settle(shop);
+        var first = register.currentBills.Single().gameObject;
+        shop.Host.Press(KeyCode.Backspace);
+        Settle(shop);
+        Assert.False(first.activeSelf);
+
+        shop.Host.Press(KeyCode.Alpha5);
+        Settle(shop);
+        var again = register.currentBills.Single().gameObject;
+        Assert.Same(first, again);
+        shop.Tap(again);
+        Settle(shop);
+
+        Assert.Empty(register.currentBills);
+        Assert.Equal(2.70f, register.change, 4);
+    }
+
+    [Fact]
+    public void The_pieces_made_before_the_first_sale_stay_hidden_until_they_pay_out_its_change()
+    {
+        using var shop = new RegisterShop();
+        shop.Host.RunFrame();
+        var drawer = RegisterShop.Register.MoneyCanvas!.GetComponentsInChildren<DollarStatus>(includeInactive: true);
+        var kept = Objects.FindObjectsOfType<DollarStatus>(includeInactive: true).Except(drawer).Select(d => d.gameObject).ToList();
+        Assert.NotEmpty(kept);
+        Assert.All(kept, piece => Assert.False(piece.activeInHierarchy));
+
+        HoldingCash(shop, ("Gum", 0.01f, 0.01f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(KeyCode.Return);
+        shop.OpenDrawer();
+        shop.PayChange();
+
+        Assert.NotEmpty(register.currentBills);
+        Assert.Subset(kept.ToHashSet(), register.currentBills.Select(t => t.gameObject).ToHashSet());
+        Assert.True(CheckoutRules.WithinTolerance(register.change));
     }
 
     [Fact]

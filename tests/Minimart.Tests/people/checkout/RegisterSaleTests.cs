@@ -101,6 +101,25 @@ public class RegisterSaleTests
     }
 
     [Fact]
+    public void The_bill_panel_states_each_count_s_bill_in_the_language_of_that_count()
+    {
+        using var shop = new RegisterShop();
+        var register = RegisterShop.Register;
+        var label = register.BillCanvas!.GetComponent<SetBillText>()!.myText;
+
+        BasketTotalPrice.Value = 7.30f;
+        register.CalculateBigBill();
+        Assert.Equal("Customer gave you $10.00\n YOU NEED TO GIVE CHANGE.", label.text);
+        BasketTotalPrice.Value = 12f;
+        register.CalculateBigBill();
+        Assert.Equal("Customer gave you $20.00\n YOU NEED TO GIVE CHANGE.", label.text);
+        GlobalDataReference.GlobalDataRef!.Language = GameLanguage.PortugueseBrazil;
+        register.CalculateBigBill();
+        Assert.Equal(SetBillText.Text(20f), label.text);
+        Assert.DoesNotContain("Customer gave you", label.text);
+    }
+
+    [Fact]
     public void Cash_wrong_change_is_refused_until_a_piece_is_tapped_back()
     {
         using var shop = new RegisterShop();

@@ -78,6 +78,29 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("Один", hidden.myText.text);
     }
 
+    [Theory]
+    [InlineData("nothing", "One")]
+    [InlineData("language", "Um")]
+    [InlineData("literal", "Two")]
+    [InlineData("shown text", "One")]
+    public void A_label_shown_again_shows_its_literal_in_the_language_of_that_moment(string changedWhileHidden, string expected)
+    {
+        var texts = NewLabel();
+        host.RunFrame();
+        texts.gameObject.SetActive(false);
+        switch (changedWhileHidden)
+        {
+            case "language": data.Language = GameLanguage.PortugueseBrazil; break;
+            case "literal": texts.ENG = "Two"; break;
+            case "shown text": texts.myText.text = "overwritten"; break;
+        }
+
+        texts.gameObject.SetActive(true);
+        host.RunFrame();
+
+        Assert.Equal(expected, texts.myText.text);
+    }
+
     [Fact]
     public void A_language_outside_the_five_leaves_labels_as_they_are()
     {

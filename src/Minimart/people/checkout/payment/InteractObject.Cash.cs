@@ -135,14 +135,28 @@ public partial class InteractObject
         if (!CanPayOut() || register is null || !register.slotOut.Exists() || dollarStatus?.moneyType is not { } template) return false;
         var piece = register.MakePiece(template, transform.position, transform.rotation);
         tempMoney = piece;
-        if (piece.GetComponent<InteractObject>() is { } money) money.myFlyBack = myFlyBack;
+        var money = piece.GetComponent<InteractObject>();
+        if (money is not null) money.myFlyBack = myFlyBack;
         // Until it is over the tray the piece is not tray money yet: a tap aimed at the drawer behind it must not take it back.
         SetTappable(piece, false);
         register.currentBills.Add(piece.transform);
-        var flying = piece;
-        Tweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(() => FinishDollar(flying));
+        var landed = money is not null ? money.LandsFor(this) : Landing(piece);
+        Tweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(landed);
         return true;
     }
+
+    // A piece on its way to the tray: the drawer money that paid it out books it when it lands. The callback is the
+    // piece's own, made once, as a piece flies again in every sale.
+    private InteractObject? paidOutBy;
+    private Action? landing;
+
+    private Action LandsFor(InteractObject drawerMoney)
+    {
+        paidOutBy = drawerMoney;
+        return landing ??= () => paidOutBy?.FinishDollar(gameObject);
+    }
+
+    private Action Landing(GameObject piece) => () => FinishDollar(piece);
 
     /// <summary>The piece is over the tray: it goes to a tray place and the change owed falls by its value.</summary>
     public void FinishDollar() => FinishDollar(tempMoney);
@@ -166,9 +180,15 @@ public partial class InteractObject
         Reset();
     }
 
+    // Kept for the next piece: every payout switches a piece's colliders twice.
+    [ThreadStatic] private static List<Collider>? pieceColliders;
+
     private static void SetTappable(GameObject piece, bool on)
     {
-        foreach (var c in piece.GetComponents<Collider>()) c.enabled = on;
+        var colliders = pieceColliders ??= new();
+        piece.GetComponents(colliders);
+        foreach (var c in colliders) c.enabled = on;
+        colliders.Clear();
     }
 
     // ---- taking back ----

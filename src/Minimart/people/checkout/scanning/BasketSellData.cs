@@ -33,14 +33,33 @@ public sealed class BasketSellData : Component
         for (int i = list.childCount - 1; i >= 0; i--)
         {
             var child = list.GetChild(i);
-            if (list.parent is { } holder && child.GetComponent<BasketSellData>() is { } row)
-            {
-                row.gameObject.SetActive(false);
-                child.SetParent(holder, worldPositionStays: false);
-                shop.spareReceiptRows.Add(row);
-            }
-            else Objects.Destroy(child.gameObject);
+            if (child.GetComponent<BasketSellData>() is not { } row || !PutAway(shop, row)) Objects.Destroy(child.gameObject);
         }
+    }
+
+    /// <summary>
+    /// Makes rows put away for the first sales, up to <paramref name="count"/> in all: a sale lists at most one row
+    /// an item on the counter, so the first sales of the day then make none in the middle of play.
+    /// </summary>
+    public static void KeepRows(ShopVariable shop, int count)
+    {
+        var list = shop.ShopUIContent;
+        if (!list.Exists() || !shop.ShopUIContentPrefab.Exists() || list.parent is null) return;
+        while (shop.spareReceiptRows.Count + list.childCount < count)
+        {
+            var row = Objects.Instantiate(shop.ShopUIContentPrefab, list).GetComponent<BasketSellData>();
+            if (row is null || !PutAway(shop, row)) return;
+        }
+    }
+
+    // Hidden beside the list; false where the list has no holder to keep it in.
+    private static bool PutAway(ShopVariable shop, BasketSellData row)
+    {
+        if (shop.ShopUIContent?.parent is not { } holder) return false;
+        row.gameObject.SetActive(false);
+        row.transform.SetParent(holder, worldPositionStays: false);
+        shop.spareReceiptRows.Add(row);
+        return true;
     }
 
     private static BasketSellData? SpareRow(ShopVariable shop)

@@ -1,5 +1,6 @@
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
+using Minimart.State;
 
 namespace Minimart.People;
 
@@ -40,6 +41,11 @@ public sealed class BasketTotalPrice : Component
         Value = 0f;
         globalBasket = new List<Transform>();
         BasketComputerPrice = GetComponent<Label>();
+    }
+
+    protected override void Start()
+    {
+        if (ShopVariable.ShopGlobal is { } shop && shop.Exists()) BasketSellData.KeepRows(shop, shop.CheckoutSlots.Length);
     }
 
     protected override void Update()

@@ -19,6 +19,10 @@ public sealed class ScanFlight : Component
     public const float FlightSeconds = 0.7f;
 
     private InteractObject? scannedBy;
+    private Action? complete;
+    // Kept for the next booking: every item on the counter books itself once.
+    [ThreadStatic] private static List<MeshRenderer>? renderers;
+    [ThreadStatic] private static List<Collider>? colliders;
 
     /// <summary>Starts the flight to the end of the counter; <paramref name="lockOwner"/> holds the interaction lock until the item is booked.</summary>
     public void MoveToScan(InteractObject lockOwner)
@@ -31,7 +35,7 @@ public sealed class ScanFlight : Component
             Complete();
             return;
         }
-        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(Complete);
+        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(complete ??= Complete);
     }
 
     public void Complete() => StartRoutine(ScanComplete());
@@ -40,10 +44,16 @@ public sealed class ScanFlight : Component
     public IEnumerator ScanComplete()
     {
         yield return Wait.Seconds(0.1f);
-        foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
+        var shown = renderers ??= new();
+        GetComponentsInChildren(includeInactive: false, shown);
+        foreach (var r in shown) r.enabled = false;
+        shown.Clear();
         gameObject.layer = GameLayers.DefaultLayer;
         // A booked item waits at the end of the counter until the sale; it must not catch taps meant for the register.
-        foreach (var c in gameObject.GetComponents<Collider>()) c.enabled = false;
+        var catching = colliders ??= new();
+        gameObject.GetComponents(catching);
+        foreach (var c in catching) c.enabled = false;
+        catching.Clear();
         if (GetComponent<TapHighlight>() is { } highlight) highlight.enabled = false;
 
         var record = GetComponent<SellData>() is { ClassList.Count: > 0 } sell ? sell.ClassList[0] : null;
