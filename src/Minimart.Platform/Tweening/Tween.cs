@@ -156,7 +156,18 @@ public sealed class Tween : IWait
     {
         IsActive = false;
         IsComplete = completedNow;
-        if (completedNow) completed?.Invoke();
-        killed?.Invoke();
+        // Traced under their owners' names: what a callback allocates is theirs, not the tween system's.
+        if (completedNow && completed is not null)
+        {
+            AllocationTrace.Enter(completed.Target?.GetType() ?? typeof(Tween), "Tween OnComplete");
+            completed();
+            AllocationTrace.Exit();
+        }
+        if (killed is not null)
+        {
+            AllocationTrace.Enter(killed.Target?.GetType() ?? typeof(Tween), "Tween OnKill");
+            killed();
+            AllocationTrace.Exit();
+        }
     }
 }
