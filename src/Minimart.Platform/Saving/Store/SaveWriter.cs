@@ -27,6 +27,9 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     private readonly object gate = new();
     private readonly Dictionary<string, FileCopy> pending = new(StringComparer.Ordinal);
     private readonly List<(string File, FileCopy Copy)> writing = [];
+    // Spent copies, emptied, for the next hand-overs (under the gate); and the copies of the frame being handed over (main thread).
+    private readonly Stack<FileCopy> spare = new();
+    private readonly List<FileCopy> copies = [];
     private bool running;
 
     public SaveWriter(SaveFileStorage storage) => this.storage = storage;
@@ -44,17 +47,24 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     public void HandOver(IReadOnlyList<(string File, OrderedDictionary<string, SaveEntry> Entries)> frame)
     {
         if (frame.Count == 0) return;
-        var copies = new FileCopy[frame.Count];
-        for (int i = 0; i < frame.Count; i++) copies[i] = FileCopy.Of(frame[i].Entries);
+        copies.Clear();
+        lock (gate)
+        {
+            for (int i = 0; i < frame.Count; i++) copies.Add(spare.TryPop(out FileCopy? kept) ? kept : new FileCopy());
+        }
+
+        for (int i = 0; i < frame.Count; i++) copies[i].Fill(frame[i].Entries);
 
         lock (gate)
         {
             for (int i = 0; i < frame.Count; i++)
             {
-                if (pending.Remove(frame[i].File, out FileCopy? older)) older.Return();
+                if (pending.Remove(frame[i].File, out FileCopy? older)) Spend(older);
                 pending.Add(frame[i].File, copies[i]);
             }
         }
+
+        copies.Clear();
 
         HandedOver?.Invoke();
     }
@@ -84,8 +94,15 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     {
         lock (gate)
         {
-            if (pending.Remove(file, out FileCopy? copy)) copy.Return();
+            if (pending.Remove(file, out FileCopy? copy)) Spend(copy);
         }
+    }
+
+    // Under the gate: the copy is in no commit any more.
+    private void Spend(FileCopy copy)
+    {
+        copy.Clear();
+        spare.Push(copy);
     }
 
     void IThreadPoolWorkItem.Execute()
@@ -123,7 +140,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
                 foreach ((string file, FileCopy copy) in writing)
                 {
                     // A failed file waits for the next commit, unless a newer copy came in meanwhile.
-                    if (written || !pending.TryAdd(file, copy)) copy.Return();
+                    if (written || !pending.TryAdd(file, copy)) Spend(copy);
                 }
 
                 writing.Clear();
