@@ -10,6 +10,9 @@ internal sealed class FileCopy
 
     public int Count { get; private set; }
 
+    /// <summary>How many entries the copy holds without growing.</summary>
+    public int Capacity => items.Length;
+
     public ArraySegment<KeyValuePair<string, SaveEntry>> Entries => new(items, 0, Count);
 
     /// <summary>Takes the entries as they stand now, in their order.</summary>

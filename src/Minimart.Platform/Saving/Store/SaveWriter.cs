@@ -28,9 +28,12 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     private readonly Dictionary<string, FileCopy> pending = new(StringComparer.Ordinal);
     private readonly List<(string File, FileCopy Copy)> writing = [];
     // Spent copies, emptied, for the next hand-overs (under the gate); and the copies of the frame being handed over (main thread).
-    private readonly Stack<FileCopy> spare = new();
+    private readonly List<FileCopy> spare = [];
     private readonly List<FileCopy> copies = [];
     private bool running;
+    // pending.Count as of the last change under the gate, for Start to read without the gate: most frames
+    // have nothing to write, and taking the gate while the writer holds it costs the main thread a wait.
+    private volatile int pendingCount;
 
     public SaveWriter(SaveFileStorage storage) => this.storage = storage;
 
@@ -50,7 +53,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
         copies.Clear();
         lock (gate)
         {
-            for (int i = 0; i < frame.Count; i++) copies.Add(spare.TryPop(out FileCopy? kept) ? kept : new FileCopy());
+            for (int i = 0; i < frame.Count; i++) copies.Add(TakeSpare(frame[i].Entries.Count));
         }
 
         for (int i = 0; i < frame.Count; i++) copies[i].Fill(frame[i].Entries);
@@ -62,6 +65,8 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
                 if (pending.Remove(frame[i].File, out FileCopy? older)) Spend(older);
                 pending.Add(frame[i].File, copies[i]);
             }
+
+            pendingCount = pending.Count;
         }
 
         copies.Clear();
@@ -72,6 +77,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     /// <summary>Starts writing what is pending, unless a write is under way (it picks the rest up).</summary>
     public void Start()
     {
+        if (pendingCount == 0) return;
         lock (gate)
         {
             if (running || pending.Count == 0) return;
@@ -95,6 +101,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
         lock (gate)
         {
             if (pending.Remove(file, out FileCopy? copy)) Spend(copy);
+            pendingCount = pending.Count;
         }
     }
 
@@ -102,7 +109,25 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     private void Spend(FileCopy copy)
     {
         copy.Clear();
-        spare.Push(copy);
+        spare.Add(copy);
+    }
+
+    // Under the gate: the smallest spare copy that holds the file, else the largest to grow; files differ
+    // widely in size, and a big file's copy should not be spent on a small one.
+    private FileCopy TakeSpare(int entries)
+    {
+        if (spare.Count == 0) return new FileCopy();
+        int best = 0;
+        for (int i = 1; i < spare.Count; i++)
+        {
+            int room = spare[i].Capacity, bestRoom = spare[best].Capacity;
+            bool fits = room >= entries, bestFits = bestRoom >= entries;
+            if (fits ? !bestFits || room < bestRoom : !bestFits && room > bestRoom) best = i;
+        }
+        var copy = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return copy;
     }
 
     void IThreadPoolWorkItem.Execute()
@@ -120,6 +145,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
 
                 foreach ((string file, FileCopy copy) in pending) writing.Add((file, copy));
                 pending.Clear();
+                pendingCount = 0;
             }
 
             bool written;
@@ -142,6 +168,8 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
                     // A failed file waits for the next commit, unless a newer copy came in meanwhile.
                     if (written || !pending.TryAdd(file, copy)) Spend(copy);
                 }
+
+                pendingCount = pending.Count;
 
                 writing.Clear();
                 if (!written)
