@@ -29,7 +29,7 @@ internal sealed class BroadPhase
     private readonly Dictionary<long, List<Collider>> cells = new();
     // Cells emptied by colliders moving on, kept for the cells they move into: walking makes no garbage.
     private readonly Stack<List<Collider>> spareCells = new();
-    // Room for a few crowded shelf cells' worth, so a reused cell seldom grows.
+    // A new cell has room for eight colliders, so a reused cell under a crowded shelf seldom grows.
     private const int CellRoom = 8;
     private readonly List<Collider> oversize = new();
     private readonly List<Collider> found = new();
