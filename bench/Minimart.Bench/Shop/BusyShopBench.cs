@@ -42,7 +42,7 @@ public static class BusyShopBench
         var stages = Objects.FindObjectsOfType<NPC>().GroupBy(c => c.stage).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"busy shop: {BusyShop.Units} shelf units, {BusyShop.Crowd} customers, register played; logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, " +
-            $"{sorted[^1]:F3} ms worst over {Frames} frames; allocated {bytes.Sum() / (double)Frames:N0} B a frame on average, median {sortedBytes[Frames / 2]:N0} B, " +
+            $"{sorted[^1]:F3} ms worst over {Frames} frames; allocated {bytes.Sum() / (double)Frames:N1} B a frame on average, median {sortedBytes[Frames / 2]:N0} B, " +
             $"{bytes.Count(b => b == 0)} frames with none"));
         output.WriteLine($"  {soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, longest stage {soak.LongestStageSeconds:F0} s; now {string.Join(", ", stages)}");
         AllocationReport.Write(output);

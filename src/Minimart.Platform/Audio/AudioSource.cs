@@ -79,7 +79,11 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null || !isActiveAndEnabled || AudioSystem.Current is not { } system) return;
-        oneShots.RemoveAll(s => !system.IsPlaying(s.Voice));
+        // Ended one-shots leave the list; a loop rather than RemoveAll, whose lambda would capture the system.
+        int kept = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+            if (system.IsPlaying(oneShots[i].Voice)) oneShots[kept++] = oneShots[i];
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
         float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
         oneShots.Add((system.Start(oneShot, EffectiveVolume * scale, loop: false), scale));
     }

@@ -11,6 +11,9 @@ namespace Minimart.Platform.Audio;
 public sealed class AudioSystem : IFrameSystem
 {
     private readonly Dictionary<int, Voice> voices = new();
+    // Ended voices, kept for the next sounds played, and the ids ending this frame: playing makes no garbage.
+    private readonly Stack<Voice> spareVoices = new();
+    private readonly List<int> ended = new();
     private int nextVoice;
     private bool failed;
 
@@ -36,8 +39,18 @@ public sealed class AudioSystem : IFrameSystem
     internal int Start(AudioClip clip, float volume, bool loop)
     {
         int id = ++nextVoice;
-        voices[id] = new Voice(clip, loop);
-        Guard(() => Backend.Start(id, clip, volume, loop));
+        var voice = spareVoices.TryPop(out var spare) ? spare : new Voice();
+        voice.Reset(clip, loop);
+        voices[id] = voice;
+        if (failed) return id;
+        try
+        {
+            Backend.Start(id, clip, volume, loop);
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+        }
         return id;
     }
 
@@ -45,61 +58,86 @@ public sealed class AudioSystem : IFrameSystem
 
     internal void SetVolume(int voice, float volume)
     {
-        if (voices.ContainsKey(voice)) Guard(() => Backend.SetVolume(voice, volume));
+        if (failed || !voices.ContainsKey(voice)) return;
+        try
+        {
+            Backend.SetVolume(voice, volume);
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+        }
     }
 
     internal void Stop(int voice)
     {
-        if (voices.Remove(voice)) Guard(() => Backend.Stop(voice));
+        if (!voices.Remove(voice, out var ending)) return;
+        spareVoices.Push(ending);
+        if (failed) return;
+        try
+        {
+            Backend.Stop(voice);
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+        }
     }
 
     void IFrameSystem.EarlyUpdate()
     {
         double dt = Engine.Current.Time.unscaledDeltaTime;
-        List<int>? ended = null;
+        ended.Clear();
         foreach (var (id, v) in voices)
         {
             v.Elapsed += dt;
-            if (!v.Loop && v.Elapsed >= v.Clip.length) (ended ??= new()).Add(id);
+            if (!v.Loop && v.Elapsed >= v.Clip.length) ended.Add(id);
         }
-        if (ended is not null)
-            foreach (int id in ended) Stop(id);
-        Guard(updateBackend ??= Backend.Update);
+        foreach (int id in ended) Stop(id);
+        ended.Clear();
+        if (failed) return;
+        try
+        {
+            Backend.Update();
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+        }
     }
-
-    // Made once: a method group passed as an Action is a new delegate at every call.
-    private Action? updateBackend;
 
     void IFrameSystem.Shutdown()
     {
         foreach (int id in voices.Keys.ToList()) Stop(id);
-        Guard(Backend.Dispose);
-    }
-
-    private void Guard(Action call)
-    {
         if (failed) return;
         try
         {
-            call();
+            Backend.Dispose();
         }
         catch (Exception ex)
         {
-            failed = true;
-            Log.Error($"Sound is off: the audio backend failed: {ex}");
+            Fail(ex);
         }
+    }
+
+    // Sound is never worth stopping the game for: the first failure turns it off for good.
+    private void Fail(Exception ex)
+    {
+        failed = true;
+        Log.Error($"Sound is off: the audio backend failed: {ex}");
     }
 
     private sealed class Voice
     {
-        public Voice(AudioClip clip, bool loop)
+        public AudioClip Clip { get; private set; } = null!;
+        public bool Loop { get; private set; }
+        public double Elapsed { get; set; }
+
+        public void Reset(AudioClip clip, bool loop)
         {
             Clip = clip;
             Loop = loop;
+            Elapsed = 0;
         }
-
-        public AudioClip Clip { get; }
-        public bool Loop { get; }
-        public double Elapsed { get; set; }
     }
 }

@@ -149,14 +149,33 @@ public sealed class Engine
         switch (target)
         {
             case GameObject go:
-                Lifecycle.DestroyObjects(new[] { go });
+                DestroyOne(go);
                 break;
             case Component c:
                 Lifecycle.DestroyComponent(c);
                 break;
             case Transform t:
-                Lifecycle.DestroyObjects(new[] { t.gameObject });
+                DestroyOne(t.gameObject);
                 break;
+        }
+    }
+
+    // The one-object list a destroy hands over, kept; a destroy that runs inside another's callbacks makes its own.
+    private GameObject[]? oneRoot = new GameObject[1];
+
+    private void DestroyOne(GameObject go)
+    {
+        var roots = oneRoot ?? new GameObject[1];
+        oneRoot = null;
+        roots[0] = go;
+        try
+        {
+            Lifecycle.DestroyObjects(roots);
+        }
+        finally
+        {
+            roots[0] = null!;
+            oneRoot = roots;
         }
     }
 

@@ -27,6 +27,10 @@ internal sealed class BroadPhase
     private const int MaxCellsPerCollider = 64;
 
     private readonly Dictionary<long, List<Collider>> cells = new();
+    // Cells emptied by colliders moving on, kept for the cells they move into: walking makes no garbage.
+    private readonly Stack<List<Collider>> spareCells = new();
+    // A new cell has room for eight colliders, so a reused cell under a crowded shelf seldom grows.
+    private const int CellRoom = 8;
     private readonly List<Collider> oversize = new();
     private readonly List<Collider> found = new();
     private readonly List<Collider> all;
@@ -238,7 +242,7 @@ internal sealed class BroadPhase
                     long key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = new List<Collider>();
+                        list = spareCells.TryPop(out var spare) ? spare : new List<Collider>(CellRoom);
                         cells.Add(key, list);
                     }
                     list.Add(c);
@@ -255,7 +259,14 @@ internal sealed class BroadPhase
         for (int x = p.MinX; x <= p.MaxX; x++)
             for (int y = p.MinY; y <= p.MaxY; y++)
                 for (int z = p.MinZ; z <= p.MaxZ; z++)
-                    if (cells.TryGetValue(Key(x, y, z), out var list)) SwapRemove(list, c);
+                {
+                    long key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list)) continue;
+                    SwapRemove(list, c);
+                    if (list.Count > 0) continue;
+                    cells.Remove(key);
+                    spareCells.Push(list);
+                }
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Tweening;
@@ -20,19 +21,51 @@ namespace Minimart.Platform.Tweening;
 /// </summary>
 public sealed class Tween : IWait
 {
-    private readonly Action<float> apply;
-    private readonly List<EngineObject> links = new();
+    // What the tween writes, held here rather than in a closure, so that starting one makes only the tween.
+    private readonly TweenWrite write;
+    private readonly Transform? transform;
+    private readonly Vector4 from, to;
+    private readonly Action<float>? apply;
+    // Made on the first LinkTo: most tweens have none.
+    private List<EngineObject>? links;
     private Action? completed;
     private Action? killed;
     private float delay;
 
-    internal Tween(EngineObject? target, TweenChannel channel, float duration, Action<float> apply)
+    /// <summary>A tween of a transform's position, rotation or scale from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal Tween(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to)
+        : this(target, ChannelOf(write), duration)
+    {
+        this.write = write;
+        transform = target;
+        this.from = from;
+        this.to = to;
+    }
+
+    /// <summary>A tween of the caller's own number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="apply"/>.</summary>
+    internal Tween(EngineObject? owner, float duration, float from, float to, Action<float> apply)
+        : this(owner, TweenChannel.Value, duration)
+    {
+        write = TweenWrite.Value;
+        this.from = new Vector4(from, 0f, 0f, 0f);
+        this.to = new Vector4(to, 0f, 0f, 0f);
+        this.apply = apply;
+    }
+
+    private Tween(EngineObject? target, TweenChannel channel, float duration)
     {
         Target = target;
         Channel = channel;
         Duration = Math.Max(0f, duration);
-        this.apply = apply;
     }
+
+    private static TweenChannel ChannelOf(TweenWrite write) => write switch
+    {
+        TweenWrite.Position or TweenWrite.LocalPosition => TweenChannel.Position,
+        TweenWrite.Rotation or TweenWrite.LocalRotation or TweenWrite.LocalEuler => TweenChannel.Rotation,
+        TweenWrite.LocalScale => TweenChannel.Scale,
+        _ => TweenChannel.Value,
+    };
 
     /// <summary>The object written to; null for a value tween with no owner.</summary>
     public EngineObject? Target { get; }
@@ -94,7 +127,7 @@ public sealed class Tween : IWait
     /// <summary>Kills the tween when <paramref name="other"/> is destroyed, as if it were the tweened object.</summary>
     public Tween LinkTo(EngineObject other)
     {
-        links.Add(other);
+        (links ??= new List<EngineObject>()).Add(other);
         return this;
     }
 
@@ -114,6 +147,7 @@ public sealed class Tween : IWait
     public bool TargetsAlive()
     {
         if (Target is not null && !Target.Exists()) return false;
+        if (links is null) return true;
         foreach (var link in links)
             if (!link.Exists()) return false;
         return true;
@@ -142,21 +176,64 @@ public sealed class Tween : IWait
             Finish();
             return;
         }
-        apply(Easing.Evaluate(Ease, Elapsed / Duration));
+        Apply(Easing.Evaluate(Ease, Elapsed / Duration));
     }
 
     private void Finish()
     {
         Elapsed = Duration;
-        apply(1f);
+        Apply(1f);
         End(completedNow: true);
     }
+
+    private void Apply(float e)
+    {
+        switch (write)
+        {
+            case TweenWrite.Position:
+                transform!.position = Vector3.Lerp(AsVector3(from), AsVector3(to), e);
+                break;
+            case TweenWrite.LocalPosition:
+                transform!.localPosition = Vector3.Lerp(AsVector3(from), AsVector3(to), e);
+                break;
+            case TweenWrite.Rotation:
+                transform!.rotation = Quaternion.Slerp(AsQuaternion(from), AsQuaternion(to), e);
+                break;
+            case TweenWrite.LocalRotation:
+                transform!.localRotation = Quaternion.Slerp(AsQuaternion(from), AsQuaternion(to), e);
+                break;
+            case TweenWrite.LocalEuler:
+                transform!.localRotation = Rotations.Euler(Vector3.Lerp(AsVector3(from), AsVector3(to), e));
+                break;
+            case TweenWrite.LocalScale:
+                transform!.localScale = Vector3.Lerp(AsVector3(from), AsVector3(to), e);
+                break;
+            default:
+                apply!(from.X + (to.X - from.X) * e);
+                break;
+        }
+    }
+
+    private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);
+
+    private static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private void End(bool completedNow)
     {
         IsActive = false;
         IsComplete = completedNow;
-        if (completedNow) completed?.Invoke();
-        killed?.Invoke();
+        // Traced under their owners' names: what a callback allocates is theirs, not the tween system's.
+        if (completedNow && completed is not null)
+        {
+            AllocationTrace.Enter(completed.Target?.GetType() ?? typeof(Tween), "Tween OnComplete");
+            completed();
+            AllocationTrace.Exit();
+        }
+        if (killed is not null)
+        {
+            AllocationTrace.Enter(killed.Target?.GetType() ?? typeof(Tween), "Tween OnKill");
+            killed();
+            AllocationTrace.Exit();
+        }
     }
 }

@@ -16,7 +16,16 @@ public sealed class TweenSystem : IFrameSystem
     public int Order => 50;
 
     /// <summary>Tweens still running.</summary>
-    public int Count => running.Count(t => t.IsActive);
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var tween in running)
+                if (tween.IsActive) count++;
+            return count;
+        }
+    }
 
     public static TweenSystem Install(Engine engine)
     {
@@ -40,9 +49,13 @@ public sealed class TweenSystem : IFrameSystem
     public int KillOn(EngineObject target, TweenChannel? channel = null, bool complete = false)
     {
         int count = 0;
-        foreach (var tween in running.ToList())
+        // Tweens that a kill callback starts are appended past the end and live on; nothing leaves the list
+        // outside the frame's step, so the walk by index needs no copy.
+        int walked = running.Count;
+        for (int i = 0; i < walked; i++)
         {
-            if (!tween.IsActive || !ReferenceEquals(tween.Target, target) || (channel is { } c && tween.Channel != c)) continue;
+            var tween = running[i];
+            if (!Matches(tween, target, channel)) continue;
             tween.Kill(complete);
             count++;
         }
@@ -50,8 +63,15 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     /// <summary>True while a tween runs on <paramref name="target"/> (of one channel when given).</summary>
-    public bool IsTweening(EngineObject target, TweenChannel? channel = null) =>
-        running.Any(t => t.IsActive && ReferenceEquals(t.Target, target) && (channel is not { } c || t.Channel == c));
+    public bool IsTweening(EngineObject target, TweenChannel? channel = null)
+    {
+        foreach (var tween in running)
+            if (Matches(tween, target, channel)) return true;
+        return false;
+    }
+
+    private static bool Matches(Tween tween, EngineObject target, TweenChannel? channel) =>
+        tween.IsActive && ReferenceEquals(tween.Target, target) && (channel is not { } c || tween.Channel == c);
 
     void IFrameSystem.LateFrame()
     {

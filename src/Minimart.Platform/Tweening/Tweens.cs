@@ -16,29 +16,25 @@ public static class Tweens
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public static Tween Move(Transform target, Vector3 to, float duration)
     {
-        var from = target.position;
-        return Start(target, TweenChannel.Position, duration, e => target.position = Vector3.Lerp(from, to, e));
+        return Start(new Tween(target, TweenWrite.Position, duration, Of(target.position), Of(to)));
     }
 
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static Tween MoveLocal(Transform target, Vector3 to, float duration)
     {
-        var from = target.localPosition;
-        return Start(target, TweenChannel.Position, duration, e => target.localPosition = Vector3.Lerp(from, to, e));
+        return Start(new Tween(target, TweenWrite.LocalPosition, duration, Of(target.localPosition), Of(to)));
     }
 
     /// <summary>Turns the world rotation to <paramref name="to"/> the short way round.</summary>
     public static Tween Rotate(Transform target, Quaternion to, float duration)
     {
-        var from = target.rotation;
-        return Start(target, TweenChannel.Rotation, duration, e => target.rotation = Quaternion.Slerp(from, to, e));
+        return Start(new Tween(target, TweenWrite.Rotation, duration, Of(target.rotation), Of(to)));
     }
 
     /// <summary>Turns the local rotation to <paramref name="to"/> the short way round.</summary>
     public static Tween RotateLocal(Transform target, Quaternion to, float duration)
     {
-        var from = target.localRotation;
-        return Start(target, TweenChannel.Rotation, duration, e => target.localRotation = Quaternion.Slerp(from, to, e));
+        return Start(new Tween(target, TweenWrite.LocalRotation, duration, Of(target.localRotation), Of(to)));
     }
 
     /// <summary>
@@ -47,15 +43,13 @@ public static class Tweens
     /// </summary>
     public static Tween RotateLocalEuler(Transform target, Vector3 to, float duration)
     {
-        var from = target.localEulerAngles;
-        return Start(target, TweenChannel.Rotation, duration, e => target.localRotation = Rotations.Euler(Vector3.Lerp(from, to, e)));
+        return Start(new Tween(target, TweenWrite.LocalEuler, duration, Of(target.localEulerAngles), Of(to)));
     }
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public static Tween Scale(Transform target, Vector3 to, float duration)
     {
-        var from = target.localScale;
-        return Start(target, TweenChannel.Scale, duration, e => target.localScale = Vector3.Lerp(from, to, e));
+        return Start(new Tween(target, TweenWrite.LocalScale, duration, Of(target.localScale), Of(to)));
     }
 
     /// <summary>Scales to <paramref name="to"/> on all three axes.</summary>
@@ -66,7 +60,7 @@ public static class Tweens
     /// <paramref name="apply"/>. With an <paramref name="owner"/> it dies with that object.
     /// </summary>
     public static Tween Value(float from, float to, float duration, Action<float> apply, EngineObject? owner = null) =>
-        Start(owner, TweenChannel.Value, duration, e => apply(from + (to - from) * e));
+        Start(new Tween(owner, duration, from, to, apply));
 
     /// <summary>Kills the tweens running on <paramref name="target"/> (of one channel when given); returns how many.</summary>
     public static int Kill(EngineObject target, TweenChannel? channel = null, bool complete = false) =>
@@ -77,10 +71,13 @@ public static class Tweens
     /// <summary>Tweens running on the current engine.</summary>
     public static int RunningCount => System.Count;
 
-    private static Tween Start(EngineObject? target, TweenChannel channel, float duration, Action<float> apply)
+    private static Tween Start(Tween tween)
     {
-        var tween = new Tween(target, channel, duration, apply);
         System.Add(tween);
         return tween;
     }
+
+    private static Vector4 Of(Vector3 v) => new(v, 0f);
+
+    private static Vector4 Of(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 }

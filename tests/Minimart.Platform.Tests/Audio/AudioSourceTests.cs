@@ -70,6 +70,29 @@ public class AudioSourceTests
         Assert.False(source.isPlaying);
     }
 
+    // The system keeps the voices that ended for the next sounds: a sound played after one ended, or after a
+    // looping one was stopped, plays its own whole length and then ends.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_played_after_another_ended_plays_its_own_length(bool firstLoops)
+    {
+        var (host, backend, source) = Setup(clip: Music, loop: firstLoops);
+        using var disposeHost = host;
+        using var _ = host;
+        source.Play();
+        host.RunFrames(firstLoops ? 10 : 61);
+        source.Stop();
+        Assert.Empty(backend.Playing);
+
+        source.PlayOneShot(Beep);
+        host.RunFrames(29);
+        Assert.True(source.isPlaying);
+        host.RunFrames(1);
+        Assert.False(source.isPlaying);
+        Assert.Empty(backend.Playing);
+    }
+
     [Fact]
     public void Stop_ends_the_clip_but_lets_one_shots_finish()
     {

@@ -42,4 +42,38 @@ public class DestroyedObjectTests
         Assert.Null(go.GetComponent<Probe>());
         Assert.True(go.Exists());
     }
+
+    // A destroy hands the engine's kept one-object list over; one made inside another's OnDestroy must not take it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_destroyed_from_another_objects_OnDestroy_goes_and_so_does_the_first(bool atFrameEnd)
+    {
+        using var host = new HeadlessHost();
+        DestroysOther? first = null;
+        GameObject? second = null;
+        SceneManager.Register("S", _ =>
+        {
+            first = new GameObject("first").AddComponent<DestroysOther>();
+            second = new GameObject("second");
+            first.other = second;
+        });
+        host.LoadFirstScene("S");
+        var firstObject = first!.gameObject;
+
+        if (atFrameEnd) Objects.Destroy(firstObject);
+        else Objects.DestroyImmediate(firstObject);
+        host.RunFrame();
+
+        Assert.False(firstObject.Exists());
+        Assert.False(second.Exists());
+        Assert.Empty(host.Engine.ActiveScene!.RootObjects);
+    }
+
+    private sealed class DestroysOther : Component
+    {
+        public GameObject? other;
+
+        protected internal override void OnDestroy() => Objects.DestroyImmediate(other);
+    }
 }

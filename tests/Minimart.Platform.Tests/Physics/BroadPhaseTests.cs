@@ -47,6 +47,41 @@ public sealed class BroadPhaseTests
         }
     }
 
+    // The grid hands the cells that colliders leave empty to the cells they walk into: after many moves
+    // every query still answers as a walk over all colliders, so no cell keeps a collider that left it.
+    [Fact]
+    public void Colliders_walking_from_cell_to_cell_are_found_where_they_are_and_nowhere_else()
+    {
+        using var scene = new PhysicsScene();
+        var random = new Random(11);
+        var all = new List<Collider>();
+        for (int i = 0; i < 60; i++)
+            all.Add(i % 2 == 0
+                ? scene.Box("B" + i, new Vector3(Next(random, -6f, 6f), 1f, Next(random, -6f, 6f)), new Vector3(Next(random, 0.1f, 1.5f)))
+                : scene.Sphere("S" + i, new Vector3(Next(random, -6f, 6f), 1f, Next(random, -6f, 6f)), Next(random, 0.1f, 0.8f)));
+        scene.Host.RunFrame();
+
+        for (int round = 0; round < 200; round++)
+        {
+            foreach (var c in all)
+                if (random.NextDouble() < 0.3)
+                    c.transform.position += new Vector3(Next(random, -2f, 2f), 0f, Next(random, -2f, 2f));
+            if (round % 3 == 0) scene.Host.RunFrame();
+
+            for (int q = 0; q < 10; q++)
+            {
+                var centre = new Vector3(Next(random, -10f, 10f), 1f, Next(random, -10f, 10f));
+                var overlaps = PhysicsQueries.OverlapSphere(centre, 1.2f);
+                Assert.Equal(all.Where(c => ShapeContact.SignedDistance(c.Shape(), centre, out _) < 1.2f).ToArray(), overlaps);
+                var origin = new Vector3(Next(random, -12f, 12f), 1f, -15f);
+                bool hit = PhysicsQueries.Raycast(origin, Vector3.UnitZ, out var got, 30f);
+                var expected = Nearest(all, origin, Vector3.UnitZ, 30f);
+                Assert.Equal(expected is not null, hit);
+                if (expected is not null) Assert.Same(expected, got.collider);
+            }
+        }
+    }
+
     [Fact]
     public void A_collider_moved_by_its_parent_in_this_frame_is_found_where_it_is_now()
     {

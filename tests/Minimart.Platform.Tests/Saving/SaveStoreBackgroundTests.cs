@@ -56,6 +56,26 @@ public sealed class SaveStoreBackgroundTests : IDisposable
         Assert.Empty(store.Problems);
     }
 
+    // The writer keeps spent copies for later frames: a copy that held a long file and is used again for a
+    // short one, or for the same file after keys went, writes only what that file holds now.
+    [Fact]
+    public void A_file_handed_over_in_a_used_copy_lands_with_only_its_own_keys()
+    {
+        SaveStore store = temp.NewStore();
+        for (int i = 0; i < 6; i++) store.Save("shelf" + i, i, Box);
+        store.Flush();
+        store.Save("frame", 1, Main);
+        store.Flush();
+        store.DeleteKey("shelf5", Box);
+        store.DeleteKey("shelf4", Box);
+        store.Flush();
+
+        SaveStore reread = temp.NewStore();
+        Assert.Equal(["frame"], reread.GetKeys(Main));
+        Assert.Equal(["shelf0", "shelf1", "shelf2", "shelf3"], reread.GetKeys(Box));
+        Assert.Equal(3, reread.Load("shelf3", Box, -1));
+    }
+
     [Fact]
     public void A_writer_that_finishes_a_commit_while_a_frame_is_handed_over_still_commits_the_frame_whole()
     {

@@ -120,6 +120,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Killing_an_objects_tweens_spares_a_tween_that_a_kill_callback_starts_on_it()
+    {
+        Tween? follow = null;
+        Tweens.Move(thing.transform, new Vector3(10f, 0f, 0f), 1f)
+            .OnKill(() => follow = Tweens.Scale(thing.transform, 3f, 0.1f));
+        Tweens.Rotate(thing.transform, Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f), 1f);
+
+        Assert.Equal(2, Tweens.Kill(thing.transform));
+
+        Assert.True(follow!.IsActive);
+        Assert.True(Tweens.IsTweening(thing.transform, TweenChannel.Scale));
+        Assert.False(Tweens.IsTweening(thing.transform, TweenChannel.Position));
+        host.RunFrames(10);
+        Assert.Equal(3f, thing.transform.localScale.X, 4);
+    }
+
+    [Fact]
     public void A_new_tween_of_the_same_channel_replaces_the_old_one_but_other_channels_run_side_by_side()
     {
         int firstCompleted = 0;

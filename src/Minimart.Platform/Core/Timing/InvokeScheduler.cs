@@ -46,8 +46,13 @@ internal sealed class InvokeScheduler
         pending.RemoveAll(p => p.Cancelled);
     }
 
-    public bool IsPending(Component target, string operation) =>
-        pending.Any(p => !p.Cancelled && ReferenceEquals(p.Target, target) && p.Operation == operation);
+    // A loop rather than Any: its lambda would capture the target and the name at every call.
+    public bool IsPending(Component target, string operation)
+    {
+        foreach (var p in pending)
+            if (!p.Cancelled && ReferenceEquals(p.Target, target) && p.Operation == operation) return true;
+        return false;
+    }
 
     // Most frames have nothing due: this keeps them from building the sorted list.
     private bool AnyDue(double now)

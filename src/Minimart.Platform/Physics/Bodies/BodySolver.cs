@@ -99,6 +99,8 @@ internal sealed class BodySolver
     }
 
     private PhysicsWorld world = null!;
+    // An awake body's colliders, gathered every step: kept rather than made anew.
+    private readonly List<Collider> bodyColliders = new();
 
     public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps, PhysicsWorld world)
     {
@@ -128,7 +130,8 @@ internal sealed class BodySolver
             ab.Acceleration = b.TakePendingForce() / b.EffectiveMass;
             b.solverSlot = ab;
             awake.Add(ab);
-            foreach (var c in b.gameObject.GetComponentsInChildren<Collider>())
+            b.gameObject.GetComponentsInChildren(false, bodyColliders);
+            foreach (var c in bodyColliders)
             {
                 if (!c.IsRegistered || !ReferenceEquals(c.attachedRigidbody, b)) continue;
                 ref var e = ref snapshot[c.worldIndex];
@@ -139,6 +142,7 @@ internal sealed class BodySolver
                 if (!e.IsTrigger) ab.Solid.Add(c.worldIndex);
             }
         }
+        bodyColliders.Clear();
     }
 
     private void Advance(AwakeBody ab, ColliderSnapshot snapshot)

@@ -16,12 +16,14 @@ internal sealed class TriggerTracker
     private const float OverlapTolerance = 1e-5f;
 
     private readonly Engine engine;
-    private readonly Dictionary<long, TriggerPair> pairs = new();
-    private readonly List<TriggerPair> live = new();
-    private readonly List<TriggerPair> entered = new();
-    private readonly List<TriggerPair> stayed = new();
-    private readonly List<TriggerPair> exited = new();
-    private readonly List<Component> receivers = new();
+    // Room for a busy shop's pairs from the start, so the first crowd does not grow them frame by frame.
+    private const int UsualPairs = 256;
+    private readonly Dictionary<long, TriggerPair> pairs = new(UsualPairs);
+    private readonly List<TriggerPair> live = new(UsualPairs);
+    private readonly List<TriggerPair> entered = new(UsualPairs);
+    private readonly List<TriggerPair> stayed = new(UsualPairs);
+    private readonly List<TriggerPair> exited = new(UsualPairs);
+    private readonly List<Component> receivers = new(32);
     // Pairs whose exit was reported, kept for the next pairs that meet.
     private readonly Stack<TriggerPair> spare = new();
     private long step;

@@ -127,14 +127,16 @@ internal static partial class NativeFiles
         }
     }
 
-    private static FileKind KindOnLinux(string path, int flags, out long size)
+    private static unsafe FileKind KindOnLinux(string path, int flags, out long size)
     {
         size = 0;
-        byte[] buffer = new byte[StatxSize];
+        // On the stack: the store asks this with every frame that saves.
+        byte* raw = stackalloc byte[StatxSize];
+        var buffer = new ReadOnlySpan<byte>(raw, StatxSize);
         int result;
         try
         {
-            result = Statx(AtCurrentFolder, path, flags, WantTypeAndSize, buffer);
+            result = Statx(AtCurrentFolder, path, flags, WantTypeAndSize, raw);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -147,8 +149,8 @@ internal static partial class NativeFiles
             return Path.Exists(path) ? FileKind.Other : FileKind.Missing;
         }
 
-        int kind = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(StatxModeOffset)) & KindMask;
-        size = (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer.AsSpan(StatxSizeOffset));
+        int kind = BinaryPrimitives.ReadUInt16LittleEndian(buffer[StatxModeOffset..]) & KindMask;
+        size = (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer[StatxSizeOffset..]);
         return kind switch
         {
             RegularKind => FileKind.Regular,
@@ -158,7 +160,7 @@ internal static partial class NativeFiles
     }
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Statx(int folder, string path, int flags, uint mask, [Out] byte[] buffer);
+    private static unsafe partial int Statx(int folder, string path, int flags, uint mask, byte* buffer);
 
     [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int HardLink(string target, string link);

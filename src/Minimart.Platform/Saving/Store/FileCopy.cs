@@ -1,34 +1,33 @@
-using System.Buffers;
-
 namespace Minimart.Platform.Saving;
 
-/// <summary>A file's entries as they stood at a flush, in a pooled array.</summary>
+/// <summary>
+/// A file's entries as they stood at a flush. The writer keeps spent copies for the next flushes, so each
+/// copy holds on to its buffer: handing a frame over makes no garbage once the buffers have grown to fit.
+/// </summary>
 internal sealed class FileCopy
 {
-    private KeyValuePair<string, SaveEntry>[] items;
+    private KeyValuePair<string, SaveEntry>[] items = [];
 
-    private FileCopy(KeyValuePair<string, SaveEntry>[] items, int count)
-    {
-        this.items = items;
-        Count = count;
-    }
+    public int Count { get; private set; }
 
-    public int Count { get; }
+    /// <summary>How many entries the copy holds without growing.</summary>
+    public int Capacity => items.Length;
 
     public ArraySegment<KeyValuePair<string, SaveEntry>> Entries => new(items, 0, Count);
 
-    public static FileCopy Of(OrderedDictionary<string, SaveEntry> entries)
+    /// <summary>Takes the entries as they stand now, in their order.</summary>
+    public void Fill(OrderedDictionary<string, SaveEntry> entries)
     {
-        var items = ArrayPool<KeyValuePair<string, SaveEntry>>.Shared.Rent(Math.Max(1, entries.Count));
+        if (items.Length < entries.Count) items = new KeyValuePair<string, SaveEntry>[Math.Max(entries.Count, items.Length * 2)];
         int i = 0;
         foreach (KeyValuePair<string, SaveEntry> entry in entries) items[i++] = entry;
-        return new FileCopy(items, i);
+        Count = i;
     }
 
-    public void Return()
+    /// <summary>Empties the copy for its next use; cleared so a spent copy does not keep the game's strings alive.</summary>
+    public void Clear()
     {
-        // Cleared so the pool does not keep the game's strings alive.
-        ArrayPool<KeyValuePair<string, SaveEntry>>.Shared.Return(items, clearArray: true);
-        items = [];
+        Array.Clear(items, 0, Count);
+        Count = 0;
     }
 }

@@ -51,6 +51,7 @@ public sealed class SaveStore
     // Filled by whichever thread is writing; emptied on the main thread.
     private readonly ConcurrentQueue<(string? Line, SaveProblem? Problem)> news = new();
     private readonly Action<string> log;
+    private readonly Dictionary<string, string> fullPaths = new(StringComparer.Ordinal);
 
     /// <summary>Creates a store over <paramref name="folder"/>; the folder is created on the first write.</summary>
     /// <param name="folder">The save folder, absolute or relative to the current folder (resolved now).</param>
@@ -251,13 +252,26 @@ public sealed class SaveStore
     {
         foreach ((string file, SaveFileTable table) in tables)
         {
-            if (table.Exists && !frame.Exists(f => f.File == file)
-                && NativeFiles.EntryKindOf(Path.Combine(Folder, file)) == FileKind.Missing)
+            if (table.Exists && !InFrame(file) && NativeFiles.EntryKindOf(PathOf(file)) == FileKind.Missing)
             {
                 log($"Save file '{file}' has gone from the save folder since it was written; it is written again with this frame.");
                 frame.Add((file, table.Entries));
             }
         }
+    }
+
+    private bool InFrame(string file)
+    {
+        foreach (var f in frame)
+            if (f.File == file) return true;
+        return false;
+    }
+
+    // Each file's full path, made once: the check above runs with every frame that saves.
+    private string PathOf(string file)
+    {
+        if (!fullPaths.TryGetValue(file, out string? path)) fullPaths.Add(file, path = Path.Combine(Folder, file));
+        return path;
     }
 
     /// <summary>Returns once the background writer has written (or failed to write) everything handed to it.</summary>

@@ -27,7 +27,13 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     private readonly object gate = new();
     private readonly Dictionary<string, FileCopy> pending = new(StringComparer.Ordinal);
     private readonly List<(string File, FileCopy Copy)> writing = [];
+    // Spent copies, emptied, for the next hand-overs (under the gate); and the copies of the frame being handed over (main thread).
+    private readonly List<FileCopy> spare = [];
+    private readonly List<FileCopy> copies = [];
     private bool running;
+    // pending.Count as of the last change under the gate, for Start to read without the gate: most frames
+    // have nothing to write, and taking the gate while the writer holds it costs the main thread a wait.
+    private volatile int pendingCount;
 
     public SaveWriter(SaveFileStorage storage) => this.storage = storage;
 
@@ -44,17 +50,26 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     public void HandOver(IReadOnlyList<(string File, OrderedDictionary<string, SaveEntry> Entries)> frame)
     {
         if (frame.Count == 0) return;
-        var copies = new FileCopy[frame.Count];
-        for (int i = 0; i < frame.Count; i++) copies[i] = FileCopy.Of(frame[i].Entries);
+        copies.Clear();
+        lock (gate)
+        {
+            for (int i = 0; i < frame.Count; i++) copies.Add(TakeSpare(frame[i].Entries.Count));
+        }
+
+        for (int i = 0; i < frame.Count; i++) copies[i].Fill(frame[i].Entries);
 
         lock (gate)
         {
             for (int i = 0; i < frame.Count; i++)
             {
-                if (pending.Remove(frame[i].File, out FileCopy? older)) older.Return();
+                if (pending.Remove(frame[i].File, out FileCopy? older)) Spend(older);
                 pending.Add(frame[i].File, copies[i]);
             }
+
+            pendingCount = pending.Count;
         }
+
+        copies.Clear();
 
         HandedOver?.Invoke();
     }
@@ -62,6 +77,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     /// <summary>Starts writing what is pending, unless a write is under way (it picks the rest up).</summary>
     public void Start()
     {
+        if (pendingCount == 0) return;
         lock (gate)
         {
             if (running || pending.Count == 0) return;
@@ -84,8 +100,34 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     {
         lock (gate)
         {
-            if (pending.Remove(file, out FileCopy? copy)) copy.Return();
+            if (pending.Remove(file, out FileCopy? copy)) Spend(copy);
+            pendingCount = pending.Count;
         }
+    }
+
+    // Under the gate: the copy is in no commit any more.
+    private void Spend(FileCopy copy)
+    {
+        copy.Clear();
+        spare.Add(copy);
+    }
+
+    // Under the gate: the smallest spare copy that holds the file, else the largest to grow; files differ
+    // widely in size, and a big file's copy should not be spent on a small one.
+    private FileCopy TakeSpare(int entries)
+    {
+        if (spare.Count == 0) return new FileCopy();
+        int best = 0;
+        for (int i = 1; i < spare.Count; i++)
+        {
+            int room = spare[i].Capacity, bestRoom = spare[best].Capacity;
+            bool fits = room >= entries, bestFits = bestRoom >= entries;
+            if (fits ? !bestFits || room < bestRoom : !bestFits && room > bestRoom) best = i;
+        }
+        var copy = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return copy;
     }
 
     void IThreadPoolWorkItem.Execute()
@@ -103,6 +145,7 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
 
                 foreach ((string file, FileCopy copy) in pending) writing.Add((file, copy));
                 pending.Clear();
+                pendingCount = 0;
             }
 
             bool written;
@@ -123,8 +166,10 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
                 foreach ((string file, FileCopy copy) in writing)
                 {
                     // A failed file waits for the next commit, unless a newer copy came in meanwhile.
-                    if (written || !pending.TryAdd(file, copy)) copy.Return();
+                    if (written || !pending.TryAdd(file, copy)) Spend(copy);
                 }
+
+                pendingCount = pending.Count;
 
                 writing.Clear();
                 if (!written)

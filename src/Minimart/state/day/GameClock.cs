@@ -84,6 +84,18 @@ public sealed class GameClock : Component
         int minute = (int)Math.Floor(currentTime.TotalMinutes);
         if (minute == drawnMinute && !string.IsNullOrEmpty(clockText.text)) return;
         drawnMinute = minute;
-        clockText.text = Format(currentTime);
+        clockText.text = MinuteText(minute);
     }
+
+    // The texts of every minute of a day, made once: the running clock then shows a new minute without garbage.
+    private static readonly string[] MinuteTexts = MakeMinuteTexts();
+
+    private static string[] MakeMinuteTexts()
+    {
+        var texts = new string[24 * 60];
+        for (int m = 0; m < texts.Length; m++) texts[m] = Format(TimeSpan.FromMinutes(m));
+        return texts;
+    }
+
+    private static string MinuteText(int minute) => MinuteTexts[((minute % MinuteTexts.Length) + MinuteTexts.Length) % MinuteTexts.Length];
 }

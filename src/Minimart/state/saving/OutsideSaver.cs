@@ -29,6 +29,8 @@ public sealed class OutsideSaver : Component
     /// <summary>Writes the three buffers to the store and empties them.</summary>
     public void SaveAllData()
     {
+        // The buffers are normally empty: the flush then copies nothing.
+        if (Shelf_Slot_Save.Count == 0 && GlobalPrice_Save.Count == 0 && Save_BoxSlot_To_Del.Count == 0) return;
         foreach (var (key, value) in Shelf_Slot_Save.ToList())
         {
             GameSaves.Save(key, value, SaveFiles.Shelf);

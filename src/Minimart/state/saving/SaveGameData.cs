@@ -164,7 +164,14 @@ public sealed class SaveGameData : Component
     public static void SaveCanColor() => SaveKeys.CanColor.Save(canColor);
 
     /// <summary>The balance as the heads-up display shows it: 700 reads "700.00$", -12.5 reads "-12.50$".</summary>
-    public static string BalanceLabel(float balance) => Numbers.Format(balance, "F2") + "$";
+    public static string BalanceLabel(float balance)
+    {
+        // Formatted on the stack: a sale changes the balance shown, and only the shown text is made.
+        Span<char> text = stackalloc char[64];
+        if (!balance.TryFormat(text[..^1], out int length, "F2", Numbers.EnUs)) return Numbers.Format(balance, "F2") + "$";
+        text[length++] = '$';
+        return new string(text[..length]);
+    }
 
     /// <summary>True on a new shop's first day: the live restore's finding, else the save file's.</summary>
     public static bool IsFirstRun => Live.Value.Exists() ? Live.Value.firstRun : !SaveKeys.Tutorial.Exists;
