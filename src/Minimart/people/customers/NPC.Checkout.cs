@@ -23,7 +23,8 @@ public sealed partial class NPC
         while (!ClaimWaitingSpot()) yield return Wait.NextFrame;
         yield return WalkTo(currentWait);
         var queue = Shop.cashierQueue;
-        if (queue.Exists()) yield return Wait.While(() => queue.Exists() && queue.customerInProgress);
+        waitQueue = queue;
+        if (queue.Exists()) yield return mainRegisterFree;
         SetStage(CustomerStage.Queued);
         if (queue.Exists()) queue.Join(this);
     }
@@ -59,7 +60,7 @@ public sealed partial class NPC
         var zone = Shop.UnpackZone;
         destinationSetter.target = zone;
         yield return Wait.Seconds(LayOutSeconds);
-        yield return Wait.Until(() => Arrived(zone));
+        yield return ArriveAt(zone);
 
         // Stand still at the counter, facing the cashier, until the sale sends the customer on.
         destinationSetter.target = null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Audio;
@@ -123,10 +122,10 @@ public sealed partial class NPC : Component
     }
 
     /// <summary>Walks to the goal and resumes once within <see cref="ArriveDistance"/> of it (a goal that went away counts as reached).</summary>
-    private IEnumerator WalkTo(Transform? goal)
+    private WaitCondition WalkTo(Transform? goal)
     {
         destinationSetter.target = goal;
-        yield return Wait.Until(() => Arrived(goal));
+        return ArriveAt(goal);
     }
 
     private bool Arrived(Transform? goal) => !goal.Exists() || Vector3.Distance(transform.position, goal.position) <= ArriveDistance;
