@@ -3,6 +3,7 @@ using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Physics;
 using Minimart.Player;
+using Minimart.State;
 
 namespace Minimart.People;
 
@@ -94,7 +95,7 @@ public sealed partial class NPC
         item.localRotation = Quaternion.Identity;
         item.localScale = Vector3.One;
         var go = item.gameObject;
-        var box = go.GetComponent<BoxCollider>() ?? FittedCollider(go);
+        var box = go.GetComponent<BoxCollider>() ?? ItemModelFactory.AddTapBox(go);
         box.enabled = true;
         var flight = go.GetComponent<ScanFlight>() ?? go.AddComponent<ScanFlight>();
         var interact = go.AddComponent<InteractObject>();
@@ -105,19 +106,6 @@ public sealed partial class NPC
         highlight.profile = OptimizedLight;
         go.layer = GameLayers.InteractableLayer;
         go.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Scan;
-    }
-
-    // A box round what the item shows, so a tap finds this item and not its neighbour.
-    private static BoxCollider FittedCollider(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        var renderers = go.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
-        if (renderers.Count == 0) return box;
-        var world = renderers[0].bounds;
-        foreach (var r in renderers.Skip(1)) world = world.Encapsulate(r.bounds.min).Encapsulate(r.bounds.max);
-        box.center = go.transform.InverseTransformPoint(world.center);
-        box.size = Vector3.Max(world.size, new Vector3(0.05f));
-        return box;
     }
 
     /// <summary>After the last scan: holds out the card.</summary>
