@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Physics;
-using Minimart.Player;
-using Minimart.State;
 
 namespace Minimart.People;
 
@@ -94,18 +91,7 @@ public sealed partial class NPC
         item.localPosition = Vector3.Zero;
         item.localRotation = Quaternion.Identity;
         item.localScale = Vector3.One;
-        var go = item.gameObject;
-        var box = go.GetComponent<BoxCollider>() ?? ItemModelFactory.AddTapBox(go);
-        box.enabled = true;
-        var flight = go.GetComponent<ScanFlight>() ?? go.AddComponent<ScanFlight>();
-        var interact = go.AddComponent<InteractObject>();
-        interact.NoDetect = true;
-        interact.CheckoutItem = true;
-        interact.animateObject = flight;
-        var highlight = go.AddComponent<TapHighlight>();
-        highlight.profile = OptimizedLight;
-        go.layer = GameLayers.InteractableLayer;
-        go.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Scan;
+        CounterGoods.Lay(item.gameObject, OptimizedLight);
     }
 
     /// <summary>After the last scan: holds out the card.</summary>

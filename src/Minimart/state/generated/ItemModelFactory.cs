@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 
 namespace Minimart.State;
@@ -20,22 +19,9 @@ public static class ItemModelFactory
             entry.ModellItem = Build(entry.ItemLook, entry.ItemNameENG);
             // Every unit flies from its box to its shelf slot (and later to the scanner) by itself.
             entry.ModellItem.AddComponent<Stock.AnimateObject>();
-            // Goods are tapped on the counter through a box round what they show: fitted once here, off until then.
-            if (entry.FurnitureKind is null) AddTapBox(entry.ModellItem).enabled = false;
+            // Goods may end up on the counter: what a scan needs is made once here, off until then.
+            if (entry.FurnitureKind is null) People.CounterGoods.Carry(entry.ModellItem);
         }
-    }
-
-    /// <summary>Adds a box collider round what the object shows as it stands now (at least 5 cm each way), so a tap finds it and not its neighbour.</summary>
-    public static BoxCollider AddTapBox(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        var renderers = go.GetComponentsInChildren<MeshRenderer>();
-        if (renderers.Count == 0) return box;
-        var world = renderers[0].bounds;
-        for (int i = 1; i < renderers.Count; i++) world = world.Encapsulate(renderers[i].bounds.min).Encapsulate(renderers[i].bounds.max);
-        box.center = go.transform.InverseTransformPoint(world.center);
-        box.size = Vector3.Max(world.size, new Vector3(0.05f));
-        return box;
     }
 
     public static GameObject Build(ItemLook look, string name)
