@@ -14,8 +14,8 @@ internal sealed class GridPathfinder
     private readonly int[] cameFrom;
     private readonly int[] seen;
     private readonly bool[] closed;
-    private readonly PriorityQueue<int, float> open = new();
-    private readonly List<int> route = new();
+    private readonly PriorityQueue<int, float> open;
+    private readonly List<int> route;
     private int stamp;
 
     public GridPathfinder(NavGrid grid)
@@ -25,6 +25,9 @@ internal sealed class GridPathfinder
         cameFrom = new int[grid.CellCount];
         seen = new int[grid.CellCount];
         closed = new bool[grid.CellCount];
+        // Sized with the grid for a search across the whole floor, so the first long search in play grows nothing.
+        open = new PriorityQueue<int, float>(grid.CellCount);
+        route = new List<int>(grid.Width + grid.Height);
     }
 
     public NavGrid Grid { get; }
