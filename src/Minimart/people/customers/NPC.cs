@@ -105,6 +105,8 @@ public sealed partial class NPC : Component
         npcAnimator = GetComponent<Animator>()!;
         pathFollower = GetComponent<PathFollower>()!;
         destinationSetter = GetComponent<PathTargetSetter>()!;
+        // The walking speed the figure reads is set every frame: its entry is made with the customer.
+        npcAnimator.SetFloat("Speed", 0f);
         SetStage(CustomerStage.Created);
         getItemRoutine = StartRoutine(CheckTheShop());
     }
