@@ -107,6 +107,11 @@ public sealed partial class NPC : Component
         destinationSetter = GetComponent<PathTargetSetter>()!;
         // The walking speed the figure reads is set every frame: its entry is made with the customer.
         npcAnimator.SetFloat("Speed", 0f);
+        // The lists of a visit hold at most a full shopping list: made that big with the customer, they never grow in play.
+        ourDesire.EnsureCapacity(ShopItemGiver.MostWanted);
+        shopitemsToRemove.EnsureCapacity(ShopItemGiver.MostWanted);
+        myBasketItems.EnsureCapacity(ShopItemGiver.MostWanted);
+        occupiedTransforms.EnsureCapacity(ShopItemGiver.MostWanted);
         SetStage(CustomerStage.Created);
         getItemRoutine = StartRoutine(CheckTheShop());
     }

@@ -15,6 +15,9 @@ public class ShopItemGiver : Component
     /// <summary>The customer being given a list.</summary>
     public NPC? currentNPC;
 
+    /// <summary>The longest list a customer may want (in an expanded shop).</summary>
+    public const int MostWanted = 11;
+
     /// <summary>
     /// Lists up to the wanted number of stocked, acceptably priced, unclaimed slots in shuffled order and
     /// sends the customer shopping, or away when nothing could be listed. The claim flag is released
@@ -36,7 +39,7 @@ public class ShopItemGiver : Component
     private void BuildList(NPC npc)
     {
         var shop = ShopVariable.ShopGlobal ?? throw new InvalidOperationException("Lists are built in the shop scene.");
-        npc.HowMuchWeNeed = SaveGameData.shopExpand ? GameRandom.Range(1, 12) : GameRandom.Range(1, 7);
+        npc.HowMuchWeNeed = SaveGameData.shopExpand ? GameRandom.Range(1, MostWanted + 1) : GameRandom.Range(1, 7);
         var offer = shop.CurrentShopItems;
         if (offer.Count < npc.HowMuchWeNeed)
         {
