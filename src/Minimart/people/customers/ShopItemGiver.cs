@@ -80,7 +80,7 @@ public class ShopItemGiver : Component
     // Each slot gets a key from one generator seeded by the clock; equal keys keep their order.
     private List<SlotData> Shuffled(List<SlotData> offer)
     {
-        var random = new System.Random(unchecked((int)Device.Now.Ticks));
+        random.Reseed(unchecked((int)Device.Now.Ticks));
         keyed.Clear();
         for (int i = 0; i < offer.Count; i++) keyed.Add((offer[i], random.Next(), i));
         keyed.Sort(ByKey);
@@ -90,7 +90,8 @@ public class ShopItemGiver : Component
         return shuffled;
     }
 
-    // The lists of one shuffle, kept for the next customer's.
+    // The generator and the lists of one shuffle, kept for the next customer's.
+    private readonly ListRandom random = new();
     private readonly List<(SlotData Slot, int Key, int Index)> keyed = new();
     private readonly List<SlotData> shuffled = new();
     private static readonly Comparison<(SlotData Slot, int Key, int Index)> ByKey = static (a, b) =>
