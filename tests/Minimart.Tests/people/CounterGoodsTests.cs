@@ -23,7 +23,7 @@ public sealed class CounterGoodsTests
         foreach (var entry in goods)
         {
             var item = Objects.Instantiate(entry.ModellItem, npc.Basket);
-            var sell = item.GetComponent<SellData>()!;
+            var sell = item.AddComponent<SellData>();
             sell.ClassList.Add(new ItemClass { ItemID = entry.ItemNameENG, CurrentPrice = 2f, DefaultPrice = 2f, TolerancePrice = 4f });
             npc.myBasketItems.Add(item.transform);
         }

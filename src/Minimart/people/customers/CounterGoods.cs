@@ -7,17 +7,17 @@ using Minimart.Player;
 namespace Minimart.People;
 
 /// <summary>
-/// What an item needs once a customer takes it (its record of the sale) and lays it on the counter: a tap box
-/// round what it shows, its flight past the scanner, its checkout operations and its tap. Goods models carry all
-/// but the highlight from the start, switched off (<see cref="Carry"/>), so taking and laying out an item makes
-/// almost nothing new; an item made some other way gets them when it is taken or laid.
+/// What an item needs to be scanned once a customer lays it on the counter: a tap box round what it shows,
+/// its flight past the scanner, its checkout operations and its tap. Goods models carry all but the
+/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new;
+/// an item made some other way gets them when it is laid. The sale's record (<see cref="SellData"/>) is
+/// added when a customer takes the item, as whoever hands a customer goods does.
 /// </summary>
 public static class CounterGoods
 {
-    /// <summary>Adds the counter parts to a goods model, off: no collider to aim at, no tap heard, no record of a sale.</summary>
+    /// <summary>Adds the counter parts to a goods model, off: no collider to aim at, no tap heard.</summary>
     public static void Carry(GameObject model)
     {
-        model.AddComponent<SellData>();
         AddTapBox(model).enabled = false;
         model.AddComponent<ScanFlight>();
         var interact = model.AddComponent<InteractObject>();

@@ -163,7 +163,7 @@ public sealed partial class NPC
     private void Take(GameObject item, ItemClass? record)
     {
         currentItemOut = item;
-        var sell = item.GetComponent<SellData>() ?? item.AddComponent<SellData>();
+        var sell = item.AddComponent<SellData>();
         if (record is not null) sell.ClassList.Add(record.Copy());
         sell.ownerofItem = gameObject.name;
         myBasketItems.Add(item.transform);
