@@ -13,7 +13,9 @@ public sealed class Animator : Component
     /// <summary>How many calls <see cref="Calls"/> keeps; older ones are dropped.</summary>
     public const int CallsKept = 256;
 
-    private readonly List<AnimatorCall> calls = new();
+    // Room from the start for a short-lived figure's whole life of calls (a customer's visit makes a few dozen):
+    // growing the record in play would make garbage at each state change.
+    private readonly List<AnimatorCall> calls = new(CallsKept / 4);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);

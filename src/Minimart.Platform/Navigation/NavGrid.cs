@@ -55,7 +55,7 @@ internal sealed class NavGrid
     public bool IsWalkable(int index) => !blocked[index];
 
     /// <summary>Blocks the cells near a convex footprint whose height range meets the walker's.</summary>
-    public void Block(Vector2[] hull, float minY, float maxY)
+    public void Block(ReadOnlySpan<Vector2> hull, float minY, float maxY)
     {
         // Floors and anything lying flat on them, and lintels above the head, are walked under or over.
         if (maxY <= FloorHeight + 0.05f || minY >= FloorHeight + agentHeight || hull.Length == 0) return;
@@ -79,7 +79,7 @@ internal sealed class NavGrid
     }
 
     // Zero inside the hull, else the distance to its nearest edge.
-    private static float DistanceTo(Vector2[] hull, Vector2 p)
+    private static float DistanceTo(ReadOnlySpan<Vector2> hull, Vector2 p)
     {
         if (hull.Length == 1) return Vector2.Distance(hull[0], p);
         bool inside = hull.Length >= 3;

@@ -149,48 +149,61 @@ public sealed class NavigationWorld : IFrameSystem
         if (grid is null || !grid.Matches(s)) grid = new NavGrid(s);
         if (pathfinder is null || !ReferenceEquals(pathfinder.Grid, grid)) pathfinder = new GridPathfinder(grid);
         grid.Clear();
-        obstacles.RemoveAll(o => !o.Exists());
+        obstacles.RemoveAll(static o => !o.Exists());
         foreach (var o in obstacles)
         {
             o.builtPose = o.transform.localToWorldMatrix;
-            if (Footprint(o) is { } f) grid.Block(f.Corners, f.MinY, f.MaxY);
+            if (Footprint(o, out int corners, out float minY, out float maxY)) grid.Block(hullCorners.AsSpan(0, corners), minY, maxY);
         }
         dirty = false;
         version++;
         RebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
-    private readonly record struct ObstacleFootprint(Vector2[] Corners, float MinY, float MaxY);
+    // A rebuild's working space, kept: an obstacle moved in play rebuilds the grid, which should make no garbage.
+    private readonly List<MeshRenderer> footprintRenderers = new();
+    private readonly Vector3[] boxCorners = new Vector3[8];
+    private readonly Vector2[] flatCorners = new Vector2[8];
+    private readonly Vector2[] hullCorners = new Vector2[16];
 
-    // The obstacle's box seen from above (the convex hull of its corners) and its height range.
-    private static ObstacleFootprint? Footprint(NavObstacle o)
+    // The obstacle's box seen from above (the convex hull of its corners, into hullCorners) and its height range.
+    private bool Footprint(NavObstacle o, out int hullLength, out float minY, out float maxY)
     {
-        Vector3[] points;
+        hullLength = 0;
+        minY = maxY = 0f;
         if (o.size == Vector3.Zero)
         {
-            var renderers = o.GetComponentsInChildren<MeshRenderer>();
-            if (renderers.Count == 0) return null;
-            var b = renderers[0].bounds;
-            foreach (var r in renderers) b = Bounds.FromMinMax(Vector3.Min(b.min, r.bounds.min), Vector3.Max(b.max, r.bounds.max));
-            points = BoxCorners(b.center, b.size, Matrix4x4.Identity);
+            o.gameObject.GetComponentsInChildren(false, footprintRenderers);
+            if (footprintRenderers.Count == 0) return false;
+            var b = footprintRenderers[0].bounds;
+            foreach (var r in footprintRenderers) b = Bounds.FromMinMax(Vector3.Min(b.min, r.bounds.min), Vector3.Max(b.max, r.bounds.max));
+            footprintRenderers.Clear();
+            BoxCorners(b.center, b.size, Matrix4x4.Identity, boxCorners);
         }
         else
         {
-            points = BoxCorners(o.center, o.size, o.transform.localToWorldMatrix);
+            BoxCorners(o.center, o.size, o.transform.localToWorldMatrix, boxCorners);
         }
-        float minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
-        return new ObstacleFootprint(ConvexHull.Of(points.Select(p => new Vector2(p.X, p.Z)).ToArray()), minY, maxY);
+        minY = float.PositiveInfinity;
+        maxY = float.NegativeInfinity;
+        for (int i = 0; i < boxCorners.Length; i++)
+        {
+            var p = boxCorners[i];
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
+            flatCorners[i] = new Vector2(p.X, p.Z);
+        }
+        hullLength = ConvexHull.Of(flatCorners, hullCorners);
+        return true;
     }
 
-    private static Vector3[] BoxCorners(Vector3 centre, Vector3 size, Matrix4x4 toWorld)
+    private static void BoxCorners(Vector3 centre, Vector3 size, Matrix4x4 toWorld, Vector3[] corners)
     {
         var h = size * 0.5f;
-        var corners = new Vector3[8];
         for (int i = 0; i < 8; i++)
         {
             var local = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
             corners[i] = Vector3.Transform(local, toWorld);
         }
-        return corners;
     }
 }

@@ -34,7 +34,8 @@ public sealed class PathFollower : Component
     // real push away (or a goal that crept) sends it looking for a path again.
     private const float RepathSlack = 0.05f;
 
-    private readonly List<Vector3> corners = new();
+    // Room for a long route from the start: a walker made in play finds its first path without growing the list.
+    private readonly List<Vector3> corners = new(32);
     private PathTargetSetter? setter;
     private int cornerIndex;
     private int pathVersion = -1;

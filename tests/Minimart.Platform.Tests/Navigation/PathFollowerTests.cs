@@ -105,6 +105,27 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void Each_obstacle_blocks_its_own_footprint_after_every_rebuild()
+    {
+        using var s = new NavScene();
+        var world = NavigationWorld.Current;
+        // A turned pillar and a long low bench, each blocking only where it stands.
+        var pillar = s.Wall("Pillar", new Vector3(-5f, 1f, 0f), new Vector3(1f, 2f, 1f));
+        pillar.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        s.Wall("Bench", new Vector3(5f, 0.4f, 0f), new Vector3(4f, 0.8f, 0.5f));
+        s.Host.RunFrame();
+        bool[] before = [world.IsWalkable(new Vector3(-5f, 0f, 0f)), world.IsWalkable(new Vector3(6.5f, 0f, 0f)), world.IsWalkable(new Vector3(5f, 0f, 2f))];
+        Assert.Equal([false, false, true], before);
+
+        pillar.transform.position = new Vector3(-5f, 1f, 6f);
+        s.Host.RunFrame();
+        Assert.True(world.IsWalkable(new Vector3(-5f, 0f, 0f)));
+        Assert.False(world.IsWalkable(new Vector3(-5f, 0f, 6f)));
+        Assert.False(world.IsWalkable(new Vector3(6.5f, 0f, 0f)));
+        Assert.True(world.IsWalkable(new Vector3(5f, 0f, 2f)));
+    }
+
+    [Fact]
     public void A_stopped_walker_holds_still_and_walks_on_when_released()
     {
         using var s = new NavScene();

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Core;
-using Minimart.Platform.Physics;
-using Minimart.Player;
 
 namespace Minimart.People;
 
@@ -23,7 +21,8 @@ public sealed partial class NPC
         while (!ClaimWaitingSpot()) yield return Wait.NextFrame;
         yield return WalkTo(currentWait);
         var queue = Shop.cashierQueue;
-        if (queue.Exists()) yield return Wait.While(() => queue.Exists() && queue.customerInProgress);
+        waitQueue = queue;
+        if (queue.Exists()) yield return mainRegisterFree;
         SetStage(CustomerStage.Queued);
         if (queue.Exists()) queue.Join(this);
     }
@@ -59,7 +58,7 @@ public sealed partial class NPC
         var zone = Shop.UnpackZone;
         destinationSetter.target = zone;
         yield return Wait.Seconds(LayOutSeconds);
-        yield return Wait.Until(() => Arrived(zone));
+        yield return ArriveAt(zone);
 
         // Stand still at the counter, facing the cashier, until the sale sends the customer on.
         destinationSetter.target = null;
@@ -92,31 +91,7 @@ public sealed partial class NPC
         item.localPosition = Vector3.Zero;
         item.localRotation = Quaternion.Identity;
         item.localScale = Vector3.One;
-        var go = item.gameObject;
-        var box = go.GetComponent<BoxCollider>() ?? FittedCollider(go);
-        box.enabled = true;
-        var flight = go.GetComponent<ScanFlight>() ?? go.AddComponent<ScanFlight>();
-        var interact = go.AddComponent<InteractObject>();
-        interact.NoDetect = true;
-        interact.CheckoutItem = true;
-        interact.animateObject = flight;
-        var highlight = go.AddComponent<TapHighlight>();
-        highlight.profile = OptimizedLight;
-        go.layer = GameLayers.InteractableLayer;
-        go.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Scan;
-    }
-
-    // A box round what the item shows, so a tap finds this item and not its neighbour.
-    private static BoxCollider FittedCollider(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        var renderers = go.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
-        if (renderers.Count == 0) return box;
-        var world = renderers[0].bounds;
-        foreach (var r in renderers.Skip(1)) world = world.Encapsulate(r.bounds.min).Encapsulate(r.bounds.max);
-        box.center = go.transform.InverseTransformPoint(world.center);
-        box.size = Vector3.Max(world.size, new Vector3(0.05f));
-        return box;
+        CounterGoods.Lay(item.gameObject, OptimizedLight);
     }
 
     /// <summary>After the last scan: holds out the card.</summary>

@@ -26,7 +26,7 @@ public sealed partial class NPC
         if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(GameTexts.EmptyShop);
         else if (Shop.Open) CustomerTexts.Show(GameTexts.TooExpensive);
         else CustomerTexts.Show(GameTexts.ShopClosed);
-        yield return Wait.Until(() => Arrived(exit));
+        yield return ArriveAt(exit);
         Remove();
     }
 
@@ -171,7 +171,7 @@ public sealed partial class NPC
         gameObject.tag = LeavingTag;
         var exit = ExitPoint;
         destinationSetter.target = exit;
-        yield return Wait.Until(() => Arrived(exit));
+        yield return ArriveAt(exit);
         Remove();
     }
 

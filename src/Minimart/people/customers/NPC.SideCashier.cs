@@ -71,8 +71,10 @@ public sealed partial class NPC
         station.EmployeeItem.AddRange(myBasketItems);
 
         var employee = station.currentEmployee;
-        foreach (var item in station.EmployeeItem.ToList())
+        // Only this sale adds to the station's list until it clears it.
+        for (int i = 0; i < station.EmployeeItem.Count; i++)
         {
+            var item = station.EmployeeItem[i];
             if (item.Exists() && item.GetComponent<SellData>() is { ClassList.Count: > 0 } sell)
             {
                 var record = sell.ClassList[0];

@@ -22,7 +22,7 @@ public sealed partial class NPC
         var lookPoint = Shop.LookWaypoints[look].transform;
         destinationSetter.target = lookPoint;
         yield return Wait.Seconds(0.1f);
-        yield return Wait.Until(() => Arrived(lookPoint));
+        yield return ArriveAt(lookPoint);
 
         pathFollower.updateRotation = false;
         if (globals.WindowLook.Exists()) FaceFlat(globals.WindowLook.position);
@@ -32,7 +32,7 @@ public sealed partial class NPC
         pathFollower.updateRotation = true;
         npcAnimator.Play(comingOther ? "HipWaitNoMirror" : "HipWait");
         pathFollower.isStopped = true;
-        yield return Wait.While(() => !Shop.Open, ClosedShopPatience);
+        yield return openSignWait.For(ClosedShopPatience);
 
         if (!Shop.Open)
         {
@@ -53,11 +53,13 @@ public sealed partial class NPC
         // One customer at a time builds its list, never while new stock joins the offer list. Another
         // customer may take the builder while this one waits on a refill: then it waits its turn again.
         var giver = Shop.shopItemGiver ?? throw new InvalidOperationException("The shop has no list builder.");
+        listGiver = giver;
+        waitGlobals = globals;
         do
         {
-            yield return Wait.While(() => giver.chooseProgress);
-            yield return Wait.While(() => globals.refillProgress);
-            yield return Wait.While(() => globals.refillStockerProgress);
+            yield return listBuilderFree;
+            yield return refillDone;
+            yield return stockerRefillDone;
         }
         while (giver.chooseProgress || globals.refillProgress || globals.refillStockerProgress);
 
@@ -85,8 +87,10 @@ public sealed partial class NPC
     public IEnumerator GetItems()
     {
         SetStage(CustomerStage.GetItems);
-        foreach (var slot in ourDesire.ToList())
+        // The list is complete before picking starts and nothing changes it on the way.
+        for (int i = 0; i < ourDesire.Count; i++)
         {
+            var slot = ourDesire[i];
             // A unit erased or destroyed after the list was given takes its slots with it: skip them.
             if (!slot.Exists() || !slot.myParentShelf.Exists() || !slot.myParentShelf.holder.Exists()) continue;
             var section = slot.myParentShelf;
@@ -98,7 +102,7 @@ public sealed partial class NPC
             currentItem = slot;
             section.ItemCurrentlyOccupy -= 1;
 
-            yield return Wait.Until(() => !destinationSetter.target.Exists() || Arrived(destinationSetter.target));
+            yield return arrivedAtTarget;
             destinationSetter.target = null;
             if (!slot.Exists())
             {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Audio;
@@ -106,6 +105,13 @@ public sealed partial class NPC : Component
         npcAnimator = GetComponent<Animator>()!;
         pathFollower = GetComponent<PathFollower>()!;
         destinationSetter = GetComponent<PathTargetSetter>()!;
+        // The walking speed the figure reads is set every frame: its entry is made with the customer.
+        npcAnimator.SetFloat("Speed", 0f);
+        // The lists of a visit hold at most a full shopping list: made that big with the customer, they never grow in play.
+        ourDesire.EnsureCapacity(ShopItemGiver.MostWanted);
+        shopitemsToRemove.EnsureCapacity(ShopItemGiver.MostWanted);
+        myBasketItems.EnsureCapacity(ShopItemGiver.MostWanted);
+        occupiedTransforms.EnsureCapacity(ShopItemGiver.MostWanted);
         SetStage(CustomerStage.Created);
         getItemRoutine = StartRoutine(CheckTheShop());
     }
@@ -123,10 +129,10 @@ public sealed partial class NPC : Component
     }
 
     /// <summary>Walks to the goal and resumes once within <see cref="ArriveDistance"/> of it (a goal that went away counts as reached).</summary>
-    private IEnumerator WalkTo(Transform? goal)
+    private WaitCondition WalkTo(Transform? goal)
     {
         destinationSetter.target = goal;
-        yield return Wait.Until(() => Arrived(goal));
+        return ArriveAt(goal);
     }
 
     private bool Arrived(Transform? goal) => !goal.Exists() || Vector3.Distance(transform.position, goal.position) <= ArriveDistance;

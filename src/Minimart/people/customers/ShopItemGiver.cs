@@ -15,6 +15,9 @@ public class ShopItemGiver : Component
     /// <summary>The customer being given a list.</summary>
     public NPC? currentNPC;
 
+    /// <summary>The longest list a customer may want (in an expanded shop).</summary>
+    public const int MostWanted = 11;
+
     /// <summary>
     /// Lists up to the wanted number of stocked, acceptably priced, unclaimed slots in shuffled order and
     /// sends the customer shopping, or away when nothing could be listed. The claim flag is released
@@ -36,7 +39,7 @@ public class ShopItemGiver : Component
     private void BuildList(NPC npc)
     {
         var shop = ShopVariable.ShopGlobal ?? throw new InvalidOperationException("Lists are built in the shop scene.");
-        npc.HowMuchWeNeed = SaveGameData.shopExpand ? GameRandom.Range(1, 12) : GameRandom.Range(1, 7);
+        npc.HowMuchWeNeed = SaveGameData.shopExpand ? GameRandom.Range(1, MostWanted + 1) : GameRandom.Range(1, 7);
         var offer = shop.CurrentShopItems;
         if (offer.Count < npc.HowMuchWeNeed)
         {
@@ -77,7 +80,7 @@ public class ShopItemGiver : Component
     // Each slot gets a key from one generator seeded by the clock; equal keys keep their order.
     private List<SlotData> Shuffled(List<SlotData> offer)
     {
-        var random = new System.Random(unchecked((int)Device.Now.Ticks));
+        random.Reseed(unchecked((int)Device.Now.Ticks));
         keyed.Clear();
         for (int i = 0; i < offer.Count; i++) keyed.Add((offer[i], random.Next(), i));
         keyed.Sort(ByKey);
@@ -87,7 +90,8 @@ public class ShopItemGiver : Component
         return shuffled;
     }
 
-    // The lists of one shuffle, kept for the next customer's.
+    // The generator and the lists of one shuffle, kept for the next customer's.
+    private readonly ListRandom random = new();
     private readonly List<(SlotData Slot, int Key, int Index)> keyed = new();
     private readonly List<SlotData> shuffled = new();
     private static readonly Comparison<(SlotData Slot, int Key, int Index)> ByKey = static (a, b) =>

@@ -19,6 +19,8 @@ public static class ItemModelFactory
             entry.ModellItem = Build(entry.ItemLook, entry.ItemNameENG);
             // Every unit flies from its box to its shelf slot (and later to the scanner) by itself.
             entry.ModellItem.AddComponent<Stock.AnimateObject>();
+            // Goods may end up on the counter: what a scan needs is made once here, off until then.
+            if (entry.FurnitureKind is null) People.CounterGoods.Carry(entry.ModellItem);
         }
     }
 

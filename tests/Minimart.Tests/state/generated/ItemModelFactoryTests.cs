@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
+using Minimart.Platform.Physics;
 using Minimart.Platform.Rendering;
 using Minimart.State;
 
@@ -43,5 +44,34 @@ public sealed class ItemModelFactoryTests : IDisposable
             Assert.True(e.ModellItem.IsTemplate);
             Assert.Equal(e.ItemNameENG, e.ModellItem.name);
         });
+    }
+
+    [Fact]
+    public void Goods_carry_a_tap_box_round_what_they_show_that_stays_off_on_shelves_and_in_boxes()
+    {
+        var catalogue = ContentAssets.Catalogue(CatalogueLoader.AssetName);
+
+        foreach (var entry in catalogue.itemDataList)
+        {
+            var box = entry.ModellItem.GetComponent<BoxCollider>();
+            if (entry.FurnitureKind is not null)
+            {
+                Assert.Null(box);
+                continue;
+            }
+            Assert.NotNull(box);
+            Assert.False(box.enabled, entry.ItemNameENG);
+            var shown = entry.ModellItem.GetComponentsInChildren<MeshRenderer>().Select(r => r.bounds)
+                .Aggregate((a, b) => Bounds.FromMinMax(Vector3.Min(a.min, b.min), Vector3.Max(a.max, b.max)));
+            Assert.True(Vector3.Distance(shown.center, box.center) < 1e-4f, entry.ItemNameENG);
+            Assert.True(Vector3.Distance(Vector3.Max(shown.size, new Vector3(0.05f)), box.size) < 1e-4f, entry.ItemNameENG);
+        }
+
+        // A copy standing in the shop is neither aimed at nor tapped until a customer lays it on the counter.
+        var goods = catalogue.itemDataList.First(e => e.FurnitureKind is null);
+        var copy = Objects.Instantiate(goods.ModellItem, Vector3.Zero, Quaternion.Identity);
+        host.RunFrames(2);
+        Assert.False(copy.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0f, 0.05f, -2f), Vector3.UnitZ), out _));
     }
 }
