@@ -77,8 +77,7 @@ public static class Objects
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in Engine.Current.Scenes.EveryObjectNow(new List<GameObject>()))
-            if (includeInactive || go.activeInHierarchy) go.AddComponentsTo(list);
+        Engine.Current.Scenes.ComponentsNow(list, includeInactive);
         return list;
     }
 }

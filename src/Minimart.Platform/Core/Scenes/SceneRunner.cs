@@ -87,6 +87,29 @@ internal sealed class SceneRunner
         for (int i = 0; i < children.Count; i++) AddTree(children[i], into);
     }
 
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> of every object, in the order of <see cref="EveryObjectNow"/>,
+    /// without listing the objects first: tests and benches look for a few among tens of thousands every frame.
+    /// </summary>
+    internal void ComponentsNow<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (Active is not null) AddComponents(Active.RootObjects, into, includeInactive);
+        AddComponents(Persistent.RootObjects, into, includeInactive);
+    }
+
+    private static void AddComponents<T>(IReadOnlyList<GameObject> roots, List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) AddComponents(roots[i].transform, into, includeInactive);
+    }
+
+    private static void AddComponents<T>(Transform t, List<T> into, bool includeInactive) where T : class
+    {
+        var go = t.gameObject;
+        if (includeInactive || go.activeInHierarchy) go.AddComponentsTo(into);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) AddComponents(children[i], into, includeInactive);
+    }
+
     public void RequestLoad(string name)
     {
         EnsureRegistered(name);
