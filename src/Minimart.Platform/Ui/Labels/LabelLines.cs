@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
 
@@ -6,10 +8,12 @@ namespace Minimart.Platform.Ui;
 /// Lines of coloured runs kept in one list of runs, each line a range of it: cleared and refilled when a label lays
 /// its text out again, so a text that changes (a clock, a price) reuses the storage of the text before.
 /// </summary>
-internal sealed class LabelLines
+internal sealed class LabelLines : IRichTextRuns
 {
     private readonly List<LabelRun> runs = new(1);
     private readonly List<int> ends = new(1);
+    // The run texts of the fill before, so a run that reads the same again takes its string back instead of a copy.
+    private readonly List<string> earlier = new(1);
 
     public int Count => ends.Count;
 
@@ -21,11 +25,21 @@ internal sealed class LabelLines
 
     public void AddRange(ReadOnlySpan<LabelRun> line) => runs.AddRange(line);
 
+    /// <summary>Adds a run of these characters, as the string of the fill before when it read the same there.</summary>
+    public void Add(ReadOnlySpan<char> text, ColorRgba? colour)
+    {
+        int at = runs.Count;
+        string kept = at < earlier.Count && text.SequenceEqual(earlier[at]) ? earlier[at] : new string(text);
+        runs.Add(new LabelRun(kept, colour));
+    }
+
     /// <summary>Ends the line the runs added since the last end belong to (none: an empty line).</summary>
     public void EndLine() => ends.Add(runs.Count);
 
     public void Clear()
     {
+        earlier.Clear();
+        foreach (var run in CollectionsMarshal.AsSpan(runs)) earlier.Add(run.Text);
         runs.Clear();
         ends.Clear();
     }

@@ -69,9 +69,13 @@ internal static class LabelWrapper
         int offset = 0;
         foreach (var run in line)
         {
-            int a = Math.Max(start, offset), b = Math.Min(end, offset + run.Text.Length);
-            if (b > a) output.Add(run with { Text = run.Text.Substring(a - offset, b - a) });
+            int runStart = offset;
             offset += run.Text.Length;
+            int a = Math.Max(start, runStart), b = Math.Min(end, offset);
+            if (b <= a) continue;
+            // A run taken whole keeps its string; a part is copied only when it differs from the line laid out before.
+            if (b - a == run.Text.Length) output.Add(run);
+            else output.Add(run.Text.AsSpan(a - runStart, b - a), run.Color);
         }
         output.EndLine();
     }

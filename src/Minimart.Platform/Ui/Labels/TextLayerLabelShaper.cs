@@ -17,13 +17,7 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
             lines.EndLine();
             return;
         }
-        var parsed = RichText.Parse(text);
-        for (int l = 0; l < parsed.Count; l++)
-        {
-            var line = parsed[l];
-            for (int r = 0; r < line.Count; r++) lines.Add(new LabelRun(line[r].Text, line[r].Color));
-            lines.EndLine();
-        }
+        RichText.Parse(text, lines);
     }
 
     public void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into)

@@ -13,6 +13,8 @@ public class LabelRelayoutTests
     [InlineData("لا 12.50$", "12:30", false)]                                    // joined and reordered to a plain number
     [InlineData("Ali", "سمير سمير سمير", false)]                                 // Latin to Arabic
     [InlineData("Total: <color=#FF0000>$5</color>\nok", "$5", false)]           // coloured runs to one plain run
+    [InlineData("<color=#FF0000>$5</color> paid", "<color=#FF0000>$6</color> paid", false)] // one run changed, the others the same
+    [InlineData("Fresh red apples and pears", "Fresh red pears and apples", false)]          // wrapped lines that start the same
     [InlineData("Supercalifragilistic", "ab cd", false)]                        // a broken word to whole ones
     [InlineData("A very long product name indeed", "Milk", true)]               // shrunk to fit, then at full size
     [InlineData("Milk", "NEXT DAY NEXT DAY", true)]                             // full size, then shrunk and wrapped
