@@ -132,6 +132,7 @@ public sealed class Label : UiGraphic
 
         // Forgotten first, so a layout left half refilled (by a throw) is never taken for the new key.
         layout.Key = null;
+        layout.Measure.Forget();
         layout.Parsed.Clear();
         if (richText) Shaper.Parse(textField, layout.Parsed);
         else PlainLines(textField, layout.Parsed);
@@ -143,7 +144,10 @@ public sealed class Label : UiGraphic
         layout.Widths.Clear();
         for (int i = 0; i < layout.Lines.Count; i++)
         {
-            Shaper.ForDisplay(layout.Lines[i], layout.Visual);
+            var line = layout.Lines[i];
+            // Wrapping measured a line that fits whole as it is drawn (Arabic shaping is the costly part): taken as it stands.
+            if (line.Length == 1 && line[0].Color is null && ReferenceEquals(line[0].Text, layout.Measure.Last)) layout.Visual.AddRange(layout.Measure.Shown);
+            else Shaper.ForDisplay(line, layout.Visual);
             layout.Visual.EndLine();
             float width = 0f;
             foreach (var run in layout.Visual[i]) width += painter.MeasureTextLine(run.Text, size).X;
