@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Minimart.Platform.Core;
 
@@ -26,74 +27,90 @@ public static class RichText
         ArgumentNullException.ThrowIfNull(text);
         // Most texts (a clock, a price) have neither markup nor a break: one run of the text itself, no copy.
         if (text.AsSpan().IndexOfAny('<', '\n') < 0) return [text.Length == 0 ? [] : [new RichTextRun(text, null)]];
-        var lines = new List<IReadOnlyList<RichTextRun>>();
-        var line = new List<RichTextRun>();
-        var pending = new StringBuilder();
-        var colours = new Stack<ColorRgba>();
+        var lines = new ListedRuns();
+        Parse(text, lines);
+        return lines.Lines;
+    }
 
-        void Flush()
+    /// <summary>
+    /// As <see cref="Parse(string)"/>, handing each run and each line's end to <paramref name="runs"/> as it is read,
+    /// for a reader that keeps its own lists; a run's characters are only lent for the call.
+    /// </summary>
+    internal static void Parse<TRuns>(string text, TRuns runs) where TRuns : IRichTextRuns
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        // A run ends only where the colour of the next character differs: pieces between tags of one colour merge.
+        char[] pending = ArrayPool<char>.Shared.Rent(Math.Max(1, text.Length));
+        ColorRgba[] colours = ArrayPool<ColorRgba>.Shared.Rent(text.Length / OpenTagStart.Length + 1);
+        try
         {
-            if (pending.Length == 0)
+            int length = 0, open = 0;
+            ColorRgba? pendingColour = null;
+            for (int i = 0; i < text.Length; i++)
             {
-                return;
+                char c = text[i];
+                if (c == '\n')
+                {
+                    if (length > 0) runs.Add(pending.AsSpan(0, length), pendingColour);
+                    length = 0;
+                    runs.EndLine();
+                    continue;
+                }
+
+                if (c == '<')
+                {
+                    if (i + 1 < text.Length && text[i + 1] == LiteralMarker)
+                    {
+                        i++;
+                    }
+                    else if (TryReadOpenTag(text, i, out ColorRgba colour, out int tagLength))
+                    {
+                        colours[open++] = colour;
+                        i += tagLength - 1;
+                        continue;
+                    }
+                    else if (open > 0 && string.Compare(text, i, CloseTag, 0, CloseTag.Length, StringComparison.OrdinalIgnoreCase) == 0)
+                    {
+                        open--;
+                        i += CloseTag.Length - 1;
+                        continue;
+                    }
+                }
+
+                ColorRgba? current = open > 0 ? colours[open - 1] : null;
+                if (length > 0 && current != pendingColour)
+                {
+                    runs.Add(pending.AsSpan(0, length), pendingColour);
+                    length = 0;
+                }
+                pending[length++] = c;
+                pendingColour = current;
             }
 
-            ColorRgba? colour = colours.Count > 0 ? colours.Peek() : null;
-            if (line.Count > 0 && line[^1].Color == colour)
-            {
-                line[^1] = line[^1] with { Text = line[^1].Text + pending };
-            }
-            else
-            {
-                line.Add(new RichTextRun(pending.ToString(), colour));
-            }
-
-            pending.Clear();
+            if (length > 0) runs.Add(pending.AsSpan(0, length), pendingColour);
+            runs.EndLine();
         }
-
-        for (int i = 0; i < text.Length; i++)
+        finally
         {
-            char c = text[i];
-            if (c == '\n')
-            {
-                Flush();
-                lines.Add(line);
-                line = [];
-                continue;
-            }
-
-            if (c == '<')
-            {
-                if (i + 1 < text.Length && text[i + 1] == LiteralMarker)
-                {
-                    pending.Append('<');
-                    i++;
-                    continue;
-                }
-
-                if (TryReadOpenTag(text, i, out ColorRgba colour, out int length))
-                {
-                    Flush();
-                    colours.Push(colour);
-                    i += length - 1;
-                    continue;
-                }
-
-                if (colours.Count > 0 && string.Compare(text, i, CloseTag, 0, CloseTag.Length, StringComparison.OrdinalIgnoreCase) == 0)
-                {
-                    Flush();
-                    colours.Pop();
-                    i += CloseTag.Length - 1;
-                    continue;
-                }
-            }
-
-            pending.Append(c);
+            ArrayPool<char>.Shared.Return(pending);
+            ArrayPool<ColorRgba>.Shared.Return(colours);
         }
+    }
 
-        Flush();
-        lines.Add(line);
-        return lines;
+    // Runs gathered into new lists, for Parse's callers outside the labels.
+    private sealed class ListedRuns : IRichTextRuns
+    {
+        private List<RichTextRun> line = [];
+
+        public List<IReadOnlyList<RichTextRun>> Lines { get; } = [];
+
+        public void Add(ReadOnlySpan<char> text, ColorRgba? colour) => line.Add(new RichTextRun(new string(text), colour));
+
+        public void EndLine()
+        {
+            Lines.Add(line);
+            line = [];
+        }
     }
 
     /// <summary>The text as it reads on screen: markup removed, line breaks kept.</summary>
@@ -151,7 +168,7 @@ public static class RichText
             return false;
         }
 
-        colour = ColorRgba.FromHex(text.Substring(digitsStart - 1, digitCount + 1));
+        colour = ColorRgba.TryFromHex(text.AsSpan(digitsStart, digitCount), out var read) ? read : throw new FormatException($"Not a colour: \"{text}\".");
         length = digitsEnd + 1 - start;
         return true;
     }

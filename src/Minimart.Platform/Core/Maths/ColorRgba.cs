@@ -25,7 +25,13 @@ public readonly record struct ColorRgba(float r, float g, float b, float a)
     public static bool TryFromHex(string? hex, out ColorRgba color)
     {
         color = Clear;
-        if (hex is null) return false;
+        return hex is not null && TryFromHex(hex.AsSpan(), out color);
+    }
+
+    /// <summary>As <see cref="TryFromHex(string?, out ColorRgba)"/>, read from within a longer text without copying it out.</summary>
+    public static bool TryFromHex(ReadOnlySpan<char> hex, out ColorRgba color)
+    {
+        color = Clear;
         var s = hex.StartsWith('#') ? hex[1..] : hex;
         if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
             return false;

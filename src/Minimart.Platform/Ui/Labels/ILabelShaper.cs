@@ -3,19 +3,20 @@ namespace Minimart.Platform.Ui;
 /// <summary>
 /// The text work a label leaves to the text layer: reading the colour markup and putting a line
 /// into the order it is drawn in (right-to-left scripts reversed and joined). Labels wrap between
-/// the two steps, so each wrapped line is ordered on its own.
+/// the two steps, so each wrapped line is ordered on its own. Results are added to the label's own
+/// lists, which it keeps from one layout to the next.
 /// </summary>
 internal interface ILabelShaper
 {
-    /// <summary>Splits text at '\n' into lines, and each line into runs of one colour, in reading order.</summary>
-    IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text);
+    /// <summary>Splits text at '\n' into lines, and each line into runs of one colour, in reading order: adds each line to <paramref name="lines"/>.</summary>
+    void Parse(string text, LabelLines lines);
 
-    /// <summary>One line's runs, left to right as they are drawn.</summary>
-    IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine);
+    /// <summary>Adds one line's runs, left to right as they are drawn, to the line of <paramref name="into"/> not yet ended.</summary>
+    void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into);
 
     /// <summary>
     /// Whether the line (in reading order) reads right to left, so that its start is at the right; null when it
     /// has no letter of either direction (a number, a price) and reads as what surrounds it.
     /// </summary>
-    bool? ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) => false;
+    bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine) => false;
 }

@@ -28,12 +28,13 @@ public sealed class Label : UiGraphic
 
     [Authored] private string textField = "";
 
-    private CachedLayout? cache;
+    // The layout drawn, kept and refilled when the text changes rather than made anew.
+    private readonly LabelLayoutState shown = new();
 
     /// <summary>Set by the layout: the label stands in a mirrored row, where a line without letters (a price) starts at the right.</summary>
     internal bool NeutralReadsRightToLeft { get; set; }
     // Kept apart, so a box sizing itself to the text does not undo the layout drawn each frame.
-    private CachedLayout? measured;
+    private LabelLayoutState? measured;
 
     public Label() => raycastTarget = false;
 
@@ -62,12 +63,15 @@ public sealed class Label : UiGraphic
     public LabelLayout LayOut(IPainter2D painter, RectF rect, float scale)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        var layout = LayoutFor(painter, rect, scale);
+        var layout = LayoutFor(painter, rect, scale, shown);
         float lineHeight = layout.FontSize * LineHeightFactor * lineSpacing;
-        float width = layout.Lines.Count == 0 ? 0f : layout.Lines.Max(l => l.Width);
+        float width = 0f;
+        for (int i = 0; i < layout.Widths.Count; i++) width = i == 0 ? layout.Widths[0] : Math.Max(width, layout.Widths[i]);
         float height = layout.Lines.Count * lineHeight;
         bool overflows = width > rect.width + 0.5f || height > rect.height + 0.5f;
-        return new LabelLayout(layout.FontSize, layout.Logical, width, height, overflows, layout.BreaksWord);
+        var lines = new string[layout.Lines.Count];
+        for (int i = 0; i < lines.Length; i++) lines[i] = LabelLines.TextOf(layout.Lines[i]);
+        return new LabelLayout(layout.FontSize, lines, width, height, overflows, layout.BreaksWord);
     }
 
     /// <summary>
@@ -78,14 +82,14 @@ public sealed class Label : UiGraphic
     {
         ArgumentNullException.ThrowIfNull(painter);
         if (textField.Length == 0 || scale <= 0f) return 0f;
-        var layout = LayoutFor(painter, new RectF(0f, 0f, width * scale, float.MaxValue), scale, ref measured);
+        var layout = LayoutFor(painter, new RectF(0f, 0f, width * scale, float.MaxValue), scale, measured ??= new());
         return layout.Lines.Count * layout.FontSize * LineHeightFactor * lineSpacing / scale;
     }
 
     internal override void Paint(IPainter2D painter, RectF rect, float scale)
     {
         if (textField.Length == 0 || scale <= 0f) return;
-        var layout = LayoutFor(painter, rect, scale);
+        var layout = LayoutFor(painter, rect, scale, shown);
         float lineHeight = layout.FontSize * LineHeightFactor * lineSpacing;
         float blockHeight = layout.Lines.Count * lineHeight;
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -96,10 +100,11 @@ public sealed class Label : UiGraphic
             _ => rect.yMax - blockHeight,
         };
         var baseColor = TintedColor;
-        // Index loops: a foreach over these interfaces would box an enumerator every frame.
-        for (int l = 0; l < layout.Lines.Count; l++)
+        for (int l = 0; l < layout.Visual.Count; l++)
         {
-            var (runs, width, rightToLeft) = layout.Lines[l];
+            var runs = layout.Visual[l];
+            float width = layout.Widths[l];
+            bool rightToLeft = layout.RightToLeft[l];
             // Left is where a line starts and right where it ends: mirrored for a line read right to left.
             int side = column == 1 ? 1 : rightToLeft ? 2 - column : column;
             float x = side switch
@@ -109,9 +114,8 @@ public sealed class Label : UiGraphic
                 _ => rect.xMax - width,
             };
             float textTop = y + (lineHeight - layout.FontSize) / 2f;
-            for (int r = 0; r < runs.Count; r++)
+            foreach (var run in runs)
             {
-                var run = runs[r];
                 var c = run.Color is { } own ? own with { a = own.a * baseColor.a } : baseColor;
                 painter.DrawTextLine(run.Text, new Vector2(x, textTop), layout.FontSize, c);
                 x += painter.MeasureTextLine(run.Text, layout.FontSize).X;
@@ -120,36 +124,42 @@ public sealed class Label : UiGraphic
         }
     }
 
-    private CachedLayout LayoutFor(IPainter2D painter, RectF rect, float scale) => LayoutFor(painter, rect, scale, ref cache);
-
-    private CachedLayout LayoutFor(IPainter2D painter, RectF rect, float scale, ref CachedLayout? cache)
+    private LabelLayoutState LayoutFor(IPainter2D painter, RectF rect, float scale, LabelLayoutState layout)
     {
-        var key = new LayoutKey(textField, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing,
+        var key = new LabelLayoutKey(textField, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing,
             NeutralReadsRightToLeft);
-        if (cache is { } hit && hit.Key == key && ReferenceEquals(hit.Painter, painter)) return hit;
+        if (layout.Key == key && ReferenceEquals(layout.Painter, painter)) return layout;
 
-        var logical = richText ? Shaper.Parse(textField) : PlainLines(textField);
-        float size = fontSize * scale;
-        var arranged = bestFit ? BestFit(painter, logical, rect, scale) : Arrange(painter, logical, rect.width, size, breakWords: true);
-        size = arranged.Size;
+        // Forgotten first, so a layout left half refilled (by a throw) is never taken for the new key.
+        layout.Key = null;
+        layout.Measure.Forget();
+        layout.Parsed.Clear();
+        if (richText) Shaper.Parse(textField, layout.Parsed);
+        else PlainLines(textField, layout.Parsed);
+        if (bestFit) BestFit(painter, layout, rect, scale);
+        else Arrange(painter, layout, rect.width, fontSize * scale, breakWords: true);
 
-        var shaped = new List<(IReadOnlyList<LabelRun>, float, bool)>(arranged.Lines.Count);
-        var texts = new List<string>(arranged.Lines.Count);
-        for (int i = 0; i < arranged.Lines.Count; i++)
+        float size = layout.FontSize;
+        layout.Visual.Clear();
+        layout.Widths.Clear();
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            var line = arranged.Lines[i];
-            var visual = Shaper.ForDisplay(line);
+            var line = layout.Lines[i];
+            // Wrapping measured a line that fits whole as it is drawn (Arabic shaping is the costly part): taken as it stands.
+            if (line.Length == 1 && line[0].Color is null && ReferenceEquals(line[0].Text, layout.Measure.Last)) layout.Visual.AddRange(layout.Measure.Shown);
+            else Shaper.ForDisplay(line, layout.Visual);
+            layout.Visual.EndLine();
             float width = 0f;
-            for (int r = 0; r < visual.Count; r++) width += painter.MeasureTextLine(visual[r].Text, size).X;
-            shaped.Add((visual, width, arranged.RightToLeft[i]));
-            texts.Add(line.Count == 1 ? line[0].Text : string.Concat(line.Select(r => r.Text)));
+            foreach (var run in layout.Visual[i]) width += painter.MeasureTextLine(run.Text, size).X;
+            layout.Widths.Add(width);
         }
-        cache = new CachedLayout(key, painter, size, shaped, texts, arranged.BreaksWord);
-        return cache;
+        layout.Painter = painter;
+        layout.Key = key;
+        return layout;
     }
 
     // Shrink before breaking: each line whole, then wrapped between words, then (at the smallest size) anyhow.
-    private Arranged BestFit(IPainter2D painter, IReadOnlyList<IReadOnlyList<LabelRun>> logical, RectF rect, float scale)
+    private void BestFit(IPainter2D painter, LabelLayoutState layout, RectF rect, float scale)
     {
         float full = fontSize * scale;
         float min = Math.Min(minFontSize, fontSize) * scale;
@@ -157,66 +167,73 @@ public sealed class Label : UiGraphic
         float oneLineFloor = Math.Max(min, full * OneLineFloor);
         for (float size = full; size >= oneLineFloor - 0.001f; size -= step)
         {
-            var whole = Arrange(painter, logical, 0f, size, breakWords: false);
-            if (Fits(painter, whole.Lines, rect, size)) return whole;
+            Arrange(painter, layout, 0f, size, breakWords: false);
+            if (Fits(layout, rect, size)) return;
         }
         if (wrap)
         {
             for (float size = full; size >= min - 0.001f; size -= step)
             {
-                var wrapped = Arrange(painter, logical, rect.width, size, breakWords: false);
-                if (Fits(painter, wrapped.Lines, rect, size)) return wrapped;
+                Arrange(painter, layout, rect.width, size, breakWords: false);
+                if (Fits(layout, rect, size)) return;
             }
         }
-        return Arrange(painter, logical, wrap ? rect.width : 0f, min, breakWords: true);
+        Arrange(painter, layout, wrap ? rect.width : 0f, min, breakWords: true);
     }
 
-    private Arranged Arrange(IPainter2D painter, IReadOnlyList<IReadOnlyList<LabelRun>> logical, float width, float size, bool breakWords)
+    // Refills the layout's lines from its parsed text, wrapped to width at size.
+    private void Arrange(IPainter2D painter, LabelLayoutState layout, float width, float size, bool breakWords)
     {
-        var lines = new List<IReadOnlyList<LabelRun>>();
-        var rightToLeft = new List<bool>();
+        layout.ClearLines();
+        layout.Measure.Painter = painter;
+        layout.Measure.Size = size;
         bool broken = false;
-        for (int l = 0; l < logical.Count; l++)
+        for (int l = 0; l < layout.Parsed.Count; l++)
         {
-            var line = logical[l];
-            int before = lines.Count;
-            if (wrap && width > 0f) broken |= LabelWrapper.Wrap(line, width, s => Measure(painter, s, size), lines, breakWords);
-            else lines.Add(line);
+            var line = layout.Parsed[l];
+            int before = layout.Lines.Count;
+            if (wrap && width > 0f) broken |= LabelWrapper.Wrap(line, width, layout.Measure, layout.Lines, breakWords);
+            else
+            {
+                layout.Lines.AddRange(line);
+                layout.Lines.EndLine();
+            }
             // Every line wrapped from one paragraph starts on the paragraph's side.
             bool rtl = Shaper.ReadsRightToLeft(line) ?? NeutralReadsRightToLeft;
-            for (int i = before; i < lines.Count; i++) rightToLeft.Add(rtl);
+            for (int i = before; i < layout.Lines.Count; i++) layout.RightToLeft.Add(rtl);
         }
-        return new Arranged(size, lines, rightToLeft, broken);
+        layout.FontSize = size;
+        layout.BreaksWord = broken;
     }
 
-    // Widths are those of the shaped text: joined Arabic letters and lam-alef are narrower than their letters alone.
-    private static float Measure(IPainter2D painter, string logical, float size)
+    private bool Fits(LabelLayoutState layout, RectF rect, float size)
     {
-        float width = 0f;
-        var visual = Shaper.ForDisplay([new LabelRun(logical, null)]);
-        for (int r = 0; r < visual.Count; r++) width += painter.MeasureTextLine(visual[r].Text, size).X;
-        return width;
-    }
-
-    private bool Fits(IPainter2D painter, List<IReadOnlyList<LabelRun>> lines, RectF rect, float size)
-    {
-        if (lines.Count * size * LineHeightFactor * lineSpacing > rect.height + 0.01f) return false;
-        for (int i = 0; i < lines.Count; i++)
+        if (layout.Lines.Count * size * LineHeightFactor * lineSpacing > rect.height + 0.01f) return false;
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            var line = lines[i];
-            if (Measure(painter, line.Count == 1 ? line[0].Text : string.Concat(line.Select(r => r.Text)), size) > rect.width + 0.01f) return false;
+            if (layout.Measure.Width(LabelLines.TextOf(layout.Lines[i])) > rect.width + 0.01f) return false;
         }
         return true;
     }
 
-    private static IReadOnlyList<IReadOnlyList<LabelRun>> PlainLines(string text) =>
-        !text.Contains('\n') ? [new[] { new LabelRun(text, null) }] : text.Split('\n').Select(l => (IReadOnlyList<LabelRun>)(l.Length == 0 ? Array.Empty<LabelRun>() : new[] { new LabelRun(l, null) })).ToList();
-
-    private readonly record struct LayoutKey(string Text, int FontSize, int MinFontSize, float Scale, float Width, float Height,
-        bool Wrap, bool BestFit, bool RichText, float LineSpacing, bool NeutralReadsRightToLeft);
-
-    private sealed record Arranged(float Size, List<IReadOnlyList<LabelRun>> Lines, List<bool> RightToLeft, bool BreaksWord);
-
-    private sealed record CachedLayout(LayoutKey Key, IPainter2D Painter, float FontSize,
-        List<(IReadOnlyList<LabelRun> Runs, float Width, bool RightToLeft)> Lines, List<string> Logical, bool BreaksWord);
+    // Without markup: lines split at '\n' only, an empty one without runs; a text without a break is one run, even empty.
+    private static void PlainLines(string text, LabelLines lines)
+    {
+        if (!text.Contains('\n'))
+        {
+            lines.Add(new LabelRun(text, null));
+            lines.EndLine();
+            return;
+        }
+        int start = 0;
+        while (true)
+        {
+            int end = text.IndexOf('\n', start);
+            int stop = end < 0 ? text.Length : end;
+            if (stop > start) lines.Add(new LabelRun(text[start..stop], null));
+            lines.EndLine();
+            if (end < 0) return;
+            start = end + 1;
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Minimart.Platform.Ui;
 
 /// <summary>Breaks a line of coloured runs into lines no wider than a limit, at spaces.</summary>
@@ -10,15 +8,13 @@ internal static class LabelWrapper
     /// <paramref name="breakWords"/> is set, and stands on a line of its own, too wide, when not.
     /// Returns whether a word was broken.
     /// </summary>
-    public static bool Wrap(IReadOnlyList<LabelRun> line, float maxWidth, Func<string, float> measure, List<IReadOnlyList<LabelRun>> output,
-        bool breakWords = true)
+    public static bool Wrap(ReadOnlySpan<LabelRun> line, float maxWidth, LabelMeasure measure, LabelLines output, bool breakWords = true)
     {
-        var plain = new StringBuilder();
-        foreach (var run in line) plain.Append(run.Text);
-        string text = plain.ToString();
-        if (maxWidth <= 0f || measure(text) <= maxWidth)
+        string text = LabelLines.TextOf(line);
+        if (maxWidth <= 0f || measure.Width(text) <= maxWidth)
         {
-            output.Add(line);
+            output.AddRange(line);
+            output.EndLine();
             return false;
         }
 
@@ -39,7 +35,7 @@ internal static class LabelWrapper
             }
             int trimmed = end;
             while (trimmed > start && text[trimmed - 1] == ' ') trimmed--;
-            output.Add(Slice(line, start, trimmed));
+            Slice(line, start, trimmed, output);
             start = end;
             while (start < text.Length && text[start] == ' ') start++;
         }
@@ -47,36 +43,40 @@ internal static class LabelWrapper
     }
 
     // The furthest break at a space (or the end) whose text fits; start if even the first word is too wide.
-    private static int FitAtSpaces(string text, int start, float maxWidth, Func<string, float> measure)
+    private static int FitAtSpaces(string text, int start, float maxWidth, LabelMeasure measure)
     {
         int best = start;
         for (int i = start + 1; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != ' ') continue;
-            if (measure(text[start..i].TrimEnd(' ')) > maxWidth) break;
+            if (measure.Width(text[start..i].TrimEnd(' ')) > maxWidth) break;
             best = i;
         }
         return best;
     }
 
-    private static int FitAtCharacters(string text, int start, float maxWidth, Func<string, float> measure)
+    private static int FitAtCharacters(string text, int start, float maxWidth, LabelMeasure measure)
     {
         int end = start + 1;
-        while (end < text.Length && measure(text[start..(end + 1)]) <= maxWidth) end++;
+        while (end < text.Length && measure.Width(text[start..(end + 1)]) <= maxWidth) end++;
         if (end < text.Length && char.IsLowSurrogate(text[end])) end++;
         return end;
     }
 
-    private static IReadOnlyList<LabelRun> Slice(IReadOnlyList<LabelRun> line, int start, int end)
+    // Adds the part of the line from start to end as a line of its own.
+    private static void Slice(ReadOnlySpan<LabelRun> line, int start, int end, LabelLines output)
     {
-        var result = new List<LabelRun>();
         int offset = 0;
         foreach (var run in line)
         {
-            int a = Math.Max(start, offset), b = Math.Min(end, offset + run.Text.Length);
-            if (b > a) result.Add(run with { Text = run.Text.Substring(a - offset, b - a) });
+            int runStart = offset;
             offset += run.Text.Length;
+            int a = Math.Max(start, runStart), b = Math.Min(end, offset);
+            if (b <= a) continue;
+            // A run taken whole keeps its string; a part is copied only when it differs from the line laid out before.
+            if (b - a == run.Text.Length) output.Add(run);
+            else output.Add(run.Text.AsSpan(a - runStart, b - a), run.Color);
         }
-        return result;
+        output.EndLine();
     }
 }

@@ -8,24 +8,51 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
 {
     public static readonly TextLayerLabelShaper Instance = new();
 
-    public IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text) =>
-        RichText.Parse(text).Select(line => (IReadOnlyList<LabelRun>)line.Select(r => new LabelRun(r.Text, r.Color)).ToList()).ToList();
-
-    public IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine) =>
-        KeepsItsOrder(logicalLine) ? logicalLine
-            : TextShaping.ForDisplay(logicalLine.Select(r => new RichTextRun(r.Text, r.Color)).ToList())
-                .Select(r => new LabelRun(r.Text, r.Color)).ToList();
-
-    public bool? ReadsRightToLeft(IReadOnlyList<LabelRun> logicalLine) =>
-        BidiText.FirstStrongIsRightToLeft(logicalLine.Count == 1 ? logicalLine[0].Text : string.Concat(logicalLine.Select(r => r.Text)));
-
-    // A line without right-to-left letters, Arabic numbers or direction controls is drawn as it reads: nothing to join,
-    // reverse or mirror. Most lines are such, and laying one out again (a clock, a price) then makes no garbage here.
-    private static bool KeepsItsOrder(IReadOnlyList<LabelRun> line)
+    public void Parse(string text, LabelLines lines)
     {
-        for (int r = 0; r < line.Count; r++)
+        // Most texts (a clock, a price) have neither markup nor a break: one run of the text itself, no copy.
+        if (text.AsSpan().IndexOfAny('<', '\n') < 0)
         {
-            foreach (Rune rune in line[r].Text.EnumerateRunes())
+            if (text.Length > 0) lines.Add(new LabelRun(text, null));
+            lines.EndLine();
+            return;
+        }
+        RichText.Parse(text, lines);
+    }
+
+    public void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into)
+    {
+        // A line without right-to-left letters, Arabic numbers or direction controls is drawn as it reads: nothing to
+        // join, reverse or mirror. Most lines are such, and laying one out again (a clock, a price) then makes no garbage.
+        if (KeepsItsOrder(logicalLine))
+        {
+            into.AddRange(logicalLine);
+            return;
+        }
+        var runs = new List<RichTextRun>(logicalLine.Length);
+        foreach (var run in logicalLine) runs.Add(new RichTextRun(run.Text, run.Color));
+        var shown = TextShaping.ForDisplay(runs);
+        for (int r = 0; r < shown.Count; r++) into.Add(new LabelRun(shown[r].Text, shown[r].Color));
+    }
+
+    public bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine)
+    {
+        // Run by run reads as the joined text does, unless a character is split between two runs.
+        for (int r = 1; r < logicalLine.Length; r++)
+        {
+            if (logicalLine[r - 1].Text is [.., var high] && char.IsHighSurrogate(high) && logicalLine[r].Text is [var low, ..] && char.IsLowSurrogate(low))
+                return BidiText.FirstStrongIsRightToLeft(LabelLines.TextOf(logicalLine));
+        }
+        foreach (var run in logicalLine)
+            if (BidiText.FirstStrongIsRightToLeft(run.Text) is { } direction) return direction;
+        return null;
+    }
+
+    private static bool KeepsItsOrder(ReadOnlySpan<LabelRun> line)
+    {
+        foreach (var run in line)
+        {
+            foreach (Rune rune in run.Text.EnumerateRunes())
                 if (BidiCharacterTypes.Of(rune.Value) is BidiClass.R or BidiClass.AL or BidiClass.AN or >= BidiClass.LRE) return false;
         }
         return true;

@@ -14,10 +14,13 @@ public class LabelShaperTests
 {
     private sealed class ReversingShaper : ILabelShaper
     {
-        public IReadOnlyList<IReadOnlyList<LabelRun>> Parse(string text) => TextLayerLabelShaper.Instance.Parse(text);
+        public void Parse(string text, LabelLines lines) => TextLayerLabelShaper.Instance.Parse(text, lines);
 
-        public IReadOnlyList<LabelRun> ForDisplay(IReadOnlyList<LabelRun> logicalLine) =>
-            logicalLine.Reverse().Select(r => r with { Text = new string(r.Text.Reverse().ToArray()) }).ToList();
+        public void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into)
+        {
+            for (int r = logicalLine.Length - 1; r >= 0; r--)
+                into.Add(logicalLine[r] with { Text = new string(logicalLine[r].Text.Reverse().ToArray()) });
+        }
     }
 
     [Fact]
@@ -72,8 +75,10 @@ public class LabelShaperTests
     public void A_line_is_drawn_in_the_order_the_text_layer_gives_it(string text)
     {
         text = System.Text.RegularExpressions.Regex.Unescape(text);
-        var shown = TextLayerLabelShaper.Instance.ForDisplay([new LabelRun(text, null)]);
+        var shown = new LabelLines();
+        TextLayerLabelShaper.Instance.ForDisplay([new LabelRun(text, null)], shown);
+        shown.EndLine();
 
-        Assert.Equal(TextShaping.ForDisplay(text), string.Concat(shown.Select(r => r.Text)));
+        Assert.Equal(TextShaping.ForDisplay(text), LabelLines.TextOf(shown[0]));
     }
 }
