@@ -46,6 +46,9 @@ public static class SoakBench
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var self = Process.GetCurrentProcess();
-        return $"day {day,3} memory: heap {GC.GetTotalMemory(forceFullCollection: true) / 1e6:F1} MB after a full collection, RSS {self.WorkingSet64 / 1e6:F1} MB";
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        // What the collector holds from the system beside the live heap, so that RSS can be read as managed or native.
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        return $"day {day,3} memory: heap {heap / 1e6:F1} MB after a full collection ({committed / 1e6:F1} MB committed by the collector), RSS {self.WorkingSet64 / 1e6:F1} MB";
     }
 }
