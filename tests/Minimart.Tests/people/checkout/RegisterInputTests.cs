@@ -28,6 +28,17 @@ public class RegisterInputTests
         return npc;
     }
 
+    // A $7.30 cola paid with a $10 bill: Enter takes the money, Space opens the drawer for the $2.70 change.
+    private static CashRegisterHandler DrawerOpenForColaPaidInCash(RegisterShop shop)
+    {
+        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
+        var register = RegisterShop.Register;
+        shop.Host.Press(KeyCode.Return);
+        shop.Host.Press(KeyCode.Space);
+        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+        return register;
+    }
+
     // Long enough for every waiting press to have had its turn: a piece's flight is 0.4 s.
     private static void Settle(RegisterShop shop)
     {
@@ -95,11 +106,7 @@ public class RegisterInputTests
     public void Backspace_pressed_while_a_piece_flies_takes_that_piece_back_once_it_lands()
     {
         using var shop = new RegisterShop();
-        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
-        var register = RegisterShop.Register;
-        shop.Host.Press(KeyCode.Return);
-        shop.Host.Press(KeyCode.Space);
-        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+        var register = DrawerOpenForColaPaidInCash(shop);
 
         PressApart(shop, [KeyCode.Alpha6, KeyCode.Backspace, KeyCode.Alpha5], 3);
         Settle(shop);
@@ -112,11 +119,7 @@ public class RegisterInputTests
     public void A_piece_paid_out_again_after_it_was_taken_back_answers_one_tap_once()
     {
         using var shop = new RegisterShop();
-        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
-        var register = RegisterShop.Register;
-        shop.Host.Press(KeyCode.Return);
-        shop.Host.Press(KeyCode.Space);
-        Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf && !InteractLock.Held, 3f));
+        var register = DrawerOpenForColaPaidInCash(shop);
         shop.Host.Press(KeyCode.Alpha5);
         Settle(shop);
         var first = register.currentBills.Single().gameObject;
