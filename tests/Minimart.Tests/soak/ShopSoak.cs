@@ -176,7 +176,8 @@ public sealed partial class ShopSoak : IDisposable
         {
             if (!watched.TryGetValue(npc, out var seen) || seen.Stage != npc.stage)
             {
-                if (seen == default) CustomersSeen++;
+                // A customer who left is kept and may come back as a new one between two looks.
+                if (seen == default || Arriving(npc.stage) && !Arriving(seen.Stage)) CustomersSeen++;
                 watched[npc] = (npc.stage, npc.stageSince);
                 continue;
             }
@@ -184,8 +185,10 @@ public sealed partial class ShopSoak : IDisposable
             LongestStageSeconds = Math.Max(LongestStageSeconds, held);
             Check(held < StuckSeconds, $"a customer has been {npc.stage} for {held:F0} s");
         }
-        foreach (var gone in watched.Keys.Where(n => !n.Exists()).ToList()) watched.Remove(gone);
+        foreach (var gone in watched.Keys.Where(n => !n.Exists() || !n.gameObject.activeInHierarchy).ToList()) watched.Remove(gone);
     }
+
+    private static bool Arriving(CustomerStage stage) => stage is CustomerStage.Created or CustomerStage.CheckTheShop;
 
     public int Errors => Host.LogSink.Messages(LogLevel.Error).Count();
 
