@@ -129,11 +129,37 @@ internal static class ObjectCopier
     {
         var fields = FieldsOf(source.GetType());
         fields.CopyValues?.Invoke(source, target);
-        foreach (var f in fields.Others)
+        var others = fields.Others;
+        Action<object, object?>[]? setters = null;
+        for (int i = 0; i < others.Length; i++)
         {
-            var value = f.GetValue(source);
-            var current = f.GetValue(target);
-            if (!RefillInPlace(value, current, map)) f.SetValue(target, DeepCopy(value, map));
+            var value = others[i].GetValue(source);
+            var current = others[i].GetValue(target);
+            if (RefillInPlace(value, current, map)) continue;
+            var restored = DeepCopy(value, map);
+            // Most references already point where the template's do; the rest are set without reflection's garbage.
+            if (ReferenceEquals(restored, current)) continue;
+            setters ??= SettersOf(source.GetType(), others);
+            setters[i](target, restored);
+        }
+    }
+
+    private static readonly Dictionary<Type, Action<object, object?>[]> SetterCache = new();
+
+    private static Action<object, object?>[] SettersOf(Type type, FieldInfo[] fields)
+    {
+        lock (SetterCache)
+        {
+            if (SetterCache.TryGetValue(type, out var cached)) return cached;
+            var setters = new Action<object, object?>[fields.Length];
+            for (int i = 0; i < fields.Length; i++)
+            {
+                var target = Expression.Parameter(typeof(object), "target");
+                var value = Expression.Parameter(typeof(object), "value");
+                var assign = Expression.Assign(Expression.Field(Expression.Convert(target, type), fields[i]), Expression.Convert(value, fields[i].FieldType));
+                setters[i] = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+            }
+            return SetterCache[type] = setters;
         }
     }
 
@@ -253,7 +279,7 @@ internal static class ObjectCopier
             case string:
                 return value;
             case ICopiedWithObject custom:
-                return custom.CopyForInstance(v => DeepCopy(v, map));
+                return CopyCustom(custom, map);
             case Array array:
             {
                 var result = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -284,6 +310,10 @@ internal static class ObjectCopier
         }
         return value;
     }
+
+    // Apart, so that the closure it makes is made only for such a value, not on every DeepCopy.
+    private static object CopyCustom(ICopiedWithObject custom, Dictionary<EngineObject, EngineObject> map) =>
+        custom.CopyForInstance(v => DeepCopy(v, map));
 
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
