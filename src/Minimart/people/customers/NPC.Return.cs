@@ -11,6 +11,9 @@ public sealed partial class NPC : IRestoredCopy
     /// <summary>The spawner that made this customer and keeps it once it has left.</summary>
     [NonCopied] public NPC_Spawner? madeBy;
 
+    /// <summary>How many times this customer has come: 1 for a new copy, one more each time it is made new again (tests tell visits apart by it).</summary>
+    [NonCopied] public int arrivals;
+
     // Gone through the exit this frame: put away once the frame's routines are done, as a destroy would be.
     private bool gone;
 
