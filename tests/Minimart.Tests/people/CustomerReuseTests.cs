@@ -79,6 +79,8 @@ public class CustomerReuseTests
                 Assert.Same(reused.myBasketItems, BasketTotalPrice.globalBasket);
             }
             paying |= reused.stage == CustomerStage.AwaitingPayment;
+            // The entrance showed its basket again: what it picks is seen.
+            if (reused.stage == CustomerStage.GetItems && reused.myBasketItems.Count > 0) Assert.True(reused.Basket.gameObject.activeSelf);
         }
         Assert.True(laid > 0, "the customer made new again never laid out goods");
         Assert.True(paying, "the customer made new again never held out its money");
