@@ -75,7 +75,6 @@ public sealed class PathFollower : Component, IRestoredCopy
         searches = 0;
     }
 
-
     protected internal override void Update()
     {
         var before = transform.position;

@@ -49,8 +49,8 @@ internal static class ObjectCopier
     }
 
     /// <summary>
-    /// Puts a hidden copy of <paramref name="template"/> back as a new copy would be: its parts in the template's
-    /// order, each with the template's name, tag, layer, activity, local pose and enabled flags, every copied
+    /// Puts a hidden copy of <paramref name="template"/> back as a new copy would be: its parts (matched by name) in
+    /// the template's order, each with the template's tag, layer, activity, local pose and enabled flags, every copied
     /// field again (lists and arrays refilled in place), <see cref="IRestoredCopy"/> parts told, then it wakes
     /// as a new copy does (Awake, OnEnable, later Start). Whatever was parented to it since is destroyed.
     /// </summary>

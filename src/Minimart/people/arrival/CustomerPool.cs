@@ -10,9 +10,6 @@ public sealed class CustomerPool
 {
     private readonly List<NPC> kept = new();
 
-    /// <summary>Customers kept now.</summary>
-    public int Count => kept.Count;
-
     /// <summary>Hides a customer who left and keeps it.</summary>
     public void Keep(NPC npc)
     {

@@ -23,8 +23,8 @@ public sealed class NPC_Spawner : Component
     /// <summary>Customers made so far (for tests and benchmarks).</summary>
     [NonCopied] public int spawned;
 
-    /// <summary>Customers who left, kept for the next arrival of their template.</summary>
-    public CustomerPool Kept { get; } = new();
+    // Customers who left, kept for the next arrival of their template.
+    private readonly CustomerPool kept = new();
 
     private readonly Action<GameObject> configureCopy;
     private GameObject? copying;
@@ -61,10 +61,10 @@ public sealed class NPC_Spawner : Component
         copying = template;
         copyComingOther = spawn == 1;
         NPC npc;
-        if (Kept.Take(template) is { } kept)
+        if (kept.Take(template) is { } back)
         {
-            Objects.Restore(kept.gameObject, template, point.position, point.rotation, configureCopy);
-            npc = kept;
+            Objects.Restore(back.gameObject, template, point.position, point.rotation, configureCopy);
+            npc = back;
         }
         else npc = Objects.Instantiate(template, point.position, point.rotation, configure: configureCopy).GetComponent<NPC>()!;
         copying = null;
@@ -73,7 +73,7 @@ public sealed class NPC_Spawner : Component
     }
 
     /// <summary>Takes back a customer who left, hidden, for a later arrival.</summary>
-    public void Keep(NPC npc) => Kept.Keep(npc);
+    public void Keep(NPC npc) => kept.Keep(npc);
 
     private void ConfigureCopy(GameObject go)
     {
