@@ -60,6 +60,9 @@ public sealed class BusyShop
     /// <summary>Stops the shop's own spawner: from now on the bench keeps the crowd, counting the customers already there.</summary>
     public void TakeOverCrowd() => crowd.TakeOver();
 
+    /// <summary>The customers the bench let in and what their arrivals allocated.</summary>
+    public CrowdKeeper Keeper => crowd;
+
     /// <summary>Lets a customer in for each who left, and fills every unit the customers emptied.</summary>
     public void Keep()
     {

@@ -13,6 +13,17 @@ public sealed class CrowdKeeper(int size)
     private readonly List<NPC> crowd = new(size);
     private NPC_Spawner? spawner;
 
+    // Every customer object the bench has seen: one seen before and let in again was kept and made new again.
+    private readonly HashSet<NPC> known = new();
+
+    /// <summary>Customers let in by <see cref="Keep"/> as new copies, and the bytes those arrivals allocated.</summary>
+    public (int Count, long Bytes, long Least, long Most) Copied => (copied.Count, copied.Bytes, copied.Least, copied.Most);
+    /// <summary>Customers let in by <see cref="Keep"/> that had left before and were made new again, and their bytes.</summary>
+    public (int Count, long Bytes, long Least, long Most) MadeNewAgain => (again.Count, again.Bytes, again.Least, again.Most);
+
+    private (int Count, long Bytes, long Least, long Most) copied = (0, 0, long.MaxValue, 0);
+    private (int Count, long Bytes, long Least, long Most) again = (0, 0, long.MaxValue, 0);
+
     /// <summary>Stops the shop's own spawner: from now on the bench keeps the crowd, counting the customers already there.</summary>
     public void TakeOver()
     {
@@ -21,14 +32,24 @@ public sealed class CrowdKeeper(int size)
         spawner.StopAllRoutines();
         crowd.Clear();
         crowd.AddRange(Objects.FindObjectsOfType<NPC>());
+        foreach (var npc in crowd) known.Add(npc);
     }
 
     /// <summary>Lets a customer in for each who left.</summary>
     public void Keep()
     {
-        crowd.RemoveAll(static c => !c.Exists());
+        // A customer who left is gone or, kept for the next arrival, hidden.
+        crowd.RemoveAll(static c => !c.Exists() || !c.gameObject.activeSelf);
         for (int i = crowd.Count; i < size && spawner.Exists(); i++)
-            if (spawner.SpawnOne() is { } npc) crowd.Add(npc);
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var npc = spawner.SpawnOne();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (npc is null) continue;
+            ref var tally = ref known.Add(npc) ? ref copied : ref again;
+            tally = (tally.Count + 1, tally.Bytes + bytes, Math.Min(tally.Least, bytes), Math.Max(tally.Most, bytes));
+            crowd.Add(npc);
+        }
     }
 
     /// <summary>No slot of the unit holds goods or is wanted by a customer.</summary>

@@ -8,7 +8,7 @@ namespace Minimart.Platform.Animation;
 /// tests can read back what was asked. <see cref="Calls"/> keeps the recent state changes, triggers,
 /// bools and layer weights in order; float parameters, set every frame by walkers, are only kept as values.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IRestoredCopy
 {
     /// <summary>How many calls <see cref="Calls"/> keeps; older ones are dropped.</summary>
     public const int CallsKept = 256;
@@ -74,6 +74,20 @@ public sealed class Animator : Component
     {
         if (calls.Count >= CallsKept) calls.RemoveRange(0, CallsKept / 2);
         calls.Add(new AnimatorCall(kind, name, value, Engine.CurrentOrNull?.Time.time ?? 0f));
+    }
+
+    /// <summary>A restored copy starts with no state, parameters, weights or calls, as a new one does.</summary>
+    public void OnRestored()
+    {
+        calls.Clear();
+        floats.Clear();
+        bools.Clear();
+        triggers.Clear();
+        layerWeights.Clear();
+        currentState = "";
+        previousState = "";
+        lastTransitionDuration = 0f;
+        stateStartTime = 0f;
     }
 
     /// <summary>True when the state is the current one.</summary>

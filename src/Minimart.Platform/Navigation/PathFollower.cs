@@ -17,7 +17,7 @@ namespace Minimart.Platform.Navigation;
 /// <item><see cref="velocity"/> is the distance actually moved in the last frame over its length.</item>
 /// </list>
 /// </summary>
-public sealed class PathFollower : Component
+public sealed class PathFollower : Component, IRestoredCopy
 {
     /// <summary>Walking speed in metres a second.</summary>
     public float maxSpeed = 1.4f;
@@ -59,6 +59,21 @@ public sealed class PathFollower : Component
     public int searches { get; private set; }
 
     protected internal override void Awake() => setter = GetComponent<PathTargetSetter>();
+
+    /// <summary>A restored copy has no path and stands still, as a new one does.</summary>
+    public void OnRestored()
+    {
+        corners.Clear();
+        setter = null;
+        cornerIndex = 0;
+        pathVersion = -1;
+        lastPlanTime = float.NegativeInfinity;
+        plannedGoal = default;
+        planned = false;
+        velocity = default;
+        pathFound = true;
+        searches = 0;
+    }
 
     protected internal override void Update()
     {

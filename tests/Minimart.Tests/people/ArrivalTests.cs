@@ -90,9 +90,9 @@ public class ArrivalTests
             var npc = shop.Customer(Vector3.Zero);
             shop.Host.RunFrame();
             var bodies = npc.GetComponentsInChildren<CustomerBody>(includeInactive: true);
-            Assert.Single(bodies);
-            Assert.True(bodies[0].gameObject.activeSelf);
-            looks.Add(bodies[0].name);
+            var shown = Assert.Single(bodies, b => b.gameObject.activeSelf);
+            Assert.Equal(shop.Templates[0].GetComponent<npcChooser>()!.npcList.Length, bodies.Count);
+            looks.Add(shown.name);
             Objects.Destroy(npc.gameObject);
         }
         Assert.Equal(shop.Templates[0].GetComponent<npcChooser>()!.npcList.Length, looks.Count);

@@ -33,10 +33,12 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         var shelves = ShelfPlaces.Select((p, i) => Stock(i, p, goods)).ToArray();
         shop.Open = true;
 
-        var seen = new Dictionary<NPC, (CustomerStage Stage, float Since)>();
-        var cameIn = new HashSet<NPC>();
-        var left = new HashSet<NPC>();
-        var gone = new List<NPC>();
+        // By visit: a customer who left is kept and may come back made new.
+        var seen = new Dictionary<(NPC Npc, int Visit), (CustomerStage Stage, float Since)>();
+        var cameIn = new HashSet<(NPC Npc, int Visit)>();
+        var left = new HashSet<(NPC Npc, int Visit)>();
+        var gone = new List<(NPC Npc, int Visit)>();
+        var basket = new Dictionary<(NPC Npc, int Visit), int>();
         float longest = 0f;
         int maxInside = 0;
         float end = Time.time + 3600f;
@@ -46,13 +48,15 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
             host.RunFrames(10);
             foreach (var npc in Objects.FindObjectsOfType<NPC>())
             {
-                if (!seen.TryGetValue(npc, out var s) || s.Stage != npc.stage) seen[npc] = (npc.stage, Time.time);
-                longest = Math.Max(longest, Time.time - seen[npc].Since);
-                Assert.True(Time.time - seen[npc].Since < LongestStage, $"{npc.name} stuck in {npc.stage} since {seen[npc].Since}");
-                if (npc.ourDesire.Count > 0) cameIn.Add(npc);
-                if (npc.stage == CustomerStage.Queued && Time.time - seen[npc].Since > ServeAfter) Serve(shop, npc);
+                var visit = (npc, npc.arrivals);
+                if (!seen.TryGetValue(visit, out var s) || s.Stage != npc.stage) seen[visit] = (npc.stage, Time.time);
+                longest = Math.Max(longest, Time.time - seen[visit].Since);
+                Assert.True(Time.time - seen[visit].Since < LongestStage, $"{npc.name} stuck in {npc.stage} since {seen[visit].Since}");
+                if (npc.ourDesire.Count > 0) cameIn.Add(visit);
+                basket[visit] = npc.myBasketItems.Count;
+                if (npc.stage == CustomerStage.Queued && Time.time - seen[visit].Since > ServeAfter) Serve(shop, npc);
             }
-            foreach (var npc in seen.Keys.Where(n => !n.Exists() && left.Add(n))) gone.Add(npc);
+            foreach (var visit in seen.Keys.Where(v => Over(v) && left.Add(v))) gone.Add(visit);
             maxInside = Math.Max(maxInside, shop.CurrentPeopleInside);
             for (int i = 0; i < shelves.Length; i++)
                 if (Emptied(shelves[i])) shelves[i] = Restock(shelves[i], i, goods);
@@ -61,12 +65,15 @@ public class ShopFloorCustomersTests(Xunit.Abstractions.ITestOutputHelper output
         output.WriteLine($"{seen.Count} customers made, {cameIn.Count} came in, {gone.Count} left, at most {maxInside} inside, longest stage {longest:F1} s");
         Assert.True(cameIn.Count >= 6, $"only {cameIn.Count} customers came in");
         Assert.InRange(maxInside, 1, NPC_Spawner.MaxPeopleInside + 1);
-        foreach (var npc in cameIn)
-            Assert.True(!npc.Exists() || npc.stage is CustomerStage.WaitAtMain or CustomerStage.Queued or CustomerStage.Leaving
+        foreach (var (npc, visit) in cameIn)
+            Assert.True(Over((npc, visit)) || npc.stage is CustomerStage.WaitAtMain or CustomerStage.Queued or CustomerStage.Leaving
                 || npc.stage == CustomerStage.GetItems, $"{npc.name} is {npc.stage}");
         Assert.True(gone.Count(cameIn.Contains) >= cameIn.Count - (NPC_Spawner.MaxPeopleInside + 1), "customers that came in did not leave");
-        Assert.All(cameIn.Where(n => !n.Exists()), n => Assert.True(n.myBasketItems.Count > 0));
+        Assert.All(cameIn.Where(Over), v => Assert.True(basket[v] > 0));
     }
+
+    // The visit ended: its customer is gone, kept hidden, or back as a new one.
+    private static bool Over((NPC Npc, int Visit) v) => !v.Npc.Exists() || !v.Npc.gameObject.activeInHierarchy || v.Npc.arrivals != v.Visit;
 
     [Fact]
     public void Customers_walk_in_at_the_door_and_round_furniture_as_it_is_placed_moved_and_erased()

@@ -28,8 +28,8 @@ public sealed partial class ShopSoak
     /// <summary>Delivered boxes still in the shop after the last evening (one in a restocker's arms, say).</summary>
     public int BoxesLeft => boxesOut.Count;
 
-    // The shelves are the soak's own, not saved: each morning stocks them anew.
-    private void StockShelves()
+    /// <summary>The soak's own shelves, not saved: each morning stocks them anew.</summary>
+    public void StockShelves()
     {
         for (int i = 0; i < ShelfPlaces.Length; i++) shelves[i] = Shelf(i);
     }
@@ -42,8 +42,8 @@ public sealed partial class ShopSoak
                 .Select(g => new StockedShelf.Board(g, g.DefaultItemPrice)).ToArray());
     }
 
-    // A shelf emptied by the customers comes back full, as if someone had filled it.
-    private void RestockEmptyShelves()
+    /// <summary>A shelf emptied by the customers comes back full, as if someone had filled it.</summary>
+    public void RestockEmptyShelves()
     {
         var shopNow = RegisterShop.Shop;
         for (int i = 0; i < shelves.Length; i++)

@@ -29,7 +29,7 @@ public sealed partial class ShopSoak : IDisposable
 
     private readonly RegisterShop shop;
     private readonly float step;
-    private readonly Dictionary<NPC, (CustomerStage Stage, float Since)> watched = new();
+    private readonly Dictionary<NPC, (CustomerStage Stage, float Since, int Arrivals)> watched = new();
 
     /// <summary>
     /// Start money that keeps the shop above zero for most of a year, so the employee's wage keeps falling due (it
@@ -174,10 +174,11 @@ public sealed partial class ShopSoak : IDisposable
     {
         foreach (var npc in Objects.FindObjectsOfType<NPC>())
         {
-            if (!watched.TryGetValue(npc, out var seen) || seen.Stage != npc.stage)
+            // A customer who left is kept and may come back as a new one between two looks.
+            if (!watched.TryGetValue(npc, out var seen) || seen.Stage != npc.stage || seen.Arrivals != npc.arrivals)
             {
-                if (seen == default) CustomersSeen++;
-                watched[npc] = (npc.stage, npc.stageSince);
+                if (seen.Arrivals != npc.arrivals) CustomersSeen++;
+                watched[npc] = (npc.stage, npc.stageSince, npc.arrivals);
                 continue;
             }
             float held = Time.time - npc.stageSince;

@@ -48,6 +48,149 @@ internal static class ObjectCopier
         return root;
     }
 
+    /// <summary>
+    /// Puts a hidden copy of <paramref name="template"/> back as a new copy would be: its parts (matched by name) in
+    /// the template's order, each with the template's tag, layer, activity, local pose and enabled flags, every copied
+    /// field again (lists and arrays refilled in place), <see cref="IRestoredCopy"/> parts told, then it wakes
+    /// as a new copy does (Awake, OnEnable, later Start). Whatever was parented to it since is destroyed.
+    /// </summary>
+    public static void Restore(GameObject copy, GameObject template, Vector3 position, Quaternion rotation, Action<GameObject>? configure)
+    {
+        if (copy.destroyedFlag || template.destroyedFlag) throw new ArgumentException("Cannot restore a destroyed object.");
+        if (copy.activeSelf || copy.transform.parent is not null) throw new ArgumentException("Only a hidden copy at the scene root is restored.", nameof(copy));
+        var map = RentMap();
+        try
+        {
+            MatchTree(template, copy, map);
+            foreach (var (from, to) in map)
+            {
+                if (from is not Component source) continue;
+                var target = (Component)to;
+                target.SetEnabledSilently(source.enabled);
+                RestoreFields(source, target, map);
+                target.awoken = false;
+                target.started = false;
+            }
+            foreach (var (_, to) in map)
+                if (to is IRestoredCopy restored) restored.OnRestored();
+        }
+        finally
+        {
+            ReturnMap(map);
+        }
+        copy.transform.rotation = rotation;
+        copy.transform.position = position;
+        configure?.Invoke(copy);
+        copy.SetActive(true);
+    }
+
+    // Pairs the template's parts with the copy's, putting the copy's children back in the template's order.
+    private static void MatchTree(GameObject source, GameObject copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        map[source] = copy;
+        map[source.transform] = copy.transform;
+        copy.tag = source.tag;
+        copy.layer = source.layer;
+        copy.transform.localPosition = source.transform.localPosition;
+        copy.transform.localRotation = source.transform.localRotation;
+        copy.transform.localScale = source.transform.localScale;
+        var from = source.Components;
+        var to = copy.Components;
+        if (from.Count != to.Count) throw new InvalidOperationException($"{copy.name} has other parts than its template.");
+        for (int i = 0; i < from.Count; i++)
+        {
+            if (from[i].GetType() != to[i].GetType()) throw new InvalidOperationException($"{copy.name} has other parts than its template.");
+            map[from[i]] = to[i];
+        }
+        var sourceChildren = source.transform;
+        var copyChildren = copy.transform;
+        for (int i = 0; i < sourceChildren.childCount; i++)
+        {
+            var want = sourceChildren.GetChild(i);
+            int at = i;
+            while (at < copyChildren.childCount && copyChildren.GetChild(at).name != want.name) at++;
+            if (at == copyChildren.childCount) throw new InvalidOperationException($"{copy.name} lost its part {want.name}.");
+            var child = copyChildren.GetChild(at);
+            if (at != i) child.SetSiblingIndex(i);
+            // The copy itself stays hidden until it wakes; its parts take the template's activity.
+            child.gameObject.SetActive(want.gameObject.activeSelf);
+            MatchTree(want.gameObject, child.gameObject, map);
+        }
+        while (copyChildren.childCount > sourceChildren.childCount)
+        {
+            var extra = copyChildren.GetChild(copyChildren.childCount - 1).gameObject;
+            extra.SetActive(false);
+            extra.transform.SetParent(null, worldPositionStays: false);
+            Objects.Destroy(extra);
+        }
+    }
+
+    private static void RestoreFields(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
+    {
+        var fields = FieldsOf(source.GetType());
+        fields.CopyValues?.Invoke(source, target);
+        var others = fields.Others;
+        Action<object, object?>[]? setters = null;
+        for (int i = 0; i < others.Length; i++)
+        {
+            var value = others[i].GetValue(source);
+            var current = others[i].GetValue(target);
+            if (RefillInPlace(value, current, map)) continue;
+            var restored = DeepCopy(value, map);
+            // Most references already point where the template's do; the rest are set without reflection's garbage.
+            if (ReferenceEquals(restored, current)) continue;
+            setters ??= SettersOf(source.GetType(), others);
+            setters[i](target, restored);
+        }
+    }
+
+    private static readonly Dictionary<Type, Action<object, object?>[]> SetterCache = new();
+
+    private static Action<object, object?>[] SettersOf(Type type, FieldInfo[] fields)
+    {
+        lock (SetterCache)
+        {
+            if (SetterCache.TryGetValue(type, out var cached)) return cached;
+            var setters = new Action<object, object?>[fields.Length];
+            for (int i = 0; i < fields.Length; i++)
+            {
+                var target = Expression.Parameter(typeof(object), "target");
+                var value = Expression.Parameter(typeof(object), "value");
+                var assign = Expression.Assign(Expression.Field(Expression.Convert(target, type), fields[i]), Expression.Convert(value, fields[i].FieldType));
+                setters[i] = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+            }
+            return SetterCache[type] = setters;
+        }
+    }
+
+    // A list, array or dictionary the copy already holds takes the template's entries, so restoring makes no new storage.
+    private static bool RefillInPlace(object? value, object? current, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (value is null || current is null || ReferenceEquals(value, current) || value.GetType() != current.GetType()) return false;
+        switch (value)
+        {
+            case Array from when current is Array to && to.Length == from.Length:
+                for (int i = 0; i < from.Length; i++) to.SetValue(DeepCopy(from.GetValue(i), map), i);
+                return true;
+            case IList from when value.GetType().IsGenericType:
+            {
+                var to = (IList)current;
+                to.Clear();
+                for (int i = 0; i < from.Count; i++) to.Add(DeepCopy(from[i], map));
+                return true;
+            }
+            case IDictionary from:
+            {
+                var to = (IDictionary)current;
+                to.Clear();
+                if (from.Count > 0)
+                    foreach (DictionaryEntry e in from) to[e.Key] = DeepCopy(e.Value, map);
+                return true;
+            }
+        }
+        return false;
+    }
+
     // The original-to-copy maps are kept for the next copy: grown once to a tree's size, they cost nothing after.
     // A stack, as a copy's configure step may copy again; per thread, as tests run engines side by side.
     [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? spareMaps;
@@ -136,7 +279,7 @@ internal static class ObjectCopier
             case string:
                 return value;
             case ICopiedWithObject custom:
-                return custom.CopyForInstance(v => DeepCopy(v, map));
+                return CopyCustom(custom, map);
             case Array array:
             {
                 var result = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -167,6 +310,10 @@ internal static class ObjectCopier
         }
         return value;
     }
+
+    // Apart, so that the closure it makes is made only for such a value, not on every DeepCopy.
+    private static object CopyCustom(ICopiedWithObject custom, Dictionary<EngineObject, EngineObject> map) =>
+        custom.CopyForInstance(v => DeepCopy(v, map));
 
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;

@@ -32,6 +32,15 @@ public static class Objects
         return result!;
     }
 
+    /// <summary>
+    /// Makes a hidden copy of <paramref name="template"/> (at the scene root) a new copy again, at the given world
+    /// pose: it gets back all the template gave it, loses what was parented to it since, and wakes as a new copy,
+    /// <paramref name="configure"/> running first. Reusing a copy this way makes almost nothing new.
+    /// </summary>
+    public static void Restore(GameObject copy, GameObject template, Vector3 position, Quaternion rotation,
+        Action<GameObject>? configure = null) =>
+        ObjectCopier.Restore(copy, template, position, rotation, configure);
+
     /// <summary>Destroys an object (with its children) or a component at the end of the frame, or after a delay.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)
     {

@@ -23,6 +23,15 @@ public sealed class NPC_Spawner : Component
     /// <summary>Customers made so far (for tests and benchmarks).</summary>
     [NonCopied] public int spawned;
 
+    // Customers who left, kept for the next arrival of their template.
+    private readonly CustomerPool kept = new();
+
+    private readonly Action<GameObject> configureCopy;
+    private GameObject? copying;
+    private bool copyComingOther;
+
+    public NPC_Spawner() => configureCopy = ConfigureCopy;
+
     protected override void Start() => StartRoutine(Cycle());
 
     private IEnumerator Cycle()
@@ -39,16 +48,38 @@ public sealed class NPC_Spawner : Component
         }
     }
 
-    /// <summary>Copies a random template at a random spawn point; the copy knows which point it came from before it wakes.</summary>
+    /// <summary>
+    /// Copies a random template at a random spawn point, or makes a kept customer of that template new again
+    /// there; either way the customer knows which point it came from before it wakes.
+    /// </summary>
     public NPC? SpawnOne()
     {
         if (NPC.Length == 0 || Spawns.Count == 0) return null;
         var template = NPC[GameRandom.Range(0, NPC.Length)];
         int spawn = GameRandom.Range(0, Spawns.Count);
         var point = Spawns[spawn];
-        var copy = Objects.Instantiate(template, point.position, point.rotation,
-            configure: go => go.GetComponent<NPC>()!.comingOther = spawn == 1);
+        copying = template;
+        copyComingOther = spawn == 1;
+        NPC npc;
+        if (kept.Take(template) is { } back)
+        {
+            Objects.Restore(back.gameObject, template, point.position, point.rotation, configureCopy);
+            npc = back;
+        }
+        else npc = Objects.Instantiate(template, point.position, point.rotation, configure: configureCopy).GetComponent<NPC>()!;
+        copying = null;
         spawned++;
-        return copy.GetComponent<NPC>();
+        return npc;
+    }
+
+    /// <summary>Takes back a customer who left, hidden, for a later arrival.</summary>
+    public void Keep(NPC npc) => kept.Keep(npc);
+
+    private void ConfigureCopy(GameObject go)
+    {
+        var npc = go.GetComponent<NPC>()!;
+        npc.comingOther = copyComingOther;
+        npc.template = copying;
+        npc.madeBy = this;
     }
 }

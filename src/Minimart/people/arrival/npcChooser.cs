@@ -2,7 +2,10 @@ using Minimart.Platform.Core;
 
 namespace Minimart.People;
 
-/// <summary>Keeps one of the customer's body models, chosen at random when the customer is made, and destroys the others.</summary>
+/// <summary>
+/// Shows one of the customer's body models, chosen at random when the customer is made, and hides the others:
+/// kept hidden, they are there to be chosen when the customer is made new again for a later arrival.
+/// </summary>
 public sealed class npcChooser : Component
 {
     public GameObject[] npcList = [];
@@ -13,8 +16,7 @@ public sealed class npcChooser : Component
         int keep = GameRandom.Range(0, npcList.Length);
         for (int i = 0; i < npcList.Length; i++)
         {
-            if (i == keep) npcList[i].SetActive(true);
-            else Objects.Destroy(npcList[i]);
+            if (npcList[i].Exists()) npcList[i].SetActive(i == keep);
         }
     }
 }

@@ -179,6 +179,6 @@ public sealed partial class NPC
     private void Remove()
     {
         if (ExitPoint is null) return;
-        Objects.Destroy(gameObject);
+        LeaveTheShop();
     }
 }

@@ -100,6 +100,7 @@ public sealed partial class NPC : Component
 
     protected override void Awake()
     {
+        arrivals++;
         myNPC = this;
         mySound = GetComponent<AudioSource>()!;
         npcAnimator = GetComponent<Animator>()!;

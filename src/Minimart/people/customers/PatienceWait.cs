@@ -19,5 +19,8 @@ public sealed class PatienceWait(Func<bool> keepWaiting) : IWait
         return this;
     }
 
+    /// <summary>Back to not started, as a new one.</summary>
+    public void Reset() => deadline = 0;
+
     public bool KeepWaiting => keepWaiting() && Engine.Current.Time.timeAsDouble < deadline - Slack;
 }

@@ -12,7 +12,7 @@ namespace Minimart.People;
 /// the same figure: with no customer on the object, <see cref="handAnchor"/> follows the right hand and a
 /// weight on animator layer 2 holds a box in both arms.
 /// </summary>
-public sealed class CustomerPoser : Component
+public sealed class CustomerPoser : Component, IRestoredCopy
 {
     /// <summary>Metres covered by one full walk cycle (two steps).</summary>
     public float strideLength = 1.3f;
@@ -44,6 +44,20 @@ public sealed class CustomerPoser : Component
     {
         npc = GetComponent<NPC>();
         animator = GetComponent<Animator>();
+    }
+
+    /// <summary>A customer made new again stands as a new one does, its walk cycle at rest.</summary>
+    public void OnRestored()
+    {
+        FigurePoses.Stand.CopyTo(current);
+        Array.Clear(target.Angles);
+        target.HipDrop = 0f;
+        Array.Clear(walk);
+        npc = null;
+        animator = null;
+        body = null;
+        phase = 0f;
+        swing = 0f;
     }
 
     protected override void LateUpdate()

@@ -57,8 +57,9 @@ public class StaffDayTests(Xunit.Abstractions.ITestOutputHelper output)
         foreach (var item in sections.Select(s => s.npcItemHeld!).Distinct()) Deliver(item);
         shop.Open = true;
 
-        var customerStages = new Dictionary<NPC, (CustomerStage Stage, float Since)>();
-        var sales = new Dictionary<NPC, float>();
+        // By visit: a customer who left may come back made new.
+        var customerStages = new Dictionary<(NPC, int), (CustomerStage Stage, float Since)>();
+        var sales = new Dictionary<(NPC, int), float>();
         int filledByStaff = 0;
         var before = sections.ToDictionary(s => s, s => s.slotDataL.Count(x => x.Occupied));
         // The day ends when the clock stops and the last customer being served at the station has paid:
@@ -72,10 +73,10 @@ public class StaffDayTests(Xunit.Abstractions.ITestOutputHelper output)
             host.RunFrames(10);
             foreach (var npc in Objects.FindObjectsOfType<NPC>())
             {
-                customerStages[npc] = (npc.stage, npc.stageSince);
+                customerStages[(npc, npc.arrivals)] = (npc.stage, npc.stageSince);
                 Assert.True(Time.time - npc.stageSince < LongestCustomerStage, $"{npc.name} stuck in {npc.stage}");
-                if (npc.stage == CustomerStage.ContinueEmployee && !sales.ContainsKey(npc))
-                    sales[npc] = npc.myBasketItems.Sum(i => i.GetComponent<SellData>()!.ClassList[0].CurrentPrice);
+                if (npc.stage == CustomerStage.ContinueEmployee && !sales.ContainsKey((npc, npc.arrivals)))
+                    sales[(npc, npc.arrivals)] = npc.myBasketItems.Sum(i => i.GetComponent<SellData>()!.ClassList[0].CurrentPrice);
             }
             foreach (var s in stockers)
             {
