@@ -141,7 +141,7 @@ public partial class InteractObject
         SetTappable(piece, false);
         register.currentBills.Add(piece.transform);
         var landed = money is not null ? money.LandsFor(this) : Landing(piece);
-        Tweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(landed);
+        RecycledTweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds, Ease.InSine, landed);
         return true;
     }
 
@@ -171,8 +171,8 @@ public partial class InteractObject
             if (places.Count > 0)
             {
                 var place = places[GameRandom.Range(0, places.Count)];
-                Tweens.Move(piece.transform, place.position, MoneyFlightSeconds).SetEase(Ease.InSine);
-                Tweens.RotateLocalEuler(piece.transform, TrayAngles, MoneyTurnSeconds).SetEase(Ease.Linear);
+                RecycledTweens.Move(piece.transform, place.position, MoneyFlightSeconds, Ease.InSine);
+                RecycledTweens.RotateLocalEuler(piece.transform, TrayAngles, MoneyTurnSeconds, Ease.Linear);
             }
             register.ValueUpdate(dollarStatus.DollarValue);
             CheckoutNotices.Play(dollarStatus.Coin ? (GameRandom.Value < 0.5f ? SoundCue.CoinA : SoundCue.CoinB) : SoundCue.Bill);
@@ -208,10 +208,13 @@ public partial class InteractObject
         var back = myFlyBack.Exists() ? myFlyBack.transform.position : transform.position;
         // A piece still settling onto its tray place stops there and turns back.
         Tweens.Kill(transform);
-        Tweens.RotateLocalEuler(transform, Vector3.Zero, MoneyTurnSeconds).SetEase(Ease.Linear);
-        Tweens.Move(transform, back, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(DeductPayment);
+        RecycledTweens.RotateLocalEuler(transform, Vector3.Zero, MoneyTurnSeconds, Ease.Linear);
+        RecycledTweens.Move(transform, back, MoneyFlightSeconds, Ease.InSine, deduct ??= DeductPayment);
         return true;
     }
+
+    // Made once: a piece on the tray is taken back again and again over the days.
+    private Action? deduct;
 
     public void DeductPayment()
     {
