@@ -23,14 +23,17 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<IAxisSource> sources = new();
     private readonly HashSet<string> warnedKeyNames = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedAxes = new(StringComparer.Ordinal);
-    private readonly List<Finger> taps = new();
-    private readonly List<Touch> touches = new();
+    // The mouse makes one finger at a time: room for it from the start.
+    private readonly List<Finger> taps = new(1);
+    private readonly List<Touch> touches = new(1);
     private RawInput? pending;
-    private HashSet<KeyCode> held = new();
+    // Room from the start for a hand's worth of keys, so the first keys of a run make nothing.
+    private const int KeysAtOnce = 8;
+    private HashSet<KeyCode> held = new(KeysAtOnce);
     // Last frame's held set, kept to be filled again: the two sets trade places each frame.
-    private HashSet<KeyCode> spareHeld = new();
-    private readonly HashSet<KeyCode> down = new();
-    private readonly HashSet<KeyCode> up = new();
+    private HashSet<KeyCode> spareHeld = new(KeysAtOnce);
+    private readonly HashSet<KeyCode> down = new(KeysAtOnce);
+    private readonly HashSet<KeyCode> up = new(KeysAtOnce);
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];

@@ -30,7 +30,13 @@ internal sealed class CheckoutTaps
 
     private static CheckoutTaps Current => Live.Value ??= new CheckoutTaps();
 
-    public static void Join(TapToBlowUp tap) => Current.members.Add(tap);
+    public static void Join(TapToBlowUp tap)
+    {
+        var taps = Current;
+        taps.members.Add(tap);
+        // As roomy as the members, so a tap never grows it.
+        taps.handing.EnsureCapacity(taps.members.Capacity);
+    }
 
     public static void Leave(TapToBlowUp tap) => Current.members.Remove(tap);
 
