@@ -43,6 +43,7 @@ public sealed class BasketSellData : Component
     /// </summary>
     public static void KeepRows(ShopVariable shop, int count)
     {
+        ReceiptPrices.MakeRoom();
         var list = shop.ShopUIContent;
         if (!list.Exists() || !shop.ShopUIContentPrefab.Exists() || list.parent is null) return;
         while (shop.spareReceiptRows.Count + list.childCount < count)

@@ -9,8 +9,13 @@ namespace Minimart.People;
 internal static class ReceiptPrices
 {
     public const int Kept = 256;
+    // A shop's goods come in a few dozen prices: room for them made with the day's receipt, not at its first scans.
+    private const int Room = 64;
 
-    private static readonly EngineLocal<Dictionary<int, string>> Made = new(() => new());
+    private static readonly EngineLocal<Dictionary<int, string>> Made = new(() => new(Room));
+
+    /// <summary>Makes the room for the prices before the day's first scan.</summary>
+    public static void MakeRoom() => _ = Made.Value;
 
     public static string Text(float price)
     {
