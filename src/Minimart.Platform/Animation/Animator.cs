@@ -19,7 +19,8 @@ public sealed class Animator : Component, IRestoredCopy
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, float> layerWeights = new();
+    // Room for a figure's few layers from the start: the first weight set would otherwise grow it in play.
+    private readonly Dictionary<int, float> layerWeights = new(4);
 
     /// <summary>Playback speed multiplier; 1 is normal speed.</summary>
     public float speed = 1f;

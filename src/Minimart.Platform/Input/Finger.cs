@@ -4,8 +4,11 @@ using Minimart.Platform.Rendering;
 
 namespace Minimart.Platform.Input;
 
-/// <summary>A finger press, handed to tap listeners when it ends as a tap.</summary>
-public sealed class Finger
+/// <summary>
+/// A finger press as it ended in a tap, handed to tap listeners. A value: a listener may keep it, and it
+/// goes on saying where that tap was whatever the fingers do next.
+/// </summary>
+public readonly struct Finger
 {
     internal Finger(int index, Vector2 start, double startTime)
     {
@@ -22,10 +25,10 @@ public sealed class Finger
     public Vector2 StartScreenPosition { get; }
 
     /// <summary>Where the finger is, or where it lifted.</summary>
-    public Vector2 ScreenPosition { get; internal set; }
+    public Vector2 ScreenPosition { get; internal init; }
 
     /// <summary>The press began over an interface widget; such taps never reach the game.</summary>
-    public bool StartedOverUi { get; internal set; }
+    public bool StartedOverUi { get; internal init; }
 
     internal double StartTime { get; }
 

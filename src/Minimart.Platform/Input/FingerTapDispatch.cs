@@ -11,7 +11,7 @@ internal sealed class FingerTapDispatch : IFrameSystem
     private readonly InputSystem input;
 
     // A copy, as a listener may tap again; kept between frames.
-    private readonly List<Finger> taps = new();
+    private readonly List<Finger> taps = new(1);
 
     public FingerTapDispatch(InputSystem input) => this.input = input;
 

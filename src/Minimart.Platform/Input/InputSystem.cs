@@ -23,20 +23,25 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<IAxisSource> sources = new();
     private readonly HashSet<string> warnedKeyNames = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedAxes = new(StringComparer.Ordinal);
-    private readonly List<Finger> taps = new();
-    private readonly List<Touch> touches = new();
+    // The mouse makes one finger at a time: room for it from the start.
+    private readonly List<Finger> taps = new(1);
+    private readonly List<Touch> touches = new(1);
     private RawInput? pending;
-    private HashSet<KeyCode> held = new();
+    // Room from the start for a hand's worth of keys, so the first keys of a run make nothing.
+    private const int KeysAtOnce = 8;
+    private HashSet<KeyCode> held = new(KeysAtOnce);
     // Last frame's held set, kept to be filled again: the two sets trade places each frame.
-    private HashSet<KeyCode> spareHeld = new();
-    private readonly HashSet<KeyCode> down = new();
-    private readonly HashSet<KeyCode> up = new();
+    private HashSet<KeyCode> spareHeld = new(KeysAtOnce);
+    private readonly HashSet<KeyCode> down = new(KeysAtOnce);
+    private readonly HashSet<KeyCode> up = new(KeysAtOnce);
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
     private readonly Dictionary<string, float> rawAxes = new(StringComparer.Ordinal);
     private Vector2 keyMoveSmoothed;
-    private Finger? press;
+    // The press under way; a value, so a press costs nothing to track.
+    private Finger press;
+    private bool pressing;
     private int fingerCounter;
 
     private InputSystem(Engine engine) => this.engine = engine;
@@ -97,8 +102,8 @@ public sealed class InputSystem : IFrameSystem
     /// <summary>Set by the interface while a text field has the keyboard: game key queries then read nothing.</summary>
     internal bool TextInputActive { get; set; }
 
-    /// <summary>The press that began this frame (it may have ended in the same frame), if any.</summary>
-    internal Finger? PressBegunThisFrame { get; private set; }
+    // The press that began this frame (it may have ended in the same frame), 0 for none.
+    private int pressBegunThisFrame;
 
     /// <summary>Hands over what the devices did since the last frame; call once before each engine step.</summary>
     public void BeginFrame(RawInput raw) => pending = raw;
@@ -163,6 +168,18 @@ public sealed class InputSystem : IFrameSystem
     }
 
     internal void RemoveSource(IAxisSource source) => sources.Remove(source);
+
+    /// <summary>
+    /// The interface took the press that began this frame: it and, should it have ended in the same frame,
+    /// its tap never reach the game.
+    /// </summary>
+    internal void PressBegunThisFrameIsOverUi()
+    {
+        if (pressBegunThisFrame == 0) return;
+        if (pressing && press.Index == pressBegunThisFrame) press = press with { StartedOverUi = true };
+        for (int i = 0; i < taps.Count; i++)
+            if (taps[i].Index == pressBegunThisFrame) taps[i] = taps[i] with { StartedOverUi = true };
+    }
 
     internal void RaiseFingerTap(Finger finger)
     {
@@ -336,22 +353,23 @@ public sealed class InputSystem : IFrameSystem
         touches.Clear();
         double now = engine.Time.realtimeSinceStartup;
         bool began = false;
-        PressBegunThisFrame = null;
+        pressBegunThisFrame = 0;
         if (mouseDown[0])
         {
             press = new Finger(++fingerCounter, MousePosition, now);
-            PressBegunThisFrame = press;
+            pressing = true;
+            pressBegunThisFrame = press.Index;
             began = true;
         }
-        if (press is null) return;
-        press.ScreenPosition = MousePosition;
+        if (!pressing) return;
+        press = press with { ScreenPosition = MousePosition };
         if (mouseUp[0])
         {
             bool isTap = Vector2.Distance(press.StartScreenPosition, MousePosition) <= TapMaxMovement
                          && now - press.StartTime <= TapMaxSeconds + 1e-6;
             if (isTap) taps.Add(press);
             touches.Add(new Touch(press.Index, MousePosition, MouseDelta, TouchPhase.Ended, isTap ? 1 : 0));
-            press = null;
+            pressing = false;
             return;
         }
         var phase = began ? TouchPhase.Began : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;

@@ -22,13 +22,17 @@ namespace Minimart.Platform.Tweening;
 public sealed class Tween : IWait
 {
     // What the tween writes, held here rather than in a closure, so that starting one makes only the tween.
-    private readonly TweenWrite write;
-    private readonly Transform? transform;
-    private readonly Vector4 from, to;
+    // Written again only when a recycled tween is started anew (see RecycledTweens).
+    private TweenWrite write;
+    private Transform? transform;
+    private Vector4 from, to;
     private readonly Action<float>? apply;
     // Made on the first LinkTo: most tweens have none.
     private List<EngineObject>? links;
     private Action? completed;
+    // A completion with its state, so that a recycled tween's callback needs no closure.
+    private Action<object>? completedWith;
+    private object? completedState;
     private Action? killed;
     private float delay;
 
@@ -59,6 +63,44 @@ public sealed class Tween : IWait
         Duration = Math.Max(0f, duration);
     }
 
+    /// <summary>
+    /// A tween no caller holds: the tween system uses its storage again once it has left the running list.
+    /// Only <see cref="RecycledTweens"/> makes one, and never hands it out.
+    /// </summary>
+    internal bool Recycled { get; private init; }
+
+    internal static Tween NewRecycled(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to) =>
+        new(target, write, duration, from, to) { Recycled = true };
+
+    /// <summary>Starts a recycled tween that has ended and left the running list as if it were made new.</summary>
+    internal void StartAgain(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to)
+    {
+        this.write = write;
+        transform = target;
+        this.from = from;
+        this.to = to;
+        Target = target;
+        Channel = ChannelOf(write);
+        Duration = Math.Max(0f, duration);
+        Elapsed = 0f;
+        Ease = Ease.OutQuad;
+        IsActive = true;
+        IsComplete = false;
+    }
+
+    /// <summary>Lets go of what an ended recycled tween pointed at, so its storage keeps nothing alive while it waits.</summary>
+    internal void Forget()
+    {
+        transform = null;
+        Target = null;
+        completed = null;
+        completedWith = null;
+        completedState = null;
+        killed = null;
+        delay = 0f;
+        UsesUnscaledTime = false;
+    }
+
     private static TweenChannel ChannelOf(TweenWrite write) => write switch
     {
         TweenWrite.Position or TweenWrite.LocalPosition => TweenChannel.Position,
@@ -68,12 +110,12 @@ public sealed class Tween : IWait
     };
 
     /// <summary>The object written to; null for a value tween with no owner.</summary>
-    public EngineObject? Target { get; }
+    public EngineObject? Target { get; private set; }
 
-    public TweenChannel Channel { get; }
+    public TweenChannel Channel { get; private set; }
 
     /// <summary>Seconds from start to end, not counting <see cref="SetDelay"/>.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds run so far, after the delay.</summary>
     public float Elapsed { get; private set; }
@@ -114,6 +156,14 @@ public sealed class Tween : IWait
     public Tween OnComplete(Action callback)
     {
         completed += callback;
+        return this;
+    }
+
+    /// <summary>Sets a callback for when the tween reaches its end, handed <paramref name="state"/>.</summary>
+    internal Tween OnCompleteWith(Action<object> callback, object state)
+    {
+        completedWith = callback;
+        completedState = state;
         return this;
     }
 
@@ -227,6 +277,12 @@ public sealed class Tween : IWait
         {
             AllocationTrace.Enter(completed.Target?.GetType() ?? typeof(Tween), "Tween OnComplete");
             completed();
+            AllocationTrace.Exit();
+        }
+        if (completedNow && completedWith is not null)
+        {
+            AllocationTrace.Enter(completedState?.GetType() ?? typeof(Tween), "Tween OnComplete");
+            completedWith(completedState!);
             AllocationTrace.Exit();
         }
         if (killed is not null)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Tweening;
@@ -10,6 +11,8 @@ public sealed class TweenSystem : IFrameSystem
 {
     private readonly Engine engine;
     private readonly List<Tween> running = new();
+    // Recycled tweens that have ended and left the running list, for the next one started.
+    private readonly Stack<Tween> spare = new();
 
     private TweenSystem(Engine engine) => this.engine = engine;
 
@@ -34,6 +37,14 @@ public sealed class TweenSystem : IFrameSystem
         system = new TweenSystem(engine);
         engine.AddSystem(system);
         return system;
+    }
+
+    /// <summary>A recycled tween of <paramref name="write"/> on <paramref name="target"/>, not yet running.</summary>
+    internal Tween Recycled(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to)
+    {
+        if (!spare.TryPop(out var tween)) return Tween.NewRecycled(target, write, duration, from, to);
+        tween.StartAgain(target, write, duration, from, to);
+        return tween;
     }
 
     internal void Add(Tween tween)
@@ -92,6 +103,18 @@ public sealed class TweenSystem : IFrameSystem
                 tween.Kill();
             }
         }
-        running.RemoveAll(t => !t.IsActive);
+        // Ended tweens leave; a recycled one is put by for the next start, as nobody else holds it.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive) running[kept++] = tween;
+            else if (tween.Recycled)
+            {
+                tween.Forget();
+                spare.Push(tween);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -283,7 +283,7 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         var node = hit >= 0 ? pointerLayout.Nodes[hit] : default;
         if (FocusedField is { } field && (hit < 0 || FindUp<UiInputField>(node) != field)) EndEdit();
         if (hit < 0) return;
-        if (input.PressBegunThisFrame is { } finger) finger.StartedOverUi = true;
+        input.PressBegunThisFrameIsOverUi();
         pressActive = true;
         pressCanvas = node.Canvas;
         pressHandler = FindUp<IUiPointerHandler>(node);

@@ -168,7 +168,7 @@ public partial class InteractObject : Component
         CheckoutNotices.Play(currentStatus ? SoundCue.DoorClose : SoundCue.DoorOpen);
         var to = currentStatus ? doorClose : doorOpen;
         currentStatus = !currentStatus;
-        Tweens.RotateLocalEuler(transform, to, DoorSeconds).SetEase(Ease.Linear).OnComplete(Reset);
+        RecycledTweens.RotateLocalEuler(transform, to, DoorSeconds, Ease.Linear, ResetCall);
     }
 
     private void TurnOnComputer()
@@ -203,5 +203,10 @@ public partial class InteractObject : Component
         Reset();
     }
 
-    private void TurnSign(Vector3 angles) => Tweens.RotateLocalEuler(transform, angles, DoorSeconds).SetEase(Ease.Linear).OnComplete(Reset);
+    private void TurnSign(Vector3 angles) => RecycledTweens.RotateLocalEuler(transform, angles, DoorSeconds, Ease.Linear, ResetCall);
+
+    // Made once: the door and the sign turn many times a day.
+    private Action? reset;
+
+    private Action ResetCall => reset ??= Reset;
 }

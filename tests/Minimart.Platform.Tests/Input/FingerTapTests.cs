@@ -30,6 +30,27 @@ public class FingerTapTests
     }
 
     [Fact]
+    public void A_tap_a_listener_keeps_still_tells_its_own_press_after_later_presses()
+    {
+        using var host = new HeadlessHost();
+        var taps = new List<Finger>();
+        host.InputSystem.FingerTap += taps.Add;
+
+        host.Click(new Vector2(100f, 50f));
+        host.Click(new Vector2(300f, 200f));
+        // A press still held, that moved away: nothing of it may show in the taps already heard.
+        host.PointerDown(new Vector2(500f, 400f));
+        host.RunFrame();
+        host.MovePointer(new Vector2(700f, 600f));
+        host.RunFrame();
+
+        Assert.Equal(2, taps.Count);
+        Assert.Equal((new Vector2(100f, 50f), new Vector2(100f, 50f)), (taps[0].StartScreenPosition, taps[0].ScreenPosition));
+        Assert.Equal((new Vector2(300f, 200f), new Vector2(300f, 200f)), (taps[1].StartScreenPosition, taps[1].ScreenPosition));
+        Assert.NotEqual(taps[0].Index, taps[1].Index);
+    }
+
+    [Fact]
     public void The_mouse_shows_as_one_finger_through_its_phases()
     {
         using var host = new HeadlessHost();

@@ -21,8 +21,8 @@ internal sealed class CheckoutTaps
     private readonly List<TapToBlowUp> handing = new();
     private bool dispatching;
 
-    // One ray per tap, shared by every target that hears it.
-    private Finger? rayFinger;
+    // One ray per tap, shared by every target that hears it; a press is known by its index.
+    private int rayFinger;
     private long rayFrame = -1;
     private Collider? rayHit;
 
@@ -30,7 +30,13 @@ internal sealed class CheckoutTaps
 
     private static CheckoutTaps Current => Live.Value ??= new CheckoutTaps();
 
-    public static void Join(TapToBlowUp tap) => Current.members.Add(tap);
+    public static void Join(TapToBlowUp tap)
+    {
+        var taps = Current;
+        taps.members.Add(tap);
+        // As roomy as the members, so a tap never grows it.
+        taps.handing.EnsureCapacity(taps.members.Capacity);
+    }
 
     public static void Leave(TapToBlowUp tap) => Current.members.Remove(tap);
 
@@ -39,11 +45,11 @@ internal sealed class CheckoutTaps
     {
         var taps = Current;
         long frame = Engine.Current.Time.frameCount;
-        if (ReferenceEquals(taps.rayFinger, finger) && taps.rayFrame == frame) return taps.rayHit;
+        if (taps.rayFinger == finger.Index && taps.rayFrame == frame) return taps.rayHit;
         var camera = ShopVariable.ShopGlobal?.shopCameraReal;
         Collider? hit = null;
         if (camera.Exists() && Physics.Raycast(finger.GetRay(camera), out var h)) hit = h.collider;
-        taps.rayFinger = finger;
+        taps.rayFinger = finger.Index;
         taps.rayFrame = frame;
         taps.rayHit = hit;
         return hit;

@@ -19,11 +19,29 @@ public sealed class TapHighlight : Component
 
     // The renderers' own looks while lit, in a list lent from the spares: counter items come and go with every
     // customer, and storage of their own would be made anew for each.
-    private static readonly EngineLocal<Stack<List<(MeshRenderer Renderer, Material? Own)>>> SpareLooks = new(() => new());
+    private static readonly EngineLocal<Stack<List<(MeshRenderer Renderer, Material? Own)>>> SpareLooks = new(RoomForLooks);
     [ThreadStatic] private static List<MeshRenderer>? found;
     private List<(MeshRenderer Renderer, Material? Own)>? own;
 
+    // Room for the register's first looks, made as the register is built: a looked-at object and a scanned item
+    // are lit at once at most, and an object of many parts has a dozen renderers.
+    private const int LooksAtOnce = 2;
+    private const int RenderersEach = 16;
+
     public bool IsLit { get; private set; }
+
+    protected override void Awake()
+    {
+        found ??= new(RenderersEach);
+        _ = SpareLooks.Value;
+    }
+
+    private static Stack<List<(MeshRenderer Renderer, Material? Own)>> RoomForLooks()
+    {
+        var spares = new Stack<List<(MeshRenderer Renderer, Material? Own)>>(LooksAtOnce);
+        for (int i = 0; i < LooksAtOnce; i++) spares.Push(new(RenderersEach));
+        return spares;
+    }
 
     protected override void Update()
     {

@@ -36,6 +36,37 @@ public class RegisterSaleTests
         Assert.Equal(0, RegisterShop.Globals.ScannedCount);
     }
 
+    [Fact]
+    public void Each_sale_s_receipt_rows_show_its_own_items_and_prices_after_the_rows_of_earlier_sales()
+    {
+        (string Id, float Price)[][] sales =
+        [
+            [("Cola", 2.5f), ("Bread", 3f), ("Soap", 4.25f)],
+            // Cola's price changed since the last sale, and its row comes back to it; Bread's is the same.
+            [("Cola", 2.75f), ("Bread", 3f)],
+            [("Bread", 1.1f)],
+        ];
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        foreach (var sale in sales)
+        {
+            shop.Random.Next.Enqueue(0.9f);
+            var npc = shop.QueuedCustomer(sale.Select(g => (g.Id, g.Price, g.Price)).ToArray());
+            shop.UntilAwaitingScan(npc);
+            shop.ScanAll();
+
+            var rows = RegisterShop.Shop.ShopUIContent!.gameObject.GetComponentsInChildren<BasketSellData>();
+            Assert.Equal(sale.Select(g => g.Id), rows.Select(r => r.ItemUI.text));
+            Assert.Equal(sale.Select(g => "$" + g.Price.ToString("F2", Numbers.EnUs)), rows.Select(r => r.PriceUI.text));
+
+            shop.UntilAwaitingPayment(npc);
+            shop.Tap(npc.BankCard.gameObject);
+            shop.Type(Numbers.Format(BasketTotalPrice.Value, "F2") + "\n");
+            Assert.False(RegisterShop.Terminal.CardPaymentRunning);
+            shop.Host.RunSeconds(1.2f);
+        }
+    }
+
     /// <summary>A customer at the counter, scanned, holding out cash (or, with a high draw, its card).</summary>
     private static NPC Scanned(RegisterShop shop, float draw, params (string Id, float Price, float Default)[] goods)
     {
@@ -113,7 +144,16 @@ public class RegisterSaleTests
         BasketTotalPrice.Value = 12f;
         register.CalculateBigBill();
         Assert.Equal("Customer gave you $20.00\n YOU NEED TO GIVE CHANGE.", label.text);
+        BasketTotalPrice.Value = 7.30f;
+        register.CalculateBigBill();
+        Assert.Equal("Customer gave you $10.00\n YOU NEED TO GIVE CHANGE.", label.text);
+        BasketTotalPrice.Value = 120f;
+        register.CalculateBigBill();
+        Assert.Equal("Customer gave you $200.00\n YOU NEED TO GIVE CHANGE.", label.text);
         GlobalDataReference.GlobalDataRef!.Language = GameLanguage.PortugueseBrazil;
+        register.CalculateBigBill();
+        Assert.Equal(SetBillText.Text(200f), label.text);
+        BasketTotalPrice.Value = 12f;
         register.CalculateBigBill();
         Assert.Equal(SetBillText.Text(20f), label.text);
         Assert.DoesNotContain("Customer gave you", label.text);

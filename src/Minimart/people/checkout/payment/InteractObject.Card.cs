@@ -40,8 +40,8 @@ public readonly record struct CameraPose(Vector3 Position, Vector3 Angles)
 {
     public void TweenTo(Transform camera, float seconds)
     {
-        Tweens.MoveLocal(camera, Position, seconds);
+        RecycledTweens.MoveLocal(camera, Position, seconds, Ease.OutQuad);
         // The short way round: the stored angles may read 276 where the pose says -84.
-        Tweens.RotateLocal(camera, Rotations.Euler(Angles), seconds);
+        RecycledTweens.RotateLocal(camera, Rotations.Euler(Angles), seconds, Ease.OutQuad);
     }
 }

@@ -140,23 +140,24 @@ public partial class InteractObject
         // Until it is over the tray the piece is not tray money yet: a tap aimed at the drawer behind it must not take it back.
         SetTappable(piece, false);
         register.currentBills.Add(piece.transform);
-        var landed = money is not null ? money.LandsFor(this) : Landing(piece);
-        Tweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(landed);
+        if (money is not null)
+        {
+            money.paidOutBy = this;
+            RecycledTweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds, Ease.InSine, PieceLanded, money);
+        }
+        else RecycledTweens.Move(piece.transform, register.slotOut.position, MoneyFlightSeconds, Ease.InSine, Landing(piece));
         return true;
     }
 
-    // A piece on its way to the tray: the drawer money that paid it out books it when it lands. The callback is the
-    // piece's own, made once, as a piece flies again in every sale.
-    private InteractObject? paidOutBy;
-    private Action? landing;
-
-    private Action LandsFor(InteractObject drawerMoney)
-    {
-        paidOutBy = drawerMoney;
-        return landing ??= () => paidOutBy?.FinishDollar(gameObject);
-    }
-
+    // A method of its own: a lambda here would make its closure at every payout, even one that never needs it.
     private Action Landing(GameObject piece) => () => FinishDollar(piece);
+
+    // A piece on its way to the tray: the drawer money that paid it out books it when it lands. One callback for every
+    // piece, handed the piece, as a piece flies again in every sale.
+    private InteractObject? paidOutBy;
+    private static readonly Action<object> PieceLanded = static piece => ((InteractObject)piece).Landed();
+
+    private void Landed() => paidOutBy?.FinishDollar(gameObject);
 
     /// <summary>The piece is over the tray: it goes to a tray place and the change owed falls by its value.</summary>
     public void FinishDollar() => FinishDollar(tempMoney);
@@ -171,8 +172,8 @@ public partial class InteractObject
             if (places.Count > 0)
             {
                 var place = places[GameRandom.Range(0, places.Count)];
-                Tweens.Move(piece.transform, place.position, MoneyFlightSeconds).SetEase(Ease.InSine);
-                Tweens.RotateLocalEuler(piece.transform, TrayAngles, MoneyTurnSeconds).SetEase(Ease.Linear);
+                RecycledTweens.Move(piece.transform, place.position, MoneyFlightSeconds, Ease.InSine);
+                RecycledTweens.RotateLocalEuler(piece.transform, TrayAngles, MoneyTurnSeconds, Ease.Linear);
             }
             register.ValueUpdate(dollarStatus.DollarValue);
             CheckoutNotices.Play(dollarStatus.Coin ? (GameRandom.Value < 0.5f ? SoundCue.CoinA : SoundCue.CoinB) : SoundCue.Bill);
@@ -208,10 +209,13 @@ public partial class InteractObject
         var back = myFlyBack.Exists() ? myFlyBack.transform.position : transform.position;
         // A piece still settling onto its tray place stops there and turns back.
         Tweens.Kill(transform);
-        Tweens.RotateLocalEuler(transform, Vector3.Zero, MoneyTurnSeconds).SetEase(Ease.Linear);
-        Tweens.Move(transform, back, MoneyFlightSeconds).SetEase(Ease.InSine).OnComplete(DeductPayment);
+        RecycledTweens.RotateLocalEuler(transform, Vector3.Zero, MoneyTurnSeconds, Ease.Linear);
+        RecycledTweens.Move(transform, back, MoneyFlightSeconds, Ease.InSine, deduct ??= DeductPayment);
         return true;
     }
+
+    // Made once: a piece on the tray is taken back again and again over the days.
+    private Action? deduct;
 
     public void DeductPayment()
     {

@@ -9,7 +9,11 @@ public sealed class SetBillText : Component
 {
     public Label myText = null!;
 
-    // The text last made, for the bill and language it was made for: the panel is shown at every count, mostly for the same bill.
+    // The text of each usual bill, made the first time it is stated in a language: the panel is shown at every cash
+    // count, mostly for one of a few bills, so after the first few counts a count makes no text.
+    private readonly string?[] usual = new string?[CheckoutRules.Bills.Length];
+    private int usualIn = -1;
+    // A bill past the usual ones: the text last made, for the bill and language it was made for.
     private string? made;
     private float madeFor;
     private int madeIn;
@@ -18,15 +22,28 @@ public sealed class SetBillText : Component
     {
         var register = GlobalVariables.GlobalVariablesG?.cashRegisterHandler;
         if (!myText.Exists() || !register.Exists()) return;
-        float bill = register.billWeUse;
-        int language = GameLanguage.Current;
+        if (TextFor(register.billWeUse, GameLanguage.Current) is { } text) myText.text = text;
+    }
+
+    private string? TextFor(float bill, int language)
+    {
+        int usualBill = Array.IndexOf(CheckoutRules.Bills, bill);
+        if (usualBill >= 0)
+        {
+            if (language != usualIn)
+            {
+                Array.Clear(usual);
+                usualIn = language;
+            }
+            return usual[usualBill] ??= Text(bill);
+        }
         if (made is null || BitConverter.SingleToInt32Bits(bill) != BitConverter.SingleToInt32Bits(madeFor) || language != madeIn)
         {
             made = Text(bill);
             madeFor = bill;
             madeIn = language;
         }
-        if (made is not null) myText.text = made;
+        return made;
     }
 
     /// <summary>The panel's text for <paramref name="bill"/> in the current language; null outside the five.</summary>

@@ -19,7 +19,8 @@ public sealed class ScanFlight : Component
     public const float FlightSeconds = 0.7f;
 
     private InteractObject? scannedBy;
-    private Action? complete;
+    // One completion for every flight: the item is handed to it, so a flight makes no callback of its own.
+    private static readonly Action<object> Landed = static flight => ((ScanFlight)flight).Complete();
     // Kept for the next booking: every item on the counter books itself once.
     [ThreadStatic] private static List<MeshRenderer>? renderers;
     [ThreadStatic] private static List<Collider>? colliders;
@@ -35,7 +36,7 @@ public sealed class ScanFlight : Component
             Complete();
             return;
         }
-        Tweens.Move(transform, end.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(complete ??= Complete);
+        RecycledTweens.Move(transform, end.position, FlightSeconds, Ease.InSine, Landed, this);
     }
 
     public void Complete() => StartRoutine(ScanComplete());
