@@ -9,7 +9,8 @@ namespace Minimart.People;
 /// <summary>
 /// What an item needs to be scanned once a customer lays it on the counter: a tap box round what it shows,
 /// its flight past the scanner, its checkout operations and its tap. Goods models carry all but the
-/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new;
+/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new
+/// (the highlight updates every frame, and the frame walks such a component even while it is off);
 /// an item made some other way gets them when it is laid. The sale's record (<see cref="SellData"/>) is
 /// carried empty and filled when a customer takes the item.
 /// </summary>
