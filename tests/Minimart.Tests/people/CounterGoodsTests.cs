@@ -23,8 +23,7 @@ public sealed class CounterGoodsTests
         foreach (var entry in goods)
         {
             var item = Objects.Instantiate(entry.ModellItem, npc.Basket);
-            var sell = item.AddComponent<SellData>();
-            sell.ClassList.Add(new ItemClass { ItemID = entry.ItemNameENG, CurrentPrice = 2f, DefaultPrice = 2f, TolerancePrice = 4f });
+            SellData.For(item).Record(new ItemClass { ItemID = entry.ItemNameENG, CurrentPrice = 2f, DefaultPrice = 2f, TolerancePrice = 4f }, npc.gameObject.name);
             npc.myBasketItems.Add(item.transform);
         }
         shop.Host.RunFrame();

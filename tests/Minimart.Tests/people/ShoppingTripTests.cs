@@ -21,13 +21,25 @@ public class ShoppingTripTests
         return stages;
     }
 
-    [Fact]
-    public void A_customer_looks_in_lists_picks_every_item_into_its_basket_and_queues_then_leaves()
+    [Theory]
+    [InlineData(false)]
+    // The catalogue's goods models carry their sale record from the start: each taken item keeps its own.
+    [InlineData(true)]
+    public void A_customer_looks_in_lists_picks_every_item_into_its_basket_and_queues_then_leaves(bool goodsModels)
     {
         using var shop = new CustomerShop(seed: 3);
         shop.Shop.Open = true;
-        shop.Shelf(ShelfAt, new StockedShelf.Board(CustomerShop.Cola, 2f), new StockedShelf.Board(CustomerShop.Cola, 3f),
-            new StockedShelf.Board(CustomerShop.Steak, 10f));
+        var (cola, steak) = (CustomerShop.Cola, CustomerShop.Steak);
+        if (goodsModels)
+        {
+            // Entries of this shop alone: the shared ones stand as plain boxes in other tests.
+            cola = CustomerShop.Item("Cola", 2f, 3f, tier: 2);
+            steak = CustomerShop.Item("Steak", 8f, 10f, tier: 5);
+            shop.Globals.itemData = new DataCreator { itemDataList = [cola, steak] };
+            ItemModelFactory.AddModels(shop.Globals.itemData);
+        }
+        shop.Shelf(ShelfAt, new StockedShelf.Board(cola, 2f), new StockedShelf.Board(cola, 3f),
+            new StockedShelf.Board(steak, 10f));
         var offered = shop.Shop.CurrentShopItems.ToList();
         var npc = shop.Customer(new Vector3(0f, 0f, -8f));
 
@@ -45,7 +57,7 @@ public class ShoppingTripTests
         Assert.Equal(wanted, npc.myBasketItems.Count);
         foreach (var (slot, item) in npc.ourDesire.Zip(npc.myBasketItems))
         {
-            var sold = item.GetComponent<SellData>()!.ClassList.Single();
+            var sold = Assert.Single(item.gameObject.GetComponents<SellData>()).ClassList.Single();
             Assert.Equal(npc.gameObject.name, item.GetComponent<SellData>()!.ownerofItem);
             Assert.Contains(sold.ItemID, new[] { "Cola", "Steak" });
             Assert.Equal(slot.CurrentPrice, sold.CurrentPrice);

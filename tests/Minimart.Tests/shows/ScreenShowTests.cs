@@ -83,6 +83,8 @@ public sealed class ScreenShowTests : IDisposable
                 break;
             case "scanning":
                 Assert.Equal(2, rows);
+                // Cola at 1.49 and Potato Chips at 1.79, booked from the records the goods were handed with.
+                Assert.Equal(3.28f, Minimart.People.BasketTotalPrice.Value, 3);
                 break;
             case "change":
                 Assert.Equal(4, rows);

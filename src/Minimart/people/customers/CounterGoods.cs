@@ -9,13 +9,14 @@ namespace Minimart.People;
 /// <summary>
 /// What an item needs to be scanned once a customer lays it on the counter: a tap box round what it shows,
 /// its flight past the scanner, its checkout operations and its tap. Goods models carry all but the
-/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new;
+/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new
+/// (the highlight updates every frame, and the frame walks such a component even while it is off);
 /// an item made some other way gets them when it is laid. The sale's record (<see cref="SellData"/>) is
-/// added when a customer takes the item, as whoever hands a customer goods does.
+/// carried empty and filled when a customer takes the item.
 /// </summary>
 public static class CounterGoods
 {
-    /// <summary>Adds the counter parts to a goods model, off: no collider to aim at, no tap heard.</summary>
+    /// <summary>Adds the counter parts to a goods model, off: no collider to aim at, no tap heard, no sale record yet.</summary>
     public static void Carry(GameObject model)
     {
         AddTapBox(model).enabled = false;
@@ -25,6 +26,7 @@ public static class CounterGoods
         var tap = model.AddComponent<TapToBlowUp>();
         tap.forWhatUse = TapToBlowUp.Scan;
         tap.enabled = false;
+        model.AddComponent<SellData>();
     }
 
     /// <summary>Switches the item's counter parts on (adding what it does not carry), lit with <paramref name="outline"/> while looked at.</summary>

@@ -67,9 +67,11 @@ public sealed partial class NPC
         if (Basket.Exists()) Basket.gameObject.SetActive(false);
         if (g.EndBag.Exists()) g.EndBag.SetActive(true);
 
+        // Nothing changes the basket list while its goods are laid out: the sale that empties it needs them all scanned.
         int laid = 0;
-        foreach (var item in myBasketItems.ToList())
+        for (int i = 0; i < myBasketItems.Count; i++)
         {
+            var item = myBasketItems[i];
             if (!item.Exists()) continue;
             var slot = Shop.CheckoutSlots.FirstOrDefault(s => s.Exists() && s.GetComponent<Occupy>() is { Occupied: false });
             // Goods with no free place stay in the hidden basket, unscanned and unpaid.

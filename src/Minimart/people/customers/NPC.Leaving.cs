@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.State;
 using Minimart.Stock;
@@ -55,8 +54,10 @@ public sealed partial class NPC
         gameObject.tag = LeavingTag;
 
         VendingMachineData? machine = null;
-        foreach (var m in Shop.CurrentVendingMachines.ToList())
+        var machines = Shop.CurrentVendingMachines;
+        for (int i = 0; i < machines.Count; i++)
         {
+            var m = machines[i];
             if (!m.Exists()) continue;
             if (m.currentlyOccupied)
             {
@@ -80,7 +81,7 @@ public sealed partial class NPC
             yield return WaitBeside(machine);
             while (true)
             {
-                yield return Wait.While(() => machine.Exists() && machine.currentlyOccupied);
+                yield return MachineFree(machine);
                 if (!machine.Exists()) break;
                 // Two customers may see it free in the same frame: the first to get here takes it.
                 if (!machine.currentlyOccupied) break;
@@ -95,7 +96,7 @@ public sealed partial class NPC
 
         Claim(machine);
         var stand = machine.VendingArrive;
-        yield return Wait.Until(() => !machine.Exists() || !stand.Exists() || Arrived(stand));
+        yield return ArriveAtMachine(machine, stand);
         if (!machine.Exists() || !stand.Exists())
         {
             AbandonMachine(machine, waited);
@@ -136,21 +137,33 @@ public sealed partial class NPC
     // Waits at one of the machine's first three side points, or, with none, just short of its stand point.
     private IEnumerator WaitBeside(VendingMachineData machine)
     {
-        var sides = machine.sideArrive.Take(3).Where(p => p.Exists()).ToArray();
-        if (sides.Length > 0)
+        int sides = 0;
+        for (int i = 0; i < machine.sideArrive.Length && i < 3; i++)
+            if (machine.sideArrive[i].Exists()) sides++;
+        if (sides > 0)
         {
-            var side = sides[GameRandom.Range(0, sides.Length)];
+            var side = SidePoint(machine, GameRandom.Range(0, sides));
             destinationSetter.target = side;
             yield return Wait.Seconds(0.1f);
-            yield return Wait.Until(() => !machine.Exists() || Arrived(side));
+            yield return ArriveAtMachine(machine, side);
             yield break;
         }
         var stand = machine.VendingArrive;
         destinationSetter.target = stand;
         yield return Wait.Seconds(0.1f);
-        yield return Wait.Until(() => !machine.Exists() || !stand.Exists() ||
-            Vector3.Distance(transform.position, stand.position) <= BesideMachineDistance);
+        yield return NearMachine(machine, stand);
         pathFollower.isStopped = true;
+    }
+
+    // The n-th standing side point among the machine's first three.
+    private static Transform SidePoint(VendingMachineData machine, int n)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var point = machine.sideArrive[i];
+            if (point.Exists() && n-- == 0) return point;
+        }
+        throw new InvalidOperationException("The machine has fewer side points than counted.");
     }
 
     // Lets the machine go (if this customer holds it) and walks out.

@@ -40,6 +40,7 @@ public sealed partial class NPC : IRestoredCopy
         listGiver = null;
         waitGlobals = null;
         waitQueue = null;
+        waitMachine = null;
         openSignWait.Reset();
         // The register's basket may still be this customer's list from its last sale; the next customer laying
         // goods out clears it, which must not empty this customer's new basket.

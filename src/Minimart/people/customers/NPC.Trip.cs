@@ -163,9 +163,7 @@ public sealed partial class NPC
     private void Take(GameObject item, ItemClass? record)
     {
         currentItemOut = item;
-        var sell = item.AddComponent<SellData>();
-        if (record is not null) sell.ClassList.Add(record.Copy());
-        sell.ownerofItem = gameObject.name;
+        SellData.For(item).Record(record, gameObject.name);
         myBasketItems.Add(item.transform);
     }
 

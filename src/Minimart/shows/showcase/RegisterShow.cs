@@ -104,8 +104,7 @@ public static class RegisterShow
             var entry = catalogue.Find(name) ?? catalogue.itemDataList.First(e => e.FurnitureKind is null);
             var item = Objects.Instantiate(entry.ModellItem, npc.Basket);
             item.transform.localScale = new Vector3(0.6f);
-            var sell = item.AddComponent<SellData>();
-            sell.ClassList.Add(ItemClass.Priced(entry, entry.DefaultItemPrice));
+            SellData.For(item).Record(ItemClass.Priced(entry, entry.DefaultItemPrice), npc.gameObject.name);
             npc.myBasketItems.Add(item.transform);
         }
         shop.CurrentPeopleInside++;

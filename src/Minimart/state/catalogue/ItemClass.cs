@@ -24,12 +24,12 @@ public sealed class ItemClass
         CurrentPrice = price,
     };
 
-    /// <summary>A separate record with the same four values, so later changes to either leave the other alone.</summary>
-    public ItemClass Copy() => new()
+    /// <summary>Takes the four values of <paramref name="from"/>, so later changes to either leave the other alone.</summary>
+    public void CopyFrom(ItemClass from)
     {
-        ItemID = ItemID,
-        DefaultPrice = DefaultPrice,
-        TolerancePrice = TolerancePrice,
-        CurrentPrice = CurrentPrice,
-    };
+        ItemID = from.ItemID;
+        DefaultPrice = from.DefaultPrice;
+        TolerancePrice = from.TolerancePrice;
+        CurrentPrice = from.CurrentPrice;
+    }
 }

@@ -4,7 +4,7 @@ using Minimart.Platform.Saving;
 namespace Minimart.State;
 
 /// <summary>
-/// Write-through memory cache in front of the save store, keyed by file name, ":" and key.
+/// Write-through memory cache in front of the save store, keyed by file name and key.
 /// It lives as long as the store it fronts (one per running engine, so side-by-side test runs
 /// never share entries), across scene loads. Every write and delete that reaches the store
 /// through <see cref="GameSaves"/> updates or drops the matching entry, so a cached value is
@@ -14,7 +14,8 @@ public sealed class VaroCache
 {
     private static readonly ConditionalWeakTable<SaveStore, VaroCache> Caches = new();
 
-    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    // Keyed by the pair as it stands, not a joined string: shelves save and delete keys all day.
+    private readonly Dictionary<(string File, string Key), object> cache = new();
 
     private VaroCache()
     {
@@ -33,7 +34,7 @@ public sealed class VaroCache
     /// </summary>
     public T Load<T>(string key, string file, T defaultValue)
     {
-        string cacheKey = CacheKey(file, key);
+        var cacheKey = CacheKey(file, key);
         if (cache.TryGetValue(cacheKey, out object? cached) && cached is T hit) return hit;
         if (!GameSaves.KeyExists(key, file)) return default!;
         if (!GameSaves.TryLoad(key, file, out T value)) return defaultValue;
@@ -60,12 +61,12 @@ public sealed class VaroCache
     /// <summary>A write reached the store: keep an existing entry in step with it.</summary>
     internal void Written(string key, string file, object value)
     {
-        string cacheKey = CacheKey(file, key);
+        var cacheKey = CacheKey(file, key);
         if (cache.ContainsKey(cacheKey)) cache[cacheKey] = value;
     }
 
     /// <summary>A delete reached the store.</summary>
     internal void Deleted(string key, string file) => cache.Remove(CacheKey(file, key));
 
-    private static string CacheKey(string file, string key) => file + ":" + key;
+    private static (string File, string Key) CacheKey(string file, string key) => (file, key);
 }

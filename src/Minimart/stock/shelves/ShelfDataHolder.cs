@@ -74,7 +74,7 @@ public class ShelfDataHolder : Component, IFurniturePiece
                 section.UniversalPrice = price;
                 slot.ShowPrice(price);
             }
-            if (!strings.TryGetValue(SaveKeys.SlotItem(UniqueID, slot.name).Name, out string? item) || string.IsNullOrEmpty(item)) continue;
+            if (!strings.TryGetValue(slot.ItemKey(UniqueID).Name, out string? item) || string.IsNullOrEmpty(item)) continue;
             var entry = ItemCatalogue.Find(item);
             if (entry is not null) ProcessItemData(entry, slot, slot.transform, section);
         }

@@ -79,16 +79,12 @@ public class SlotData : Component
     /// <summary>Saves the record's item id under the slot's key; a slot with no record saves nothing, a blanked record saves "".</summary>
     public void SaveMyShelfSlot()
     {
-        if (ClassList.Count == 0 || SlotKeyUnit() is not { } unit) return;
-        var key = SaveKeys.SlotItem(unit, name);
+        if (ClassList.Count == 0 || SlotKey() is not { } key) return;
         VaroCache.Instance.Save(key.Name, ClassList[0].ItemID ?? "", key.File);
     }
 
     /// <summary>Deletes the slot's key (the erase).</summary>
-    public void DeleteSlotPrice()
-    {
-        if (SlotKeyUnit() is { } unit) SaveKeys.SlotItem(unit, name).Delete();
-    }
+    public void DeleteSlotPrice() => SlotKey()?.Delete();
 
     /// <summary>A customer took the unit (after clearing <see cref="Occupied"/>): the key goes, and the section forgets its item once empty.</summary>
     public virtual void DeleteSlotPriceNPC()
@@ -106,9 +102,28 @@ public class SlotData : Component
         if (myPriceSetParent02.Exists()) myPriceSetParent02.UpdatePrice(price);
     }
 
-    private string? SlotKeyUnit()
+    // The slot's key, kept with the unit id and slot name it was made from: the load reads it, refills save it and
+    // customers delete it all day, and each would make the same string again. Made anew whenever either no longer matches.
+    private SaveKey<string> itemKey;
+    private string? itemKeyUnit;
+    private string? itemKeyName;
+
+    /// <summary>The key of the slot's item id in the unit <paramref name="unitId"/>, kept for the next save or delete.</summary>
+    public SaveKey<string> ItemKey(string unitId)
+    {
+        string slotName = name;
+        if (unitId != itemKeyUnit || slotName != itemKeyName)
+        {
+            itemKey = SaveKeys.SlotItem(unitId, slotName);
+            itemKeyUnit = unitId;
+            itemKeyName = slotName;
+        }
+        return itemKey;
+    }
+
+    private SaveKey<string>? SlotKey()
     {
         var unit = ShelfDataHolder.Exists() ? ShelfDataHolder : myParentShelf.Exists() ? myParentShelf.holder : null;
-        return unit.Exists() ? unit.UniqueID : null;
+        return unit.Exists() && unit.UniqueID is { } id ? ItemKey(id) : null;
     }
 }

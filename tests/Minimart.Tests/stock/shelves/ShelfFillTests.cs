@@ -145,6 +145,24 @@ public sealed class ShelfFillTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_saves_and_deletes_its_item_under_the_id_its_unit_has_at_that_moment()
+    {
+        var unit = scene.Unit("Shelf - Single", Unit);
+        var slot = Fill(unit.shelfBars[0], scene.NewBox("Cola", 1)).slotDataL[0];
+        var saves = scene.Host.Saves;
+        slot.SaveMyShelfSlot();
+        Assert.Equal("Cola", saves.Load(Unit + slot.name, SaveFiles.Shelf, ""));
+
+        // The unit given another id, as a load gives a restored unit its saved one.
+        ((ISavedObject)unit).SaveId = "unit-2";
+        slot.SaveMyShelfSlot();
+        Assert.Equal("Cola", saves.Load("unit-2" + slot.name, SaveFiles.Shelf, ""));
+        slot.DeleteSlotPrice();
+        Assert.False(saves.KeyExists("unit-2" + slot.name, SaveFiles.Shelf));
+        Assert.True(saves.KeyExists(Unit + slot.name, SaveFiles.Shelf));
+    }
+
+    [Fact]
     public void Each_unit_is_saved_in_exactly_one_file_at_every_frame_of_a_fill_and_a_new_run_finds_them_on_the_shelf()
     {
         string folder = Path.Combine(Path.GetTempPath(), "minimart-fill-" + Guid.NewGuid().ToString("N"));
