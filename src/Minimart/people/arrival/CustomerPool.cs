@@ -13,13 +13,10 @@ public sealed class CustomerPool
     // Readied copies, each beside its template: they take the template only when they first come.
     private readonly List<(GameObject Template, NPC Npc)> readied = new();
 
-    /// <summary>Makes hidden copies of <paramref name="template"/> until <paramref name="count"/> of them wait unseen.</summary>
+    /// <summary>Makes <paramref name="count"/> hidden copies of <paramref name="template"/> for arrivals to come.</summary>
     public void Ready(GameObject template, int count)
     {
-        int have = 0;
-        foreach (var (t, npc) in readied)
-            if (ReferenceEquals(t, template) && npc.Exists()) have++;
-        for (; have < count; have++)
+        for (int i = 0; i < count; i++)
         {
             var npc = Objects.Ready(template).GetComponent<NPC>()!;
             npc.MakeRoomForAVisit();
@@ -54,11 +51,10 @@ public sealed class CustomerPool
         }
         for (int i = 0; i < readied.Count; i++)
         {
-            var (t, npc) = readied[i];
-            if (!ReferenceEquals(t, template)) continue;
-            readied.RemoveAt(i);
+            if (!ReferenceEquals(readied[i].Template, template)) continue;
+            var npc = readied[i].Npc;
+            readied.RemoveAt(i--);
             if (npc.Exists()) return npc;
-            i--;
         }
         return null;
     }
