@@ -12,6 +12,7 @@ namespace Minimart.Platform.Core;
 /// <see cref="CopiedByValueAttribute"/> classes are copied deeply; references to objects,
 /// components and transforms inside the original tree are remapped to the copy, references
 /// outside it are kept. Callbacks are held back until the caller's configure step has run.
+/// A copy made ahead of need (<see cref="Ready"/>) stays hidden and unwoken until <see cref="Restore"/> shows it.
 /// </summary>
 internal static class ObjectCopier
 {

@@ -22,6 +22,8 @@ public sealed class CustomerPool
             npc.MakeRoomForAVisit();
             readied.Add((template, npc));
         }
+        // Each of them may leave and be kept: room for all, so that keeping one never grows the list mid-day.
+        kept.EnsureCapacity(kept.Count + readied.Count);
     }
 
     /// <summary>Hides a customer who left and keeps it.</summary>
