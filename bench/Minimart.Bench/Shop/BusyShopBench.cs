@@ -47,7 +47,8 @@ public static class BusyShopBench
         output.WriteLine($"  {soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, longest stage {soak.LongestStageSeconds:F0} s; now {string.Join(", ", stages)}");
         static string Tally((int Count, long Bytes, long Least, long Most) t) =>
             t.Count == 0 ? "none" : $"{t.Count}, {t.Bytes / t.Count:N0} B each on average (least {t.Least:N0}, most {t.Most:N0})";
-        output.WriteLine($"  arrivals: copied {Tally(busy.Keeper.Copied)}; made new again after leaving {Tally(busy.Keeper.MadeNewAgain)}");
+        output.WriteLine($"  arrivals: readied at the build and come {Tally(busy.Keeper.FirstOfReadied)}; copied {Tally(busy.Keeper.Copied)}; " +
+                         $"made new again after leaving {Tally(busy.Keeper.MadeNewAgain)}");
         AllocationReport.Write(output);
         output.WriteLine($"  draw calls: not counted headless (no renderer); {meshes} mesh renderers are live, which the window's renderer batches; {BusyShop.Staff.Length} staff placed: {string.Join(", ", BusyShop.Staff.Select(s => s.Kind))}");
     }

@@ -16,6 +16,11 @@ public sealed class CrowdKeeper(int size)
     // Every customer object the bench has seen: one seen before and let in again was kept and made new again.
     private readonly HashSet<NPC> known = new();
 
+    // Copies the spawner readied, hidden, when the shop was built, that have not come yet.
+    private readonly HashSet<NPC> waiting = new();
+
+    /// <summary>Customers let in by <see cref="Keep"/> that the spawner had readied at the shop's build, come for the first time, and their bytes.</summary>
+    public (int Count, long Bytes, long Least, long Most) FirstOfReadied => (readied.Count, readied.Bytes, readied.Least, readied.Most);
     /// <summary>Customers let in by <see cref="Keep"/> as new copies, and the bytes those arrivals allocated.</summary>
     public (int Count, long Bytes, long Least, long Most) Copied => (copied.Count, copied.Bytes, copied.Least, copied.Most);
     /// <summary>Customers let in by <see cref="Keep"/> that had left before and were made new again, and their bytes.</summary>
@@ -23,6 +28,7 @@ public sealed class CrowdKeeper(int size)
 
     private (int Count, long Bytes, long Least, long Most) copied = (0, 0, long.MaxValue, 0);
     private (int Count, long Bytes, long Least, long Most) again = (0, 0, long.MaxValue, 0);
+    private (int Count, long Bytes, long Least, long Most) readied = (0, 0, long.MaxValue, 0);
 
     /// <summary>Stops the shop's own spawner: from now on the bench keeps the crowd, counting the customers already there.</summary>
     public void TakeOver()
@@ -33,6 +39,8 @@ public sealed class CrowdKeeper(int size)
         crowd.Clear();
         crowd.AddRange(Objects.FindObjectsOfType<NPC>());
         foreach (var npc in crowd) known.Add(npc);
+        foreach (var npc in Objects.FindObjectsOfType<NPC>(includeInactive: true))
+            if (!npc.gameObject.activeSelf && npc.arrivals == 0) waiting.Add(npc);
     }
 
     /// <summary>Lets a customer in for each who left.</summary>
@@ -46,7 +54,8 @@ public sealed class CrowdKeeper(int size)
             var npc = spawner.SpawnOne();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (npc is null) continue;
-            ref var tally = ref known.Add(npc) ? ref copied : ref again;
+            bool seen = !known.Add(npc);
+            ref var tally = ref waiting.Remove(npc) ? ref readied : ref seen ? ref again : ref copied;
             tally = (tally.Count + 1, tally.Bytes + bytes, Math.Min(tally.Least, bytes), Math.Max(tally.Most, bytes));
             crowd.Add(npc);
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Hosting;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Tests.Physics;
 
 namespace Minimart.Platform.Tests.Core;
 
@@ -68,6 +70,37 @@ public class CopyRestoreTests
         host.RunFrame();
         Assert.Equal([".Awake", ".OnEnable", ".Start", ".Update", ".LateUpdate"], probe.journal);
         Assert.False(goods.Exists());
+    }
+
+    [Fact]
+    public void A_readied_copy_takes_no_callback_ray_or_trigger_until_restored_and_then_wakes_as_a_new_copy()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("S", _ => { });
+        host.LoadFirstScene("S");
+        var template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<Probe>();
+        template.AddComponent<SphereCollider>();
+        var zone = new GameObject("Zone");
+        zone.AddComponent<BoxCollider>().isTrigger = true;
+        var touches = zone.AddComponent<TriggerLog>();
+
+        var copy = Objects.Ready(template);
+        Assert.False(copy.activeSelf);
+        Assert.Null(copy.transform.parent);
+        host.RunFrames(3);
+        var probe = copy.GetComponent<Probe>()!;
+        // The zone is a trigger: the rays pass through it and see only the copy.
+        var down = new Ray(new Vector3(0f, 5f, 0f), -Vector3.UnitY);
+        Assert.Empty(probe.journal);
+        Assert.False(Platform.Physics.Physics.Raycast(down));
+        Assert.Empty(touches.Events);
+
+        Objects.Restore(copy, template, Vector3.Zero, Quaternion.Identity);
+        host.RunFrame();
+        Assert.Equal([".Awake", ".OnEnable", ".Start", ".Update", ".LateUpdate"], probe.journal);
+        Assert.True(Platform.Physics.Physics.Raycast(down, out var hit) && hit.collider!.gameObject == copy);
+        Assert.Equal(["enter Crate"], touches.Events);
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public class CustomerReuseTests
 
     // The visit count, and where the physics world, the renderer and the routine scheduler file a part (and the
     // shape a collider caches, checked against its pose at each use): bookkeeping of the engine, not the customer's state.
-    private static readonly string[] Ignored =
+    internal static readonly string[] Ignored =
         [nameof(NPC.arrivals), "world", "worldIndex", "triggerIndex", "serial", "proxy", "pose", "cachedSettings", "cachedShape",
             "registry", "registryIndex", "order"];
 

@@ -12,6 +12,7 @@ namespace Minimart.Platform.Core;
 /// <see cref="CopiedByValueAttribute"/> classes are copied deeply; references to objects,
 /// components and transforms inside the original tree are remapped to the copy, references
 /// outside it are kept. Callbacks are held back until the caller's configure step has run.
+/// A copy made ahead of need (<see cref="Ready"/>) stays hidden and unwoken until <see cref="Restore"/> shows it.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -82,6 +83,30 @@ internal static class ObjectCopier
         copy.transform.position = position;
         configure?.Invoke(copy);
         copy.SetActive(true);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> at the scene root, hidden before any of its callbacks: it has not woken
+    /// and takes no part in the frame until <see cref="Restore"/> makes it a new copy. The restore's per-type work for
+    /// the template's parts is done now, so that restoring the copy later compiles nothing.
+    /// </summary>
+    public static GameObject Ready(GameObject template)
+    {
+        var copy = Copy(template, null, null, null, worldPositionStays: false, Hide);
+        WarmRestore(template.transform);
+        return copy;
+    }
+
+    private static readonly Action<GameObject> Hide = static go => go.SetActive(false);
+
+    private static void WarmRestore(Transform part)
+    {
+        foreach (var c in part.gameObject.Components)
+        {
+            var type = c.GetType();
+            SettersOf(type, FieldsOf(type).Others);
+        }
+        for (int i = 0; i < part.childCount; i++) WarmRestore(part.GetChild(i));
     }
 
     // Pairs the template's parts with the copy's, putting the copy's children back in the template's order.

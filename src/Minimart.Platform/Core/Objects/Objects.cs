@@ -41,6 +41,13 @@ public static class Objects
         Action<GameObject>? configure = null) =>
         ObjectCopier.Restore(copy, template, position, rotation, configure);
 
+    /// <summary>
+    /// Makes a hidden copy of <paramref name="template"/> at the scene root for a later <see cref="Restore"/>: none of
+    /// its callbacks run while it waits (it has not woken, takes no taps, aim or triggers), and what restoring needs
+    /// per part is made now, so the restore that shows it makes almost nothing new.
+    /// </summary>
+    public static GameObject Ready(GameObject template) => ObjectCopier.Ready(template);
+
     /// <summary>Destroys an object (with its children) or a component at the end of the frame, or after a delay.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)
     {

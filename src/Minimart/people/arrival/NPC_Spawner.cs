@@ -32,7 +32,27 @@ public sealed class NPC_Spawner : Component
 
     public NPC_Spawner() => configureCopy = ConfigureCopy;
 
-    protected override void Start() => StartRoutine(Cycle());
+    /// <summary>
+    /// Hidden copies of each template made when the shop opens, as many as the shop lets in at once, so that no arrival
+    /// in the day copies a whole customer.
+    /// </summary>
+    public const int ReadiedPerTemplate = MaxPeopleInside + 1;
+
+    private bool readied;
+
+    protected override void Start()
+    {
+        Ready();
+        StartRoutine(Cycle());
+    }
+
+    /// <summary>Makes the hidden copies the day's arrivals take (once; later calls do nothing).</summary>
+    public void Ready()
+    {
+        if (readied) return;
+        readied = true;
+        foreach (var template in NPC) kept.Ready(template, ReadiedPerTemplate);
+    }
 
     private IEnumerator Cycle()
     {
@@ -55,6 +75,7 @@ public sealed class NPC_Spawner : Component
     public NPC? SpawnOne()
     {
         if (NPC.Length == 0 || Spawns.Count == 0) return null;
+        Ready();
         var template = NPC[GameRandom.Range(0, NPC.Length)];
         int spawn = GameRandom.Range(0, Spawns.Count);
         var point = Spawns[spawn];

@@ -106,15 +106,23 @@ public sealed partial class NPC : Component
         npcAnimator = GetComponent<Animator>()!;
         pathFollower = GetComponent<PathFollower>()!;
         destinationSetter = GetComponent<PathTargetSetter>()!;
-        // The walking speed the figure reads is set every frame: its entry is made with the customer.
-        npcAnimator.SetFloat("Speed", 0f);
-        // The lists of a visit hold at most a full shopping list: made that big with the customer, they never grow in play.
+        MakeRoomForAVisit();
+        SetStage(CustomerStage.Created);
+        getItemRoutine = StartRoutine(CheckTheShop());
+    }
+
+    /// <summary>
+    /// Makes what a visit fills at its full size, so that it never grows in play: the lists (they hold at most a full
+    /// shopping list) and the figure's walking speed, which is set every frame. Done on a copy readied for a later
+    /// arrival too, so that its first visit makes nothing of it.
+    /// </summary>
+    public void MakeRoomForAVisit()
+    {
+        GetComponent<Animator>()!.SetFloat("Speed", 0f);
         ourDesire.EnsureCapacity(ShopItemGiver.MostWanted);
         shopitemsToRemove.EnsureCapacity(ShopItemGiver.MostWanted);
         myBasketItems.EnsureCapacity(ShopItemGiver.MostWanted);
         occupiedTransforms.EnsureCapacity(ShopItemGiver.MostWanted);
-        SetStage(CustomerStage.Created);
-        getItemRoutine = StartRoutine(CheckTheShop());
     }
 
     protected override void Update()

@@ -28,7 +28,7 @@ public sealed class CustomerPoser : Component, IRestoredCopy
     /// <summary>The animator layer whose weight means a box is carried in both arms.</summary>
     public const int StaffCarryLayer = 2;
 
-    private readonly FigurePose current = FigurePoses.Standing();
+    private readonly FigurePose current = new();
     private readonly FigurePose target = new();
     private readonly Vector3[] walk = new Vector3[JointCount];
     private NPC? npc;
@@ -36,6 +36,10 @@ public sealed class CustomerPoser : Component, IRestoredCopy
     private CustomerBody? body;
     private float phase;
     private float swing;
+
+    // A figure starts standing. Copied from the shared pose, so the pose table is built with the first figure made
+    // (at load), not at a customer's first arrival.
+    public CustomerPoser() => FigurePoses.Stand.CopyTo(current);
 
     /// <summary>The walk cycle's phase in radians (tests read it to see the legs move).</summary>
     public float walkPhase => phase;
