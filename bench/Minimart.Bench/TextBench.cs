@@ -1,6 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
+using Minimart.Platform.Ui;
+using Minimart.Scenes;
+using Minimart.State;
 
 namespace Minimart.Bench;
 
@@ -31,6 +37,39 @@ public static class TextBench
             $"shaping and ordering a line: {PerLine(() => { foreach (string line in Lines) TextShaping.ForDisplay(line); }):F1} us"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"placing the marks of a line as it is drawn: {PerLine(() => { foreach (int[] line in codepoints) MarkPlacement.Offsets(line, anchors!); }):F1} us"));
+        NoticeLayouts(output, FontFace.Read(bytes));
+    }
+
+    // A notice's label given the next message and measured as the heads-up display does, in each language: two messages
+    // taking turns, the long one wrapped over several lines.
+    private static readonly string[] Codes = ["en", "pt", "ar", "id", "ru"];
+
+    private static void NoticeLayouts(TextWriter output, FontFace face)
+    {
+        const int turns = 50;
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var box = new GameObject("Notice");
+        box.transform.SetParent(canvas.transform, false);
+        box.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, ShopLook.NoticeSize);
+        var label = box.AddComponent<Label>();
+        label.fontSize = ShopLook.NoticeFontSize;
+        var painter = new HeadlessPainter(host.ScreenSize, face);
+        var parts = new List<string>();
+        for (int language = 0; language < 5; language++)
+        {
+            string wrapped = GameTexts.TooExpensive.In(language)!, shortOne = GameTexts.ShopClosed.In(language)!;
+            long bytes = 0;
+            for (int turn = -2; turn < turns; turn++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                label.text = turn % 2 == 0 ? wrapped : shortOne;
+                label.PreferredHeight(painter, ShopLook.NoticeSize.X, 1f);
+                if (turn >= 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{Codes[language]} {bytes / turns:N0} B"));
+        }
+        output.WriteLine("a notice laid out for its next message (a wrapped one and a short one in turn), bytes each: " + string.Join(", ", parts));
     }
 
     private static double PerLine(Action allLines)

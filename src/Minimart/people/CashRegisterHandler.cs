@@ -184,7 +184,7 @@ public class CashRegisterHandler : Component
         }
         SaleCompletion.LookOn();
         float total = BasketTotalPrice.Value;
-        CheckoutNotices.Show(GameTexts.Sold, Numbers.Format(total, "F2"));
+        CheckoutNotices.ShowAmount(GameTexts.Sold, total);
         SaleCompletion.BookAndSendOff(customer, total);
         CheckoutNotices.Show(GameTexts.Tip);
         SaveGameData.AddBalance(CashTip);

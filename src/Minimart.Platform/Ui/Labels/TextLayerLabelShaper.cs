@@ -1,4 +1,5 @@
 using System.Text;
+using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
@@ -35,6 +36,23 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
         for (int r = 0; r < shown.Count; r++) into.Add(new LabelRun(shown[r].Text, shown[r].Color));
     }
 
+    public float Width(ReadOnlySpan<char> logicalPiece, IPainter2D painter, float size)
+    {
+        // Drawn as it reads: measured where it lies, without a string of it.
+        if (KeepsItsOrder(logicalPiece)) return painter.MeasureTextLine(logicalPiece, size).X;
+        var run = new LabelRun(new string(logicalPiece), null);
+        var shaped = ShapedPiece;
+        shaped.Clear();
+        ForDisplay(new ReadOnlySpan<LabelRun>(in run), shaped);
+        shaped.EndLine();
+        float width = 0f;
+        foreach (var shown in shaped[0]) width += painter.MeasureTextLine(shown.Text, size).X;
+        return width;
+    }
+
+    [ThreadStatic] private static LabelLines? shapedPiece;
+    private static LabelLines ShapedPiece => shapedPiece ??= new LabelLines();
+
     public bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine)
     {
         // Run by run reads as the joined text does, unless a character is split between two runs.
@@ -51,10 +69,14 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
     private static bool KeepsItsOrder(ReadOnlySpan<LabelRun> line)
     {
         foreach (var run in line)
-        {
-            foreach (Rune rune in run.Text.EnumerateRunes())
-                if (BidiCharacterTypes.Of(rune.Value) is BidiClass.R or BidiClass.AL or BidiClass.AN or >= BidiClass.LRE) return false;
-        }
+            if (!KeepsItsOrder(run.Text)) return false;
+        return true;
+    }
+
+    private static bool KeepsItsOrder(ReadOnlySpan<char> text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+            if (BidiCharacterTypes.Of(rune.Value) is BidiClass.R or BidiClass.AL or BidiClass.AN or >= BidiClass.LRE) return false;
         return true;
     }
 }
