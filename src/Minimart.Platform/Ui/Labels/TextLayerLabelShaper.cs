@@ -30,28 +30,24 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
             into.AddRange(logicalLine);
             return;
         }
-        var runs = new List<RichTextRun>(logicalLine.Length);
-        foreach (var run in logicalLine) runs.Add(new RichTextRun(run.Text, run.Color));
-        var shown = TextShaping.ForDisplay(runs);
-        for (int r = 0; r < shown.Count; r++) into.Add(new LabelRun(shown[r].Text, shown[r].Color));
+        // Shaped and ordered in kept room; the drawn runs take pooled strings, as the same texts come back.
+        var shaper = LineShaper.ForThisThread;
+        shaper.Clear();
+        foreach (var run in logicalLine) shaper.Append(run.Text, run.Color);
+        if (shaper.Shape()) shaper.AddRuns(into);
+        else into.AddRange(logicalLine);
     }
 
     public float Width(ReadOnlySpan<char> logicalPiece, IPainter2D painter, float size)
     {
         // Drawn as it reads: measured where it lies, without a string of it.
         if (KeepsItsOrder(logicalPiece)) return painter.MeasureTextLine(logicalPiece, size).X;
-        var run = new LabelRun(new string(logicalPiece), null);
-        var shaped = ShapedPiece;
-        shaped.Clear();
-        ForDisplay(new ReadOnlySpan<LabelRun>(in run), shaped);
-        shaped.EndLine();
-        float width = 0f;
-        foreach (var shown in shaped[0]) width += painter.MeasureTextLine(shown.Text, size).X;
-        return width;
+        // One colour: the shaped piece is one run, measured where the shaper keeps it.
+        var shaper = LineShaper.ForThisThread;
+        shaper.Clear();
+        shaper.Append(logicalPiece, null);
+        return painter.MeasureTextLine(shaper.Shape() ? shaper.Visual : logicalPiece, size).X;
     }
-
-    [ThreadStatic] private static LabelLines? shapedPiece;
-    private static LabelLines ShapedPiece => shapedPiece ??= new LabelLines();
 
     public bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine)
     {
