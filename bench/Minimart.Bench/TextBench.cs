@@ -40,13 +40,12 @@ public static class TextBench
         NoticeLayouts(output, FontFace.Read(bytes));
     }
 
-    // A notice's label given the next message and measured as the heads-up display does, in each language: two messages
-    // taking turns, the long one wrapped over several lines.
     private static readonly string[] Codes = ["en", "pt", "ar", "id", "ru"];
 
+    // A label given its next text and measured as the heads-up display measures a notice, in each language, two texts
+    // taking turns: a notice's long message wrapped over lines and a short one, and a price with a coloured sign.
     private static void NoticeLayouts(TextWriter output, FontFace face)
     {
-        const int turns = 50;
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var box = new GameObject("Notice");
@@ -55,21 +54,31 @@ public static class TextBench
         var label = box.AddComponent<Label>();
         label.fontSize = ShopLook.NoticeFontSize;
         var painter = new HeadlessPainter(host.ScreenSize, face);
+        output.WriteLine("a notice laid out for its next message (a wrapped one and a short one in turn), bytes each: "
+            + InTurns(label, painter, language => (GameTexts.TooExpensive.In(language)!, GameTexts.ShopClosed.In(language)!)));
+        output.WriteLine("a price with a coloured sign laid out for its next amount (two in turn), bytes each: "
+            + InTurns(label, painter, language => (GameTexts.MarketPrice.In(language)! + "12.50", GameTexts.MarketPrice.In(language)! + "9.75")));
+    }
+
+    private static string InTurns(Label label, HeadlessPainter painter, Func<int, (string, string)> texts)
+    {
+        const int turns = 50;
         var parts = new List<string>();
         for (int language = 0; language < 5; language++)
         {
-            string wrapped = GameTexts.TooExpensive.In(language)!, shortOne = GameTexts.ShopClosed.In(language)!;
+            var (one, other) = texts(language);
             long bytes = 0;
+            // Two turns first: the first showing of each text makes its strings.
             for (int turn = -2; turn < turns; turn++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                label.text = turn % 2 == 0 ? wrapped : shortOne;
+                label.text = turn % 2 == 0 ? one : other;
                 label.PreferredHeight(painter, ShopLook.NoticeSize.X, 1f);
                 if (turn >= 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{Codes[language]} {bytes / turns:N0} B"));
         }
-        output.WriteLine("a notice laid out for its next message (a wrapped one and a short one in turn), bytes each: " + string.Join(", ", parts));
+        return string.Join(", ", parts);
     }
 
     private static double PerLine(Action allLines)

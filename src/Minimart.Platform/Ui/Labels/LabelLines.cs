@@ -47,7 +47,7 @@ internal sealed class LabelLines : IRichTextRuns
         ends.Clear();
     }
 
-    /// <summary>A line's text in reading order, without colours.</summary>
+    /// <summary>A line's text in reading order, without colours: a line of several colours as the pooled string, since it is laid out again with its label.</summary>
     public static string TextOf(ReadOnlySpan<LabelRun> line)
     {
         if (line.Length == 0) return "";
@@ -61,6 +61,6 @@ internal sealed class LabelLines : IRichTextRuns
             run.Text.CopyTo(chars[at..]);
             at += run.Text.Length;
         }
-        return new string(chars);
+        return TextPool.Of(chars);
     }
 }
