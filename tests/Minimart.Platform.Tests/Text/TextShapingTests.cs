@@ -69,6 +69,8 @@ public class TextShapingTests
             alone.Start();
             alone.Join();
             Assert.Equal(first, afterOthers[i]);
+            // And as the whole text shaped and ordered with room of its own: colours change nothing of it.
+            Assert.Equal(TextShaping.ForDisplay(string.Concat(Lines[i].Select(r => r.Text))), string.Concat(afterOthers[i].Select(r => r.Text)));
         }
     }
 }
