@@ -1,6 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using Minimart.Platform.Core;
+using Minimart.Platform.Hosting;
 using Minimart.Platform.Text;
+using Minimart.Platform.Ui;
+using Minimart.Scenes;
+using Minimart.State;
 
 namespace Minimart.Bench;
 
@@ -31,6 +37,48 @@ public static class TextBench
             $"shaping and ordering a line: {PerLine(() => { foreach (string line in Lines) TextShaping.ForDisplay(line); }):F1} us"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"placing the marks of a line as it is drawn: {PerLine(() => { foreach (int[] line in codepoints) MarkPlacement.Offsets(line, anchors!); }):F1} us"));
+        NoticeLayouts(output, FontFace.Read(bytes));
+    }
+
+    private static readonly string[] Codes = ["en", "pt", "ar", "id", "ru"];
+
+    // A label given its next text and measured as the heads-up display measures a notice, in each language, two texts
+    // taking turns: a notice's long message wrapped over lines and a short one, and a price with a coloured sign.
+    private static void NoticeLayouts(TextWriter output, FontFace face)
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var box = new GameObject("Notice");
+        box.transform.SetParent(canvas.transform, false);
+        box.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, ShopLook.NoticeSize);
+        var label = box.AddComponent<Label>();
+        label.fontSize = ShopLook.NoticeFontSize;
+        var painter = new HeadlessPainter(host.ScreenSize, face);
+        output.WriteLine("a notice laid out for its next message (a wrapped one and a short one in turn), bytes each: "
+            + InTurns(label, painter, language => (GameTexts.TooExpensive.In(language)!, GameTexts.ShopClosed.In(language)!)));
+        output.WriteLine("a price with a coloured sign laid out for its next amount (two in turn), bytes each: "
+            + InTurns(label, painter, language => (GameTexts.MarketPrice.In(language)! + "12.50", GameTexts.MarketPrice.In(language)! + "9.75")));
+    }
+
+    private static string InTurns(Label label, HeadlessPainter painter, Func<int, (string, string)> texts)
+    {
+        const int turns = 50;
+        var parts = new List<string>();
+        for (int language = 0; language < 5; language++)
+        {
+            var (one, other) = texts(language);
+            long bytes = 0;
+            // Two turns first: the first showing of each text makes its strings.
+            for (int turn = -2; turn < turns; turn++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                label.text = turn % 2 == 0 ? one : other;
+                label.PreferredHeight(painter, ShopLook.NoticeSize.X, 1f);
+                if (turn >= 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{Codes[language]} {bytes / turns:N0} B"));
+        }
+        return string.Join(", ", parts);
     }
 
     private static double PerLine(Action allLines)

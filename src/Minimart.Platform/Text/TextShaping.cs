@@ -1,4 +1,3 @@
-using System.Text;
 using Minimart.Platform.Core;
 
 namespace Minimart.Platform.Text;
@@ -21,48 +20,31 @@ public static class TextShaping
     public static IReadOnlyList<RichTextRun> ForDisplay(IReadOnlyList<RichTextRun> logicalLine)
     {
         ArgumentNullException.ThrowIfNull(logicalLine);
-        var text = new StringBuilder();
-        var colourOf = new List<ColorRgba?>();
+        var shaper = LineShaper.ForThisThread;
+        shaper.Clear();
         foreach (RichTextRun run in logicalLine)
         {
-            text.Append(run.Text);
-            for (int i = 0; i < run.Text.Length; i++)
-            {
-                colourOf.Add(run.Color);
-            }
+            shaper.Append(run.Text, run.Color);
         }
 
-        string joined = text.ToString();
-        string shaped = ArabicShaper.Shape(joined, out int[] sourceIndex);
-        int[]? order = BidiText.VisualOrder(shaped, out bool[] mirrored);
-        if (order is null && ReferenceEquals(shaped, joined))
+        if (!shaper.Shape())
         {
             return logicalLine;
         }
 
-        var result = new List<RichTextRun>();
-        var pending = new StringBuilder();
-        ColorRgba? pendingColour = null;
-        for (int v = 0; v < shaped.Length; v++)
+        var result = new RunList();
+        shaper.AddRuns(result);
+        return result.Runs;
+    }
+
+    private sealed class RunList : IRichTextRuns
+    {
+        public List<RichTextRun> Runs { get; } = new();
+
+        public void Add(ReadOnlySpan<char> text, ColorRgba? colour) => Runs.Add(new RichTextRun(new string(text), colour));
+
+        public void EndLine()
         {
-            int index = order is null ? v : order[v];
-            ColorRgba? colour = colourOf[sourceIndex[index]];
-            if (pending.Length > 0 && colour != pendingColour)
-            {
-                result.Add(new RichTextRun(pending.ToString(), pendingColour));
-                pending.Clear();
-            }
-
-            char c = shaped[index];
-            pending.Append(order is not null && mirrored[v] ? BidiCharacterTypes.Mirror(c) : c);
-            pendingColour = colour;
         }
-
-        if (pending.Length > 0)
-        {
-            result.Add(new RichTextRun(pending.ToString(), pendingColour));
-        }
-
-        return result;
     }
 }

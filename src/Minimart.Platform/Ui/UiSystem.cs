@@ -107,7 +107,10 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     internal void Register(UiButton button)
     {
-        if (!buttons.Contains(button)) buttons.Add(button);
+        if (buttons.Contains(button)) return;
+        buttons.Add(button);
+        // The hotkeys' copy grows with the list when a button joins, not at the first key press after.
+        if (buttonScratch.Capacity < buttons.Capacity) buttonScratch.Capacity = buttons.Capacity;
     }
 
     internal void Unregister(UiButton button) => buttons.Remove(button);

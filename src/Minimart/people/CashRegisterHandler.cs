@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Tweening;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -78,7 +79,8 @@ public class CashRegisterHandler : Component
         if (formatted && BitConverter.SingleToInt32Bits(change) == BitConverter.SingleToInt32Bits(formattedChange)) return;
         formatted = true;
         formattedChange = change;
-        string text = "$" + Numbers.Format(change, "F2");
+        // The change owed falls piece by piece through the same amounts sale after sale: each takes its string back.
+        string text = TextPool.Format(change, "F2", before: "$");
         if (text == shown) return;
         shown = text;
         changeText.text = text;
@@ -182,7 +184,7 @@ public class CashRegisterHandler : Component
         }
         SaleCompletion.LookOn();
         float total = BasketTotalPrice.Value;
-        CheckoutNotices.Show(GameTexts.Sold, Numbers.Format(total, "F2"));
+        CheckoutNotices.ShowAmount(GameTexts.Sold, total);
         SaleCompletion.BookAndSendOff(customer, total);
         CheckoutNotices.Show(GameTexts.Tip);
         SaveGameData.AddBalance(CashTip);

@@ -43,4 +43,34 @@ public class TextShapingTests
 
         Assert.Same(line, TextShaping.ForDisplay(line));
     }
+
+    // Lines one after another, longer and shorter, joined or only reordered, coloured or not: the room kept between them
+    // must leave nothing of one line in the next.
+    private static readonly IReadOnlyList<RichTextRun>[] Lines =
+    [
+        [new("شرائح سلمون مدخّن على البارد في صينية.", Green)],
+        [new("سعر: ", null), new("$", Green), new("5", null)],
+        [new("שלום ", Green), new("(Ali) 2", null)],
+        [new("لا", null)],
+        [new("Shop ", Green), new("١٢", null)],
+        [new("مَتجر (Ali) 2", null), new(" ب", Green)],
+    ];
+
+    [Fact]
+    public void A_line_shaped_after_others_reads_as_when_shaped_first()
+    {
+        var afterOthers = Lines.Select(line => TextShaping.ForDisplay(line).ToList()).ToList();
+
+        for (int i = 0; i < Lines.Length; i++)
+        {
+            // A thread of its own starts with room nothing has used.
+            List<RichTextRun>? first = null;
+            var alone = new Thread(() => first = TextShaping.ForDisplay(Lines[i]).ToList());
+            alone.Start();
+            alone.Join();
+            Assert.Equal(first, afterOthers[i]);
+            // And as the whole text shaped and ordered with room of its own: colours change nothing of it.
+            Assert.Equal(TextShaping.ForDisplay(string.Concat(Lines[i].Select(r => r.Text))), string.Concat(afterOthers[i].Select(r => r.Text)));
+        }
+    }
 }

@@ -17,6 +17,8 @@ public interface IPainter2D
     void DrawImage(ImageData image, RectF dest, ColorRgba tint, RectF? sourceUv = null);
     void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color);
     Vector2 MeasureTextLine(string visualText, float fontSize);
+    /// <summary>As <see cref="MeasureTextLine(string, float)"/> for a piece of a line, without making a string of it: the same size.</summary>
+    Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize);
     void PushClip(RectF rect);
     void PopClip();
 }

@@ -82,6 +82,9 @@ public sealed class PaintRecording : IPainter2D
     public Vector2 MeasureTextLine(string visualText, float fontSize) =>
         measurer?.MeasureTextLine(visualText, fontSize) ?? new Vector2(visualText.Length * fontSize * 0.5f, fontSize);
 
+    public Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize) =>
+        measurer?.MeasureTextLine(visualText, fontSize) ?? new Vector2(visualText.Length * fontSize * 0.5f, fontSize);
+
     public void PushClip(RectF rect) => calls.Add(new Call(Kind.PushClip, rect, default, 0f, null, null, null, default));
 
     public void PopClip() => calls.Add(new Call(Kind.PopClip, default, default, 0f, null, null, null, default));

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Minimart.Platform.Text;
 
 /// <summary>
@@ -20,22 +18,40 @@ public static class ArabicShaper
     internal static string Shape(string logical, out int[] sourceIndex)
     {
         ArgumentNullException.ThrowIfNull(logical);
-        if (!ContainsArabicLetter(logical))
+        var output = new char[logical.Length];
+        var sources = new int[logical.Length];
+        int length = Shape(logical, output, sources);
+        if (length < 0)
         {
             sourceIndex = Identity(logical.Length);
             return logical;
         }
 
-        var output = new StringBuilder(logical.Length);
-        var sources = new List<int>(logical.Length);
+        sourceIndex = sources[..length];
+        return new string(output, 0, length);
+    }
+
+    /// <summary>
+    /// As <see cref="Shape(string)"/> into room the caller keeps, at least as long as <paramref name="logical"/> (shaping never
+    /// lengthens a line): the shaped units and the input unit each came from. Returns their count, or -1 for text without
+    /// Arabic letters, which is drawn as it is.
+    /// </summary>
+    internal static int Shape(ReadOnlySpan<char> logical, Span<char> output, Span<int> sources)
+    {
+        if (!ContainsArabicLetter(logical))
+        {
+            return -1;
+        }
+
+        int count = 0;
         for (int i = 0; i < logical.Length; i++)
         {
             char c = logical[i];
             JoiningType type = ArabicLetterForms.JoiningOf(c);
             if (type is JoiningType.NonJoining or JoiningType.Transparent)
             {
-                output.Append(type == JoiningType.NonJoining ? ArabicLetterForms.FormOf(c, false, false) : c);
-                sources.Add(i);
+                output[count] = type == JoiningType.NonJoining ? ArabicLetterForms.FormOf(c, false, false) : c;
+                sources[count++] = i;
                 continue;
             }
 
@@ -49,20 +65,20 @@ public static class ArabicShaper
                 char ligature = ArabicLetterForms.LamAlefLigature(logical[next], joinsPrevious);
                 if (ligature != '\0')
                 {
-                    output.Append(ligature);
-                    sources.Add(i);
+                    output[count] = ligature;
+                    sources[count++] = i;
                     // Marks between lam and alef now sit on the ligature; marks after the alef follow as usual, after an
                     // invisible break that tells them to sit on the ligature's alef (as FriBidi fills the alef's place).
                     for (int m = i + 1; m < next; m++)
                     {
-                        output.Append(logical[m]);
-                        sources.Add(m);
+                        output[count] = logical[m];
+                        sources[count++] = m;
                     }
 
                     if (next + 1 < logical.Length && ArabicLetterForms.IsTransparentMark(logical[next + 1]))
                     {
-                        output.Append((char)MarkPlacement.LigatureComponentBreak);
-                        sources.Add(next);
+                        output[count] = (char)MarkPlacement.LigatureComponentBreak;
+                        sources[count++] = next;
                     }
 
                     i = next;
@@ -70,12 +86,11 @@ public static class ArabicShaper
                 }
             }
 
-            output.Append(ArabicLetterForms.FormOf(c, joinsPrevious, joinsNext));
-            sources.Add(i);
+            output[count] = ArabicLetterForms.FormOf(c, joinsPrevious, joinsNext);
+            sources[count++] = i;
         }
 
-        sourceIndex = sources.ToArray();
-        return output.ToString();
+        return count;
     }
 
     private static bool JoinsForward(JoiningType type) => type is JoiningType.DualJoining or JoiningType.JoinCausing;
@@ -84,7 +99,7 @@ public static class ArabicShaper
         type is JoiningType.DualJoining or JoiningType.JoinCausing or JoiningType.RightJoining;
 
     /// <summary>The nearest index before or after <paramref name="i"/> that is not a transparent mark, or -1.</summary>
-    private static int NeighbourIndex(string text, int i, int step)
+    private static int NeighbourIndex(ReadOnlySpan<char> text, int i, int step)
     {
         for (int j = i + step; j >= 0 && j < text.Length; j += step)
         {
@@ -97,7 +112,7 @@ public static class ArabicShaper
         return -1;
     }
 
-    private static bool ContainsArabicLetter(string text)
+    private static bool ContainsArabicLetter(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
         {

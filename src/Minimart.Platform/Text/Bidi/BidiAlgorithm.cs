@@ -13,7 +13,7 @@ namespace Minimart.Platform.Text;
 /// </remarks>
 internal static class BidiAlgorithm
 {
-    /// <summary>The level of a character that X9 removes; <see cref="ForDisplay"/> gives it its neighbour's.</summary>
+    /// <summary>The level of a character that X9 removes; <see cref="ForDisplay(byte[], byte)"/> gives it its neighbour's.</summary>
     public const byte Removed = byte.MaxValue;
 
     // The depth of nested brackets that BD16 tracks; deeper text is left to the neutral rules.
@@ -22,8 +22,17 @@ internal static class BidiAlgorithm
     /// <summary>The resolved level of each code point (<see cref="Removed"/> for the ones X9 removes) and the paragraph level.</summary>
     public static byte[] ResolveLevels(ReadOnlySpan<int> codepoints, BidiDirection direction, out byte paragraphLevel)
     {
+        var levels = new byte[codepoints.Length];
+        ResolveLevels(codepoints, direction, out paragraphLevel, levels, new BidiWork());
+        return levels;
+    }
+
+    /// <summary>As <see cref="ResolveLevels(ReadOnlySpan{int}, BidiDirection, out byte)"/>, into <paramref name="levels"/>, working in <paramref name="work"/>'s kept room.</summary>
+    public static void ResolveLevels(ReadOnlySpan<int> codepoints, BidiDirection direction, out byte paragraphLevel, Span<byte> levels, BidiWork work)
+    {
         int n = codepoints.Length;
-        var original = new BidiClass[n];
+        work.Ensure(n);
+        var original = work.Original.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
             original[i] = BidiCharacterTypes.Of(codepoints[i]);
@@ -37,18 +46,19 @@ internal static class BidiAlgorithm
         };
 
         // X9: the rules below see only the characters that remain, so a removed one never separates its neighbours.
-        var kept = new List<int>(n);
+        int m = 0;
+        var kept = work.Kept.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
             if (original[i] != BidiClass.BN && !BidiCharacterTypes.IsExplicitFormatting(original[i]))
             {
-                kept.Add(i);
+                kept[m++] = i;
             }
         }
 
-        int m = kept.Count;
-        var initial = new BidiClass[m];
-        var points = new int[m];
+        kept = kept[..m];
+        var initial = work.Initial.AsSpan(0, m);
+        var points = work.Points.AsSpan(0, m);
         for (int k = 0; k < m; k++)
         {
             initial[k] = original[kept[k]];
@@ -56,44 +66,53 @@ internal static class BidiAlgorithm
         }
 
         BidiClass embedding = (paragraphLevel & 1) == 1 ? BidiClass.R : BidiClass.L;
-        var types = (BidiClass[])initial.Clone();
+        var types = work.Types.AsSpan(0, m);
+        initial.CopyTo(types);
         ResolveWeakTypes(types, embedding);
-        ResolvePairedBrackets(types, initial, points, embedding);
+        ResolvePairedBrackets(types, initial, points, embedding, work);
         ResolveNeutrals(types, embedding);
 
-        var levels = new byte[n];
-        Array.Fill(levels, Removed);
+        levels = levels[..n];
+        levels.Fill(Removed);
         for (int k = 0; k < m; k++)
         {
             levels[kept[k]] = ImplicitLevel(paragraphLevel, types[k]);
         }
 
         ResetSeparatorsAndTrailingWhitespace(levels, kept, initial, paragraphLevel);
-        return levels;
     }
 
     /// <summary>The levels with each removed character given the level before it (the paragraph's at the start), so it stays beside its neighbours.</summary>
     public static byte[] ForDisplay(byte[] levels, byte paragraphLevel)
     {
-        var display = (byte[])levels.Clone();
-        byte previous = paragraphLevel;
-        for (int i = 0; i < display.Length; i++)
-        {
-            if (display[i] == Removed)
-            {
-                display[i] = previous;
-            }
+        var display = new byte[levels.Length];
+        ForDisplay(levels, paragraphLevel, display);
+        return display;
+    }
 
+    /// <summary>As <see cref="ForDisplay(byte[], byte)"/>, into <paramref name="display"/>.</summary>
+    public static void ForDisplay(ReadOnlySpan<byte> levels, byte paragraphLevel, Span<byte> display)
+    {
+        byte previous = paragraphLevel;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            display[i] = levels[i] == Removed ? previous : levels[i];
             previous = display[i];
         }
-
-        return display;
     }
 
     /// <summary>L2: the indices in visual order, left to right; characters at <see cref="Removed"/> are left out.</summary>
     public static int[] VisualOrder(byte[] levels)
     {
-        var order = new List<int>(levels.Length);
+        var order = new int[levels.Length];
+        int count = VisualOrder(levels, order);
+        return order[..count];
+    }
+
+    /// <summary>As <see cref="VisualOrder(byte[])"/>, into <paramref name="order"/>; returns how many indices it holds.</summary>
+    public static int VisualOrder(ReadOnlySpan<byte> levels, Span<int> order)
+    {
+        int count = 0;
         byte highest = 0, lowestOdd = byte.MaxValue;
         for (int i = 0; i < levels.Length; i++)
         {
@@ -103,7 +122,7 @@ internal static class BidiAlgorithm
                 continue;
             }
 
-            order.Add(i);
+            order[count++] = i;
             highest = Math.Max(highest, level);
             if ((level & 1) == 1)
             {
@@ -111,7 +130,7 @@ internal static class BidiAlgorithm
             }
         }
 
-        int[] result = [.. order];
+        var result = order[..count];
         for (int level = highest; level >= lowestOdd && level > 0; level--)
         {
             for (int v = 0; v < result.Length;)
@@ -128,15 +147,15 @@ internal static class BidiAlgorithm
                     end++;
                 }
 
-                Array.Reverse(result, v, end - v);
+                result[v..end].Reverse();
                 v = end;
             }
         }
 
-        return result;
+        return count;
     }
 
-    private static byte FirstStrongLevel(BidiClass[] types)
+    private static byte FirstStrongLevel(ReadOnlySpan<BidiClass> types)
     {
         foreach (BidiClass type in types)
         {
@@ -154,7 +173,7 @@ internal static class BidiAlgorithm
         return 0;
     }
 
-    private static void ResolveWeakTypes(BidiClass[] types, BidiClass sos)
+    private static void ResolveWeakTypes(Span<BidiClass> types, BidiClass sos)
     {
         int n = types.Length;
 
@@ -221,7 +240,7 @@ internal static class BidiAlgorithm
 
             if ((i > 0 && types[i - 1] == BidiClass.EN) || (end < n && types[end] == BidiClass.EN))
             {
-                Array.Fill(types, BidiClass.EN, i, end - i);
+                types[i..end].Fill(BidiClass.EN);
             }
 
             i = end;
@@ -247,10 +266,12 @@ internal static class BidiAlgorithm
     }
 
     /// <summary>N0: a pair of brackets takes the direction of what it encloses, so both halves face the same way.</summary>
-    private static void ResolvePairedBrackets(BidiClass[] types, BidiClass[] initial, int[] codepoints, BidiClass embedding)
+    private static void ResolvePairedBrackets(Span<BidiClass> types, ReadOnlySpan<BidiClass> initial, ReadOnlySpan<int> codepoints, BidiClass embedding,
+        BidiWork work)
     {
         BidiClass opposite = embedding == BidiClass.L ? BidiClass.R : BidiClass.L;
-        foreach ((int open, int close) in FindBracketPairs(types, codepoints))
+        FindBracketPairs(types, codepoints, work.Pairs, work.Openers);
+        foreach ((int open, int close) in work.Pairs)
         {
             bool enclosesEmbedding = false, enclosesOpposite = false;
             for (int i = open + 1; i < close; i++)
@@ -291,10 +312,11 @@ internal static class BidiAlgorithm
     }
 
     /// <summary>BD16: the bracket pairs of the paragraph, ordered by their opening bracket.</summary>
-    private static List<(int Open, int Close)> FindBracketPairs(BidiClass[] types, int[] codepoints)
+    private static void FindBracketPairs(ReadOnlySpan<BidiClass> types, ReadOnlySpan<int> codepoints, List<(int Open, int Close)> pairs,
+        List<(int Closing, int Position)> openers)
     {
-        var pairs = new List<(int Open, int Close)>();
-        var openers = new List<(int Closing, int Position)>();
+        pairs.Clear();
+        openers.Clear();
         for (int i = 0; i < types.Length; i++)
         {
             // A bracket that an earlier rule made a number or a letter is no longer a bracket.
@@ -326,11 +348,12 @@ internal static class BidiAlgorithm
             }
         }
 
-        pairs.Sort((a, b) => a.Open.CompareTo(b.Open));
-        return pairs;
+        pairs.Sort(ByOpening);
     }
 
-    private static void SetBracket(BidiClass[] types, BidiClass[] initial, int position, BidiClass direction)
+    private static readonly Comparison<(int Open, int Close)> ByOpening = (a, b) => a.Open.CompareTo(b.Open);
+
+    private static void SetBracket(Span<BidiClass> types, ReadOnlySpan<BidiClass> initial, int position, BidiClass direction)
     {
         types[position] = direction;
         // Marks on a bracket follow it.
@@ -341,7 +364,7 @@ internal static class BidiAlgorithm
     }
 
     /// <summary>N1-N2: neutrals between two runs of one direction take it; the others take the paragraph's.</summary>
-    private static void ResolveNeutrals(BidiClass[] types, BidiClass embedding)
+    private static void ResolveNeutrals(Span<BidiClass> types, BidiClass embedding)
     {
         int n = types.Length;
         for (int i = 0; i < n;)
@@ -360,7 +383,7 @@ internal static class BidiAlgorithm
 
             BidiClass before = i == 0 ? embedding : StrongDirection(types[i - 1]) ?? embedding;
             BidiClass after = end == n ? embedding : StrongDirection(types[end]) ?? embedding;
-            Array.Fill(types, before == after ? before : embedding, i, end - i);
+            types[i..end].Fill(before == after ? before : embedding);
             i = end;
         }
     }
@@ -390,10 +413,10 @@ internal static class BidiAlgorithm
     }
 
     /// <summary>L1: separators, and whitespace before them or at the end of the line, go back to the paragraph level.</summary>
-    private static void ResetSeparatorsAndTrailingWhitespace(byte[] levels, List<int> kept, BidiClass[] initial, byte paragraphLevel)
+    private static void ResetSeparatorsAndTrailingWhitespace(Span<byte> levels, ReadOnlySpan<int> kept, ReadOnlySpan<BidiClass> initial, byte paragraphLevel)
     {
         bool trailing = true;
-        for (int k = kept.Count - 1; k >= 0; k--)
+        for (int k = kept.Length - 1; k >= 0; k--)
         {
             switch (initial[k])
             {

@@ -76,29 +76,43 @@ public static class BidiText
     /// </summary>
     internal static int[]? VisualOrder(string line, out bool[] rightToLeft)
     {
+        var order = new int[line.Length];
+        rightToLeft = new bool[line.Length];
+        if (VisualOrder(line, new BidiWork(), order, rightToLeft)) return order;
+        rightToLeft = [];
+        return null;
+    }
+
+    /// <summary>
+    /// As <see cref="VisualOrder(string, out bool[])"/> into room the caller keeps (each as long as the line), working in
+    /// <paramref name="work"/>; false, with nothing written, when nothing in the line can change its order.
+    /// </summary>
+    internal static bool VisualOrder(ReadOnlySpan<char> line, BidiWork work, Span<int> order, Span<bool> rightToLeft)
+    {
         if (!ContainsRightToLeft(line))
         {
-            rightToLeft = [];
-            return null;
+            return false;
         }
 
-        var codepoints = new List<int>(line.Length);
-        var firstUnit = new List<int>(line.Length + 1);
+        work.EnsureLine(line.Length);
+        var codepoints = work.Codepoints;
+        var firstUnit = work.FirstUnit;
+        int count = 0;
         for (int i = 0; i < line.Length;)
         {
-            firstUnit.Add(i);
-            Rune.DecodeFromUtf16(line.AsSpan(i), out Rune rune, out int units);
-            codepoints.Add(rune.Value);
+            firstUnit[count] = i;
+            Rune.DecodeFromUtf16(line[i..], out Rune rune, out int units);
+            codepoints[count++] = rune.Value;
             i += units;
         }
 
-        firstUnit.Add(line.Length);
-        byte[] levels = BidiAlgorithm.ResolveLevels(codepoints.ToArray(), BidiDirection.FirstStrong, out byte paragraphLevel);
-        byte[] display = BidiAlgorithm.ForDisplay(levels, paragraphLevel);
-        int[] characterOrder = BidiAlgorithm.VisualOrder(display);
+        firstUnit[count] = line.Length;
+        var levels = work.Levels.AsSpan(0, count);
+        BidiAlgorithm.ResolveLevels(codepoints.AsSpan(0, count), BidiDirection.FirstStrong, out byte paragraphLevel, levels, work);
+        var display = work.Display.AsSpan(0, count);
+        BidiAlgorithm.ForDisplay(levels, paragraphLevel, display);
+        var characterOrder = work.CharacterOrder.AsSpan(0, BidiAlgorithm.VisualOrder(display, work.CharacterOrder));
 
-        var order = new int[line.Length];
-        rightToLeft = new bool[line.Length];
         int v = 0;
         foreach (int c in characterOrder)
         {
@@ -109,7 +123,7 @@ public static class BidiText
             }
         }
 
-        return order;
+        return true;
     }
 
     private static void AppendVisualLine(StringBuilder result, string line)
@@ -129,7 +143,7 @@ public static class BidiText
     }
 
     // Only right-to-left letters and Arabic digits can move anything: without them every level is even and no run is reversed.
-    private static bool ContainsRightToLeft(string text)
+    private static bool ContainsRightToLeft(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {

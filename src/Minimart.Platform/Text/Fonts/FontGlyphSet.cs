@@ -75,6 +75,12 @@ public static class FontGlyphSet
     public static void AppendDrawable(string visualText, ISet<int> loaded, List<int> into)
     {
         ArgumentNullException.ThrowIfNull(visualText);
+        AppendDrawable(visualText.AsSpan(), loaded, into);
+    }
+
+    /// <summary>As <see cref="AppendDrawable(string, ISet{int}, List{int})"/> for a piece of a line.</summary>
+    public static void AppendDrawable(ReadOnlySpan<char> visualText, ISet<int> loaded, List<int> into)
+    {
         ArgumentNullException.ThrowIfNull(into);
         foreach (Rune rune in visualText.EnumerateRunes())
         {
@@ -93,6 +99,12 @@ public static class FontGlyphSet
     public static bool DrawsAsIs(string visualText, ISet<int> loaded)
     {
         ArgumentNullException.ThrowIfNull(visualText);
+        return DrawsAsIs(visualText.AsSpan(), loaded);
+    }
+
+    /// <summary>As <see cref="DrawsAsIs(string, ISet{int})"/> for a piece of a line.</summary>
+    public static bool DrawsAsIs(ReadOnlySpan<char> visualText, ISet<int> loaded)
+    {
         for (int i = 0; i < visualText.Length; i++)
         {
             char c = visualText[i];

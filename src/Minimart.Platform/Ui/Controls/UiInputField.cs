@@ -1,5 +1,6 @@
 using System.Globalization;
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
 
@@ -71,7 +72,8 @@ public sealed class UiInputField : Component, IUiPointerHandler
             }
             if (char.IsControl(c) || !Accepts(c)) continue;
             if (characterLimit > 0 && textField.Length >= characterLimit) continue;
-            SetText(textField + c, notify: true);
+            // A text typed before (a price, an amount) takes its string back.
+            SetText(TextPool.Append(textField, new ReadOnlySpan<char>(in c)), notify: true);
         }
         return true;
     }
@@ -84,7 +86,7 @@ public sealed class UiInputField : Component, IUiPointerHandler
     {
         if (caretVisible && !ReferenceEquals(withCaretOf, textField))
         {
-            withCaret = textField + "|";
+            withCaret = TextPool.Append(textField, "|");
             withCaretOf = textField;
         }
         if (textComponent.Exists()) textComponent.text = caretVisible ? withCaret! : textField;
@@ -111,7 +113,9 @@ public sealed class UiInputField : Component, IUiPointerHandler
 
     private static string RemoveLast(string s)
     {
-        var elements = StringInfo.ParseCombiningCharacters(s);
-        return s[..elements[^1]];
+        // The last text element (a letter with its marks, a surrogate pair) goes whole.
+        int last = 0;
+        for (int at = 0; at < s.Length; at += StringInfo.GetNextTextElementLength(s, at)) last = at;
+        return TextPool.Of(s.AsSpan(0, last));
     }
 }

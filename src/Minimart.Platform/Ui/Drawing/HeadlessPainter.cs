@@ -51,7 +51,9 @@ public sealed class HeadlessPainter : IPainter2D
         calls.Add(new PaintCall(PaintKind.Text, new RectF(topLeft.X, topLeft.Y, size.X, size.Y), color, visualText, fontSize, Clip: CurrentClip));
     }
 
-    public Vector2 MeasureTextLine(string visualText, float fontSize)
+    public Vector2 MeasureTextLine(string visualText, float fontSize) => MeasureTextLine(visualText.AsSpan(), fontSize);
+
+    public Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize)
     {
         if (font is null) return new(visualText.Length * fontSize * CharWidth, fontSize);
         codepoints.Clear();

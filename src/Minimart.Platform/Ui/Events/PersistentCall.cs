@@ -34,7 +34,7 @@ internal sealed class PersistentCall
                 UiEventCalls.Run(a);
                 return;
             case Action<T> typed:
-                UiEventCalls.Run(() => typed(value));
+                UiEventCalls.Run(typed, value);
                 return;
         }
         if (Target is null || Target.IsDestroyed) return;

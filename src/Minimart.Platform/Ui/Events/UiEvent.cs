@@ -33,10 +33,30 @@ public sealed class UiEvent : ICopiedWithObject
     public void AddPersistentListener(Component target, string operation, object? argument = null) =>
         persistent.Add(new PersistentCall(target, operation, argument));
 
+    // A click is an event of play: its listeners are copied into kept room rather than a new array each time.
+    private readonly ListenerCopy<PersistentCall> persistentCopy = new();
+    private readonly ListenerCopy<Action> runtimeCopy = new();
+
     public void Invoke()
     {
-        foreach (var call in persistent.ToArray()) call.Invoke<object?>(null, hasValue: false);
-        foreach (var listener in runtime.ToArray()) UiEventCalls.Run(listener);
+        var calls = persistentCopy.Take(persistent, out int callCount);
+        try
+        {
+            for (int i = 0; i < callCount; i++) calls[i].Invoke<object?>(null, hasValue: false);
+        }
+        finally
+        {
+            persistentCopy.Return(calls, callCount);
+        }
+        var listeners = runtimeCopy.Take(runtime, out int listenerCount);
+        try
+        {
+            for (int i = 0; i < listenerCount; i++) UiEventCalls.Run(listeners[i]);
+        }
+        finally
+        {
+            runtimeCopy.Return(listeners, listenerCount);
+        }
     }
 
     object ICopiedWithObject.CopyForInstance(Func<object?, object?> remap)

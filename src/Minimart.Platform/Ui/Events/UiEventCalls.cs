@@ -16,4 +16,17 @@ internal static class UiEventCalls
             Log.Error($"Interface listener failed: {ex}");
         }
     }
+
+    /// <summary>As <see cref="Run(Action)"/> for a listener of a value, without a closure over it.</summary>
+    public static void Run<T>(Action<T> listener, T value)
+    {
+        try
+        {
+            listener(value);
+        }
+        catch (Exception ex) when (!(Engine.CurrentOrNull?.RethrowCallbackExceptions ?? false))
+        {
+            Log.Error($"Interface listener failed: {ex}");
+        }
+    }
 }

@@ -30,10 +30,30 @@ public sealed class UiEvent<T> : ICopiedWithObject
     public void AddPersistentListener(Component target, string operation, object? argument = null) =>
         persistent.Add(new PersistentCall(target, operation, argument));
 
+    // A field's text changes at each key typed: its listeners are copied into kept room rather than a new array each time.
+    private readonly ListenerCopy<PersistentCall> persistentCopy = new();
+    private readonly ListenerCopy<Action<T>> runtimeCopy = new();
+
     public void Invoke(T value)
     {
-        foreach (var call in persistent.ToArray()) call.Invoke(value, hasValue: true);
-        foreach (var listener in runtime.ToArray()) UiEventCalls.Run(() => listener(value));
+        var calls = persistentCopy.Take(persistent, out int callCount);
+        try
+        {
+            for (int i = 0; i < callCount; i++) calls[i].Invoke(value, hasValue: true);
+        }
+        finally
+        {
+            persistentCopy.Return(calls, callCount);
+        }
+        var listeners = runtimeCopy.Take(runtime, out int listenerCount);
+        try
+        {
+            for (int i = 0; i < listenerCount; i++) UiEventCalls.Run(listeners[i], value);
+        }
+        finally
+        {
+            runtimeCopy.Return(listeners, listenerCount);
+        }
     }
 
     object ICopiedWithObject.CopyForInstance(Func<object?, object?> remap)

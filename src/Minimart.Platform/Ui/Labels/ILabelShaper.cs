@@ -1,3 +1,5 @@
+using Minimart.Platform.Rendering;
+
 namespace Minimart.Platform.Ui;
 
 /// <summary>
@@ -19,4 +21,19 @@ internal interface ILabelShaper
     /// has no letter of either direction (a number, a price) and reads as what surrounds it.
     /// </summary>
     bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine) => false;
+
+    /// <summary>
+    /// The drawn width of a piece of one line (in reading order, one colour) at <paramref name="size"/>: what
+    /// <see cref="ForDisplay"/> would give, measured. Wrapping measures many pieces, so the text layer does it without a string of each.
+    /// </summary>
+    float Width(ReadOnlySpan<char> logicalPiece, IPainter2D painter, float size)
+    {
+        var run = new LabelRun(new string(logicalPiece), null);
+        var shown = new LabelLines();
+        ForDisplay(new ReadOnlySpan<LabelRun>(in run), shown);
+        shown.EndLine();
+        float width = 0f;
+        foreach (var piece in shown[0]) width += painter.MeasureTextLine(piece.Text, size).X;
+        return width;
+    }
 }

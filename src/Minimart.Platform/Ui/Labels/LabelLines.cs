@@ -25,11 +25,14 @@ internal sealed class LabelLines : IRichTextRuns
 
     public void AddRange(ReadOnlySpan<LabelRun> line) => runs.AddRange(line);
 
-    /// <summary>Adds a run of these characters, as the string of the fill before when it read the same there.</summary>
+    /// <summary>
+    /// Adds a run of these characters, as the string of the fill before when it read the same there, else as the pooled
+    /// one: a notice's wrapped lines come back with the notice.
+    /// </summary>
     public void Add(ReadOnlySpan<char> text, ColorRgba? colour)
     {
         int at = runs.Count;
-        string kept = at < earlier.Count && text.SequenceEqual(earlier[at]) ? earlier[at] : new string(text);
+        string kept = at < earlier.Count && text.SequenceEqual(earlier[at]) ? earlier[at] : TextPool.Of(text);
         runs.Add(new LabelRun(kept, colour));
     }
 
@@ -44,7 +47,7 @@ internal sealed class LabelLines : IRichTextRuns
         ends.Clear();
     }
 
-    /// <summary>A line's text in reading order, without colours.</summary>
+    /// <summary>A line's text in reading order, without colours: a line of several colours as the pooled string, since it is laid out again with its label.</summary>
     public static string TextOf(ReadOnlySpan<LabelRun> line)
     {
         if (line.Length == 0) return "";
@@ -58,6 +61,6 @@ internal sealed class LabelLines : IRichTextRuns
             run.Text.CopyTo(chars[at..]);
             at += run.Text.Length;
         }
-        return new string(chars);
+        return TextPool.Of(chars);
     }
 }

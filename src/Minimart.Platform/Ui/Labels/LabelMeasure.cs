@@ -22,6 +22,13 @@ internal sealed class LabelMeasure
     /// <summary>Forgets the text measured last, before a layout that may use another shaper.</summary>
     public void Forget() => Last = null;
 
+    /// <summary>The width of a piece of a line, in reading order, as it is drawn: measured without a string of it or keeping its runs.</summary>
+    public float Width(ReadOnlySpan<char> logicalPiece)
+    {
+        Last = null;
+        return Label.Shaper.Width(logicalPiece, Painter, Size);
+    }
+
     /// <summary>The width of a piece of one line, in reading order.</summary>
     public float Width(string logical)
     {

@@ -49,7 +49,7 @@ internal static class LabelWrapper
         for (int i = start + 1; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != ' ') continue;
-            if (measure.Width(text[start..i].TrimEnd(' ')) > maxWidth) break;
+            if (measure.Width(text.AsSpan(start, i - start).TrimEnd(' ')) > maxWidth) break;
             best = i;
         }
         return best;
@@ -58,7 +58,7 @@ internal static class LabelWrapper
     private static int FitAtCharacters(string text, int start, float maxWidth, LabelMeasure measure)
     {
         int end = start + 1;
-        while (end < text.Length && measure.Width(text[start..(end + 1)]) <= maxWidth) end++;
+        while (end < text.Length && measure.Width(text.AsSpan(start, end + 1 - start)) <= maxWidth) end++;
         if (end < text.Length && char.IsLowSurrogate(text[end])) end++;
         return end;
     }

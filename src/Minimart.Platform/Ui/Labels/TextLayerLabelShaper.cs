@@ -1,4 +1,5 @@
 using System.Text;
+using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
@@ -29,10 +30,23 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
             into.AddRange(logicalLine);
             return;
         }
-        var runs = new List<RichTextRun>(logicalLine.Length);
-        foreach (var run in logicalLine) runs.Add(new RichTextRun(run.Text, run.Color));
-        var shown = TextShaping.ForDisplay(runs);
-        for (int r = 0; r < shown.Count; r++) into.Add(new LabelRun(shown[r].Text, shown[r].Color));
+        // Shaped and ordered in kept room; the drawn runs take pooled strings, as the same texts come back.
+        var shaper = LineShaper.ForThisThread;
+        shaper.Clear();
+        foreach (var run in logicalLine) shaper.Append(run.Text, run.Color);
+        if (shaper.Shape()) shaper.AddRuns(into);
+        else into.AddRange(logicalLine);
+    }
+
+    public float Width(ReadOnlySpan<char> logicalPiece, IPainter2D painter, float size)
+    {
+        // Drawn as it reads: measured where it lies, without a string of it.
+        if (KeepsItsOrder(logicalPiece)) return painter.MeasureTextLine(logicalPiece, size).X;
+        // One colour: the shaped piece is one run, measured where the shaper keeps it.
+        var shaper = LineShaper.ForThisThread;
+        shaper.Clear();
+        shaper.Append(logicalPiece, null);
+        return painter.MeasureTextLine(shaper.Shape() ? shaper.Visual : logicalPiece, size).X;
     }
 
     public bool? ReadsRightToLeft(ReadOnlySpan<LabelRun> logicalLine)
@@ -51,10 +65,14 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
     private static bool KeepsItsOrder(ReadOnlySpan<LabelRun> line)
     {
         foreach (var run in line)
-        {
-            foreach (Rune rune in run.Text.EnumerateRunes())
-                if (BidiCharacterTypes.Of(rune.Value) is BidiClass.R or BidiClass.AL or BidiClass.AN or >= BidiClass.LRE) return false;
-        }
+            if (!KeepsItsOrder(run.Text)) return false;
+        return true;
+    }
+
+    private static bool KeepsItsOrder(ReadOnlySpan<char> text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+            if (BidiCharacterTypes.Of(rune.Value) is BidiClass.R or BidiClass.AL or BidiClass.AN or >= BidiClass.LRE) return false;
         return true;
     }
 }

@@ -35,7 +35,8 @@ public sealed class RegisterKeys : Component
     public AddNumber? keypad;
     public InputBank? terminal;
 
-    private readonly Queue<RegisterPress> pending = new();
+    // With room for a burst of presses, so the first ones of a day do not grow it.
+    private readonly Queue<RegisterPress> pending = new(8);
 
     private enum Outcome { Done, Wait }
 

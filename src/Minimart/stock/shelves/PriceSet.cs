@@ -1,5 +1,6 @@
 using System.Collections;
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -40,7 +41,8 @@ public class PriceSet : Component
     {
         yield return Wait.Seconds(ShowDelaySeconds);
         shownPrice = price;
-        if (priceText.Exists()) priceText.text = Numbers.Format(price, "F2") + "$";
+        // Prices come back from tag to tag: a price shown before takes its string back.
+        if (priceText.Exists()) priceText.text = TextPool.Format(price, "F2", after: "$");
         // The item as the section holds it at this moment (or the one a restocker is bringing), not when the price changed.
         var section = shelfData;
         if (!section.Exists() || !myImage.Exists()) yield break;

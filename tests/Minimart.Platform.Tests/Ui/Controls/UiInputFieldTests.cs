@@ -46,6 +46,24 @@ public class UiInputFieldTests
     }
 
     [Theory]
+    [InlineData("12a", "12")]
+    [InlineData("ab\u0301", "a")]            // a letter with its combining accent goes whole
+    [InlineData("a\U0001F600", "a")]         // a surrogate pair goes whole
+    [InlineData("سمَ", "س")]                  // an Arabic letter with its vowel mark
+    [InlineData("x", "")]
+    public void Backspace_takes_off_the_last_character_as_the_player_sees_it(string typed, string expected)
+    {
+        using var scene = new UiTestScene();
+        var field = Field(scene);
+        scene.Host.Click(new Vector2(200, 120));
+        scene.Host.TypeText(typed);
+
+        scene.Host.Press(KeyCode.Backspace);
+
+        Assert.Equal(expected, field.text);
+    }
+
+    [Theory]
     [InlineData(InputContentType.Standard, 0, "Joe's <Mart> 1", "Joe's <Mart> 1")]
     [InlineData(InputContentType.Standard, 4, "Sweet Shop", "Swee")]
     [InlineData(InputContentType.DecimalNumber, 0, "-12.3.4a-5", "-12.345")]

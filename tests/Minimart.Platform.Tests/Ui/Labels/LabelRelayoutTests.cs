@@ -3,7 +3,8 @@ using Minimart.Platform.Ui;
 
 namespace Minimart.Platform.Tests.Ui;
 
-// A label keeps its layout and refills it when its text changes: nothing of the text before may show in the next.
+// A label keeps its layout and refills it when its text changes, and the text layer keeps its room from line to line:
+// nothing of the text before may show in the next.
 public class LabelRelayoutTests
 {
     [Theory]
@@ -16,12 +17,19 @@ public class LabelRelayoutTests
     [InlineData("<color=#FF0000>$5</color> paid", "<color=#FF0000>$6</color> paid", false)] // one run changed, the others the same
     [InlineData("Fresh red apples and pears", "Fresh red pears and apples", false)]          // wrapped lines that start the same
     [InlineData("Supercalifragilistic", "ab cd", false)]                        // a broken word to whole ones
+    [InlineData("<color=#FF0000>سعر</color> سمير سمير سمير", "سمير <color=#00FF00>5</color> سمير", false)] // coloured Arabic, wrapped, to other colours
+    [InlineData("شرائح سلمون مدخّن على البارد في صينية.", "لا", false)]           // a long marked Arabic line to a ligature alone
     [InlineData("A very long product name indeed", "Milk", true)]               // shrunk to fit, then at full size
     [InlineData("Milk", "NEXT DAY NEXT DAY", true)]                             // full size, then shrunk and wrapped
     public void A_label_whose_text_changes_lays_out_as_a_new_label_with_that_text(string before, string after, bool bestFit)
     {
         var (reusedCalls, reused) = Drawn(after, bestFit, earlier: before);
-        var (freshCalls, fresh) = Drawn(after, bestFit, earlier: null);
+        // On a thread of its own, whose text shaping starts with room nothing has used.
+        (List<PaintCall> Calls, LabelLayout Layout)? alone = null;
+        var thread = new Thread(() => alone = Drawn(after, bestFit, earlier: null));
+        thread.Start();
+        thread.Join();
+        var (freshCalls, fresh) = alone!.Value;
 
         Assert.Equal(freshCalls, reusedCalls);
         Assert.Equal(fresh.Lines, reused.Lines);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minimart.Platform.Core;
 using System.Runtime.InteropServices;
+using System.Text;
 using Minimart.Platform.Rendering;
 using Minimart.Platform.Text;
 using Raylib_cs;
@@ -118,6 +119,29 @@ public sealed class RaylibPainter : IPainter2D
         return new Vector2(width, fontSize);
     }
 
+    // A piece measured while a label looks for its line break: raylib measures its UTF-8 from room kept here.
+    public unsafe Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize)
+    {
+        if (visualText.IsEmpty) return new Vector2(0, fontSize);
+        var font = FontFor(fontSize);
+        if (text is null || DrawsWhole(visualText, text))
+        {
+            int length = Encoding.UTF8.GetByteCount(visualText);
+            if (utf8.Length < length + 1) utf8 = new byte[Math.Max(length + 1, utf8.Length * 2)];
+            Encoding.UTF8.GetBytes(visualText, utf8);
+            utf8[length] = 0;
+            fixed (byte* bytes = utf8) return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, Spacing(fontSize));
+        }
+        codepoints.Clear();
+        FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
+        float width = 0f;
+        foreach (int c in codepoints)
+            if (!MarkPlacement.IsZeroWidthMark(c)) width += Advance(font, c, fontSize);
+        return new Vector2(width, fontSize);
+    }
+
+    private byte[] utf8 = new byte[256];
+
     private float Advance(Font font, int codepoint, float fontSize)
     {
         if (codepoint == FontGlyphSet.MissingGlyph && text is not null) return text.Face.Advance(codepoint, fontSize);
@@ -128,9 +152,9 @@ public sealed class RaylibPainter : IPainter2D
     }
 
     // raylib draws a line in one call when every character is in the atlas and none is a mark.
-    private static bool DrawsWhole(string visualText, PainterFont text) => !HasMarks(visualText) && FontGlyphSet.DrawsAsIs(visualText, text.Loaded);
+    private static bool DrawsWhole(ReadOnlySpan<char> visualText, PainterFont text) => !HasMarks(visualText) && FontGlyphSet.DrawsAsIs(visualText, text.Loaded);
 
-    private static bool HasMarks(string text)
+    private static bool HasMarks(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
             if (MarkPlacement.IsZeroWidthMark(c)) return true;

@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -30,7 +31,7 @@ public sealed class AddNumber : Component
 
     /// <summary>Deletes the last character typed (a verdict goes as a whole).</summary>
     public static string Backspace(string field) =>
-        InputBank.IsVerdict(field) || field.Length == 0 ? "" : field[..^1];
+        InputBank.IsVerdict(field) || field.Length == 0 ? "" : TextPool.Of(field.AsSpan(0, field.Length - 1));
 
     /// <summary>The field after a key press: a verdict gives way, and only what keeps an amount readable is taken.</summary>
     public static string Typed(string field, string key)
@@ -40,7 +41,8 @@ public sealed class AddNumber : Component
         foreach (char c in key)
         {
             if (field.Length >= MaxLength) break;
-            if (char.IsAsciiDigit(c) || (c == '.' && !field.Contains('.'))) field += c;
+            // An amount typed before takes its string back.
+            if (char.IsAsciiDigit(c) || (c == '.' && !field.Contains('.'))) field = TextPool.Append(field, new ReadOnlySpan<char>(in c));
         }
         return field;
     }

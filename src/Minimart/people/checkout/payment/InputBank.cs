@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -94,7 +95,7 @@ public sealed class InputBank : Component
         if (payGlow.Exists()) payGlow.SetActive(false);
         SaleCompletion.LookOn();
         float total = BasketTotalPrice.Value;
-        CheckoutNotices.ShowAlways(GameTexts.Sold.English + Numbers.Format(total, "F2"));
+        CheckoutNotices.ShowAlways(TextPool.Format(total, "F2", before: GameTexts.Sold.English));
         if (shop.shopCamera.Exists()) CheckoutCameraPoses.Counter.TweenTo(shop.shopCamera, CheckoutCameraPoses.CameraSwingSeconds);
         var startedBy = card;
         card = null;

@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -56,7 +57,8 @@ public sealed class BasketTotalPrice : Component
         if (formatted && BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(formattedValue)) return;
         formatted = true;
         formattedValue = value;
-        string text = Numbers.Format(value, "F2") + "$";
+        // Totals come back sale after sale: a total shown before takes its string back.
+        string text = TextPool.Format(value, "F2", after: "$");
         // The screen is a world canvas: rewrite it only when the total changed.
         if (text == shown) return;
         shown = text;

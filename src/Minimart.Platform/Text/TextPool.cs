@@ -1,0 +1,51 @@
+using CommunityToolkit.HighPerformance.Buffers;
+using Minimart.Platform.Core;
+
+namespace Minimart.Platform.Text;
+
+/// <summary>
+/// Strings for texts that change and come back (a running total, a typed amount, a notice's wrapped line): made
+/// from characters and handed out again whenever the same characters come back, so showing a text seen before makes
+/// no garbage. The pool is bounded (it forgets the least used), shared by every game in the process and thread-safe.
+/// </summary>
+public static class TextPool
+{
+    // Room for every total, change and typed amount of a busy day and the wrapped lines of its notices.
+    private static readonly StringPool Pool = new(4096);
+
+    /// <summary>The string of these characters: the one handed out before for them, when the pool still holds it.</summary>
+    public static string Of(ReadOnlySpan<char> chars) => chars.IsEmpty ? "" : Pool.GetOrAdd(chars);
+
+    /// <summary>
+    /// <paramref name="before"/>, <paramref name="value"/> formatted as <see cref="Numbers.Format(float, string)"/> does, and
+    /// <paramref name="after"/>: "$12.50" or "12.50$", read exactly as the string built from its parts.
+    /// </summary>
+    public static string Format(float value, string format, string before = "", string after = "")
+    {
+        Span<char> chars = stackalloc char[64];
+        if (!TryJoin(value, format, before, after, chars, out int length)) return before + Numbers.Format(value, format) + after;
+        return Of(chars[..length]);
+    }
+
+    /// <summary><paramref name="text"/> with <paramref name="tail"/> added: "12" and "." give "12.".</summary>
+    public static string Append(string text, ReadOnlySpan<char> tail)
+    {
+        if (tail.IsEmpty) return text;
+        int length = text.Length + tail.Length;
+        Span<char> chars = length <= 256 ? stackalloc char[length] : new char[length];
+        text.CopyTo(chars);
+        tail.CopyTo(chars[text.Length..]);
+        return Of(chars);
+    }
+
+    private static bool TryJoin(float value, string format, string before, string after, Span<char> chars, out int length)
+    {
+        length = 0;
+        if (!before.TryCopyTo(chars)) return false;
+        if (!value.TryFormat(chars[before.Length..], out int written, format, Numbers.EnUs)) return false;
+        int at = before.Length + written;
+        if (!after.TryCopyTo(chars[at..])) return false;
+        length = at + after.Length;
+        return true;
+    }
+}
