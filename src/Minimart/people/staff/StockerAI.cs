@@ -74,6 +74,12 @@ public partial class StockerAI : PlacedStation
     // Snapshots of the shop's lists for one search (the search changes them as it claims), kept between searches.
     private readonly List<ShelfData> sectionsSeen = new();
     private readonly List<BoxDataHolder> boxesSeen = new();
+    // The drop points that still stand, gathered for each set-down.
+    private readonly List<Transform> dropPoints = new();
+    // Set where a fetch or a trash trip falls through; the round that ran it reads it once (see TookFallThrough).
+    private bool fellThrough;
+    private string? giveUpLine;
+    private string? giveUpLineId;
 
     protected override void Awake()
     {

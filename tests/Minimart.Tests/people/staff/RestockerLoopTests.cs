@@ -122,6 +122,28 @@ public sealed class RestockerLoopTests : IDisposable
         Assert.Null(stocker.carriedBox);
     }
 
+    [Theory]
+    // A far box given up by a slow restocker.
+    [InlineData(true)]
+    // An empty loose box carried to the dumpster.
+    [InlineData(false)]
+    public void After_a_trip_without_a_fill_the_restocker_fetches_the_next_box_and_stays_with_it_through_the_fill(bool givenUp)
+    {
+        var section = scene.Assigned(0, "Cola");
+        var first = givenUp ? scene.Box("Cola", 8, new Vector3(0f, 0f, -28f)) : scene.Box("Cola", 0, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker(speed: givenUp ? 0.5f : 3f);
+        Assert.True(scene.RunUntil(() => givenUp ? stocker.stage == StockerStage.Resting : !first.Exists(), StockerAI.StartDelaySeconds + 60f));
+
+        var next = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Filling, 60f));
+        Assert.Same(next, stocker.myBox);
+        Assert.True(scene.RunUntil(() => stocker.stage != StockerStage.Filling, 60f));
+        Assert.Equal(StockerStage.ToDumpster, stocker.stage);
+        Assert.True(scene.RunUntil(() => !next.Exists(), 60f));
+        Assert.Equal(8, section.slotDataL.Count(s => s.Occupied));
+        Assert.Equal(givenUp, first.Exists());
+    }
+
     [Fact]
     public void A_box_with_goods_left_goes_on_to_the_next_section_of_its_goods_and_that_unit_is_kept_from_erasing()
     {
