@@ -12,4 +12,16 @@ public static class CustomerTexts
         var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
         if (notices.Exists() && text.Current is { } message) notices.ShowNotification(message + suffix);
     }
+
+    /// <summary>Shows the text in the current language followed by <paramref name="amount"/> in <paramref name="format"/>.</summary>
+    public static void Show(LocalText text, float amount, string format)
+    {
+        var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
+        if (!notices.Exists() || text.Current is not { } message) return;
+        // The number is formatted on the stack, so a sale's notice makes only the string shown.
+        Span<char> number = stackalloc char[32];
+        notices.ShowNotification(amount.TryFormat(number, out int length, format, Numbers.EnUs)
+            ? string.Concat(message.AsSpan(), number[..length])
+            : message + Numbers.Format(amount, format));
+    }
 }

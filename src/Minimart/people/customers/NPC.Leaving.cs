@@ -35,8 +35,9 @@ public sealed partial class NPC
         SetStage(CustomerStage.KillCashier);
         yield return Wait.Seconds(0.1f);
         gameObject.tag = LeavingTag;
-        if (Shop.CurrentVendingMachines.Count == 0) StartRoutine(Leave());
-        else StartRoutine(GoToVending());
+        // Run on in this routine rather than a fresh one.
+        if (Shop.CurrentVendingMachines.Count == 0) yield return Leave();
+        else yield return GoToVending();
     }
 
     /// <summary>Starts the vending-machine visit.</summary>

@@ -108,7 +108,7 @@ public sealed partial class NPC
             if (item.Exists()) Objects.Destroy(item.gameObject);
         myBasketItems.Clear();
 
-        CustomerTexts.Show(GameTexts.EmployeeSold, Numbers.Format(automaticValue, "F2"));
+        CustomerTexts.Show(GameTexts.EmployeeSold, automaticValue, "F2");
         // The basket goes with the customer, out of sight.
         if (basketHome.Exists()) Place(Basket, basketHome);
         Basket.gameObject.SetActive(false);
@@ -116,7 +116,6 @@ public sealed partial class NPC
         npcAnimator.SetLayerWeight(1, 1f);
         SaveGameData.AddBalance(automaticValue);
         automaticValue = 0f;
-        StartRoutine(KillCashier());
         CheckoutNotices.Play(SoundCue.SaleComplete);
         station.EmployeeItem.Clear();
         station.Occupied = false;
@@ -125,6 +124,8 @@ public sealed partial class NPC
         DailyStats.customerServed += 1;
         if (unsatisfied) DailyStats.AngryCustomer += 1;
         SaleCompletion.Review(this, GameTexts.EmployeeCompliments);
+        // The way out runs on in this routine: a fresh one would be garbage at every sale.
+        yield return KillCashier();
     }
 
     private static void Place(Transform item, Transform parent)

@@ -30,6 +30,8 @@ public class SideCashier : PlacedStation
 
     protected override void Placed()
     {
+        // Room for the largest basket from the start, rather than grown at a first sale.
+        if (EmployeeItem.Capacity < LeastItemPlaces) EmployeeItem.Capacity = LeastItemPlaces;
         // A station that cannot serve is named once, as it loads, rather than failing a customer later.
         if (WaitPoints.Count == 0) Log.Warning($"Side cashier {UniqueID}: no waiting spot; customers finding it busy have nowhere to wait.");
         if (ItemEmployeeSlot.Count < LeastItemPlaces)

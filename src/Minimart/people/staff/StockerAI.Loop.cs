@@ -19,7 +19,7 @@ public partial class StockerAI
     {
         SetStage(StockerStage.Starting);
         yield return Wait.Seconds(StartDelaySeconds);
-        StartRoutine(FindABox());
+        yield return FindABox();
     }
 
     /// <summary>
@@ -38,9 +38,10 @@ public partial class StockerAI
     public IEnumerator WaitAtCall() => Rounds(StockerStage.Resting);
 
     // The idle round in one routine, entered at any of its steps: rest at the spot, take the search lock in turn,
-    // search, hunt for trash, and round again. It leaves only for work (a box to fetch, trash to carry), so an idle
-    // restocker makes no garbage: a fresh routine for each step would, several times a second. Each step runs at
-    // once when the one before ends, in the same frame, as a routine started there would.
+    // search, hunt for trash, and round again. It leaves only for a fill (the section's call back goes on from
+    // there); a fetch that falls through, and a trash trip, come back to it. So an idle restocker makes no garbage:
+    // a fresh routine for each step would, several times a second. Each step runs at once when the one before
+    // ends, in the same frame, as a routine started there would.
     private IEnumerator Rounds(StockerStage step)
     {
         while (true)
@@ -95,7 +96,9 @@ public partial class StockerAI
                         shop.CurrentBoxInScene.Remove(target);
                         shop.CurrentActiveShelfs.Remove(unitSection);
                         yield return Fetch(target, unitSection);
-                        yield break;
+                        if (!TookFallThrough()) yield break;
+                        step = StockerStage.Resting;
+                        break;
                     }
                     if (shop.CurrentBoxInScene.Count == 0)
                     {
@@ -114,7 +117,8 @@ public partial class StockerAI
                     if (found is not null)
                     {
                         yield return CarryTrash(found);
-                        yield break;
+                        step = TookFallThrough() ? StockerStage.Resting : StockerStage.Claiming;
+                        break;
                     }
                     step = StockerStage.Claiming;
                     break;
@@ -180,7 +184,7 @@ public partial class StockerAI
             carriedBox = null;
             ReleaseSection();
             ReleaseLock();
-            StartRoutine(WaitAtCall());
+            fellThrough = true;
             yield break;
         }
         var unit = section.Exists() ? section.holder : null;
@@ -249,18 +253,19 @@ public partial class StockerAI
         SetStage(StockerStage.Checking);
         foundMatch = false;
         var box = myBox;
+        // What comes next runs on in this routine: a fresh one would be garbage at every fill.
         if (!box.Exists())
         {
             carriedBox = null;
-            StartRoutine(WaitAtCall());
+            yield return WaitAtCall();
             yield break;
         }
         if (box.activeOccupiedSlot == 0)
         {
             yield return ToDumpster();
-            StartRoutine(DestroyTrash());
+            yield return DestroyTrash();
         }
-        else StartRoutine(ContinueWithOurBox());
+        else yield return ContinueWithOurBox();
     }
 
     /// <summary>The carried box's goods into the next section assigned to them, or the box set down at a drop point.</summary>
@@ -273,7 +278,7 @@ public partial class StockerAI
         if (!box.Exists() || !shop.Exists())
         {
             carriedBox = null;
-            StartRoutine(WaitAtCall());
+            yield return WaitAtCall();
             yield break;
         }
         ShelfData? next = null;
@@ -301,8 +306,10 @@ public partial class StockerAI
         }
 
         SetStage(StockerStage.Dropping);
-        var points = shop.stockerWaypoints.Where(p => p.Exists()).ToArray();
-        var drop = points.Length > 0 ? points[GameRandom.Range(0, points.Length)] : null;
+        dropPoints.Clear();
+        foreach (var point in shop.stockerWaypoints)
+            if (point.Exists()) dropPoints.Add(point);
+        var drop = dropPoints.Count > 0 ? dropPoints[GameRandom.Range(0, dropPoints.Count)] : null;
         if (drop is not null)
         {
             WalkTo(drop);
@@ -312,7 +319,7 @@ public partial class StockerAI
         if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 0f);
         myBox = null;
         myTargetShelf = null;
-        StartRoutine(WaitAtCall());
+        yield return WaitAtCall();
     }
 
     // The first empty loose box, claimed; null when there is none.
@@ -361,13 +368,13 @@ public partial class StockerAI
         if (!found.Exists())
         {
             carriedBox = null;
-            StartRoutine(WaitAtCall());
+            fellThrough = true;
             yield break;
         }
         yield return Lift(found);
         yield return Wait.Seconds(1f);
         yield return ToDumpster();
-        StartRoutine(DestroyTrash());
+        yield return ThrowAway();
     }
 
     // From the first trip on the restocker keeps the dumpster's pace.
@@ -385,8 +392,15 @@ public partial class StockerAI
         while (dumpster.Exists() && FlatDistance(dumpster) > ArriveDistance) yield return Wait.NextFrame;
     }
 
-    /// <summary>The empty box is wiped from the saves and the shop, and the restocker goes back to its spot.</summary>
+    /// <summary>The empty box is wiped from the saves and the shop, the restocker goes back to its spot and looks for work.</summary>
     public IEnumerator DestroyTrash()
+    {
+        yield return ThrowAway();
+        yield return FindABox();
+    }
+
+    // The empty box is wiped from the saves and the shop, and the restocker goes back to its spot.
+    private IEnumerator ThrowAway()
     {
         SetStage(StockerStage.ToDumpster);
         var box = myBox;
@@ -406,13 +420,13 @@ public partial class StockerAI
         WalkTo(spot);
         yield return Wait.Seconds(0.1f);
         while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
-        StartRoutine(FindABox());
     }
 
-    // A box not reached in time: everything it claimed for it is given back, and it is left alone for a while.
+    // A box not reached in time: everything it claimed for it is given back, and it is left alone for a while;
+    // the round that ran the fetch rests next.
     private void GiveUp(BoxDataHolder box)
     {
-        Log.Info($"Restocker {UniqueID} gave up a box it could not reach.");
+        Log.Info(GiveUpLine());
         givenUp[box] = Now + GivenUpSeconds;
         Unclaim(box);
         ReleaseSection();
@@ -420,7 +434,26 @@ public partial class StockerAI
         myBox = null;
         myTargetShelf = null;
         foundMatch = false;
-        StartRoutine(WaitAtCall());
+        fellThrough = true;
+    }
+
+    // True once after a fetch or a trash trip fell through (its box given up or gone).
+    private bool TookFallThrough()
+    {
+        bool fell = fellThrough;
+        fellThrough = false;
+        return fell;
+    }
+
+    // The log line of a give-up, made once for this restocker's id: a box out of reach is given up again and again.
+    private string GiveUpLine()
+    {
+        if (giveUpLine is null || !string.Equals(giveUpLineId, UniqueID, StringComparison.Ordinal))
+        {
+            giveUpLineId = UniqueID;
+            giveUpLine = $"Restocker {UniqueID} gave up a box it could not reach.";
+        }
+        return giveUpLine;
     }
 
     private void ForgetOldGiveUps()

@@ -69,11 +69,18 @@ public partial class StockerAI : PlacedStation
     /// <summary>Game time at which <see cref="stage"/> last changed.</summary>
     [NonCopied] public float stageSince;
 
-    // Boxes given up, with the time until which they are left alone.
-    private readonly Dictionary<BoxDataHolder, float> givenUp = new();
+    // Boxes given up, with the time until which they are left alone; room from the start for a few, so a
+    // first give-up makes no garbage.
+    private readonly Dictionary<BoxDataHolder, float> givenUp = new(4);
     // Snapshots of the shop's lists for one search (the search changes them as it claims), kept between searches.
     private readonly List<ShelfData> sectionsSeen = new();
     private readonly List<BoxDataHolder> boxesSeen = new();
+    // The drop points that still stand, gathered for each set-down.
+    private readonly List<Transform> dropPoints = new();
+    // Set where a fetch or a trash trip falls through; the round that ran it reads it once (see TookFallThrough).
+    private bool fellThrough;
+    private string? giveUpLine;
+    private string? giveUpLineId;
 
     protected override void Awake()
     {

@@ -122,6 +122,47 @@ public sealed class RestockerLoopTests : IDisposable
         Assert.Null(stocker.carriedBox);
     }
 
+    [Theory]
+    // A far box given up by a slow restocker.
+    [InlineData(true)]
+    // An empty loose box carried to the dumpster.
+    [InlineData(false)]
+    public void After_a_trip_without_a_fill_the_restocker_fetches_the_next_box_and_stays_with_it_through_the_fill(bool givenUp)
+    {
+        var section = scene.Assigned(0, "Cola");
+        var first = givenUp ? scene.Box("Cola", 8, new Vector3(0f, 0f, -28f)) : scene.Box("Cola", 0, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker(speed: givenUp ? 0.5f : 3f);
+        Assert.True(scene.RunUntil(() => givenUp ? stocker.stage == StockerStage.Resting : !first.Exists(), StockerAI.StartDelaySeconds + 60f));
+
+        var next = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Filling, 60f));
+        Assert.Same(next, stocker.myBox);
+        Assert.True(scene.RunUntil(() => stocker.stage != StockerStage.Filling, 60f));
+        Assert.Equal(StockerStage.ToDumpster, stocker.stage);
+        Assert.True(scene.RunUntil(() => !next.Exists(), 60f));
+        Assert.Equal(8, section.slotDataL.Count(s => s.Occupied));
+        Assert.Equal(givenUp, first.Exists());
+    }
+
+    [Fact]
+    public void Each_give_up_is_logged_under_the_restockers_id_of_that_moment()
+    {
+        scene.Assigned(0, "Cola");
+        // Two boxes out of reach: the second is tried while the first is left alone.
+        scene.Box("Cola", 8, new Vector3(0f, 0f, -28f));
+        scene.Box("Cola", 8, new Vector3(-2f, 0f, -28f));
+        var stocker = scene.Restocker(speed: 0.5f);
+        string before = stocker.UniqueID;
+        Assert.True(scene.RunUntil(() => GiveUps().Count == 1, StockerAI.StartDelaySeconds + StockerAI.BoxReachSeconds + 5f));
+        stocker.UniqueID = "restocker-renamed";
+        // Back to its spot first, as slowly.
+        Assert.True(scene.RunUntil(() => GiveUps().Count == 2, 2 * StockerAI.BoxReachSeconds + 15f));
+        Assert.Equal([$"Restocker {before} gave up a box it could not reach.", "Restocker restocker-renamed gave up a box it could not reach."], GiveUps());
+    }
+
+    private List<string> GiveUps() =>
+        scene.Stock.Host.LogSink.Messages(LogLevel.Info).Where(m => m.Contains("gave up a box", StringComparison.Ordinal)).ToList();
+
     [Fact]
     public void A_box_with_goods_left_goes_on_to_the_next_section_of_its_goods_and_that_unit_is_kept_from_erasing()
     {
@@ -161,6 +202,38 @@ public sealed class RestockerLoopTests : IDisposable
         Assert.True(scene.RunUntil(() => box.dropObjectNPC!.grounded && !box.dropObjectNPC.enabled, 5f));
         scene.Stock.Host.Saves.Flush();
         Assert.True(SaveKeys.Position(box.UniqueID).Exists);
+    }
+
+    [Fact]
+    public void A_box_set_down_again_after_a_drop_point_went_goes_to_the_one_still_standing()
+    {
+        // Every draw picks the first: the first set-down goes to the first point.
+        scene.Stock.Host.Engine.Services.Random = new ScriptedRandom(Enumerable.Repeat(0, 200).ToArray());
+        var first = RestockerScene.Shop.stockerWaypoints[0];
+        var other = new GameObject("Drop 2").transform;
+        other.position = new Vector3(3f, 0f, -3f);
+        RestockerScene.Shop.stockerWaypoints = [first, other];
+        var section = scene.Assigned(0, "Cola");
+        LeaveRoom(section, 2);
+        var box = scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f));
+        var stocker = scene.Restocker();
+        Assert.True(scene.RunUntil(() => stocker.stage == StockerStage.Resting && box.transform.parent is null && !box.NPCHolding,
+            StockerAI.StartDelaySeconds + 90f));
+        Assert.True(Vector3.Distance(box.transform.position with { Y = 0f }, RestockerScene.DropPoint) <= StockerAI.ArriveDistance + 0.3f);
+
+        Objects.Destroy(first.gameObject);
+        // Room for two more in the next section: the box is fetched again, and what is left set down again.
+        LeaveRoom(scene.Assigned(1, "Cola"), 2);
+        Assert.True(scene.RunUntil(() => box.activeOccupiedSlot == 4 && stocker.stage == StockerStage.Resting && box.transform.parent is null && !box.NPCHolding,
+            120f));
+        Assert.True(Vector3.Distance(box.transform.position with { Y = 0f }, other.position) <= StockerAI.ArriveDistance + 0.3f);
+    }
+
+    // All but `room` slots of the section taken.
+    private static void LeaveRoom(ShelfData section, int room)
+    {
+        foreach (var slot in section.slotDataL.Skip(room)) slot.Occupied = true;
+        section.ItemCurrentlyOccupy = section.slotDataL.Length - room;
     }
 
     [Fact]
