@@ -25,7 +25,7 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> exited = new(UsualPairs);
     private readonly List<Component> receivers = new(32);
     // Pairs whose exit was reported, kept for the next pairs that meet.
-    private readonly Stack<TriggerPair> spare = new();
+    private readonly Stack<TriggerPair> spare = new(UsualPairs);
     private long step;
 
     public TriggerTracker(Engine engine) => this.engine = engine;
