@@ -12,8 +12,14 @@ internal sealed class RoutineScheduler
     // Stacks of nested iterators, lent to a routine when it first nests and given back once it is done and off
     // the running list: no caller reaches a routine's stack, so a handle kept after the end never sees it reused.
     private readonly Stack<Stack<IEnumerator>> spareStacks = new();
+    // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
+    private const int UsualNesting = 8;
 
-    public RoutineScheduler(Engine engine) => this.engine = engine;
+    public RoutineScheduler(Engine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < UsualNesting; i++) spareStacks.Push(new Stack<IEnumerator>());
+    }
 
     public int Count => running.Count;
 

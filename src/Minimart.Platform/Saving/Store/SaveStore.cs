@@ -268,7 +268,7 @@ public sealed class SaveStore
         return false;
     }
 
-    // Each file's full path, made once: the check above runs with every frame that saves.
+    // Each file's full path, made once when the file is first read: the check above runs with every frame that saves.
     private string PathOf(string file)
     {
         if (!fullPaths.TryGetValue(file, out string? path)) fullPaths.Add(file, path = Path.Combine(Folder, file));
@@ -313,6 +313,7 @@ public sealed class SaveStore
             writer.WaitIdle();
             table = storage.Load(file);
             tables.Add(file, table);
+            _ = PathOf(file);
             PassOnNews();
         }
 
