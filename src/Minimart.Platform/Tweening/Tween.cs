@@ -26,8 +26,9 @@ public sealed class Tween : IWait
     private readonly Transform? transform;
     private readonly Vector4 from, to;
     private readonly Action<float>? apply;
-    // Made on the first LinkTo: most tweens have none.
-    private List<EngineObject>? links;
+    // The linked objects: most tweens have none and the rest one or two, which need no list; a list holds any more.
+    private EngineObject? firstLink, secondLink;
+    private List<EngineObject>? moreLinks;
     private Action? completed;
     private Action? killed;
     private float delay;
@@ -127,7 +128,9 @@ public sealed class Tween : IWait
     /// <summary>Kills the tween when <paramref name="other"/> is destroyed, as if it were the tweened object.</summary>
     public Tween LinkTo(EngineObject other)
     {
-        (links ??= new List<EngineObject>()).Add(other);
+        if (firstLink is null) firstLink = other;
+        else if (secondLink is null) secondLink = other;
+        else (moreLinks ??= new List<EngineObject>()).Add(other);
         return this;
     }
 
@@ -147,8 +150,10 @@ public sealed class Tween : IWait
     public bool TargetsAlive()
     {
         if (Target is not null && !Target.Exists()) return false;
-        if (links is null) return true;
-        foreach (var link in links)
+        if (firstLink is null) return true;
+        if (!firstLink.Exists() || (secondLink is not null && !secondLink.Exists())) return false;
+        if (moreLinks is null) return true;
+        foreach (var link in moreLinks)
             if (!link.Exists()) return false;
         return true;
     }
