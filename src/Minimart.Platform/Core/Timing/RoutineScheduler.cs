@@ -14,11 +14,12 @@ internal sealed class RoutineScheduler
     private readonly Stack<Stack<IEnumerator>> spareStacks = new();
     // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
     private const int UsualNesting = 8;
+    private const int UsualDepth = 4;
 
     public RoutineScheduler(Engine engine)
     {
         this.engine = engine;
-        for (int i = 0; i < UsualNesting; i++) spareStacks.Push(new Stack<IEnumerator>());
+        for (int i = 0; i < UsualNesting; i++) spareStacks.Push(new Stack<IEnumerator>(UsualDepth));
     }
 
     public int Count => running.Count;
