@@ -26,9 +26,9 @@ public sealed class Tween : IWait
     private readonly Transform? transform;
     private readonly Vector4 from, to;
     private readonly Action<float>? apply;
-    // The linked objects: most tweens have none and the rest one or two, which need no list; a list holds any more.
-    private EngineObject? firstLink, secondLink;
-    private List<EngineObject>? moreLinks;
+    // The linked objects: none, the one EngineObject, or a list once there are more. Most tweens have none and
+    // many of the rest one, which then needs no list; one field keeps every tween as small as it was.
+    private object? links;
     private Action? completed;
     private Action? killed;
     private float delay;
@@ -128,9 +128,9 @@ public sealed class Tween : IWait
     /// <summary>Kills the tween when <paramref name="other"/> is destroyed, as if it were the tweened object.</summary>
     public Tween LinkTo(EngineObject other)
     {
-        if (firstLink is null) firstLink = other;
-        else if (secondLink is null) secondLink = other;
-        else (moreLinks ??= new List<EngineObject>()).Add(other);
+        if (links is null) links = other;
+        else if (links is List<EngineObject> many) many.Add(other);
+        else links = new List<EngineObject> { (EngineObject)links, other };
         return this;
     }
 
@@ -150,10 +150,9 @@ public sealed class Tween : IWait
     public bool TargetsAlive()
     {
         if (Target is not null && !Target.Exists()) return false;
-        if (firstLink is null) return true;
-        if (!firstLink.Exists() || (secondLink is not null && !secondLink.Exists())) return false;
-        if (moreLinks is null) return true;
-        foreach (var link in moreLinks)
+        if (links is null) return true;
+        if (links is EngineObject one) return one.Exists();
+        foreach (var link in (List<EngineObject>)links)
             if (!link.Exists()) return false;
         return true;
     }

@@ -175,9 +175,11 @@ public sealed class TweenTests : IDisposable
     // Links: how many the tween has, and which of them goes (-1: none, and the tween completes).
     [Theory]
     [InlineData(1, 0)]
+    [InlineData(2, 0)]
     [InlineData(2, 1)]
     [InlineData(3, 2)]
     [InlineData(4, 3)]
+    [InlineData(4, 0)]
     [InlineData(4, 1)]
     [InlineData(4, -1)]
     public void Any_linked_object_destroyed_kills_the_tween_however_many_it_has(int links, int destroyed)
