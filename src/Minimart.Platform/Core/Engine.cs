@@ -23,8 +23,10 @@ public sealed class Engine
     // What a frame walks: a fresh copy when a system is added, so a system added during a walk does not disturb it.
     private IFrameSystem[] frameSystems = [];
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
-    private readonly List<(EngineObject Target, double Due)> destroys = new();
-    private readonly List<EngineObject> dueDestroys = new();
+    // Room for a crowd's worth of destroys from the start, so a busy frame does not grow them.
+    private const int UsualDestroys = 64;
+    private readonly List<(EngineObject Target, double Due)> destroys = new(UsualDestroys);
+    private readonly List<EngineObject> dueDestroys = new(UsualDestroys);
     private long orderCounter;
 
     public Engine(EngineServices? services = null)

@@ -26,11 +26,9 @@ internal sealed class BroadPhase
     private const float Pad = 0.1f;
     private const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
-    // Cells emptied by colliders moving on, kept for the cells they move into: walking makes no garbage.
-    private readonly Stack<List<Collider>> spareCells = new();
-    // A new cell has room for eight colliders, so a reused cell under a crowded shelf seldom grows.
-    private const int CellRoom = 8;
+    // Room for a busy shop's links from the start, so the first walk through its aisles does not grow it.
+    private const int UsualLinks = 4096;
+    private readonly GridCells cells = new(UsualLinks);
     private readonly List<Collider> oversize = new();
     private readonly List<Collider> found = new();
     private readonly List<Collider> all;
@@ -110,7 +108,7 @@ internal sealed class BroadPhase
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    if (cells.TryGetValue(Key(x, y, z), out var list)) Take(list, mark);
+                    TakeCell(Key(x, y, z), mark);
         Take(oversize, mark);
         found.Sort(ByWorldIndex);
         return found;
@@ -151,7 +149,7 @@ internal sealed class BroadPhase
         {
             // The pad puts a collider in every cell within 0.1 m of it, so a ray that meets it on a
             // cell edge finds it from either side.
-            if (cells.TryGetValue(Key(x, y, z), out var list)) Take(list, mark);
+            TakeCell(Key(x, y, z), mark);
             float next = MathF.Min(nextX, MathF.Min(nextY, nextZ));
             if (next > exit) break;
             if (nextX <= nextY && nextX <= nextZ) { x += stepX; nextX += deltaX; }
@@ -190,6 +188,17 @@ internal sealed class BroadPhase
             if (enter > exit) return false;
         }
         return true;
+    }
+
+    private void TakeCell(long cell, int mark)
+    {
+        for (int link = cells.First(cell); link >= 0; link = cells.Next(link))
+        {
+            var c = cells.ColliderAt(link);
+            if (c.proxy.Stamp == mark) continue;
+            c.proxy.Stamp = mark;
+            found.Add(c);
+        }
     }
 
     private void Take(List<Collider> list, int mark)
@@ -238,15 +247,7 @@ internal sealed class BroadPhase
         for (int x = p.MinX; x <= p.MaxX; x++)
             for (int y = p.MinY; y <= p.MaxY; y++)
                 for (int z = p.MinZ; z <= p.MaxZ; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list))
-                    {
-                        list = spareCells.TryPop(out var spare) ? spare : new List<Collider>(CellRoom);
-                        cells.Add(key, list);
-                    }
-                    list.Add(c);
-                }
+                    cells.Add(Key(x, y, z), c);
     }
 
     private void Unlink(Collider c, in GridProxy p)
@@ -259,22 +260,7 @@ internal sealed class BroadPhase
         for (int x = p.MinX; x <= p.MaxX; x++)
             for (int y = p.MinY; y <= p.MaxY; y++)
                 for (int z = p.MinZ; z <= p.MaxZ; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list)) continue;
-                    SwapRemove(list, c);
-                    if (list.Count > 0) continue;
-                    cells.Remove(key);
-                    spareCells.Push(list);
-                }
-    }
-
-    private static void SwapRemove(List<Collider> list, Collider c)
-    {
-        int i = list.IndexOf(c);
-        if (i < 0) return;
-        list[i] = list[^1];
-        list.RemoveAt(list.Count - 1);
+                    cells.Remove(Key(x, y, z), c);
     }
 
     // Cells far outside a shop (past a million metres) share keys; that only adds candidates.

@@ -86,6 +86,10 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
+    // Made with the class: the first collider or body to leave in play would otherwise make them then.
+    private static readonly Action<Collider, int> MovedInWorld = static (moved, i) => moved.worldIndex = i;
+    private static readonly Action<Collider, int> MovedInTriggers = static (moved, i) => moved.triggerIndex = i;
+    private static readonly Action<Rigidbody, int> BodyMoved = static (moved, i) => moved.worldIndex = i;
 
     // Shapes are read as the step asks for them; the grid hears of what moved since it last looked, so a
     // collider that stays where it is costs the step nothing.
@@ -117,7 +121,7 @@ public sealed class PhysicsWorld : IFrameSystem
         grid.Remove(c);
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.triggerIndex >= 0) RemoveTrigger(c);
-        SwapRemoval.RemoveAt(colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
+        SwapRemoval.RemoveAt(colliders, c.worldIndex, MovedInWorld);
         // The collider moved into the gap may be a trigger that now sorts elsewhere.
         triggersUnsorted |= triggerColliders.Count > 1;
     }
@@ -153,7 +157,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void RemoveTrigger(Collider c)
     {
-        SwapRemoval.RemoveAt(triggerColliders, c.triggerIndex, static (moved, i) => moved.triggerIndex = i);
+        SwapRemoval.RemoveAt(triggerColliders, c.triggerIndex, MovedInTriggers);
         c.triggerIndex = -1;
         triggersUnsorted = true;
     }
@@ -170,7 +174,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Rigidbody b)
     {
         if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
-        SwapRemoval.RemoveAt(bodies, b.worldIndex, static (moved, i) => moved.worldIndex = i);
+        SwapRemoval.RemoveAt(bodies, b.worldIndex, BodyMoved);
     }
 
     internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);

@@ -39,10 +39,13 @@ internal sealed class RenderRegistry
         Renderers.Add(r);
     }
 
+    // Made with the class: the first renderer hidden in play would otherwise make it then.
+    private static readonly Action<MeshRenderer, int> RendererMoved = static (moved, index) => moved.registryIndex = index;
+
     public void Remove(MeshRenderer r)
     {
         int i = r.registryIndex;
         if (i < 0 || i >= Renderers.Count || !ReferenceEquals(Renderers[i], r)) return;
-        SwapRemoval.RemoveAt(Renderers, i, static (moved, index) => moved.registryIndex = index);
+        SwapRemoval.RemoveAt(Renderers, i, RendererMoved);
     }
 }

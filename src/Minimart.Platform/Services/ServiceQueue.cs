@@ -9,7 +9,8 @@ namespace Minimart.Platform.Services;
 /// </summary>
 public sealed class ServiceQueue : IFrameSystem
 {
-    private sealed record Pending(Action Answer, long DueFrame, double DueTime, long Order);
+    // A value in the kept lists: posting an answer makes nothing beyond the answer itself.
+    private readonly record struct Pending(Action Answer, long DueFrame, double DueTime, long Order);
 
     private readonly Engine engine;
     private readonly List<Pending> pending = new();

@@ -27,8 +27,9 @@ public sealed class Tween : IWait
     private Transform? transform;
     private Vector4 from, to;
     private readonly Action<float>? apply;
-    // Made on the first LinkTo: most tweens have none.
-    private List<EngineObject>? links;
+    // The linked objects: none, the one EngineObject, or a list once there are more. Most tweens have none and
+    // many of the rest one, which then needs no list; one field keeps every tween as small as it was.
+    private object? links;
     private Action? completed;
     // A completion with its state, so that a recycled tween's callback needs no closure.
     private Action<object>? completedWith;
@@ -177,7 +178,9 @@ public sealed class Tween : IWait
     /// <summary>Kills the tween when <paramref name="other"/> is destroyed, as if it were the tweened object.</summary>
     public Tween LinkTo(EngineObject other)
     {
-        (links ??= new List<EngineObject>()).Add(other);
+        if (links is null) links = other;
+        else if (links is List<EngineObject> many) many.Add(other);
+        else links = new List<EngineObject> { (EngineObject)links, other };
         return this;
     }
 
@@ -198,7 +201,8 @@ public sealed class Tween : IWait
     {
         if (Target is not null && !Target.Exists()) return false;
         if (links is null) return true;
-        foreach (var link in links)
+        if (links is EngineObject one) return one.Exists();
+        foreach (var link in (List<EngineObject>)links)
             if (!link.Exists()) return false;
         return true;
     }

@@ -140,6 +140,56 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Deactivating_the_owner_stops_every_routine_it_runs_after_others_of_it_ended()
+    {
+        var (host, r) = Setup();
+        using var disposeHost = host;
+        var bystander = new GameObject("bystander").AddComponent<Runner>();
+        var first = r.StartRoutine(Steps(r.log, "a", null, int.MaxValue));
+        var ended = r.StartRoutine(Steps(r.log, "b", null, 1));
+        var third = r.StartRoutine(Steps(r.log, "c", null, int.MaxValue));
+        var endedAtOnce = r.StartRoutine(Steps(r.log, "d", null, 0));
+        var other = bystander.StartRoutine(Steps(bystander.log, "o", null, int.MaxValue));
+        host.RunFrames(2);
+        Assert.True(ended.IsDone);
+        Assert.True(endedAtOnce.IsDone);
+        var later = r.StartRoutine(Steps(r.log, "e", null, int.MaxValue));
+
+        // Off and on again before the next frame: only the stop itself can have ended them.
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        Assert.All(new[] { first, third, later }, h => Assert.True(h.IsDone));
+        int logged = r.log.Count;
+        host.RunFrames(2);
+        Assert.Equal(logged, r.log.Count);
+        Assert.False(other.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_stopped_inside_a_nested_iterator_leaves_nothing_for_the_next_one_to_resume()
+    {
+        var (host, r) = Setup();
+        using var disposeHost = host;
+        IEnumerator Parent(string name, int childSteps)
+        {
+            yield return Steps(r.log, name + "-child", null, childSteps);
+            r.log.Add($"{name}-after");
+        }
+        var stopped = r.StartRoutine(Parent("a", int.MaxValue));
+        host.RunFrame();
+        r.StopRoutine(stopped);
+        host.RunFrame();
+        r.log.Clear();
+
+        long f = Time.frameCount;
+        var next = r.StartRoutine(Parent("b", 1));
+        host.RunFrames(3);
+        Assert.True(next.IsDone);
+        Assert.True(stopped.IsDone);
+        Assert.Equal(new[] { $"b-child0@{f}", $"b-childend@{f + 1}", "b-after" }, r.log);
+    }
+
+    [Fact]
     public void Stopping_a_finished_or_null_routine_does_nothing()
     {
         var (host, r) = Setup();

@@ -143,6 +143,39 @@ public sealed class SaveStoreBackgroundTests : IDisposable
     }
 
     [Fact]
+    public void A_file_still_being_written_is_not_taken_for_one_gone_from_the_folder()
+    {
+        SaveStore store = temp.NewStore();
+        // Read before the writer is held: a file's first read waits for the writer.
+        Assert.False(store.FileExists(Box));
+        using var writing = new SemaphoreSlim(0);
+        using var goOn = new SemaphoreSlim(0);
+        // The writer holds half-way through the first file's first write: it is not on disk yet.
+        int faults = 0;
+        store.WriteFault = _ =>
+        {
+            if (Interlocked.Increment(ref faults) == 1)
+            {
+                writing.Release();
+                goOn.Wait(NoHang);
+            }
+            return null;
+        };
+        store.Save("frame", 1, Main);
+        store.FlushInBackground();
+        Assert.True(writing.Wait(NoHang));
+
+        store.Save("frame", 2, Box);
+        store.FlushInBackground();
+        goOn.Release();
+        store.WaitForWrites();
+
+        Assert.DoesNotContain(temp.Log, line => line.Contains("has gone from the save folder", StringComparison.Ordinal));
+        Assert.Equal((1, 2), OnDisk());
+        Assert.Empty(store.Problems);
+    }
+
+    [Fact]
     public void A_failed_background_write_is_reported_on_the_main_thread_and_retried_at_the_next_flush()
     {
         SaveStore store = temp.NewStore();

@@ -48,6 +48,28 @@ public sealed class ServiceQueueTests
         Assert.Contains(host.LogSink.Messages(LogLevel.Info), l => l.Contains("unit-7", StringComparison.Ordinal));
     }
 
+    // The stand-in answers its steps through one kept answer that ends the oldest: each step must still get its
+    // own answer, and each request its own token, however many are under way.
+    [Fact]
+    public void The_desktop_review_answers_each_step_under_way_with_its_own_result()
+    {
+        using var host = new HeadlessHost();
+        var client = PlatformServices.Of(host.Engine).Review.CreateClient();
+        var first = client.RequestReviewFlow();
+        var second = client.RequestReviewFlow();
+        host.RunFrame();
+        var launch = client.LaunchReviewFlow(first.Result);
+        var third = client.RequestReviewFlow();
+        Assert.False(launch.IsDone);
+        Assert.False(third.IsDone);
+        host.RunFrame();
+
+        Assert.All(new ReviewOperation[] { first, second, launch, third }, step => Assert.True(step.IsDone));
+        var tokens = new[] { first, second, third }.Select(r => r.Result?.Token).ToArray();
+        Assert.All(tokens, Assert.NotNull);
+        Assert.Equal(3, tokens.Distinct().Count());
+    }
+
     [Fact]
     public void A_stand_in_advert_shows_a_marked_placeholder_for_its_seconds_and_then_closes()
     {

@@ -172,6 +172,28 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, Tweens.RunningCount);
     }
 
+    // Links: how many the tween has, and which of them goes (-1: none, and the tween completes).
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
+    [InlineData(4, -1)]
+    public void Any_linked_object_destroyed_kills_the_tween_however_many_it_has(int links, int destroyed)
+    {
+        var linked = Enumerable.Range(0, links).Select(i => new GameObject("link" + i)).ToArray();
+        var tween = Tweens.Scale(thing.transform, 3f, 0.2f);
+        foreach (var link in linked) tween.LinkTo(link);
+        host.RunFrames(3);
+        if (destroyed >= 0) Objects.Destroy(linked[destroyed]);
+        host.RunFrames(20);
+        Assert.Equal(destroyed < 0, tween.IsComplete);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void A_routine_waits_for_a_tween_and_a_value_tween_hands_over_its_numbers()
     {

@@ -29,7 +29,8 @@ public abstract class Component : EngineObject
     internal bool dying;
     // Held in the lifecycle's lists (a template's components never are).
     internal bool listed;
-    internal List<Routine>? routines;
+    // The newest of the routines it owns; the rest follow in a chain (see Routine.nextOfOwner).
+    internal Routine? routines;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => gameObject.transform;

@@ -303,6 +303,9 @@ internal sealed class Lifecycle
         }
     }
 
+    // Made with the class rather than at the first sweep, which comes in the middle of play.
+    private static readonly Predicate<Component> IsDestroyed = static c => c.destroyedFlag;
+
     private static readonly Comparison<Component> ByCreation = static (a, b) => a.order.CompareTo(b.order);
 
     // Parents before children, as SelfAndDescendants walks.
@@ -330,7 +333,7 @@ internal sealed class Lifecycle
     public void CompactLive()
     {
         if (!liveNeedsCompaction) return;
-        startQueue.RemoveAll(static c => c.destroyedFlag);
+        startQueue.RemoveAll(IsDestroyed);
         Sweep(live, ref deadLive);
         Sweep(updaters, ref deadUpdaters);
         Sweep(lateUpdaters, ref deadLateUpdaters);
@@ -340,7 +343,7 @@ internal sealed class Lifecycle
     private static void Sweep(List<Component> list, ref int dead)
     {
         if (dead == 0 || dead * DeadShare < list.Count) return;
-        list.RemoveAll(static c => c.destroyedFlag);
+        list.RemoveAll(IsDestroyed);
         dead = 0;
     }
 

@@ -23,6 +23,10 @@ internal sealed class InvokeScheduler
     private static readonly Comparison<Pending> ByDueThenOrder = static (a, b) =>
         a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
+    // Made with the class: every destroy cancels its component's calls, the first of them in the middle of play.
+    private static readonly Predicate<Pending> IsCancelled = static p => p.Cancelled;
+    private static readonly Predicate<Pending> IsSpent = static p => p.Cancelled || p.Target.destroyedFlag;
+
     public InvokeScheduler(Engine engine) => this.engine = engine;
 
     public void Schedule(Component target, string operation, float seconds, float repeat)
@@ -43,7 +47,7 @@ internal sealed class InvokeScheduler
     {
         foreach (var p in pending)
             if (ReferenceEquals(p.Target, target) && (operation is null || p.Operation == operation)) p.Cancelled = true;
-        pending.RemoveAll(p => p.Cancelled);
+        pending.RemoveAll(IsCancelled);
     }
 
     // A loop rather than Any: its lambda would capture the target and the name at every call.
@@ -81,6 +85,6 @@ internal sealed class InvokeScheduler
             AllocationTrace.Exit();
         }
         due.Clear();
-        pending.RemoveAll(static p => p.Cancelled || p.Target.destroyedFlag);
+        pending.RemoveAll(IsSpent);
     }
 }

@@ -19,33 +19,35 @@ namespace Minimart.Platform.Core;
 public sealed class Routine
 {
     internal readonly Component owner;
+    // The owner's other routines, newest first (the owner holds the newest): a chain through the routines
+    // themselves, so that starting one on a component needs no list of its own.
+    internal Routine? nextOfOwner;
     // The running iterators: the body, then each nested iterator it yielded. Most routines never nest, so the
-    // body has its own field and the stack behind it is made only when the routine first nests.
+    // body has its own field and the stack behind it is lent by the scheduler only when the routine first nests.
     private IEnumerator? body;
     private Stack<IEnumerator>? nested;
-    internal readonly long order;
     internal object? wait;
+    // The frame of the latest wait; once done, the frame in which it ended.
     internal long waitFrame;
     internal double resumeAt;
 
-    internal Routine(Component owner, IEnumerator body, long order)
+    internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        this.order = order;
         this.body = body;
     }
 
     /// <summary>True when the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    internal long doneFrame;
+    internal long DoneFrame => waitFrame;
 
     /// <summary>Stops the routine; stopping a finished routine does nothing.</summary>
     public void Stop()
     {
         if (IsDone) return;
         IsDone = true;
-        doneFrame = Engine.CurrentOrNull?.Time.frameCount ?? 0;
+        waitFrame = Engine.CurrentOrNull?.Time.frameCount ?? 0;
         ClearFrames();
         wait = null;
     }
@@ -54,16 +56,25 @@ public sealed class Routine
 
     internal IEnumerator TopFrame => nested is { Count: > 0 } ? nested.Peek() : body ?? throw new InvalidOperationException("The routine has no iterator left.");
 
-    internal void PushFrame(IEnumerator child)
+    internal void PushFrame(IEnumerator child, Stack<Stack<IEnumerator>> spareStacks)
     {
         if (body is null) body = child;
-        else (nested ??= new Stack<IEnumerator>()).Push(child);
+        else (nested ??= spareStacks.TryPop(out var spare) ? spare : new Stack<IEnumerator>()).Push(child);
     }
 
     internal void PopFrame()
     {
         if (nested is { Count: > 0 }) nested.Pop();
         else body = null;
+    }
+
+    /// <summary>Gives back the lent stack of a finished routine, empty.</summary>
+    internal void ReturnStack(Stack<Stack<IEnumerator>> spareStacks)
+    {
+        if (nested is null) return;
+        nested.Clear();
+        spareStacks.Push(nested);
+        nested = null;
     }
 
     private void ClearFrames()

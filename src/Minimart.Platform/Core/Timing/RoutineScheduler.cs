@@ -9,21 +9,32 @@ internal sealed class RoutineScheduler
     private const double SecondsSlack = 1e-6;
     private readonly Engine engine;
     private readonly List<Routine> running = new();
+    // Stacks of nested iterators, lent to a routine when it first nests and given back once it is done and off
+    // the running list: no caller reaches a routine's stack, so a handle kept after the end never sees it reused.
+    private readonly Stack<Stack<IEnumerator>> spareStacks = new();
+    // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
+    private const int UsualNesting = 8;
+    private const int UsualDepth = 4;
 
-    public RoutineScheduler(Engine engine) => this.engine = engine;
+    public RoutineScheduler(Engine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < UsualNesting; i++) spareStacks.Push(new Stack<IEnumerator>(UsualDepth));
+    }
 
     public int Count => running.Count;
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, engine.NextOrder());
+        var routine = new Routine(owner, body);
         if (owner.destroyedFlag || !owner.gameObject.activeInHierarchy)
         {
             Log.Warning($"Routine not started: {owner} is inactive.");
             routine.Stop();
             return routine;
         }
-        (owner.routines ??= new List<Routine>()).Add(routine);
+        routine.nextOfOwner = owner.routines;
+        owner.routines = routine;
         running.Add(routine);
         Advance(routine);
         return routine;
@@ -31,9 +42,15 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        if (owner.routines is null) return;
-        foreach (var r in owner.routines) r.Stop();
-        owner.routines.Clear();
+        var r = owner.routines;
+        owner.routines = null;
+        while (r is not null)
+        {
+            var next = r.nextOfOwner;
+            r.nextOfOwner = null;
+            r.Stop();
+            r = next;
+        }
     }
 
     public void RunPass()
@@ -51,9 +68,37 @@ internal sealed class RoutineScheduler
             }
             if (IsReady(r)) Advance(r);
         }
-        running.RemoveAll(r => r.IsDone);
-        // Keep the owners' lists short too.
-        foreach (var r in running) r.owner.routines?.RemoveAll(x => x.IsDone);
+        // The finished leave the running list and their owners' chains, in one sweep that keeps the order.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            Unlink(r);
+            r.ReturnStack(spareStacks);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    // Takes a finished routine out of its owner's chain; one stopped with all of its owner's is out already.
+    private static void Unlink(Routine done)
+    {
+        var owner = done.owner;
+        if (ReferenceEquals(owner.routines, done))
+        {
+            owner.routines = done.nextOfOwner;
+        }
+        else
+        {
+            var before = owner.routines;
+            while (before is not null && !ReferenceEquals(before.nextOfOwner, done)) before = before.nextOfOwner;
+            if (before is not null) before.nextOfOwner = done.nextOfOwner;
+        }
+        done.nextOfOwner = null;
     }
 
     private bool IsReady(Routine r)
@@ -65,7 +110,7 @@ internal sealed class RoutineScheduler
                 null => true,
                 WaitSeconds => engine.Time.timeAsDouble >= r.resumeAt - SecondsSlack,
                 WaitCondition c => c.Ready,
-                Routine other => other.IsDone && other.doneFrame < engine.Time.frameCount,
+                Routine other => other.IsDone && other.DoneFrame < engine.Time.frameCount,
                 IWait w => !w.KeepWaiting,
                 _ => true,
             };
@@ -108,7 +153,7 @@ internal sealed class RoutineScheduler
             var yielded = top.Current;
             if (yielded is IEnumerator child)
             {
-                r.PushFrame(child);
+                r.PushFrame(child, spareStacks);
                 continue;
             }
             r.wait = yielded;

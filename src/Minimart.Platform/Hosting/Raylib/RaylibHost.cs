@@ -39,11 +39,10 @@ public sealed class RaylibHost : GameHost
     private bool customFont;
     private FontAtlases? atlases;
     private string? requestedScreenshot;
-    private IScreenOverlay[] overlays = [];
+    private readonly ScreenOverlays overlays = new();
     private Func<RawInput?>? readInput;
     private long inputFrame;
     private Vector2 inputSize;
-    private int overlaysOfSystems = -1;
 
     /// <summary>Creates the engine (with raylib sound unless <see cref="DesktopOptions.Audio"/> is off); the window opens in <see cref="Run"/>.</summary>
     public RaylibHost(DesktopOptions? options = null, EngineServices? services = null)
@@ -315,13 +314,7 @@ public sealed class RaylibHost : GameHost
 
     private void DrawOverlays(Vector2 size)
     {
-        // Systems are only ever added: the ordered overlays are worked out again when their number changes.
-        if (overlaysOfSystems != Engine.Systems.Count)
-        {
-            overlays = Engine.Systems.OfType<IScreenOverlay>().OrderBy(o => o.OverlayOrder).ToArray();
-            overlaysOfSystems = Engine.Systems.Count;
-        }
-        foreach (var overlay in overlays)
+        foreach (var overlay in overlays.Of(Engine.Systems))
         {
             painter!.Begin(size);
             try

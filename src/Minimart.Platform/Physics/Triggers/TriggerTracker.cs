@@ -25,7 +25,7 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> exited = new(UsualPairs);
     private readonly List<Component> receivers = new(32);
     // Pairs whose exit was reported, kept for the next pairs that meet.
-    private readonly Stack<TriggerPair> spare = new();
+    private readonly Stack<TriggerPair> spare = new(UsualPairs);
     private long step;
 
     public TriggerTracker(Engine engine) => this.engine = engine;
@@ -49,10 +49,15 @@ internal sealed class TriggerTracker
         }
         foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
         if (exited.Count > 0) DropExited();
-        foreach (var p in exited) Deliver(p, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
-        foreach (var p in entered) Deliver(p, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
-        foreach (var p in stayed) Deliver(p, static (c, o) => c.OnTriggerStay(o), "OnTriggerStay");
+        foreach (var p in exited) Deliver(p, Exit, "OnTriggerExit");
+        foreach (var p in entered) Deliver(p, Enter, "OnTriggerEnter");
+        foreach (var p in stayed) Deliver(p, Stay, "OnTriggerStay");
     }
+
+    // Made with the class rather than at the first report of each kind, which may come in the middle of play.
+    private static readonly Action<Component, Collider> Exit = static (c, o) => c.OnTriggerExit(o);
+    private static readonly Action<Component, Collider> Enter = static (c, o) => c.OnTriggerEnter(o);
+    private static readonly Action<Component, Collider> Stay = static (c, o) => c.OnTriggerStay(o);
 
     private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders)
     {

@@ -247,12 +247,13 @@ public sealed class SaveStore
     /// <summary>
     /// A file deleted from the folder (or the whole folder) since it was written would be gone at the
     /// next start while its table still holds it: the commit that goes with this frame writes it again.
+    /// A file the writer still holds has not landed yet, so its absence is no loss.
     /// </summary>
     private void AddFilesGoneMissing()
     {
         foreach ((string file, SaveFileTable table) in tables)
         {
-            if (table.Exists && !InFrame(file) && NativeFiles.EntryKindOf(PathOf(file)) == FileKind.Missing)
+            if (table.Exists && !InFrame(file) && !writer.Holds(file) && NativeFiles.EntryKindOf(PathOf(file)) == FileKind.Missing)
             {
                 log($"Save file '{file}' has gone from the save folder since it was written; it is written again with this frame.");
                 frame.Add((file, table.Entries));
@@ -267,7 +268,7 @@ public sealed class SaveStore
         return false;
     }
 
-    // Each file's full path, made once: the check above runs with every frame that saves.
+    // Each file's full path, made once when the file is first read: the check above runs with every frame that saves.
     private string PathOf(string file)
     {
         if (!fullPaths.TryGetValue(file, out string? path)) fullPaths.Add(file, path = Path.Combine(Folder, file));
@@ -312,6 +313,7 @@ public sealed class SaveStore
             writer.WaitIdle();
             table = storage.Load(file);
             tables.Add(file, table);
+            _ = PathOf(file);
             PassOnNews();
         }
 

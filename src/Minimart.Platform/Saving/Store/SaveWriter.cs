@@ -95,6 +95,18 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
         }
     }
 
+    /// <summary>True while a copy of the file waits to be written or is being written (a failed one waits again).</summary>
+    public bool Holds(string file)
+    {
+        lock (gate)
+        {
+            if (pending.ContainsKey(file)) return true;
+            foreach ((string written, _) in writing)
+                if (written == file) return true;
+            return false;
+        }
+    }
+
     /// <summary>Drops what is pending for a file that is being deleted; call after <see cref="WaitIdle"/>.</summary>
     public void Forget(string file)
     {

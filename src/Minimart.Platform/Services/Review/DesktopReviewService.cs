@@ -11,8 +11,16 @@ public sealed class DesktopReviewService : IReviewService, IReviewClient
 {
     private readonly Engine engine;
     private int tokens;
+    // The steps asked for and not answered yet, oldest first, with the token a request hands out. The queue runs
+    // answers in the order they were posted, so one kept answer that ends the oldest step ends each in turn.
+    private readonly Queue<(ReviewOperation Step, ReviewInfo? Token)> unanswered = new(4);
+    private readonly Action answerOldest;
 
-    public DesktopReviewService(Engine engine) => this.engine = engine;
+    public DesktopReviewService(Engine engine)
+    {
+        this.engine = engine;
+        answerOldest = AnswerOldest;
+    }
 
     public IReviewClient CreateClient() => this;
 
@@ -20,16 +28,30 @@ public sealed class DesktopReviewService : IReviewService, IReviewClient
     {
         Log.Info("[review stand-in] a real store would prepare its review prompt.");
         var request = new ReviewRequest();
-        var info = new ReviewInfo($"desktop-{++tokens}");
-        ServiceQueue.Of(engine).Post(() => request.Complete(ReviewErrorCode.NoError, info));
+        Answer(request, new ReviewInfo($"desktop-{++tokens}"));
         return request;
     }
 
     public ReviewOperation LaunchReviewFlow(ReviewInfo? info)
     {
-        Log.Info($"[review stand-in] a real store would show its review prompt now (token {info?.Token ?? "none"}); nothing is opened.");
+        Log.Info(info is null
+            ? "[review stand-in] a real store would show its review prompt now (without a token); nothing is opened."
+            : "[review stand-in] a real store would show its review prompt now (with its token); nothing is opened.");
         var launch = new ReviewOperation();
-        ServiceQueue.Of(engine).Post(() => launch.Complete(ReviewErrorCode.NoError));
+        Answer(launch, null);
         return launch;
+    }
+
+    private void Answer(ReviewOperation step, ReviewInfo? token)
+    {
+        unanswered.Enqueue((step, token));
+        ServiceQueue.Of(engine).Post(answerOldest);
+    }
+
+    private void AnswerOldest()
+    {
+        var (step, token) = unanswered.Dequeue();
+        if (step is ReviewRequest request) request.Complete(ReviewErrorCode.NoError, token);
+        else step.Complete(ReviewErrorCode.NoError);
     }
 }

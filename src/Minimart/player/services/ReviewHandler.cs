@@ -25,10 +25,10 @@ public sealed class ReviewHandler : Component
     private Routine? startupRequest;
     private bool attemptRunning;
     private bool lastRequestFailed;
-    // The review step waited on, read by one kept wait: one step runs at a time, and each payment's review
-    // then makes no wait of its own.
+    // The review step waited on, read by one kept wait made with the shop: one step runs at a time, and each
+    // payment's review then makes no wait of its own.
     private ReviewOperation? awaited;
-    private WaitCondition? untilAwaitedDone;
+    private WaitCondition untilAwaitedDone = null!;
 
     /// <summary>True while a review attempt started by a payment is under way.</summary>
     public bool IsAttemptRunning => attemptRunning;
@@ -36,6 +36,7 @@ public sealed class ReviewHandler : Component
     protected override void Awake()
     {
         beShown = SaveKeys.RateShow.Load(false);
+        untilAwaitedDone = Wait.Until(() => awaited?.IsDone ?? true);
     }
 
     protected override void Start()
@@ -89,7 +90,7 @@ public sealed class ReviewHandler : Component
     private WaitCondition UntilDone(ReviewOperation step)
     {
         awaited = step;
-        return untilAwaitedDone ??= Wait.Until(() => awaited?.IsDone ?? true);
+        return untilAwaitedDone;
     }
 
     /// <summary>Opens the store page of this app.</summary>

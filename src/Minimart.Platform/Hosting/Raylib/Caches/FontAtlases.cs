@@ -16,7 +16,8 @@ internal sealed class FontAtlases : IDisposable
 
     private readonly string path;
     private readonly int[] codepoints;
-    private readonly Dictionary<int, Font> bySize = new();
+    // Room for every atlas it may hold, so a size first drawn in the middle of play does not grow it.
+    private readonly Dictionary<int, Font> bySize = new(MaxAtlases);
     private readonly Font fallback;
 
     public FontAtlases(string path, int[] codepoints, Font fallback)
