@@ -98,6 +98,7 @@ public sealed class Tween : IWait
         completedWith = null;
         completedState = null;
         killed = null;
+        links = null;
         delay = 0f;
         UsesUnscaledTime = false;
     }
