@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
@@ -38,7 +37,6 @@ public class CashRegisterHandler : Component
     public float billWeUse;
     public Animator? registerCash;
 
-    private Routine? moneyShow;
     // Money once paid out, kept hidden by the drawer piece it was made from: a cash sale pays out a handful of
     // pieces, and making each anew costs kilobytes.
     private readonly Dictionary<GameObject, List<GameObject>> sparePieces = new(ReferenceEqualityComparer.Instance);
@@ -145,21 +143,9 @@ public class CashRegisterHandler : Component
     /// <summary>Sets the change owed directly: for the developer's tools, never bound to the player's controls.</summary>
     internal void SetFakeChange(float amount) => change = amount;
 
-    /// <summary>Shows the drawer's money after <paramref name="seconds"/> (at once for 0), unless the drawer closed meanwhile.</summary>
-    public void ShowMoneyAfter(float seconds)
+    /// <summary>Shows the drawer's money while the drawer is open.</summary>
+    public void ShowMoneyIfOpen()
     {
-        StopRoutine(moneyShow);
-        if (seconds <= 0f)
-        {
-            if (MoneyCanvas.Exists()) MoneyCanvas.SetActive(true);
-            return;
-        }
-        moneyShow = StartRoutine(ShowMoney(seconds));
-    }
-
-    private IEnumerator ShowMoney(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
         if (Drawer is { registerStatus: true } && MoneyCanvas.Exists()) MoneyCanvas.SetActive(true);
     }
 
@@ -200,7 +186,6 @@ public class CashRegisterHandler : Component
         var shop = ShopVariable.ShopGlobal;
         if (shop.Exists()) shop.currentlyCashPayment = false;
         if (Drawer is { } drawer) drawer.registerStatus = false;
-        StopRoutine(moneyShow);
         if (MoneyCanvas.Exists()) MoneyCanvas.SetActive(false);
         CheckoutNotices.Play(SoundCue.Register);
     }

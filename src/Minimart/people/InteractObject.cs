@@ -128,7 +128,11 @@ public partial class InteractObject : Component
         if (ChargebackBill && CanTakeBack()) keeps |= TakeBack();
         if (CashRegister && CashierMode)
         {
-            if (CashPayment) ToggleDrawer(moneyPanelDelay: 0f);
+            if (CashPayment)
+            {
+                // The button shows the money at once.
+                if (ToggleDrawer() && Register is { } register && register.Exists()) register.ShowMoneyIfOpen();
+            }
             else CheckoutNotices.Show(GameTexts.NoCustomerNearby);
         }
         if (BankCard && CanStartCard())

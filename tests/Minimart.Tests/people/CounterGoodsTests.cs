@@ -46,10 +46,50 @@ public sealed class CounterGoodsTests
         var first = RegisterShop.NextInView()!;
         shop.Tap(first);
         shop.Host.RunFrame();
-        Assert.True(first.GetComponent<TapHighlight>()!.IsLit, "the scanned item is not lit");
+        Assert.True(Highlight(first).IsLit, "the scanned item is not lit");
         Assert.True(shop.RunUntil(() => !RegisterShop.Shop.SellProgress && !InteractLock.Held, 5f));
         shop.ScanAll();
         Assert.Equal(6f, BasketTotalPrice.Value, 4);
         shop.UntilAwaitingPayment(npc);
+    }
+
+    [Fact]
+    public void Each_customer_s_goods_are_lit_afresh_by_the_counter_places_the_goods_before_them_lay_on()
+    {
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        for (int sale = 0; sale < 2; sale++)
+        {
+            shop.Random.Next.Enqueue(0.9f);
+            var npc = shop.QueuedCustomer(("Cola", 2.5f, 2.5f), ("Bread", 3f, 3f), ("Soap", 4.25f, 4.25f));
+            shop.UntilAwaitingScan(npc);
+            shop.Host.RunFrame();
+            var laid = RegisterShop.CounterItems();
+            Assert.Equal(3, laid.Count);
+            // Nothing tapped yet: only an item the checkout camera looks straight at is lit.
+            var looked = LookedAt();
+            Assert.All(laid, item => Assert.Equal(ReferenceEquals(item, looked), Highlight(item).IsLit));
+            Assert.Equal(3, laid.Select(Highlight).Distinct().Count());
+
+            var first = RegisterShop.NextInView()!;
+            shop.Tap(first);
+            shop.Host.RunFrame();
+            Assert.True(Highlight(first).IsLit, $"sale {sale}: the scanned item is not lit");
+            shop.ScanAll();
+            Assert.All(laid, item => Assert.False(Highlight(item).IsLit, $"sale {sale}: {item.name} is still lit after its booking"));
+
+            shop.UntilAwaitingPayment(npc);
+            shop.Tap(npc.BankCard.gameObject);
+            shop.Type(Numbers.Format(BasketTotalPrice.Value, "F2") + "\n");
+            shop.Host.RunSeconds(1.2f);
+        }
+    }
+
+    private static TapHighlight Highlight(GameObject item) => item.GetComponent<TapToBlowUp>()!.myHigh!;
+
+    private static GameObject? LookedAt()
+    {
+        var view = RegisterShop.Shop.shopCameraReal!.transform;
+        return Physics.Raycast(new Ray(view.position, view.forward), out var hit) ? hit.collider!.gameObject : null;
     }
 }

@@ -23,6 +23,9 @@ public sealed class Transform : EngineObject
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting up to that many here makes no garbage.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
     public Transform root => parent is null ? this : parent.root;
 
     public Vector3 localPosition

@@ -16,9 +16,12 @@ internal sealed class CheckoutTaps
 {
     private static readonly EngineLocal<CheckoutTaps> Live = new();
 
-    private readonly List<TapToBlowUp> members = new();
+    // Room for what the register shows at once (its drawer, an item on every counter place, the card and the cash,
+    // the drawer's money and the change on the tray), made with the shop: the first sales grow no list.
+    private const int RoomAtTheRegister = 64;
+    private readonly List<TapToBlowUp> members = new(RoomAtTheRegister);
     // The members as the tap found them; kept between taps.
-    private readonly List<TapToBlowUp> handing = new();
+    private readonly List<TapToBlowUp> handing = new(RoomAtTheRegister);
     private bool dispatching;
 
     // One ray per tap, shared by every target that hears it; a press is known by its index.

@@ -9,9 +9,9 @@ namespace Minimart.People;
 /// <summary>
 /// What an item needs to be scanned once a customer lays it on the counter: a tap box round what it shows,
 /// its flight past the scanner, its checkout operations and its tap. Goods models carry all but the
-/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new
-/// (the highlight updates every frame, and the frame walks such a component even while it is off);
-/// an item made some other way gets them when it is laid. The sale's record (<see cref="SellData"/>) is
+/// highlight from the start, switched off (<see cref="Carry"/>), so laying an item out makes almost nothing new.
+/// The highlight updates every frame, and the frame walks such a component even while it is off: the counter
+/// place the item lies on lends its own. An item made some other way gets its parts when it is laid. The sale's record (<see cref="SellData"/>) is
 /// carried empty and filled when a customer takes the item.
 /// </summary>
 public static class CounterGoods
@@ -29,8 +29,11 @@ public static class CounterGoods
         model.AddComponent<SellData>();
     }
 
-    /// <summary>Switches the item's counter parts on (adding what it does not carry), lit with <paramref name="outline"/> while looked at.</summary>
-    public static void Lay(GameObject go, Material? outline)
+    /// <summary>
+    /// Switches the item's counter parts on (adding what it does not carry), lit with <paramref name="outline"/> while
+    /// looked at: by the highlight of <paramref name="place"/>, the counter place it now lies on, when it has one.
+    /// </summary>
+    public static void Lay(GameObject go, Transform place, Material? outline)
     {
         var box = go.GetComponent<BoxCollider>() ?? AddTapBox(go);
         box.enabled = true;
@@ -39,8 +42,9 @@ public static class CounterGoods
         interact.NoDetect = true;
         interact.CheckoutItem = true;
         interact.animateObject = flight;
-        var highlight = go.AddComponent<TapHighlight>();
+        var highlight = Lend(place) ?? go.AddComponent<TapHighlight>();
         highlight.profile = outline;
+        highlight.enabled = true;
         go.layer = GameLayers.InteractableLayer;
         if (go.GetComponent<TapToBlowUp>() is { } carried)
         {
@@ -49,7 +53,21 @@ public static class CounterGoods
             carried.forWhatUse = TapToBlowUp.Scan;
             carried.enabled = true;
         }
-        else go.AddComponent<TapToBlowUp>().forWhatUse = TapToBlowUp.Scan;
+        else
+        {
+            var tap = go.AddComponent<TapToBlowUp>();
+            tap.forWhatUse = TapToBlowUp.Scan;
+            tap.myHigh = highlight;
+        }
+    }
+
+    // The place's highlight, off and forced on by no earlier scan: it served the goods laid there before.
+    private static TapHighlight? Lend(Transform place)
+    {
+        if (place.GetComponent<TapHighlight>() is not { } highlight) return null;
+        highlight.enabled = false;
+        highlight.forcedOn = false;
+        return highlight;
     }
 
     /// <summary>Adds a box collider round what the object shows as it stands now (at least 5 cm each way), so a tap finds it and not its neighbour.</summary>

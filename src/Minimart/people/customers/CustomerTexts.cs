@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.State;
 
 namespace Minimart.People;
@@ -18,10 +19,7 @@ public static class CustomerTexts
     {
         var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
         if (!notices.Exists() || text.Current is not { } message) return;
-        // The number is formatted on the stack, so a sale's notice makes only the string shown.
-        Span<char> number = stackalloc char[32];
-        notices.ShowNotification(amount.TryFormat(number, out int length, format, Numbers.EnUs)
-            ? string.Concat(message.AsSpan(), number[..length])
-            : message + Numbers.Format(amount, format));
+        // A notice read before takes its string back from the pool.
+        notices.ShowNotification(TextPool.Format(amount, format, before: message));
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class NPC
         item.localPosition = Vector3.Zero;
         item.localRotation = Quaternion.Identity;
         item.localScale = Vector3.One;
-        CounterGoods.Lay(item.gameObject, OptimizedLight);
+        CounterGoods.Lay(item.gameObject, slot, OptimizedLight);
     }
 
     /// <summary>After the last scan: holds out the card.</summary>

@@ -118,7 +118,7 @@ public sealed partial class NPC
         if (Bag.Exists()) Bag.gameObject.SetActive(false);
         npcAnimator.SetLayerWeight(1, 0f);
         npcAnimator.CrossFade("LowPick", 0.1f);
-        CustomerTexts.Show(GameTexts.VendingProfit, Numbers.Format(machine.ProfitRate, "F2"));
+        CustomerTexts.Show(GameTexts.VendingProfit, machine.ProfitRate, "F2");
         SaveGameData.AddBalance(machine.ProfitRate);
         yield return Wait.Seconds(VendingUseSeconds);
 

@@ -113,7 +113,8 @@ public sealed partial class NPC : Component
 
     /// <summary>
     /// Makes what a visit fills at its full size, so that it never grows in play: the lists (they hold at most a full
-    /// shopping list) and the figure's walking speed, which is set every frame. Done on a copy readied for a later
+    /// shopping list), the hand's and the basket places' room for the goods, and the figure's walking speed, which is
+    /// set every frame. Done on a copy readied for a later
     /// arrival too, so that its first visit makes nothing of it.
     /// </summary>
     public void MakeRoomForAVisit()
@@ -123,6 +124,10 @@ public sealed partial class NPC : Component
         shopitemsToRemove.EnsureCapacity(ShopItemGiver.MostWanted);
         myBasketItems.EnsureCapacity(ShopItemGiver.MostWanted);
         occupiedTransforms.EnsureCapacity(ShopItemGiver.MostWanted);
+        // The hand holds one item at a time; the basket's places may get the whole list between them.
+        if (NPC_Hand.Exists()) NPC_Hand.EnsureChildCapacity(NPC_Hand.childCount + 1);
+        foreach (var place in basketSlotsLowTier) place.EnsureChildCapacity(ShopItemGiver.MostWanted);
+        foreach (var place in basketSlotsHighTier) place.EnsureChildCapacity(ShopItemGiver.MostWanted);
     }
 
     protected override void Update()

@@ -83,6 +83,9 @@ public static class CheckoutBuilder
         keys.money = moneyTaps;
         keys.keypad = panels.Keys[0];
         keys.terminal = terminal;
+        // Each counter place lights the goods laid on it, so a customer's goods need no highlight of their own.
+        // Made after the keys: a key's scan lights its item in the same frame, as a highlight made with the item did.
+        foreach (var slot in slots) slot.gameObject.AddComponent<TapHighlight>().enabled = false;
 
         var sign = BuildSign(root.transform);
         return new Parts(root, register, queue, trigger, slots, [end], unpack, bag, panels.TerminalUI, terminal, receiptList, receiptRow,

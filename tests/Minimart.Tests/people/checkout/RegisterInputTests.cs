@@ -206,4 +206,28 @@ public class RegisterInputTests
 
         Assert.Equal(balance + 12.50f, SaveGameData.Balance, 3);
     }
+
+    [Fact]
+    public void The_drawer_s_money_shows_once_the_drawer_has_slid_out_each_time_it_opens_and_hides_as_it_shuts()
+    {
+        using var shop = new RegisterShop();
+        HoldingCash(shop, ("Cola", 7.30f, 7.30f));
+        var money = RegisterShop.Register.MoneyCanvas!;
+        shop.Host.Press(KeyCode.Return);
+        for (int opening = 0; opening < 2; opening++)
+        {
+            shop.Host.Press(KeyCode.Space);
+            shop.Host.RunSeconds(InteractObject.MoneyPanelDelay - 0.1f);
+            Assert.False(money.activeSelf, $"opening {opening}: the money shows while the drawer slides");
+            Assert.True(InteractLock.Held, $"opening {opening}: the drawer let go of the lock while it slides");
+            shop.Host.RunSeconds(0.2f);
+            Assert.True(money.activeSelf, $"opening {opening}: the money never showed");
+            Assert.False(InteractLock.Held);
+
+            shop.Host.Press(KeyCode.Space);
+            shop.Host.RunFrame();
+            Assert.False(money.activeSelf, $"opening {opening}: the shut drawer's money still shows");
+            Assert.False(InteractLock.Held);
+        }
+    }
 }

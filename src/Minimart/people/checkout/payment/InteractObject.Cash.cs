@@ -77,21 +77,23 @@ public partial class InteractObject
     public IEnumerator CashRegRo()
     {
         if (!InteractLock.TryTake(this)) yield break;
+        bool opened = false;
         if (CashRegister && CashierMode)
         {
             if (CashPayment)
             {
-                bool opening = !registerStatus;
-                ToggleDrawer(moneyPanelDelay: MoneyPanelDelay);
-                if (opening) yield return Wait.Seconds(MoneyPanelDelay);
+                opened = ToggleDrawer();
+                if (opened) yield return Wait.Seconds(MoneyPanelDelay);
             }
             else CheckoutNotices.Show(GameTexts.NoCustomerNearby);
         }
         Reset();
+        // The money shows once the drawer has slid out, unless it was shut meanwhile: this routine waits that long anyway.
+        if (opened && Register is { } register && register.Exists()) register.ShowMoneyIfOpen();
     }
 
-    /// <summary>Opens a closed drawer (its money shown after <paramref name="moneyPanelDelay"/>) or closes an open one.</summary>
-    public void ToggleDrawer(float moneyPanelDelay)
+    /// <summary>Opens a closed drawer, its money still hidden (true), or closes an open one and hides its money (false).</summary>
+    public bool ToggleDrawer()
     {
         var register = Register;
         if (!registerStatus)
@@ -99,15 +101,13 @@ public partial class InteractObject
             registerAnimator?.Play(CashRegisterHandler.OpenState);
             registerStatus = true;
             CheckoutNotices.Play(SoundCue.Register);
-            if (register.Exists()) register.ShowMoneyAfter(moneyPanelDelay);
+            return true;
         }
-        else
-        {
-            registerAnimator?.Play(CashRegisterHandler.CloseState);
-            registerStatus = false;
-            if (register.Exists() && register.MoneyCanvas.Exists()) register.MoneyCanvas.SetActive(false);
-            CheckoutNotices.Play(SoundCue.Register);
-        }
+        registerAnimator?.Play(CashRegisterHandler.CloseState);
+        registerStatus = false;
+        if (register.Exists() && register.MoneyCanvas.Exists()) register.MoneyCanvas.SetActive(false);
+        CheckoutNotices.Play(SoundCue.Register);
+        return false;
     }
 
     // ---- paying out ----

@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.State;
 
 namespace Minimart.People;
@@ -79,7 +80,7 @@ public static class SaleCompletion
             // Only a claim this customer made is given up: another customer may want the slot now.
             if (customer.pricySlot.Exists() && customer.shopitemsToRemove.Contains(customer.pricySlot)) customer.pricySlot.someoneDesire = false;
             var name = ItemNames.Name(customer.pricyItemId) ?? "";
-            if (GameTexts.TooPricyReview.Current is { } tail) CheckoutNotices.ShowAlways(name + tail);
+            if (GameTexts.TooPricyReview.Current is { } tail) CheckoutNotices.ShowAlways(TextPool.Append(name, tail));
             return;
         }
         var compliment = compliments[GameRandom.Range(0, compliments.Length)];

@@ -1,4 +1,5 @@
 using Minimart.Platform.Core;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -18,7 +19,7 @@ public sealed class BasketSellData : Component
         var row = SpareRow(shop) ?? Objects.Instantiate(shop.ShopUIContentPrefab, shop.ShopUIContent).GetComponent<BasketSellData>();
         if (row is null) return null;
         if (ItemNames.Name(record.ItemID ?? "") is { } name) row.ItemUI.text = name;
-        row.PriceUI.text = ReceiptPrices.Text(record.CurrentPrice);
+        row.PriceUI.text = TextPool.Format(record.CurrentPrice, "F2", before: "$");
         return row;
     }
 
@@ -43,7 +44,6 @@ public sealed class BasketSellData : Component
     /// </summary>
     public static void KeepRows(ShopVariable shop, int count)
     {
-        ReceiptPrices.MakeRoom();
         var list = shop.ShopUIContent;
         if (!list.Exists() || !shop.ShopUIContentPrefab.Exists() || list.parent is null) return;
         while (shop.spareReceiptRows.Count + list.childCount < count)

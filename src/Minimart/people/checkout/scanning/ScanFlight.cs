@@ -55,7 +55,7 @@ public sealed class ScanFlight : Component
         gameObject.GetComponents(catching);
         foreach (var c in catching) c.enabled = false;
         catching.Clear();
-        if (GetComponent<TapHighlight>() is { } highlight) highlight.enabled = false;
+        if (GetComponent<TapToBlowUp>() is { myHigh: { } highlight } && highlight.Exists()) highlight.enabled = false;
 
         var record = GetComponent<SellData>() is { ClassList.Count: > 0 } sell ? sell.ClassList[0] : null;
         if (record is not null)
