@@ -106,20 +106,10 @@ public sealed class RaylibPainter : IPainter2D
         }
     }
 
-    public Vector2 MeasureTextLine(string visualText, float fontSize)
-    {
-        if (string.IsNullOrEmpty(visualText)) return new Vector2(0, fontSize);
-        var font = FontFor(fontSize);
-        if (text is null || DrawsWhole(visualText, text)) return Raylib.MeasureTextEx(font, visualText, fontSize, Spacing(fontSize));
-        codepoints.Clear();
-        FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
-        float width = 0f;
-        foreach (int c in codepoints)
-            if (!MarkPlacement.IsZeroWidthMark(c)) width += Advance(font, c, fontSize);
-        return new Vector2(width, fontSize);
-    }
+    public Vector2 MeasureTextLine(string visualText, float fontSize) => MeasureTextLine(visualText.AsSpan(), fontSize);
 
-    // A piece measured while a label looks for its line break: raylib measures its UTF-8 from room kept here.
+    // A whole line or a piece measured while a label looks for its line break: raylib measures its UTF-8 from room
+    // kept here, so a measure makes no string of its own.
     public unsafe Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize)
     {
         if (visualText.IsEmpty) return new Vector2(0, fontSize);
