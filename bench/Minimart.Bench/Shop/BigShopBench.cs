@@ -62,7 +62,7 @@ public static class BigShopBench
         return string.Create(CultureInfo.InvariantCulture,
             $"big shop: {unitCount} shelf units, {boxCount} boxes, {Crowd} customers (most at once {customersMost}), {Restockers} restockers, {Cashiers} side cashiers, register played; " +
             $"logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, {sorted[^1]:F3} ms worst over {Frames} frames; " +
-            $"allocated {bytes.Sum() / (double)Frames:N1} B a frame on average, median {sortedBytes[Frames / 2]:N0} B; " +
+            $"allocated {bytes.Sum() / (double)Frames:N1} B a frame on average, median {sortedBytes[Frames / 2]:N0} B, the largest {sortedBytes[^1]:N0} B; " +
             $"{soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, {reachedBack} now in the expansion rooms, {boxesAwake} boxes awake");
     }
 }

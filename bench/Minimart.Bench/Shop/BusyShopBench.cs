@@ -43,7 +43,7 @@ public static class BusyShopBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"busy shop: {BusyShop.Units} shelf units, {BusyShop.Crowd} customers, register played; logic {sorted[Frames / 2]:F3} ms median, {sorted[Frames * 99 / 100]:F3} ms p99, " +
             $"{sorted[^1]:F3} ms worst over {Frames} frames; allocated {bytes.Sum() / (double)Frames:N1} B a frame on average, median {sortedBytes[Frames / 2]:N0} B, " +
-            $"{bytes.Count(b => b == 0)} frames with none"));
+            $"{bytes.Count(b => b == 0)} frames with none, the largest {sortedBytes[^1]:N0} B (frame {bytes.IndexOf(sortedBytes[^1])})"));
         output.WriteLine($"  {soak.CashSales} cash and {soak.CardSales} card sales, {soak.CustomersSeen} customers seen, longest stage {soak.LongestStageSeconds:F0} s; now {string.Join(", ", stages)}");
         static string Tally((int Count, long Bytes, long Least, long Most) t) =>
             t.Count == 0 ? "none" : $"{t.Count}, {t.Bytes / t.Count:N0} B each on average (least {t.Least:N0}, most {t.Most:N0})";

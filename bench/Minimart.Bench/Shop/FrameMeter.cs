@@ -20,7 +20,7 @@ public sealed class FrameMeter
         Bytes = new List<long>(frames);
         host.BeforeFrame += () =>
         {
-            if (AllocationReport.Asked) AllocationTrace.Enabled = Measuring && !Full;
+            if (AllocationReport.Asked) AllocationTrace.Enabled = Measuring && !Full && AllocationReport.Traces(Times.Count);
             frameStart = Stopwatch.GetTimestamp();
             allocStart = GC.GetAllocatedBytesForCurrentThread();
         };

@@ -118,7 +118,7 @@ public static class WindowBench
         if (w.hostCosts.Count == 0) return;
         double Median(Func<FrameCosts, double> of) => w.hostCosts.Select(of).Order().ElementAt(w.hostCosts.Count / 2);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  main thread allocated {w.frameBytes.Sum() / (double)n:N1} B a frame on average, median {bytes[n / 2]:N0} B, {bytes.Count(b => b == 0)} of {n} frames none; " +
+            $"  main thread allocated {w.frameBytes.Sum() / (double)n:N1} B a frame on average, median {bytes[n / 2]:N0} B, {bytes.Count(b => b == 0)} of {n} frames none, the largest {bytes[^1]:N0} B; " +
             $"median engine step {Median(c => c.StepBytes):N0} B, drawing {Median(c => c.DrawBytes):N0} B ({w.hostCosts.Count(c => c.DrawBytes == 0)} frames with none in the drawing); " +
             $"on average engine step {w.hostCosts.Average(c => c.StepBytes):N1} B, drawing {w.hostCosts.Average(c => c.DrawBytes):N1} B"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
