@@ -63,6 +63,12 @@ public sealed class Animator : Component, IRestoredCopy
 
     public void ClearCalls() => calls.Clear();
 
+    /// <summary>
+    /// Gives the record room for all <see cref="CallsKept"/> calls now, for a figure that plays all day (staff):
+    /// its record would otherwise grow, in play, past the room a short visit needs.
+    /// </summary>
+    public void KeepRoomForAllCalls() => calls.EnsureCapacity(CallsKept);
+
     private void Enter(string stateName, float transition)
     {
         previousState = currentState;

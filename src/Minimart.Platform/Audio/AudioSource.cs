@@ -13,7 +13,8 @@ public sealed class AudioSource : Component
     [Authored] private float volumeField = 1f;
     [Authored] private bool muteField;
     private int clipVoice;
-    private readonly List<(int Voice, float Scale)> oneShots = new();
+    // Room for a few overlapping one-shots from the start: the first ones would otherwise grow the list in play.
+    private readonly List<(int Voice, float Scale)> oneShots = new(4);
 
     /// <summary>What <see cref="Play"/> plays.</summary>
     public AudioClip? clip;

@@ -10,14 +10,22 @@ namespace Minimart.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    private readonly Dictionary<int, Voice> voices = new();
-    // Ended voices, kept for the next sounds played, and the ids ending this frame: playing makes no garbage.
-    private readonly Stack<Voice> spareVoices = new();
-    private readonly List<int> ended = new();
+    /// <summary>Sounds a busy shop has playing at once, with room to spare: the voices' tables start this big.</summary>
+    public const int VoicesAtOnce = 64;
+
+    // Sized from the start, with ended voices kept for the next sounds played and the ids ending this frame:
+    // playing makes no garbage, not even when a busy moment first sounds more voices than ever before.
+    private readonly Dictionary<int, Voice> voices = new(VoicesAtOnce);
+    private readonly Stack<Voice> spareVoices = new(VoicesAtOnce);
+    private readonly List<int> ended = new(VoicesAtOnce);
     private int nextVoice;
     private bool failed;
 
-    private AudioSystem(IAudioBackend backend) => Backend = backend;
+    private AudioSystem(IAudioBackend backend)
+    {
+        Backend = backend;
+        for (int i = 0; i < VoicesAtOnce; i++) spareVoices.Push(new Voice());
+    }
 
     /// <summary>Where the sounds go (a <see cref="RecordingAudioBackend"/> in headless runs).</summary>
     public IAudioBackend Backend { get; }

@@ -66,7 +66,7 @@ public sealed class LoadedClips<T>
         internal Loaded(T value) => Value = value;
 
         public T Value { get; }
-        /// <summary>Copies not playing now, ready for the next play.</summary>
-        public Stack<T> Idle { get; } = new();
+        /// <summary>Copies not playing now, ready for the next play; room for a few from the start, as a clip overlaps itself in play.</summary>
+        public Stack<T> Idle { get; } = new(8);
     }
 }

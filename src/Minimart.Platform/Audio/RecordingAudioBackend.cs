@@ -11,7 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public const int Capacity = 512;
 
     private readonly PlayedSound[] recent = new PlayedSound[Capacity];
-    private readonly Dictionary<int, PlayedSound> playing = new();
+    private readonly Dictionary<int, PlayedSound> playing = new(AudioSystem.VoicesAtOnce);
 
     public bool IsAvailable => true;
 

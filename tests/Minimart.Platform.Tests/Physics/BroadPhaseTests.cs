@@ -99,6 +99,38 @@ public sealed class BroadPhaseTests
         Assert.Same(good, hit.collider);
     }
 
+    // A collider keeps the poses of every ancestor it was last placed through: whether it was added under the chain
+    // or put there later, and however deep, the topmost moving must move it.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(6, false)]
+    [InlineData(6, true)]
+    [InlineData(11, true)]
+    public void A_collider_deep_in_a_chain_is_found_where_its_topmost_ancestor_moves_it(int ancestors, bool putUnderLater)
+    {
+        using var scene = new PhysicsScene();
+        var top = PhysicsScene.Object("Top", Vector3.Zero, LayerMask.Default).transform;
+        var lowest = top;
+        for (int i = 1; i < ancestors; i++)
+        {
+            var next = PhysicsScene.Object("Level" + i, Vector3.Zero, LayerMask.Default).transform;
+            next.SetParent(lowest);
+            lowest = next;
+        }
+        var good = PhysicsScene.Object("Good", new Vector3(0f, 0f, 5f), LayerMask.Default);
+        if (!putUnderLater) good.transform.SetParent(lowest);
+        good.AddComponent<BoxCollider>().size = new Vector3(0.3f);
+        if (putUnderLater) good.transform.SetParent(lowest);
+        scene.Host.RunFrame();
+        Assert.True(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _, 10f));
+
+        top.position = new Vector3(30f, 0f, 0f);
+
+        Assert.False(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _, 10f));
+        Assert.True(PhysicsQueries.Raycast(new Ray(new Vector3(30f, 0f, 0f), Vector3.UnitZ), out var hit, 10f));
+        Assert.Same(good.GetComponent<BoxCollider>(), hit.collider);
+    }
+
     [Fact]
     public void A_box_grown_in_place_is_found_at_its_new_size_at_once()
     {

@@ -56,7 +56,11 @@ public abstract class Component : EngineObject
         owner = go;
         order = creationOrder;
         overrides = LifecycleMask.For(GetType());
+        Attached();
     }
+
+    /// <summary>Runs once the component has its object, before any callback: room a component sizes by where it stands is made here.</summary>
+    private protected virtual void Attached() { }
 
     internal void SetEnabledSilently(bool value) => enabledField = value;
 

@@ -41,6 +41,8 @@ public abstract class Collider : Component
     {
     }
 
+    private protected override void Attached() => pose.Reserve(transform);
+
     /// <summary>The rigid body on this object or the nearest ancestor that has one; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 

@@ -10,8 +10,21 @@ namespace Minimart.Platform.Physics;
 /// </summary>
 internal sealed class PoseCache
 {
-    private LocalPose[] chain = new LocalPose[4];
+    private const int LeastRoom = 4;
+
+    private LocalPose[] chain = [];
     private int length = -1;
+
+    /// <summary>
+    /// Makes room for the chain <paramref name="t"/> stands in now, done when the collider is added: a collider built
+    /// inside a hidden part (the drawer's money) is first stored when it shows, in play, and growing then is garbage.
+    /// </summary>
+    public void Reserve(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t; p is not null; p = p.parent) depth++;
+        if (chain.Length < depth) chain = new LocalPose[Math.Max(depth, LeastRoom)];
+    }
 
     public Matrix4x4 Matrix { get; private set; }
 
@@ -33,7 +46,7 @@ internal sealed class PoseCache
         int i = 0;
         for (Transform? p = t; p is not null; p = p.parent, i++)
         {
-            if (i == chain.Length) Array.Resize(ref chain, chain.Length * 2);
+            if (i == chain.Length) Array.Resize(ref chain, Math.Max(chain.Length * 2, LeastRoom));
             chain[i] = new LocalPose { Transform = p, Position = p.localPosition, Rotation = p.localRotation, Scale = p.localScale };
         }
         length = i;

@@ -299,17 +299,21 @@ internal static class SaveFileFormat
 
     private static void WriteValue(Utf8JsonWriter writer, SaveEntry entry)
     {
+        switch (entry.Kind)
+        {
+            case SaveValueKind.Bool:
+                writer.WriteBooleanValue(entry.Bool);
+                return;
+            case SaveValueKind.Int:
+                writer.WriteNumberValue(entry.Int);
+                return;
+            case SaveValueKind.Float:
+                WriteFloat(writer, entry.Float);
+                return;
+        }
+
         switch (entry.Value)
         {
-            case bool flag:
-                writer.WriteBooleanValue(flag);
-                break;
-            case int number:
-                writer.WriteNumberValue(number);
-                break;
-            case float f:
-                WriteFloat(writer, f);
-                break;
             case string text:
                 writer.WriteStringValue(text);
                 break;

@@ -108,7 +108,8 @@ public sealed partial class NPC
             if (item.Exists()) Objects.Destroy(item.gameObject);
         myBasketItems.Clear();
 
-        CustomerTexts.Show(GameTexts.EmployeeSold, automaticValue, "F2");
+        // A total sold before takes its notice's string back.
+        CheckoutNotices.ShowAmount(GameTexts.EmployeeSold, automaticValue);
         // The basket goes with the customer, out of sight.
         if (basketHome.Exists()) Place(Basket, basketHome);
         Basket.gameObject.SetActive(false);

@@ -16,6 +16,8 @@ public class SideCashierNPC : Component
     protected override void Awake()
     {
         charAnimator = GetComponent<Animator>();
+        // The employee scans all day long.
+        charAnimator?.KeepRoomForAllCalls();
         if (sideCashierMain.Exists()) sideCashierMain.currentEmployee = this;
     }
 }

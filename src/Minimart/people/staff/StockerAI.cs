@@ -85,6 +85,8 @@ public partial class StockerAI : PlacedStation
     protected override void Awake()
     {
         stockAnimator ??= GetComponent<Animator>();
+        // The restocker carries and walks all day long.
+        stockAnimator?.KeepRoomForAllCalls();
         pathFollower ??= GetComponent<PathFollower>();
         myDestinationSetter ??= GetComponent<PathTargetSetter>();
         base.Awake();

@@ -14,7 +14,8 @@ public sealed class VaroCache
 {
     private static readonly ConditionalWeakTable<SaveStore, VaroCache> Caches = new();
 
-    // Keyed by the pair as it stands, not a joined string: shelves save and delete keys all day.
+    // Keyed by the pair as it stands, not a joined string: shelves save and delete keys all day. Each value sits in
+    // a cell of its type, written over in place: the balance is saved at every sale, and a fresh box each time would be garbage.
     private readonly Dictionary<(string File, string Key), object> cache = new();
 
     private VaroCache()
@@ -35,17 +36,17 @@ public sealed class VaroCache
     public T Load<T>(string key, string file, T defaultValue)
     {
         var cacheKey = CacheKey(file, key);
-        if (cache.TryGetValue(cacheKey, out object? cached) && cached is T hit) return hit;
+        if (cache.TryGetValue(cacheKey, out object? cached) && cached is Cell<T> hit) return hit.Value;
         if (!GameSaves.KeyExists(key, file)) return default!;
         if (!GameSaves.TryLoad(key, file, out T value)) return defaultValue;
-        cache[cacheKey] = value!;
+        cache[cacheKey] = new Cell<T>(value);
         return value;
     }
 
     /// <summary>Caches the value and saves it to the store at once.</summary>
     public void Save<T>(string key, T value, string file) where T : notnull
     {
-        cache[CacheKey(file, key)] = value;
+        Put(CacheKey(file, key), value);
         GameSaves.Save(key, value, file);
     }
 
@@ -59,14 +60,25 @@ public sealed class VaroCache
     public void ClearCache() => cache.Clear();
 
     /// <summary>A write reached the store: keep an existing entry in step with it.</summary>
-    internal void Written(string key, string file, object value)
+    internal void Written<T>(string key, string file, T value)
     {
         var cacheKey = CacheKey(file, key);
-        if (cache.ContainsKey(cacheKey)) cache[cacheKey] = value;
+        if (cache.ContainsKey(cacheKey)) Put(cacheKey, value);
+    }
+
+    private void Put<T>((string File, string Key) cacheKey, T value)
+    {
+        if (cache.TryGetValue(cacheKey, out object? cached) && cached is Cell<T> cell) cell.Value = value;
+        else cache[cacheKey] = new Cell<T>(value);
     }
 
     /// <summary>A delete reached the store.</summary>
     internal void Deleted(string key, string file) => cache.Remove(CacheKey(file, key));
+
+    private sealed class Cell<T>(T value)
+    {
+        public T Value = value;
+    }
 
     private static (string File, string Key) CacheKey(string file, string key) => (file, key);
 }

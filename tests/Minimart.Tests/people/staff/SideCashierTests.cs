@@ -117,7 +117,9 @@ public sealed class SideCashierTests : IDisposable
     public void Three_customers_at_one_station_are_served_one_after_the_other()
     {
         var station = Station(new Vector3(3f, 0f, 0f));
-        var customers = Enumerable.Range(0, 3).Select(i => Customer(new Vector3(-1f + i, 0f, -2f), Items(2))).ToList();
+        // Baskets of 1, 2 and 1 items: each sale's notice reads its own total, a total sold before the same again.
+        int[] counts = [1, 2, 1];
+        var customers = Enumerable.Range(0, 3).Select(i => Customer(new Vector3(-1f + i, 0f, -2f), Items(counts[i]))).ToList();
         foreach (var c in customers) c.StartRoutine(c.FindSide());
         Assert.Equal(station.arriveWaypoint, customers[0].actualTarget);
         Assert.All(customers.Skip(1), c => Assert.Contains(c.actualTarget, station.WaitPoints));
@@ -129,6 +131,8 @@ public sealed class SideCashierTests : IDisposable
         }, 60f));
         Assert.Equal(1, servedAtOnce);
         Assert.Equal(3f, DailyStats.customerServed);
+        Assert.Equal(["EMPLOYEE SOLD: $2.00", "EMPLOYEE SOLD: $2.00", "EMPLOYEE SOLD: $4.00"],
+            shop.SeenNoticeTexts.Where(n => n.StartsWith("EMPLOYEE SOLD", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<bool, bool, bool> ReviewCases => new()

@@ -48,6 +48,8 @@ public sealed class VaroCacheTests : IDisposable
     [Fact]
     public void Writes_and_deletes_through_GameSaves_keep_cached_reads_current()
     {
+        GameSaves.Save("XPFill", 0.25f);
+        Assert.Equal(0.25f, Cache.Load("XPFill", SaveFiles.Main, 0f));
         GameSaves.Save("Balance", 100f);
         GameSaves.Save("ShopExpanded", false);
         Assert.Equal(100f, Cache.Load("Balance", SaveFiles.Main, 0f));
@@ -57,6 +59,8 @@ public sealed class VaroCacheTests : IDisposable
         GameSaves.Save("ShopExpanded", true);
         Assert.Equal(42.5f, Cache.Load("Balance", SaveFiles.Main, 0f));
         Assert.True(Cache.Load("ShopExpanded", SaveFiles.Main, false));
+        // Each key's cached value is written over in place: another key of the same type keeps its own.
+        Assert.Equal(0.25f, Cache.Load("XPFill", SaveFiles.Main, 0f));
 
         GameSaves.DeleteKey("Balance");
         Assert.Equal(0f, Cache.Load("Balance", SaveFiles.Main, 7f));

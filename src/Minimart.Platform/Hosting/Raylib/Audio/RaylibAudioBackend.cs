@@ -14,7 +14,8 @@ namespace Minimart.Platform.Hosting;
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly LoadedClips<Sound> sounds = new(LoadSound, FreeSound);
-    private readonly Dictionary<int, Voice> voices = new();
+    // Sized from the start, as the audio system's own table is: a busy moment grows neither.
+    private readonly Dictionary<int, Voice> voices = new(AudioSystem.VoicesAtOnce);
     private readonly bool ready;
 
     /// <param name="openDevice">False keeps the game silent without touching the sound device.</param>
