@@ -14,6 +14,13 @@ public sealed class UiGrowToText : Component
     public Label label = null!;
     public float minHeight;
 
+    // A notice made before play and put away fits its text first when several show at once: its measuring room is
+    // made with it, so that first fit makes nothing.
+    protected internal override void Awake()
+    {
+        if (label is not null) label.KeepRoomToMeasure();
+    }
+
     internal void Fit(IPainter2D measurer, RectF parentLocal, float scale)
     {
         var own = GetComponent<UiRect>();

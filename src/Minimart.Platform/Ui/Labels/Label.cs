@@ -36,6 +36,9 @@ public sealed class Label : UiGraphic
     // Kept apart, so a box sizing itself to the text does not undo the layout drawn each frame.
     private LabelLayoutState? measured;
 
+    /// <summary>Makes the room a box growing to this text measures in now, not at the first fit in play.</summary>
+    internal void KeepRoomToMeasure() => measured ??= new();
+
     public Label() => raycastTarget = false;
 
     /// <summary>Reading and colour ordering for every label; the text layer replaces the plain default.</summary>
