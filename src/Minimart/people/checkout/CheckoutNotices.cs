@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.State;
 
 namespace Minimart.People;
@@ -11,11 +10,7 @@ public static class CheckoutNotices
     public static void Show(LocalText text, string suffix = "") => CustomerTexts.Show(text, suffix);
 
     /// <summary>The text in the current language followed by the amount in dollars ("SOLD  $12.50"); nothing outside the five languages.</summary>
-    public static void ShowAmount(LocalText text, float amount)
-    {
-        // A total sold before reads the same again: its notice takes its string back.
-        if (text.Current is { } message) ShowAlways(TextPool.Format(amount, "F2", before: message));
-    }
+    public static void ShowAmount(LocalText text, float amount) => CustomerTexts.Show(text, amount, "F2");
 
     /// <summary>A text that is the same in every language.</summary>
     public static void ShowAlways(string message)
