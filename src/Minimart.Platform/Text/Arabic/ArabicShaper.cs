@@ -18,15 +18,15 @@ public static class ArabicShaper
     internal static string Shape(string logical, out int[] sourceIndex)
     {
         ArgumentNullException.ThrowIfNull(logical);
-        var output = new char[logical.Length];
-        var sources = new int[logical.Length];
-        int length = Shape(logical, output, sources);
-        if (length < 0)
+        if (!ContainsArabicLetter(logical))
         {
             sourceIndex = Identity(logical.Length);
             return logical;
         }
 
+        var output = new char[logical.Length];
+        var sources = new int[logical.Length];
+        int length = Shape(logical, output, sources);
         sourceIndex = sources[..length];
         return new string(output, 0, length);
     }
