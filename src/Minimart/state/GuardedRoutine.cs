@@ -48,6 +48,11 @@ public static class GuardedRoutine
                 yield break;
             }
 
+            if (KeptRun.Ended(stack.Peek(), step))
+            {
+                stack.Pop();
+                continue;
+            }
             if (step is IEnumerator child)
             {
                 stack.Push(child);

@@ -246,3 +246,56 @@ public class RoutineTests
         Assert.Contains(host.LogSink.Messages(LogLevel.Error), m => m.Contains("boom"));
     }
 }
+
+public class UnheldRoutineTests
+{
+    private static IEnumerator Steps(List<string> log, string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            log.Add($"{name}{i}");
+            yield return null;
+        }
+        log.Add($"{name}end");
+    }
+
+    [Fact]
+    public void A_handle_given_back_by_one_owner_runs_another_owners_routine_untouched_by_the_first()
+    {
+        using var host = new HeadlessHost();
+        Runner? first = null, second = null;
+        SceneManager.Register("S", _ =>
+        {
+            first = new GameObject("first").AddComponent<Runner>();
+            second = new GameObject("second").AddComponent<Runner>();
+        });
+        host.LoadFirstScene("S");
+        host.RunFrame();
+        var log = new List<string>();
+        // More than the spare handles, so that the later ones are handles given back by ended routines.
+        for (int i = 0; i < 40; i++) first!.RunRoutine(Steps(log, $"f{i}.", 0));
+        host.RunFrame();
+        second!.RunRoutine(Steps(log, "s", 2));
+        first!.RunRoutine(Steps(log, "g", 3));
+        first.gameObject.SetActive(false);
+        host.RunFrames(3);
+        Assert.Equal(["s0", "g0", "s1", "send"], log.Skip(40));
+        Assert.Equal(0, host.Engine.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void A_routine_run_on_an_inactive_owner_does_not_start()
+    {
+        using var host = new HeadlessHost();
+        Runner? runner = null;
+        SceneManager.Register("S", _ => runner = new GameObject("r").AddComponent<Runner>());
+        host.LoadFirstScene("S");
+        host.RunFrame();
+        runner!.gameObject.SetActive(false);
+        runner.RunRoutine(Steps(runner.log, "x", 1));
+        runner.gameObject.SetActive(true);
+        runner.RunRoutine(Steps(runner.log, "y", 1));
+        host.RunFrames(2);
+        Assert.Equal(["y0", "yend"], runner.log);
+    }
+}

@@ -90,6 +90,12 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Engine.Current.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that never checks, waits on or stops it:
+    /// no handle is made for it, so a routine started again and again makes no garbage of its own.
+    /// </summary>
+    public void RunRoutine(IEnumerator body) => Engine.Current.Routines.StartUnheld(this, body);
+
     /// <summary>Stops a routine; a finished or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

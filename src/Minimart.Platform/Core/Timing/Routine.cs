@@ -18,7 +18,9 @@ namespace Minimart.Platform.Core;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Component owner;
+    internal Component owner;
+    // Started without a handle for anyone: once it ends and leaves the running list it is begun again for another.
+    internal readonly bool unheld;
     // The owner's other routines, newest first (the owner holds the newest): a chain through the routines
     // themselves, so that starting one on a component needs no list of its own.
     internal Routine? nextOfOwner;
@@ -35,6 +37,29 @@ public sealed class Routine
     {
         this.owner = owner;
         this.body = body;
+    }
+
+    private Routine()
+    {
+        owner = null!;
+        unheld = true;
+        IsDone = true;
+    }
+
+    /// <summary>A handle for routines nobody holds, begun again for each.</summary>
+    internal static Routine Unheld() => new();
+
+    /// <summary>Makes an unheld handle the one of a new routine.</summary>
+    internal void Begin(Component newOwner, IEnumerator newBody)
+    {
+        owner = newOwner;
+        body = newBody;
+        nested = null;
+        nextOfOwner = null;
+        wait = null;
+        waitFrame = 0;
+        resumeAt = 0;
+        IsDone = false;
     }
 
     /// <summary>True when the routine ran to its end or was stopped.</summary>
@@ -81,6 +106,14 @@ public sealed class Routine
     {
         body = null;
         nested?.Clear();
+    }
+
+    /// <summary>An unheld handle put back lets go of its owner, so a spare keeps no gone scene alive.</summary>
+    internal void Release()
+    {
+        owner = null!;
+        body = null;
+        wait = null;
     }
 }
 

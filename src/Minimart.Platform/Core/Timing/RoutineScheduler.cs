@@ -15,11 +15,15 @@ internal sealed class RoutineScheduler
     // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
     private const int UsualNesting = 8;
     private const int UsualDepth = 4;
+    // Handles of ended routines that nobody held, for the next routine started without a handle.
+    private readonly Stack<Routine> spareRoutines = new(UsualUnheld);
+    private const int UsualUnheld = 32;
 
     public RoutineScheduler(Engine engine)
     {
         this.engine = engine;
         for (int i = 0; i < UsualNesting; i++) spareStacks.Push(new Stack<IEnumerator>(UsualDepth));
+        for (int i = 0; i < UsualUnheld; i++) spareRoutines.Push(Routine.Unheld());
     }
 
     public int Count => running.Count;
@@ -27,17 +31,36 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        Schedule(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine nobody holds: its handle comes from those of ended ones and goes back once it ends.</summary>
+    public void StartUnheld(Component owner, IEnumerator body)
+    {
+        var routine = spareRoutines.TryPop(out var spare) ? spare : Routine.Unheld();
+        routine.Begin(owner, body);
+        // One never scheduled is back at once; the others come back in the pass's sweep once they end.
+        if (Schedule(routine)) return;
+        routine.Release();
+        spareRoutines.Push(routine);
+    }
+
+    // Runs the routine up to its first wait; false when its owner cannot run one.
+    private bool Schedule(Routine routine)
+    {
+        var owner = routine.owner;
         if (owner.destroyedFlag || !owner.gameObject.activeInHierarchy)
         {
             Log.Warning($"Routine not started: {owner} is inactive.");
             routine.Stop();
-            return routine;
+            return false;
         }
         routine.nextOfOwner = owner.routines;
         owner.routines = routine;
         running.Add(routine);
         Advance(routine);
-        return routine;
+        return true;
     }
 
     public void StopAll(Component owner)
@@ -80,6 +103,9 @@ internal sealed class RoutineScheduler
             }
             Unlink(r);
             r.ReturnStack(spareStacks);
+            if (!r.unheld) continue;
+            r.Release();
+            spareRoutines.Push(r);
         }
         running.RemoveRange(kept, running.Count - kept);
     }
@@ -151,6 +177,11 @@ internal sealed class RoutineScheduler
                 continue;
             }
             var yielded = top.Current;
+            if (KeptRun.Ended(top, yielded))
+            {
+                r.PopFrame();
+                continue;
+            }
             if (yielded is IEnumerator child)
             {
                 r.PushFrame(child, spareStacks);
