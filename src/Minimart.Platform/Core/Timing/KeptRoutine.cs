@@ -19,14 +19,19 @@ namespace Minimart.Platform.Core;
 /// An early end is <c>{ yield return run.End; continue; }</c>. Ending as a plain iterator does (running off the end,
 /// <c>yield break</c>, an exception, its routine stopped part-way) is still right, the iterator is just not kept:
 /// the next start makes a fresh one, so no run ever resumes where another was cut off. Runs going at the same time
-/// each have an iterator of their own. Keep one per owner (made in its constructor), as the body captures it.
+/// each have an iterator of their own. Keep one per owner (made in its constructor), as the body captures it; its
+/// first iterator is made with it, so that even the first run makes nothing.
 /// </summary>
 public sealed class KeptRoutine
 {
     private readonly Func<KeptRun, IEnumerator> body;
     private readonly Stack<KeptRun> idle = new();
 
-    public KeptRoutine(Func<KeptRun, IEnumerator> body) => this.body = body;
+    public KeptRoutine(Func<KeptRun, IEnumerator> body)
+    {
+        this.body = body;
+        idle.Push(new KeptRun(idle, body));
+    }
 
     /// <summary>The iterator of a new run: start it as a routine or yield it from one.</summary>
     public IEnumerator Next() => (idle.TryPop(out var kept) ? kept : new KeptRun(idle, body)).Iterator;
@@ -38,7 +43,11 @@ public sealed class KeptRoutine<TArg>
     private readonly Func<KeptRun<TArg>, IEnumerator> body;
     private readonly Stack<KeptRun> idle = new();
 
-    public KeptRoutine(Func<KeptRun<TArg>, IEnumerator> body) => this.body = body;
+    public KeptRoutine(Func<KeptRun<TArg>, IEnumerator> body)
+    {
+        this.body = body;
+        idle.Push(new KeptRun<TArg>(idle, body));
+    }
 
     /// <summary>The iterator of a new run with this argument.</summary>
     public IEnumerator Next(TArg arg)
