@@ -28,7 +28,7 @@ public class SetTextData : Component
     /// <summary>A fill of the panel has begun for the current box.</summary>
     public bool searchProgress;
 
-    protected override void OnEnable() => StartRoutine(SetSoon());
+    protected override void OnEnable() => RunRoutine(SetSoon());
 
     protected override void OnDisable()
     {
