@@ -13,8 +13,9 @@ internal sealed class RoutineScheduler
     // done and off the running list: no caller reaches a routine's stack, so a handle kept after the end never sees
     // it reused.
     private readonly Stack<Stack<IEnumerator>> spareStacks = new();
-    // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
-    private const int UsualNesting = 8;
+    // Room for the nesting a big shop has at once (with 30 customers and a dozen staff, 16 routines at the most), so
+    // routines nesting in play make no stacks.
+    private const int UsualNesting = 32;
     private const int UsualDepth = 4;
     // Handles of ended routines that nobody held, for the next routine started without a handle.
     private readonly Stack<Routine> spareRoutines = new(UsualUnheld);
