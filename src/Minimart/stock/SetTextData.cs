@@ -28,7 +28,12 @@ public class SetTextData : Component
     /// <summary>A fill of the panel has begun for the current box.</summary>
     public bool searchProgress;
 
-    protected override void OnEnable() => StartRoutine(SetSoon());
+    // Shown each time the player looks at a box: the routine that fills it is kept.
+    private readonly KeptRoutine setSoon;
+
+    public SetTextData() => setSoon = new(SetSoon);
+
+    protected override void OnEnable() => RunRoutine(setSoon.Next());
 
     protected override void OnDisable()
     {
@@ -36,10 +41,14 @@ public class SetTextData : Component
         searchProgress = false;
     }
 
-    private IEnumerator SetSoon()
+    private IEnumerator SetSoon(KeptRun run)
     {
-        yield return Wait.Seconds(ShowDelaySeconds);
-        Set();
+        while (true)
+        {
+            yield return Wait.Seconds(ShowDelaySeconds);
+            Set();
+            yield return run.End;
+        }
     }
 
     /// <summary>Fills the panel for the aimed box, once.</summary>

@@ -166,6 +166,37 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_nesting_by_turns_each_go_on_with_their_own_iterators()
+    {
+        var (host, r) = Setup();
+        using var disposeHost = host;
+        // Each nests twice, back in its body between; b nests first while a is back in its body, then both at once.
+        IEnumerator Body(string name, int before, int childSteps)
+        {
+            for (int round = 0; round < 2; round++)
+            {
+                for (int i = 0; i < before; i++) yield return null;
+                yield return Steps(r.log, $"{name}{round}-", null, childSteps);
+                r.log.Add($"{name}{round} back@{Time.frameCount}");
+            }
+        }
+        long f = Time.frameCount;
+        r.StartRoutine(Body("a", 0, 1));
+        r.StartRoutine(Body("b", 1, 2));
+        host.RunFrames(6);
+        Assert.Equal(new[]
+        {
+            $"a0-0@{f}",
+            $"a0-end@{f + 1}", $"a0 back@{f + 1}", $"a1-0@{f + 1}", $"b0-0@{f + 1}",
+            $"a1-end@{f + 2}", $"a1 back@{f + 2}", $"b0-1@{f + 2}",
+            $"b0-end@{f + 3}", $"b0 back@{f + 3}",
+            $"b1-0@{f + 4}",
+            $"b1-1@{f + 5}",
+            $"b1-end@{f + 6}", $"b1 back@{f + 6}",
+        }, r.log);
+    }
+
+    [Fact]
     public void A_routine_stopped_inside_a_nested_iterator_leaves_nothing_for_the_next_one_to_resume()
     {
         var (host, r) = Setup();

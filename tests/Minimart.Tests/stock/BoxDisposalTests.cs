@@ -174,4 +174,26 @@ public sealed class BoxDisposalTests : IDisposable
         Assert.Equal(icon, panel.icoSprite!.enabled && panel.icoSprite.sprite is not null);
         if (item == "") Assert.Same(panel.Trash, panel.icoSprite.sprite);
     }
+
+    [Fact]
+    public void The_info_panel_shown_again_for_the_same_box_shows_what_it_holds_now_every_time()
+    {
+        OpenExisting();
+        var panel = ShopDay.Globals.dataObject;
+        var info = panel.GetComponent<SetTextData>()!;
+        var box = ShopDay.Globals.spawnBox.SpawnCustomBox("Cola", 8)!;
+        day.Host.RunFrame();
+        // The aim ray's part is played here: the player looks away and back at the same box, so only the panel's
+        // own fill as it shows tells what the box holds now.
+        Objects.FindFirstObjectOfType<Raycasting>()!.enabled = false;
+        Raycasting.boxDataHolder = box;
+        foreach (var (item, shown) in new[] { ("", "EMPTY"), ("Cola", "Cola"), ("", "EMPTY") })
+        {
+            panel.SetActive(false);
+            box.secretItemId = item;
+            panel.SetActive(true);
+            day.Host.RunFrames(2);
+            Assert.Equal(shown, info.ItemName!.text);
+        }
+    }
 }

@@ -87,10 +87,19 @@ public sealed class Routine
         else (nested ??= spareStacks.TryPop(out var spare) ? spare : new Stack<IEnumerator>()).Push(child);
     }
 
-    internal void PopFrame()
+    internal void PopFrame(Stack<Stack<IEnumerator>> spareStacks)
     {
-        if (nested is { Count: > 0 }) nested.Pop();
-        else body = null;
+        if (nested is not { Count: > 0 })
+        {
+            body = null;
+            return;
+        }
+        nested.Pop();
+        if (nested.Count > 0) return;
+        // Back in its body: the stack goes back at once, so the spares need only cover the routines nesting at
+        // the moment, not every long routine (a worker's round, a customer's visit) that ever nested.
+        spareStacks.Push(nested);
+        nested = null;
     }
 
     /// <summary>Gives back the lent stack of a finished routine, empty.</summary>

@@ -9,11 +9,13 @@ internal sealed class RoutineScheduler
     private const double SecondsSlack = 1e-6;
     private readonly Engine engine;
     private readonly List<Routine> running = new();
-    // Stacks of nested iterators, lent to a routine when it first nests and given back once it is done and off
-    // the running list: no caller reaches a routine's stack, so a handle kept after the end never sees it reused.
+    // Stacks of nested iterators, lent to a routine while it nests and given back once it is back in its body, or
+    // done and off the running list: no caller reaches a routine's stack, so a handle kept after the end never sees
+    // it reused.
     private readonly Stack<Stack<IEnumerator>> spareStacks = new();
-    // Room for the nesting a busy shop has at once, so the first routines to nest in play make no stacks.
-    private const int UsualNesting = 8;
+    // Room for the nesting a big shop has at once (with 30 customers and a dozen staff, 16 routines at the most), so
+    // routines nesting in play make no stacks.
+    private const int UsualNesting = 32;
     private const int UsualDepth = 4;
     // Handles of ended routines that nobody held, for the next routine started without a handle.
     private readonly Stack<Routine> spareRoutines = new(UsualUnheld);
@@ -173,13 +175,13 @@ internal sealed class RoutineScheduler
             if (r.IsDone) return; // stopped from inside its own body
             if (!moved)
             {
-                r.PopFrame();
+                r.PopFrame(spareStacks);
                 continue;
             }
             var yielded = top.Current;
             if (KeptRun.Ended(top, yielded))
             {
-                r.PopFrame();
+                r.PopFrame(spareStacks);
                 continue;
             }
             if (yielded is IEnumerator child)

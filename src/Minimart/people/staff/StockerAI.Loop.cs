@@ -7,12 +7,38 @@ using Minimart.Stock;
 
 namespace Minimart.People;
 
-// The work loop, routine by routine; each ends by starting the next.
+// The work loop, routine by routine; each ends by starting the next. A restocker goes round it all day, so every
+// routine but the first is kept and run again (each run ends by yielding its end): a cycle makes no garbage.
 public partial class StockerAI
 {
     private static GlobalVariables? G => GlobalVariables.GlobalVariablesG;
 
     private static ShopVariable? Shop => ShopVariable.ShopGlobal;
+
+    private readonly KeptRoutine<StockerStage> rounds;
+    private readonly KeptRoutine<(BoxDataHolder Box, ShelfData Section)> fetch;
+    private readonly KeptRoutine<BoxDataHolder> lift;
+    private readonly KeptRoutine<(BoxDataHolder Box, ShelfData Section)> carryTo;
+    private readonly KeptRoutine boxChecker;
+    private readonly KeptRoutine continueWithOurBox;
+    private readonly KeptRoutine<BoxDataHolder> carryTrash;
+    private readonly KeptRoutine toDumpster;
+    private readonly KeptRoutine destroyTrash;
+    private readonly KeptRoutine throwAway;
+
+    public StockerAI()
+    {
+        rounds = new(Rounds);
+        fetch = new(Fetch);
+        lift = new(Lift);
+        carryTo = new(CarryTo);
+        boxChecker = new(BoxChecker);
+        continueWithOurBox = new(ContinueWithOurBox);
+        carryTrash = new(CarryTrash);
+        toDumpster = new(ToDumpster);
+        destroyTrash = new(DestroyTrash);
+        throwAway = new(ThrowAway);
+    }
 
     /// <summary>Stands for a while after being placed or loaded, then looks for work.</summary>
     public IEnumerator Find()
@@ -26,24 +52,25 @@ public partial class StockerAI
     /// Waits for the shop's search lock and takes it, in turn: a restocker that has just given the lock back queues
     /// behind those already waiting, so it cannot take the lock again before they had it.
     /// </summary>
-    public IEnumerator FindABox() => Rounds(StockerStage.Claiming);
+    public IEnumerator FindABox() => rounds.Next(StockerStage.Claiming);
 
     /// <summary>Searches the sections open for work for a box of their assigned item, then fetches it, or turns to empty boxes.</summary>
-    public IEnumerator FindItemType() => Rounds(StockerStage.Searching);
+    public IEnumerator FindItemType() => rounds.Next(StockerStage.Searching);
 
     /// <summary>With the lock held: claims the first empty loose box and carries it to the dumpster.</summary>
-    public IEnumerator FindTrash() => Rounds(StockerStage.TrashHunting);
+    public IEnumerator FindTrash() => rounds.Next(StockerStage.TrashHunting);
 
     /// <summary>Nothing to do: back to the idle spot, then the next search.</summary>
-    public IEnumerator WaitAtCall() => Rounds(StockerStage.Resting);
+    public IEnumerator WaitAtCall() => rounds.Next(StockerStage.Resting);
 
     // The idle round in one routine, entered at any of its steps: rest at the spot, take the search lock in turn,
     // search, hunt for trash, and round again. It leaves only for a fill (the section's call back goes on from
     // there); a fetch that falls through, and a trash trip, come back to it. So an idle restocker makes no garbage:
     // a fresh routine for each step would, several times a second. Each step runs at once when the one before
     // ends, in the same frame, as a routine started there would.
-    private IEnumerator Rounds(StockerStage step)
+    private IEnumerator Rounds(KeptRun<StockerStage> run)
     {
+        var step = run.Arg;
         while (true)
         {
             switch (step)
@@ -95,9 +122,15 @@ public partial class StockerAI
                         var unitSection = myTargetShelf!;
                         shop.CurrentBoxInScene.Remove(target);
                         shop.CurrentActiveShelfs.Remove(unitSection);
-                        yield return Fetch(target, unitSection);
-                        if (!TookFallThrough()) yield break;
-                        step = StockerStage.Resting;
+                        yield return fetch.Next((target, unitSection));
+                        if (TookFallThrough())
+                        {
+                            step = StockerStage.Resting;
+                            break;
+                        }
+                        // Off to the fill; the next run enters where it is told.
+                        yield return run.End;
+                        step = run.Arg;
                         break;
                     }
                     if (shop.CurrentBoxInScene.Count == 0)
@@ -116,7 +149,7 @@ public partial class StockerAI
                     ReleaseLock();
                     if (found is not null)
                     {
-                        yield return CarryTrash(found);
+                        yield return carryTrash.Next(found);
                         step = TookFallThrough() ? StockerStage.Resting : StockerStage.Claiming;
                         break;
                     }
@@ -164,162 +197,203 @@ public partial class StockerAI
     }
 
     // Walks to the box, lifts it and carries it to the section's unit; then the fill takes over.
-    private IEnumerator Fetch(BoxDataHolder box, ShelfData section)
+    private IEnumerator Fetch(KeptRun<(BoxDataHolder Box, ShelfData Section)> run)
     {
-        SetStage(StockerStage.Fetching);
-        WalkTo(box.transform);
-        float giveUpAt = Now + BoxReachSeconds;
-        while (box.Exists() && FlatDistance(box.transform) > ArriveDistance)
+        while (true)
         {
-            if (Now >= giveUpAt)
+            var (box, section) = run.Arg;
+            SetStage(StockerStage.Fetching);
+            WalkTo(box.transform);
+            float giveUpAt = Now + BoxReachSeconds;
+            bool gaveUp = false;
+            while (box.Exists() && FlatDistance(box.transform) > ArriveDistance)
             {
-                GiveUp(box);
-                yield break;
+                if (Now >= giveUpAt)
+                {
+                    GiveUp(box);
+                    gaveUp = true;
+                    break;
+                }
+                yield return Wait.NextFrame;
             }
-            yield return Wait.NextFrame;
-        }
-        if (!box.Exists())
-        {
-            // Gone on the way (binned by the player, say): nothing to fetch.
-            carriedBox = null;
-            ReleaseSection();
-            ReleaseLock();
-            fellThrough = true;
-            yield break;
-        }
-        var unit = section.Exists() ? section.holder : null;
-        while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
+            if (gaveUp)
+            {
+                yield return run.End;
+                continue;
+            }
+            if (!box.Exists())
+            {
+                // Gone on the way (binned by the player, say): nothing to fetch.
+                carriedBox = null;
+                ReleaseSection();
+                ReleaseLock();
+                fellThrough = true;
+                yield return run.End;
+                continue;
+            }
+            var unit = section.Exists() ? section.holder : null;
+            while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
 
-        yield return Lift(box);
-        box.NPC_Pick();
-        ReleaseLock();
-        yield return CarryTo(box, section);
+            yield return lift.Next(box);
+            box.NPC_Pick();
+            ReleaseLock();
+            yield return carryTo.Next((box, section));
+            yield return run.End;
+        }
     }
 
     // Stops, bends for the box and takes it in both hands.
-    private IEnumerator Lift(BoxDataHolder box)
+    private IEnumerator Lift(KeptRun<BoxDataHolder> run)
     {
-        if (pathFollower.Exists()) pathFollower.isStopped = true;
-        if (stockAnimator.Exists()) stockAnimator.Play("PickBox");
-        defScale = box.transform.localScale;
-        if (box.rigidbody.Exists()) box.rigidbody.isKinematic = true;
-        if (box.GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
-        yield return Wait.Seconds(2f);
-        if (!box.Exists()) yield break;
-        if (box.npcCanvas.Exists()) box.npcCanvas.SetActive(false);
-        if (BoxParentHand.Exists())
+        while (true)
         {
-            box.transform.SetParent(BoxParentHand, worldPositionStays: false);
-            box.transform.localPosition = Vector3.Zero;
-            box.transform.localRotation = Quaternion.Identity;
-            box.transform.localScale = Vector3.One;
+            var box = run.Arg;
+            if (pathFollower.Exists()) pathFollower.isStopped = true;
+            if (stockAnimator.Exists()) stockAnimator.Play("PickBox");
+            defScale = box.transform.localScale;
+            if (box.rigidbody.Exists()) box.rigidbody.isKinematic = true;
+            if (box.GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
+            yield return Wait.Seconds(2f);
+            if (!box.Exists())
+            {
+                yield return run.End;
+                continue;
+            }
+            if (box.npcCanvas.Exists()) box.npcCanvas.SetActive(false);
+            if (BoxParentHand.Exists())
+            {
+                box.transform.SetParent(BoxParentHand, worldPositionStays: false);
+                box.transform.localPosition = Vector3.Zero;
+                box.transform.localRotation = Quaternion.Identity;
+                box.transform.localScale = Vector3.One;
+            }
+            if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 1f);
+            yield return run.End;
         }
-        if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 1f);
     }
 
     // To the unit's stand point, waiting for a customer there to leave; then the section fills itself.
-    private IEnumerator CarryTo(BoxDataHolder box, ShelfData section)
+    private IEnumerator CarryTo(KeptRun<(BoxDataHolder Box, ShelfData Section)> run)
     {
-        var unit = section.Exists() ? section.holder : null;
-        var stand = unit.Exists() && unit.arriveWaypoint.Exists() ? unit.arriveWaypoint.transform : null;
-        WalkTo(stand);
-        while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
-        yield return Wait.Seconds(1f);
-        WalkTo(stand);
-        while (stand.Exists() && FullDistance(stand) > ArriveDistance && !UnitGone(unit)) yield return Wait.NextFrame;
+        while (true)
+        {
+            var (box, section) = run.Arg;
+            var unit = section.Exists() ? section.holder : null;
+            var stand = unit.Exists() && unit.arriveWaypoint.Exists() ? unit.arriveWaypoint.transform : null;
+            WalkTo(stand);
+            while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
+            yield return Wait.Seconds(1f);
+            WalkTo(stand);
+            while (stand.Exists() && FullDistance(stand) > ArriveDistance && !UnitGone(unit)) yield return Wait.NextFrame;
 
-        if (!box.Exists())
-        {
-            carriedBox = null;
-            ReleaseSection();
-            StartRoutine(WaitAtCall());
-            yield break;
+            if (!box.Exists())
+            {
+                carriedBox = null;
+                ReleaseSection();
+                RunRoutine(WaitAtCall());
+            }
+            // A unit taken away or being erased on the way is not filled: the box looks for another section.
+            else if (!section.Exists() || UnitGone(unit) || !stand.Exists())
+            {
+                ReleaseSection();
+                RunRoutine(ContinueWithOurBox());
+            }
+            else
+            {
+                SetStage(StockerStage.Filling);
+                filling = true;
+                section.NPC_FILL(box, this);
+            }
+            yield return run.End;
         }
-        // A unit taken away or being erased on the way is not filled: the box looks for another section.
-        if (!section.Exists() || UnitGone(unit) || !stand.Exists())
-        {
-            ReleaseSection();
-            StartRoutine(ContinueWithOurBox());
-            yield break;
-        }
-        SetStage(StockerStage.Filling);
-        filling = true;
-        section.NPC_FILL(box, this);
     }
 
     /// <summary>After a fill: an empty box goes to the dumpster, a box with goods left looks for another section.</summary>
-    public IEnumerator BoxChecker()
+    public IEnumerator BoxChecker() => boxChecker.Next();
+
+    private IEnumerator BoxChecker(KeptRun run)
     {
-        SetStage(StockerStage.Checking);
-        foundMatch = false;
-        var box = myBox;
-        // What comes next runs on in this routine: a fresh one would be garbage at every fill.
-        if (!box.Exists())
+        while (true)
         {
-            carriedBox = null;
-            yield return WaitAtCall();
-            yield break;
+            SetStage(StockerStage.Checking);
+            foundMatch = false;
+            var box = myBox;
+            // What comes next runs on in this routine: a fresh one would be garbage at every fill.
+            if (!box.Exists())
+            {
+                carriedBox = null;
+                yield return WaitAtCall();
+            }
+            else if (box.activeOccupiedSlot == 0)
+            {
+                yield return toDumpster.Next();
+                yield return DestroyTrash();
+            }
+            else yield return ContinueWithOurBox();
+            yield return run.End;
         }
-        if (box.activeOccupiedSlot == 0)
-        {
-            yield return ToDumpster();
-            yield return DestroyTrash();
-        }
-        else yield return ContinueWithOurBox();
     }
 
     /// <summary>The carried box's goods into the next section assigned to them, or the box set down at a drop point.</summary>
-    public IEnumerator ContinueWithOurBox()
+    public IEnumerator ContinueWithOurBox() => continueWithOurBox.Next();
+
+    private IEnumerator ContinueWithOurBox(KeptRun run)
     {
-        SetStage(StockerStage.Continuing);
-        yield return Wait.Seconds(0.1f);
-        var box = myBox;
-        var shop = Shop;
-        if (!box.Exists() || !shop.Exists())
+        while (true)
         {
-            carriedBox = null;
+            SetStage(StockerStage.Continuing);
+            yield return Wait.Seconds(0.1f);
+            var box = myBox;
+            var shop = Shop;
+            if (!box.Exists() || !shop.Exists())
+            {
+                carriedBox = null;
+                yield return WaitAtCall();
+                yield return run.End;
+                continue;
+            }
+            ShelfData? next = null;
+            sectionsSeen.Clear();
+            sectionsSeen.AddRange(shop.CurrentActiveShelfs);
+            foreach (var section in sectionsSeen)
+            {
+                if (!section.Exists() || string.IsNullOrEmpty(section.npcItemHeld)) continue;
+                if (!CanFill(section, box, false) || !Matches(section, box.secretItemId)) continue;
+                next = section;
+                break;
+            }
+
+            if (next is not null)
+            {
+                myTargetShelf = next;
+                // The unit it walks to is in use, as for the first section of a box: nobody erases it meanwhile.
+                ClaimSection(next);
+                foundMatch = true;
+                shop.CurrentActiveShelfs.Remove(next);
+                var unit = next.holder;
+                while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
+                yield return carryTo.Next((box, next));
+                yield return run.End;
+                continue;
+            }
+
+            SetStage(StockerStage.Dropping);
+            dropPoints.Clear();
+            foreach (var point in shop.stockerWaypoints)
+                if (point.Exists()) dropPoints.Add(point);
+            var drop = dropPoints.Count > 0 ? dropPoints[GameRandom.Range(0, dropPoints.Count)] : null;
+            if (drop is not null)
+            {
+                WalkTo(drop);
+                while (drop.Exists() && FullDistance(drop) > ArriveDistance) yield return Wait.NextFrame;
+            }
+            if (box.Exists()) SetDown(box);
+            if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 0f);
+            myBox = null;
+            myTargetShelf = null;
             yield return WaitAtCall();
-            yield break;
+            yield return run.End;
         }
-        ShelfData? next = null;
-        sectionsSeen.Clear();
-        sectionsSeen.AddRange(shop.CurrentActiveShelfs);
-        foreach (var section in sectionsSeen)
-        {
-            if (!section.Exists() || string.IsNullOrEmpty(section.npcItemHeld)) continue;
-            if (!CanFill(section, box, false) || !Matches(section, box.secretItemId)) continue;
-            next = section;
-            break;
-        }
-
-        if (next is not null)
-        {
-            myTargetShelf = next;
-            // The unit it walks to is in use, as for the first section of a box: nobody erases it meanwhile.
-            ClaimSection(next);
-            foundMatch = true;
-            shop.CurrentActiveShelfs.Remove(next);
-            var unit = next.holder;
-            while (unit.Exists() && unit.SomeoneAtShelf) yield return Wait.NextFrame;
-            yield return CarryTo(box, next);
-            yield break;
-        }
-
-        SetStage(StockerStage.Dropping);
-        dropPoints.Clear();
-        foreach (var point in shop.stockerWaypoints)
-            if (point.Exists()) dropPoints.Add(point);
-        var drop = dropPoints.Count > 0 ? dropPoints[GameRandom.Range(0, dropPoints.Count)] : null;
-        if (drop is not null)
-        {
-            WalkTo(drop);
-            while (drop.Exists() && FullDistance(drop) > ArriveDistance) yield return Wait.NextFrame;
-        }
-        if (box.Exists()) SetDown(box);
-        if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 0f);
-        myBox = null;
-        myTargetShelf = null;
-        yield return WaitAtCall();
     }
 
     // The first empty loose box, claimed; null when there is none.
@@ -351,82 +425,108 @@ public partial class StockerAI
     }
 
     // Walks to the claimed empty box, lifts it and takes it to the dumpster.
-    private IEnumerator CarryTrash(BoxDataHolder found)
+    private IEnumerator CarryTrash(KeptRun<BoxDataHolder> run)
     {
-        if (found.rigidbody.Exists()) found.rigidbody.isKinematic = false;
-        WalkTo(found.transform);
-        float giveUpAt = Now + BoxReachSeconds;
-        while (found.Exists() && FlatDistance(found.transform) > ArriveDistance)
+        while (true)
         {
-            if (Now >= giveUpAt)
+            var found = run.Arg;
+            if (found.rigidbody.Exists()) found.rigidbody.isKinematic = false;
+            WalkTo(found.transform);
+            float giveUpAt = Now + BoxReachSeconds;
+            bool gaveUp = false;
+            while (found.Exists() && FlatDistance(found.transform) > ArriveDistance)
             {
-                GiveUp(found);
-                yield break;
+                if (Now >= giveUpAt)
+                {
+                    GiveUp(found);
+                    gaveUp = true;
+                    break;
+                }
+                yield return Wait.NextFrame;
             }
-            yield return Wait.NextFrame;
+            if (gaveUp)
+            {
+                yield return run.End;
+                continue;
+            }
+            if (!found.Exists())
+            {
+                carriedBox = null;
+                fellThrough = true;
+                yield return run.End;
+                continue;
+            }
+            yield return lift.Next(found);
+            yield return Wait.Seconds(1f);
+            yield return toDumpster.Next();
+            yield return throwAway.Next();
+            yield return run.End;
         }
-        if (!found.Exists())
-        {
-            carriedBox = null;
-            fellThrough = true;
-            yield break;
-        }
-        yield return Lift(found);
-        yield return Wait.Seconds(1f);
-        yield return ToDumpster();
-        yield return ThrowAway();
     }
 
     // From the first trip on the restocker keeps the dumpster's pace.
-    private IEnumerator ToDumpster()
+    private IEnumerator ToDumpster(KeptRun run)
     {
-        SetStage(StockerStage.ToDumpster);
-        if (pathFollower.Exists())
+        while (true)
         {
-            pathFollower.isStopped = false;
-            pathFollower.maxSpeed = DumpsterSpeed;
+            SetStage(StockerStage.ToDumpster);
+            if (pathFollower.Exists())
+            {
+                pathFollower.isStopped = false;
+                pathFollower.maxSpeed = DumpsterSpeed;
+            }
+            var dumpster = G.Exists() ? G.dumpsterWaypoint : null;
+            WalkTo(dumpster);
+            yield return Wait.Seconds(0.1f);
+            while (dumpster.Exists() && FlatDistance(dumpster) > ArriveDistance) yield return Wait.NextFrame;
+            yield return run.End;
         }
-        var dumpster = G.Exists() ? G.dumpsterWaypoint : null;
-        WalkTo(dumpster);
-        yield return Wait.Seconds(0.1f);
-        while (dumpster.Exists() && FlatDistance(dumpster) > ArriveDistance) yield return Wait.NextFrame;
     }
 
     /// <summary>The empty box is wiped from the saves and the shop, the restocker goes back to its spot and looks for work.</summary>
-    public IEnumerator DestroyTrash()
+    public IEnumerator DestroyTrash() => destroyTrash.Next();
+
+    private IEnumerator DestroyTrash(KeptRun run)
     {
-        yield return ThrowAway();
-        yield return FindABox();
+        while (true)
+        {
+            yield return throwAway.Next();
+            yield return FindABox();
+            yield return run.End;
+        }
     }
 
     // The empty box is wiped from the saves and the shop, and the restocker goes back to its spot.
-    private IEnumerator ThrowAway()
+    private IEnumerator ThrowAway(KeptRun run)
     {
-        SetStage(StockerStage.ToDumpster);
-        var box = myBox;
-        if (box.Exists())
+        while (true)
         {
-            BoxSaves.PurgeBoxSaves(box.UniqueID, key => Log.Info("Restocker deleted save key " + key));
-            var g = G;
-            if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
-            Shop?.CurrentBoxInScene.Remove(box);
-            Objects.Destroy(box.gameObject);
+            SetStage(StockerStage.ToDumpster);
+            var box = myBox;
+            if (box.Exists())
+            {
+                BoxSaves.PurgeBoxSaves(box.UniqueID, key => Log.Info("Restocker deleted save key " + key));
+                var g = G;
+                if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
+                Shop?.CurrentBoxInScene.Remove(box);
+                Objects.Destroy(box.gameObject);
+            }
+            carriedBox = null;
+            myBox = null;
+            if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 0f);
+            foundMatch = false;
+            var spot = waitPosition.Exists() ? waitPosition.transform : null;
+            WalkTo(spot);
+            yield return Wait.Seconds(0.1f);
+            while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
+            yield return run.End;
         }
-        carriedBox = null;
-        myBox = null;
-        if (stockAnimator.Exists()) stockAnimator.SetLayerWeight(CarryLayer, 0f);
-        foundMatch = false;
-        var spot = waitPosition.Exists() ? waitPosition.transform : null;
-        WalkTo(spot);
-        yield return Wait.Seconds(0.1f);
-        while (spot.Exists() && FlatDistance(spot) > ArriveDistance) yield return Wait.NextFrame;
     }
 
     // A box not reached in time: everything it claimed for it is given back, and it is left alone for a while;
     // the round that ran the fetch rests next.
     private void GiveUp(BoxDataHolder box)
     {
-        Log.Info(GiveUpLine());
         givenUp[box] = Now + GivenUpSeconds;
         Unclaim(box);
         ReleaseSection();
@@ -443,17 +543,6 @@ public partial class StockerAI
         bool fell = fellThrough;
         fellThrough = false;
         return fell;
-    }
-
-    // The log line of a give-up, made once for this restocker's id: a box out of reach is given up again and again.
-    private string GiveUpLine()
-    {
-        if (giveUpLine is null || !string.Equals(giveUpLineId, UniqueID, StringComparison.Ordinal))
-        {
-            giveUpLineId = UniqueID;
-            giveUpLine = $"Restocker {UniqueID} gave up a box it could not reach.";
-        }
-        return giveUpLine;
     }
 
     private void ForgetOldGiveUps()

@@ -79,8 +79,6 @@ public partial class StockerAI : PlacedStation
     private readonly List<Transform> dropPoints = new();
     // Set where a fetch or a trash trip falls through; the round that ran it reads it once (see TookFallThrough).
     private bool fellThrough;
-    private string? giveUpLine;
-    private string? giveUpLineId;
 
     protected override void Awake()
     {
@@ -247,6 +245,6 @@ public partial class StockerAI : PlacedStation
         // The fill gave back the section and its unit itself.
         claimedSection = null;
         claimedUnit = null;
-        StartRoutine(BoxChecker());
+        RunRoutine(BoxChecker());
     }
 }

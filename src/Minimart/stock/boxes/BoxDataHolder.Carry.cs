@@ -116,7 +116,7 @@ public partial class BoxDataHolder
     }
 
     /// <summary>Saves the position again once the box is at rest: a landing is seen the moment it starts, often still in the air.</summary>
-    public void SavePositionAtRest() => StartRoutine(SaveAtRest());
+    public void SavePositionAtRest() => RunRoutine(SaveAtRest());
 
     private IEnumerator SaveAtRest()
     {

@@ -50,7 +50,7 @@ public class BoxDestroyer : Component
         var g = GlobalVariables.GlobalVariablesG;
         if (g.Exists() && g.pickupButton.Exists()) g.pickupButton.onClick.RemoveAllListeners();
         Tweens.Scale(box.transform, 0f, ShrinkSeconds).SetEase(Ease.OutBounce);
-        StartRoutine(DisableKinematic());
+        RunRoutine(DisableKinematic());
     }
 
     public IEnumerator DisableKinematic()

@@ -42,7 +42,7 @@ public class AnimateObject : Component
     {
         var place = TakeFlight();
         if (place is null) return;
-        StartRoutine(MoveToTransformCoroutine(place.GetChild(0), MarkerSeconds));
+        RunRoutine(MoveToTransformCoroutine(place.GetChild(0), MarkerSeconds));
     }
 
     public IEnumerator MoveToTransformCoroutine(Transform targetTransform, float duration)
@@ -68,7 +68,7 @@ public class AnimateObject : Component
         transform.position = targetTr.position;
         transform.SetParent(slot);
         transform.localRotation = Quaternion.Identity;
-        StartRoutine(MoveToSlot());
+        RunRoutine(MoveToSlot());
     }
 
     public IEnumerator MoveToSlot()

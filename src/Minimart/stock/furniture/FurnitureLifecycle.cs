@@ -88,7 +88,7 @@ public static class FurnitureLifecycle
         if (RefusedWhileBusy(piece, shop)) return;
         starting?.Invoke();
         g.shelfDestroy = true;
-        owner.StartRoutine(Erase(piece));
+        owner.RunRoutine(Erase(piece));
     }
 
     // Someone using the piece, or any customer in the shop, stops a move or an erase; the notice says which.

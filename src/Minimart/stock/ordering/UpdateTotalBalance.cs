@@ -70,7 +70,7 @@ public class UpdateTotalBalance : Component
         if (ordering || LineCount == 0) return;
         ordering = true;
         SetBlocker(true);
-        StartRoutine(SpawnItems());
+        RunRoutine(SpawnItems());
     }
 
     public IEnumerator SpawnItems()

@@ -45,7 +45,7 @@ public class BigBoxDataHolder : Component, ISavedObject
         foreach (var collider in GetComponentsInChildren<Collider>()) collider.enabled = false;
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>()) renderer.enabled = false;
         g.spawnBox.SpawnGhost(myPrefabType);
-        StartRoutine(WaitPut());
+        RunRoutine(WaitPut());
     }
 
     private IEnumerator WaitPut()

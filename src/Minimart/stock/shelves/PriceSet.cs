@@ -34,22 +34,33 @@ public class PriceSet : Component
         if (!myImage.Exists() && priceTag.childCount > 1) myImage = priceTag.GetChild(1).gameObject.GetComponent<UiImage>();
     }
 
-    /// <summary>Shows <paramref name="price"/> as two decimals and "$" (3.5 shows "3.50$") a second from now; each call shows its own value.</summary>
-    public virtual void UpdatePrice(float price) => StartRoutine(Show(price));
+    // Every fill and every price change shows the price on its section's tags again: the routine is kept.
+    private readonly KeptRoutine<float> show;
 
-    private IEnumerator Show(float price)
+    public PriceSet() => show = new(Show);
+
+    /// <summary>Shows <paramref name="price"/> as two decimals and "$" (3.5 shows "3.50$") a second from now; each call shows its own value.</summary>
+    public virtual void UpdatePrice(float price) => RunRoutine(show.Next(price));
+
+    private IEnumerator Show(KeptRun<float> run)
     {
-        yield return Wait.Seconds(ShowDelaySeconds);
-        shownPrice = price;
-        // Prices come back from tag to tag: a price shown before takes its string back.
-        if (priceText.Exists()) priceText.text = TextPool.Format(price, "F2", after: "$");
-        // The item as the section holds it at this moment (or the one a restocker is bringing), not when the price changed.
-        var section = shelfData;
-        if (!section.Exists() || !myImage.Exists()) yield break;
-        var entry = ItemCatalogue.Find(section.currentItemHeld) ?? ItemCatalogue.Find(section.npcItemHeld);
-        if (entry is null) yield break;
-        myImage.sprite = entry.ItemImage;
-        // The icon place stays clear until the tag has an item to show.
-        myImage.color = myImage.color.WithAlpha(1f);
+        while (true)
+        {
+            float price = run.Arg;
+            yield return Wait.Seconds(ShowDelaySeconds);
+            shownPrice = price;
+            // Prices come back from tag to tag: a price shown before takes its string back.
+            if (priceText.Exists()) priceText.text = TextPool.Format(price, "F2", after: "$");
+            // The item as the section holds it at this moment (or the one a restocker is bringing), not when the price changed.
+            var section = shelfData;
+            if (section.Exists() && myImage.Exists()
+                && (ItemCatalogue.Find(section.currentItemHeld) ?? ItemCatalogue.Find(section.npcItemHeld)) is { } entry)
+            {
+                myImage.sprite = entry.ItemImage;
+                // The icon place stays clear until the tag has an item to show.
+                myImage.color = myImage.color.WithAlpha(1f);
+            }
+            yield return run.End;
+        }
     }
 }

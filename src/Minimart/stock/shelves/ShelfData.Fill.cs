@@ -35,7 +35,7 @@ public partial class ShelfData
         playerUse = true;
         g.moveProgress = true;
         playerFillRunning = true;
-        StartRoutine(FillShelf());
+        RunRoutine(FillShelf());
     }
 
     // A section that goes while the player's fill places units must not leave the player frozen.

@@ -11,7 +11,7 @@ public partial class ShelfData
     private const float RestockerLockPollSeconds = 0.5f;
 
     /// <summary>Called by a restocker standing at the section with its box.</summary>
-    public void NPC_FILL(BoxDataHolder npcBox, StockerAI? stocker) => StartRoutine(NPC_Fill_Shelf(npcBox, stocker));
+    public void NPC_FILL(BoxDataHolder npcBox, StockerAI? stocker) => RunRoutine(NPC_Fill_Shelf(npcBox, stocker));
 
     private IEnumerator NPC_Fill_Shelf(BoxDataHolder box, StockerAI? stocker)
     {

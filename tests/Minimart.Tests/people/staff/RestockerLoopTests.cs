@@ -144,24 +144,53 @@ public sealed class RestockerLoopTests : IDisposable
         Assert.Equal(givenUp, first.Exists());
     }
 
-    [Fact]
-    public void Each_give_up_is_logged_under_the_restockers_id_of_that_moment()
-    {
-        scene.Assigned(0, "Cola");
-        // Two boxes out of reach: the second is tried while the first is left alone.
-        scene.Box("Cola", 8, new Vector3(0f, 0f, -28f));
-        scene.Box("Cola", 8, new Vector3(-2f, 0f, -28f));
-        var stocker = scene.Restocker(speed: 0.5f);
-        string before = stocker.UniqueID;
-        Assert.True(scene.RunUntil(() => GiveUps().Count == 1, StockerAI.StartDelaySeconds + StockerAI.BoxReachSeconds + 5f));
-        stocker.UniqueID = "restocker-renamed";
-        // Back to its spot first, as slowly.
-        Assert.True(scene.RunUntil(() => GiveUps().Count == 2, 2 * StockerAI.BoxReachSeconds + 15f));
-        Assert.Equal([$"Restocker {before} gave up a box it could not reach.", "Restocker restocker-renamed gave up a box it could not reach."], GiveUps());
-    }
+    public enum Trip { Fill, Trash, GiveUp }
 
-    private List<string> GiveUps() =>
-        scene.Stock.Host.LogSink.Messages(LogLevel.Info).Where(m => m.Contains("gave up a box", StringComparison.Ordinal)).ToList();
+    // Each trip three times, the next box put down once the one before is done with: every round, fetch, lift,
+    // carry and throw goes as the first did (the same stages in the same order, the give-up after the same time),
+    // and the give-ups leave nothing in the log.
+    [Theory]
+    [InlineData(Trip.Fill)]
+    [InlineData(Trip.Trash)]
+    [InlineData(Trip.GiveUp)]
+    public void The_second_and_third_trip_go_as_the_first(Trip trip)
+    {
+        foreach (var section in scene.Unit.shelfBars) section.npcItemHeld = "Cola";
+        var stocker = scene.Restocker(speed: trip == Trip.GiveUp ? 0.5f : 3f);
+        var trips = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = trip switch
+            {
+                Trip.Fill => scene.Box("Cola", 8, new Vector3(-2f, 0f, -1f)),
+                Trip.Trash => scene.Box("Cola", 0, new Vector3(-2f, 0f, -1f)),
+                // Out of reach for a slow restocker; the ones given up before lie beside it, left alone.
+                _ => scene.Box("Cola", 8, new Vector3(-2f + 2f * i, 0f, -28f)),
+            };
+            // Each stage seen, whether the search lock was held in it and whether this trip's box was in the hand.
+            var stages = new List<(StockerStage Stage, bool Lock, bool InHand)>();
+            float fetchedAt = 0f, fetchSeconds = 0f;
+            Assert.True(scene.RunUntil(() =>
+            {
+                var now = (stage: stocker.stage, stocker.holdsSearchLock, box.Exists() && box.transform.parent == stocker.BoxParentHand);
+                // From its first search on: before it the first trip stands, the others walk back.
+                if ((stages.Count > 0 || now.stage == StockerStage.Searching) && (stages.Count == 0 || stages[^1] != now))
+                {
+                    var before = stages.Count > 0 ? stages[^1].Stage : StockerStage.Stopped;
+                    if (before == StockerStage.Fetching && now.stage != StockerStage.Fetching) fetchSeconds = Time.time - fetchedAt;
+                    if (before != StockerStage.Fetching && now.stage == StockerStage.Fetching) fetchedAt = Time.time;
+                    stages.Add(now);
+                }
+                return trip == Trip.GiveUp ? now.stage == StockerStage.Resting && fetchSeconds > 0f : !box.Exists();
+            }, StockerAI.StartDelaySeconds + 100f), $"trip {i} never ended: {string.Join(", ", stages)}");
+            Assert.Null(stocker.carriedBox);
+            // Walks start from wherever the last trip ended; only the time-out is the same every time.
+            trips.Add(string.Join(", ", stages) + (trip == Trip.GiveUp ? $"; given up after {fetchSeconds:F1} s" : ""));
+        }
+        Assert.All(trips, t => Assert.Equal(trips[0], t));
+        Assert.Equal(trip == Trip.Fill ? 24 : 0, scene.Unit.shelfBars.Sum(s => s.slotDataL.Count(slot => slot.Occupied)));
+        Assert.DoesNotContain(scene.Stock.Host.LogSink.Messages(LogLevel.Info), m => !m.StartsWith("Restocker deleted save key ", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void A_box_with_goods_left_goes_on_to_the_next_section_of_its_goods_and_that_unit_is_kept_from_erasing()

@@ -98,6 +98,34 @@ public sealed class PriceTests : IDisposable
     }
 
     [Fact]
+    public void A_tag_shows_each_price_a_second_after_it_changed_however_often_and_however_close()
+    {
+        var (_, section) = StockedShelf(3);
+        var slot = section.slotDataL[0];
+        var tag = slot.myPriceSetParent01!;
+        string Shown() => tag.priceText!.text;
+        static string Priced(float price) => Numbers.Format(price, "F2") + "$";
+        foreach (float price in new[] { 2.5f, 4f, 7.25f })
+        {
+            slot.ShowPrice(price);
+            shop!.Host.RunSeconds(0.9f);
+            Assert.NotEqual(Priced(price), Shown());
+            shop.Host.RunSeconds(0.2f);
+            Assert.Equal(Priced(price), Shown());
+            Assert.Equal(price, tag.shownPrice);
+            Assert.Same(Chips.ItemImage, tag.myImage!.sprite);
+        }
+        // Two changes within the second: each shows its own price, in turn.
+        slot.ShowPrice(1f);
+        shop!.Host.RunSeconds(0.5f);
+        slot.ShowPrice(9f);
+        shop.Host.RunSeconds(0.6f);
+        Assert.Equal(Priced(1f), Shown());
+        shop.Host.RunSeconds(0.5f);
+        Assert.Equal(Priced(9f), Shown());
+    }
+
+    [Fact]
     public void Typed_prices_that_are_no_amount_are_refused_with_a_notice_and_the_panel_stays_open_until_a_good_one()
     {
         var (_, section) = StockedShelf(2);
