@@ -23,7 +23,7 @@ public static class TextPool
     public static string Format(float value, string format, string before = "", string after = "")
     {
         Span<char> chars = stackalloc char[64];
-        if (!TryJoin(value, format, before, after, chars, out int length)) return before + Numbers.Format(value, format) + after;
+        if (!Numbers.TryFormat(value, format, before, after, chars, out int length)) return before + Numbers.Format(value, format) + after;
         return Of(chars[..length]);
     }
 
@@ -36,16 +36,5 @@ public static class TextPool
         text.CopyTo(chars);
         tail.CopyTo(chars[text.Length..]);
         return Of(chars);
-    }
-
-    private static bool TryJoin(float value, string format, string before, string after, Span<char> chars, out int length)
-    {
-        length = 0;
-        if (!before.TryCopyTo(chars)) return false;
-        if (!value.TryFormat(chars[before.Length..], out int written, format, Numbers.EnUs)) return false;
-        int at = before.Length + written;
-        if (!after.TryCopyTo(chars[at..])) return false;
-        length = at + after.Length;
-        return true;
     }
 }
