@@ -4,13 +4,14 @@ using Minimart.Platform.Core;
 namespace Minimart.Platform.Text;
 
 /// <summary>
-/// Strings for texts that change and come back (a running total, a typed amount, a notice's wrapped line): made
-/// from characters and handed out again whenever the same characters come back, so showing a text seen before makes
-/// no garbage. The pool is bounded (it forgets the least used), shared by every game in the process and thread-safe.
+/// Strings for texts that change and come back (a shelf's price, a typed amount): made from characters and handed out
+/// again whenever the same characters come back, so showing a text seen before makes no garbage. A label shown an
+/// amount needs none (<see cref="Ui.Label.SetText(float, string, ReadOnlySpan{char}, ReadOnlySpan{char})"/>). The pool
+/// is bounded (it forgets the least used), shared by every game in the process and thread-safe.
 /// </summary>
 public static class TextPool
 {
-    // Room for every total, change and typed amount of a busy day and the wrapped lines of its notices.
+    // Room for every price and typed amount of a busy day.
     private static readonly StringPool Pool = new(4096);
 
     /// <summary>The string of these characters: the one handed out before for them, when the pool still holds it.</summary>

@@ -18,7 +18,8 @@ public sealed class PaintRecording : IPainter2D
         Vector2 At);
 
     private readonly List<Call> calls = new();
-    private readonly List<char> text = new();
+    // With room for a panel's usual texts (a price tag's name and price), so a kept recording seldom grows in play.
+    private readonly List<char> text = new(64);
     private IPainter2D? measurer;
 
     public Vector2 SurfaceSize { get; private set; }

@@ -14,7 +14,8 @@ internal sealed class LabelLines : IRichTextRuns
 {
     private readonly List<LabelRun> runs = new(1);
     private readonly List<int> ends = new(1);
-    private char[] room = new char[32];
+    // Made at the first run added as characters: most labels' lines only point into their text.
+    private char[] room = [];
     private int used;
 
     public int Count => ends.Count;
@@ -31,7 +32,7 @@ internal sealed class LabelLines : IRichTextRuns
     public void Add(ReadOnlySpan<char> text, ColorRgba? colour)
     {
         // Grown to the longest text seen; runs already added keep the room they point into.
-        if (room.Length - used < text.Length) room = new char[Math.Max(used + text.Length, room.Length * 2)];
+        if (room.Length - used < text.Length) room = new char[Math.Max(used + text.Length, Math.Max(32, room.Length * 2))];
         text.CopyTo(room.AsSpan(used));
         runs.Add(new LabelRun(room.AsMemory(used, text.Length), colour));
         used += text.Length;

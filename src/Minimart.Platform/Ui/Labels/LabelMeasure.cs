@@ -10,7 +10,7 @@ internal sealed class LabelMeasure
 {
     private readonly LabelLines visual = new();
     // A line of several colours joined into one text, for wrapping and fitting it.
-    private char[] joined = new char[32];
+    private char[] joined = [];
 
     public IPainter2D Painter { get; set; } = null!;
     public float Size { get; set; }
@@ -51,7 +51,7 @@ internal sealed class LabelMeasure
         if (line.Length == 1) return line[0].Text;
         int length = 0;
         foreach (var run in line) length += run.Text.Length;
-        if (joined.Length < length) joined = new char[Math.Max(length, joined.Length * 2)];
+        if (joined.Length < length) joined = new char[Math.Max(length, Math.Max(32, joined.Length * 2))];
         int at = 0;
         foreach (var run in line)
         {
