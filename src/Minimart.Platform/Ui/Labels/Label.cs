@@ -12,7 +12,9 @@ namespace Minimart.Platform.Ui;
 /// word broken between its letters only when nothing else fits at the smallest size. Text that still does
 /// not fit overflows the rectangle. Left and right alignment mean the start and the end of the reading
 /// direction: a line that reads right to left (its paragraph's first strong letter is Arabic) starts at the
-/// right. Labels do not stop the pointer unless <see cref="UiGraphic.raycastTarget"/> is set.
+/// right. Labels do not stop the pointer unless <see cref="UiGraphic.raycastTarget"/> is set. A text that changes as
+/// play goes (an amount) is best given as characters (<see cref="SetText(float, string, ReadOnlySpan{char}, ReadOnlySpan{char})"/>):
+/// laid out and drawn from the label's own room, it makes no string however new it is.
 /// </summary>
 public sealed class Label : UiGraphic, IRestoredCopy
 {
@@ -61,7 +63,7 @@ public sealed class Label : UiGraphic, IRestoredCopy
         set
         {
             value ??= "";
-            if (Text.Span.SequenceEqual(value))
+            if (Characters.Span.SequenceEqual(value))
             {
                 textField ??= value;
                 return;
@@ -77,7 +79,7 @@ public sealed class Label : UiGraphic, IRestoredCopy
     /// </summary>
     public void SetText(ReadOnlySpan<char> characters)
     {
-        if (Text.Span.SequenceEqual(characters)) return;
+        if (Characters.Span.SequenceEqual(characters)) return;
         // Grown to the longest text given; a text set as a string leaves the room for the next.
         if (room is null || room.Length < characters.Length) room = new char[Math.Max(characters.Length, 16)];
         characters.CopyTo(room);
@@ -100,7 +102,7 @@ public sealed class Label : UiGraphic, IRestoredCopy
     }
 
     // The text being shown, wherever it lies.
-    private ReadOnlyMemory<char> Text => textField is { } shownText ? shownText.AsMemory() : room.AsMemory(0, roomLength);
+    private ReadOnlyMemory<char> Characters => textField is { } shownText ? shownText.AsMemory() : room.AsMemory(0, roomLength);
 
     // A copy put back has its template's text again, written past the setter.
     void IRestoredCopy.OnRestored() => textVersion++;
@@ -133,14 +135,14 @@ public sealed class Label : UiGraphic, IRestoredCopy
     public float PreferredHeight(IPainter2D painter, float width, float scale)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        if (Text.IsEmpty || scale <= 0f) return 0f;
+        if (Characters.IsEmpty || scale <= 0f) return 0f;
         var layout = LayoutFor(painter, new RectF(0f, 0f, width * scale, float.MaxValue), scale, measured ??= new());
         return layout.Lines.Count * layout.FontSize * LineHeightFactor * lineSpacing / scale;
     }
 
     internal override void Paint(IPainter2D painter, RectF rect, float scale)
     {
-        if (Text.IsEmpty || scale <= 0f) return;
+        if (Characters.IsEmpty || scale <= 0f) return;
         var layout = LayoutFor(painter, rect, scale, shown);
         float lineHeight = layout.FontSize * LineHeightFactor * lineSpacing;
         float blockHeight = layout.Lines.Count * lineHeight;
@@ -186,8 +188,8 @@ public sealed class Label : UiGraphic, IRestoredCopy
         layout.Key = null;
         layout.Measure.Forget();
         layout.Parsed.Clear();
-        if (richText) Shaper.Parse(Text, layout.Parsed);
-        else PlainLines(Text, layout.Parsed);
+        if (richText) Shaper.Parse(Characters, layout.Parsed);
+        else PlainLines(Characters, layout.Parsed);
         if (bestFit) BestFit(painter, layout, rect, scale);
         else Arrange(painter, layout, rect.width, fontSize * scale, breakWords: true);
 

@@ -166,9 +166,6 @@ public sealed class SaveGameData : Component
     /// <summary>The balance as the heads-up display shows it: 700 reads "700.00$", -12.5 reads "-12.50$".</summary>
     public static string BalanceLabel(float balance) => Numbers.Format(balance, "F2") + BalanceUnit;
 
-    /// <summary>Shows <paramref name="balance"/> on <paramref name="label"/> as <see cref="BalanceLabel"/> reads, in the label's own room.</summary>
-    public static void ShowBalance(Label label, float balance) => label.SetText(balance, "F2", after: BalanceUnit);
-
     private const string BalanceUnit = "$";
 
     /// <summary>True on a new shop's first day: the live restore's finding, else the save file's.</summary>
@@ -231,13 +228,13 @@ public sealed class SaveGameData : Component
         StartRoutine(RestoreFurniture());
     }
 
-    // The label is written every frame, as the balance can change anywhere; the label takes it as characters, so a
-    // balance never shown before makes no string, and the same balance again changes nothing.
+    // Written every frame, as the balance can change anywhere, and as BalanceLabel reads: formatted into the label's
+    // room, so a balance never shown before makes no string, and the same balance again changes nothing.
     protected override void Update()
     {
         var globals = GlobalVariables.GlobalVariablesG;
         if (!globals.Exists() || !globals.balanceText.Exists()) return;
-        ShowBalance(globals.balanceText, Balance);
+        globals.balanceText.SetText(Balance, "F2", after: BalanceUnit);
     }
 
     /// <summary>Writes a name on the sign as plain text: markup the player typed is shown, not obeyed.</summary>
