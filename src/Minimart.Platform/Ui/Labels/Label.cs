@@ -63,13 +63,9 @@ public sealed class Label : UiGraphic, IRestoredCopy
         set
         {
             value ??= "";
-            if (Characters.Span.SequenceEqual(value))
-            {
-                textField ??= value;
-                return;
-            }
+            // The string given is the one read back, even when it reads as the text before.
+            if (!Characters.Span.SequenceEqual(value)) textVersion++;
             textField = value;
-            textVersion++;
         }
     }
 

@@ -76,6 +76,10 @@ public class LabelCharactersTests
         painter.Clear();
         scene.Ui.DrawOverlay(painter);
         Assert.Equal(first, painter.Calls.ToList());
+        // A writer that checks its own string is still shown reads back the one it gave.
+        string again = new("$4.50".AsSpan());
+        label.text = again;
+        Assert.Same(again, label.text);
 
         label.SetText(4.75f, "F2", "$");
         var copy = Objects.Instantiate(label.gameObject, label.transform.parent).GetComponent<Label>()!;
