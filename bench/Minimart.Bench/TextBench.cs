@@ -58,6 +58,34 @@ public static class TextBench
             + InTurns(label, painter, language => (GameTexts.TooExpensive.In(language)!, GameTexts.ShopClosed.In(language)!)));
         output.WriteLine("a price with a coloured sign laid out for its next amount (two in turn), bytes each: "
             + InTurns(label, painter, language => (GameTexts.MarketPrice.In(language)! + "12.50", GameTexts.MarketPrice.In(language)! + "9.75")));
+        output.WriteLine("a sold notice laid out for an amount never shown before, bytes each: as a pooled string "
+            + NewAmounts(label, painter, (message, amount) => label.text = TextPool.Format(amount, "F2", before: message))
+            + "; formatted into the label " + NewAmounts(label, painter, (message, amount) => label.SetText(amount, "F2", message)));
+    }
+
+    // Amounts counting up by a cent from where the last run stopped, so each one is new to the label and to the pool.
+    private static float nextAmount = 1000f;
+
+    private static string NewAmounts(Label label, HeadlessPainter painter, Action<string, float> show)
+    {
+        const int amounts = 200;
+        var parts = new List<string>();
+        for (int language = 0; language < 5; language++)
+        {
+            string message = GameTexts.Sold.In(language)!;
+            long bytes = 0;
+            // Two amounts first: the label's room grows to the notice's length.
+            for (int n = -2; n < amounts; n++)
+            {
+                nextAmount += 0.01f;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                show(message, nextAmount);
+                label.PreferredHeight(painter, ShopLook.NoticeSize.X, 1f);
+                if (n >= 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{Codes[language]} {bytes / amounts:N0} B"));
+        }
+        return string.Join(", ", parts);
     }
 
     private static string InTurns(Label label, HeadlessPainter painter, Func<int, (string, string)> texts)

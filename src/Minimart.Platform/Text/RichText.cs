@@ -36,9 +36,8 @@ public static class RichText
     /// As <see cref="Parse(string)"/>, handing each run and each line's end to <paramref name="runs"/> as it is read,
     /// for a reader that keeps its own lists; a run's characters are only lent for the call.
     /// </summary>
-    internal static void Parse<TRuns>(string text, TRuns runs) where TRuns : IRichTextRuns
+    internal static void Parse<TRuns>(ReadOnlySpan<char> text, TRuns runs) where TRuns : IRichTextRuns
     {
-        ArgumentNullException.ThrowIfNull(text);
         // A run ends only where the colour of the next character differs: pieces between tags of one colour merge.
         char[] pending = ArrayPool<char>.Shared.Rent(Math.Max(1, text.Length));
         ColorRgba[] colours = ArrayPool<ColorRgba>.Shared.Rent(text.Length / OpenTagStart.Length + 1);
@@ -69,7 +68,7 @@ public static class RichText
                         i += tagLength - 1;
                         continue;
                     }
-                    else if (open > 0 && string.Compare(text, i, CloseTag, 0, CloseTag.Length, StringComparison.OrdinalIgnoreCase) == 0)
+                    else if (open > 0 && text[i..].StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase))
                     {
                         open--;
                         i += CloseTag.Length - 1;
@@ -146,11 +145,11 @@ public static class RichText
         return text.Replace("<", "<" + LiteralMarker, StringComparison.Ordinal);
     }
 
-    private static bool TryReadOpenTag(string text, int start, out ColorRgba colour, out int length)
+    private static bool TryReadOpenTag(ReadOnlySpan<char> text, int start, out ColorRgba colour, out int length)
     {
         colour = default;
         length = 0;
-        if (string.Compare(text, start, OpenTagStart, 0, OpenTagStart.Length, StringComparison.OrdinalIgnoreCase) != 0)
+        if (!text[start..].StartsWith(OpenTagStart, StringComparison.OrdinalIgnoreCase))
         {
             return false;
         }
@@ -168,7 +167,7 @@ public static class RichText
             return false;
         }
 
-        colour = ColorRgba.TryFromHex(text.AsSpan(digitsStart, digitCount), out var read) ? read : throw new FormatException($"Not a colour: \"{text}\".");
+        colour = ColorRgba.TryFromHex(text.Slice(digitsStart, digitCount), out var read) ? read : throw new FormatException($"Not a colour: \"{text}\".");
         length = digitsEnd + 1 - start;
         return true;
     }

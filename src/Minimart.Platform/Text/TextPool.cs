@@ -4,13 +4,14 @@ using Minimart.Platform.Core;
 namespace Minimart.Platform.Text;
 
 /// <summary>
-/// Strings for texts that change and come back (a running total, a typed amount, a notice's wrapped line): made
-/// from characters and handed out again whenever the same characters come back, so showing a text seen before makes
-/// no garbage. The pool is bounded (it forgets the least used), shared by every game in the process and thread-safe.
+/// Strings for texts that change and come back (a shelf's price, a typed amount): made from characters and handed out
+/// again whenever the same characters come back, so showing a text seen before makes no garbage. A label shown an
+/// amount needs none (<see cref="Ui.Label.SetText(float, string, ReadOnlySpan{char}, ReadOnlySpan{char})"/>). The pool
+/// is bounded (it forgets the least used), shared by every game in the process and thread-safe.
 /// </summary>
 public static class TextPool
 {
-    // Room for every total, change and typed amount of a busy day and the wrapped lines of its notices.
+    // Room for every price and typed amount of a busy day.
     private static readonly StringPool Pool = new(4096);
 
     /// <summary>The string of these characters: the one handed out before for them, when the pool still holds it.</summary>
@@ -23,7 +24,7 @@ public static class TextPool
     public static string Format(float value, string format, string before = "", string after = "")
     {
         Span<char> chars = stackalloc char[64];
-        if (!TryJoin(value, format, before, after, chars, out int length)) return before + Numbers.Format(value, format) + after;
+        if (!Numbers.TryFormat(value, format, before, after, chars, out int length)) return before + Numbers.Format(value, format) + after;
         return Of(chars[..length]);
     }
 
@@ -36,16 +37,5 @@ public static class TextPool
         text.CopyTo(chars);
         tail.CopyTo(chars[text.Length..]);
         return Of(chars);
-    }
-
-    private static bool TryJoin(float value, string format, string before, string after, Span<char> chars, out int length)
-    {
-        length = 0;
-        if (!before.TryCopyTo(chars)) return false;
-        if (!value.TryFormat(chars[before.Length..], out int written, format, Numbers.EnUs)) return false;
-        int at = before.Length + written;
-        if (!after.TryCopyTo(chars[at..])) return false;
-        length = at + after.Length;
-        return true;
     }
 }

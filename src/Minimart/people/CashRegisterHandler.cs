@@ -1,7 +1,6 @@
 using System.Numerics;
 using Minimart.Platform.Animation;
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.Platform.Tweening;
 using Minimart.Platform.Ui;
 using Minimart.State;
@@ -41,7 +40,6 @@ public class CashRegisterHandler : Component
     // pieces, and making each anew costs kilobytes.
     private readonly Dictionary<GameObject, List<GameObject>> sparePieces = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> pieceTemplates = new(ReferenceEqualityComparer.Instance);
-    private string shown = "";
     // The change last formatted: the text is made again only when it moves.
     private float formattedChange;
     private bool formatted;
@@ -77,11 +75,8 @@ public class CashRegisterHandler : Component
         if (formatted && BitConverter.SingleToInt32Bits(change) == BitConverter.SingleToInt32Bits(formattedChange)) return;
         formatted = true;
         formattedChange = change;
-        // The change owed falls piece by piece through the same amounts sale after sale: each takes its string back.
-        string text = TextPool.Format(change, "F2", before: "$");
-        if (text == shown) return;
-        shown = text;
-        changeText.text = text;
+        // Formatted into the label's own room: the change owed falls piece by piece through amounts never shown before.
+        changeText.SetText(change, "F2", before: "$");
     }
 
     /// <summary>The customer's bill: the smallest above the total (past 100, the next multiple of 100); the change owed follows.</summary>

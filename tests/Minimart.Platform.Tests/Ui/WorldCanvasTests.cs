@@ -85,6 +85,37 @@ public class WorldCanvasTests
         Assert.Equal(direct.Calls, replayed.Calls);
     }
 
+    // The register screen's total is given as characters: a kept recording holds its own copy of them.
+    [Fact]
+    public void A_kept_recording_replays_the_amount_it_recorded_after_the_label_moved_on()
+    {
+        using var scene = new UiTestScene();
+        var canvas = WorldCanvas(scene, new Vector3(0f, 0f, 3f));
+        var label = canvas.GetComponentInChildren<Label>()!;
+        var size = new Vector2(200f, 100f);
+        var measurer = new HeadlessPainter(size);
+        PaintRecording Record()
+        {
+            var recording = new PaintRecording();
+            recording.Begin(size, measurer);
+            Assert.Single(scene.Ui.VisiblePanels(Vector3.Zero)).Draw(recording);
+            return recording;
+        }
+
+        label.SetText(12.5f, "F2", after: "$");
+        var kept = new PaintRecording();
+        kept.CopyFrom(Record());
+        label.SetText(7.25f, "F2", after: "$");
+        var moved = Record();
+
+        Assert.False(kept.SameAs(moved));
+        var replayed = new HeadlessPainter(size);
+        kept.Replay(replayed);
+        Assert.Equal(["12.50$"], replayed.Texts);
+        label.SetText(12.5f, "F2", after: "$");
+        Assert.True(kept.SameAs(Record()));
+    }
+
     [Fact]
     public void A_canvas_keeps_its_panel_moved_with_it_and_a_copy_draws_its_own_canvas()
     {

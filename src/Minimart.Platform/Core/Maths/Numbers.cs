@@ -29,6 +29,21 @@ public static class Numbers
 
     public static string Format(int value, string format) => value.ToString(format, EnUs);
 
+    /// <summary>
+    /// <paramref name="before"/>, <paramref name="value"/> as <see cref="Format(float, string)"/> gives it, and
+    /// <paramref name="after"/>, written into <paramref name="into"/> ("$12.50", "12.50$"); false when they do not fit.
+    /// </summary>
+    public static bool TryFormat(float value, string format, ReadOnlySpan<char> before, ReadOnlySpan<char> after, Span<char> into, out int length)
+    {
+        length = 0;
+        if (!before.TryCopyTo(into)) return false;
+        if (!value.TryFormat(into[before.Length..], out int written, format, EnUs)) return false;
+        int at = before.Length + written;
+        if (!after.TryCopyTo(into[at..])) return false;
+        length = at + after.Length;
+        return true;
+    }
+
     public static string Format(int value) => value.ToString(EnUs);
 
     /// <summary>Reads a number typed in the "en-US" way ("." decimal point, "," groups digits).</summary>

@@ -15,7 +15,8 @@ public interface IPainter2D
     void DrawRectOutline(RectF rect, float thickness, ColorRgba color);
     /// <summary>Draws an image stretched into <paramref name="dest"/>; <paramref name="sourceUv"/> picks part of it (0..1).</summary>
     void DrawImage(ImageData image, RectF dest, ColorRgba tint, RectF? sourceUv = null);
-    void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color);
+    /// <summary>Draws one line of text; its characters are only lent for the call.</summary>
+    void DrawTextLine(ReadOnlySpan<char> visualText, Vector2 topLeft, float fontSize, ColorRgba color);
     Vector2 MeasureTextLine(string visualText, float fontSize);
     /// <summary>As <see cref="MeasureTextLine(string, float)"/> for a piece of a line, without making a string of it: the same size.</summary>
     Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize);

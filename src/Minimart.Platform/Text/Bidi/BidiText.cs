@@ -55,6 +55,12 @@ public static class BidiText
     public static bool? FirstStrongIsRightToLeft(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
+        return FirstStrongIsRightToLeft(line.AsSpan());
+    }
+
+    /// <summary>As <see cref="FirstStrongIsRightToLeft(string)"/> for characters that are not a string.</summary>
+    public static bool? FirstStrongIsRightToLeft(ReadOnlySpan<char> line)
+    {
         foreach (Rune rune in line.EnumerateRunes())
         {
             switch (BidiCharacterTypes.Of(rune.Value))

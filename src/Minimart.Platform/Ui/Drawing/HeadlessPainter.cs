@@ -45,10 +45,10 @@ public sealed class HeadlessPainter : IPainter2D
     public void DrawImage(ImageData image, RectF dest, ColorRgba tint, RectF? sourceUv = null) =>
         calls.Add(new PaintCall(PaintKind.Image, dest, tint, Image: image, SourceUv: sourceUv, Clip: CurrentClip));
 
-    public void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color)
+    public void DrawTextLine(ReadOnlySpan<char> visualText, Vector2 topLeft, float fontSize, ColorRgba color)
     {
         var size = MeasureTextLine(visualText, fontSize);
-        calls.Add(new PaintCall(PaintKind.Text, new RectF(topLeft.X, topLeft.Y, size.X, size.Y), color, visualText, fontSize, Clip: CurrentClip));
+        calls.Add(new PaintCall(PaintKind.Text, new RectF(topLeft.X, topLeft.Y, size.X, size.Y), color, new string(visualText), fontSize, Clip: CurrentClip));
     }
 
     public Vector2 MeasureTextLine(string visualText, float fontSize) => MeasureTextLine(visualText.AsSpan(), fontSize);

@@ -11,7 +11,7 @@ namespace Minimart.Platform.Ui;
 internal interface ILabelShaper
 {
     /// <summary>Splits text at '\n' into lines, and each line into runs of one colour, in reading order: adds each line to <paramref name="lines"/>.</summary>
-    void Parse(string text, LabelLines lines);
+    void Parse(ReadOnlyMemory<char> text, LabelLines lines);
 
     /// <summary>Adds one line's runs, left to right as they are drawn, to the line of <paramref name="into"/> not yet ended.</summary>
     void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into);
@@ -28,12 +28,12 @@ internal interface ILabelShaper
     /// </summary>
     float Width(ReadOnlySpan<char> logicalPiece, IPainter2D painter, float size)
     {
-        var run = new LabelRun(new string(logicalPiece), null);
+        var run = new LabelRun(logicalPiece.ToArray(), null);
         var shown = new LabelLines();
         ForDisplay(new ReadOnlySpan<LabelRun>(in run), shown);
         shown.EndLine();
         float width = 0f;
-        foreach (var piece in shown[0]) width += painter.MeasureTextLine(piece.Text, size).X;
+        foreach (var piece in shown[0]) width += painter.MeasureTextLine(piece.Text.Span, size).X;
         return width;
     }
 }

@@ -12,9 +12,11 @@ namespace Minimart.Platform.Ui;
 /// word broken between its letters only when nothing else fits at the smallest size. Text that still does
 /// not fit overflows the rectangle. Left and right alignment mean the start and the end of the reading
 /// direction: a line that reads right to left (its paragraph's first strong letter is Arabic) starts at the
-/// right. Labels do not stop the pointer unless <see cref="UiGraphic.raycastTarget"/> is set.
+/// right. Labels do not stop the pointer unless <see cref="UiGraphic.raycastTarget"/> is set. A text that changes as
+/// play goes (an amount) is best given as characters (<see cref="SetText(float, string, ReadOnlySpan{char}, ReadOnlySpan{char})"/>):
+/// laid out and drawn from the label's own room, it makes no string however new it is.
 /// </summary>
-public sealed class Label : UiGraphic
+public sealed class Label : UiGraphic, IRestoredCopy
 {
     /// <summary>Font size in layout units (reference pixels on a screen canvas).</summary>
     public int fontSize = 32;
@@ -26,7 +28,12 @@ public sealed class Label : UiGraphic
     /// <summary>Multiplies the line height (1.2 times the font size).</summary>
     public float lineSpacing = 1f;
 
-    [Authored] private string textField = "";
+    // The text as a string, or null while it is the characters given to SetText, which make no string until one is asked for.
+    [Authored] private string? textField = "";
+    [Authored] private char[]? room;
+    [Authored] private int roomLength;
+    // Moves with every change of the text: what a kept layout is checked against.
+    private int textVersion;
 
     // The layout drawn, kept and refilled when the text changes rather than made anew.
     private readonly LabelLayoutState shown = new();
@@ -52,9 +59,49 @@ public sealed class Label : UiGraphic
 
     public string text
     {
-        get => textField;
-        set => textField = value ?? "";
+        get => textField ??= new string(room.AsSpan(0, roomLength));
+        set
+        {
+            value ??= "";
+            // The string given is the one read back, even when it reads as the text before.
+            if (!Characters.Span.SequenceEqual(value)) textVersion++;
+            textField = value;
+        }
     }
+
+    /// <summary>
+    /// Shows these characters, copied into room the label keeps: an amount formatted where it is shown makes no string,
+    /// however new it is. Reads and draws exactly as <see cref="text"/> set to the same characters.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (Characters.Span.SequenceEqual(characters)) return;
+        // Grown to the longest text given; a text set as a string leaves the room for the next.
+        if (room is null || room.Length < characters.Length) room = new char[Math.Max(characters.Length, 16)];
+        characters.CopyTo(room);
+        roomLength = characters.Length;
+        textField = null;
+        textVersion++;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="before"/>, <paramref name="value"/> as <see cref="Numbers.Format(float, string)"/> gives it, and
+    /// <paramref name="after"/> ("$12.50"), formatted into the label's room: the same text as the string of them, made
+    /// without one.
+    /// </summary>
+    public void SetText(float value, string format, ReadOnlySpan<char> before = default, ReadOnlySpan<char> after = default)
+    {
+        int needed = before.Length + after.Length + 64;
+        Span<char> characters = needed <= 512 ? stackalloc char[needed] : new char[needed];
+        if (Numbers.TryFormat(value, format, before, after, characters, out int length)) SetText(characters[..length]);
+        else text = string.Concat(before, Numbers.Format(value, format), after);
+    }
+
+    // The text being shown, wherever it lies.
+    private ReadOnlyMemory<char> Characters => textField is { } shownText ? shownText.AsMemory() : room.AsMemory(0, roomLength);
+
+    // A copy put back has its template's text again, written past the setter.
+    void IRestoredCopy.OnRestored() => textVersion++;
 
     /// <summary>Line height as a multiple of the font size.</summary>
     internal const float LineHeightFactor = 1.2f;
@@ -84,14 +131,14 @@ public sealed class Label : UiGraphic
     public float PreferredHeight(IPainter2D painter, float width, float scale)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        if (textField.Length == 0 || scale <= 0f) return 0f;
+        if (Characters.IsEmpty || scale <= 0f) return 0f;
         var layout = LayoutFor(painter, new RectF(0f, 0f, width * scale, float.MaxValue), scale, measured ??= new());
         return layout.Lines.Count * layout.FontSize * LineHeightFactor * lineSpacing / scale;
     }
 
     internal override void Paint(IPainter2D painter, RectF rect, float scale)
     {
-        if (textField.Length == 0 || scale <= 0f) return;
+        if (Characters.IsEmpty || scale <= 0f) return;
         var layout = LayoutFor(painter, rect, scale, shown);
         float lineHeight = layout.FontSize * LineHeightFactor * lineSpacing;
         float blockHeight = layout.Lines.Count * lineHeight;
@@ -120,8 +167,8 @@ public sealed class Label : UiGraphic
             foreach (var run in runs)
             {
                 var c = run.Color is { } own ? own with { a = own.a * baseColor.a } : baseColor;
-                painter.DrawTextLine(run.Text, new Vector2(x, textTop), layout.FontSize, c);
-                x += painter.MeasureTextLine(run.Text, layout.FontSize).X;
+                painter.DrawTextLine(run.Text.Span, new Vector2(x, textTop), layout.FontSize, c);
+                x += painter.MeasureTextLine(run.Text.Span, layout.FontSize).X;
             }
             y += lineHeight;
         }
@@ -129,7 +176,7 @@ public sealed class Label : UiGraphic
 
     private LabelLayoutState LayoutFor(IPainter2D painter, RectF rect, float scale, LabelLayoutState layout)
     {
-        var key = new LabelLayoutKey(textField, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing,
+        var key = new LabelLayoutKey(textVersion, fontSize, minFontSize, scale, rect.width, rect.height, wrap, bestFit, richText, lineSpacing,
             NeutralReadsRightToLeft);
         if (layout.Key == key && ReferenceEquals(layout.Painter, painter)) return layout;
 
@@ -137,8 +184,8 @@ public sealed class Label : UiGraphic
         layout.Key = null;
         layout.Measure.Forget();
         layout.Parsed.Clear();
-        if (richText) Shaper.Parse(textField, layout.Parsed);
-        else PlainLines(textField, layout.Parsed);
+        if (richText) Shaper.Parse(Characters, layout.Parsed);
+        else PlainLines(Characters, layout.Parsed);
         if (bestFit) BestFit(painter, layout, rect, scale);
         else Arrange(painter, layout, rect.width, fontSize * scale, breakWords: true);
 
@@ -149,11 +196,11 @@ public sealed class Label : UiGraphic
         {
             var line = layout.Lines[i];
             // Wrapping measured a line that fits whole as it is drawn (Arabic shaping is the costly part): taken as it stands.
-            if (line.Length == 1 && line[0].Color is null && ReferenceEquals(line[0].Text, layout.Measure.Last)) layout.Visual.AddRange(layout.Measure.Shown);
+            if (line.Length == 1 && line[0].Color is null && layout.Measure.MeasuredLast(line[0].Text)) layout.Visual.AddRange(layout.Measure.Shown);
             else Shaper.ForDisplay(line, layout.Visual);
             layout.Visual.EndLine();
             float width = 0f;
-            foreach (var run in layout.Visual[i]) width += painter.MeasureTextLine(run.Text, size).X;
+            foreach (var run in layout.Visual[i]) width += painter.MeasureTextLine(run.Text.Span, size).X;
             layout.Widths.Add(width);
         }
         layout.Painter = painter;
@@ -214,29 +261,23 @@ public sealed class Label : UiGraphic
         if (layout.Lines.Count * size * LineHeightFactor * lineSpacing > rect.height + 0.01f) return false;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
-            if (layout.Measure.Width(LabelLines.TextOf(layout.Lines[i])) > rect.width + 0.01f) return false;
+            if (layout.Measure.Width(layout.Measure.Join(layout.Lines[i])) > rect.width + 0.01f) return false;
         }
         return true;
     }
 
     // Without markup: lines split at '\n' only, an empty one without runs; a text without a break is one run, even empty.
-    private static void PlainLines(string text, LabelLines lines)
+    private static void PlainLines(ReadOnlyMemory<char> text, LabelLines lines)
     {
-        if (!text.Contains('\n'))
-        {
-            lines.Add(new LabelRun(text, null));
-            lines.EndLine();
-            return;
-        }
         int start = 0;
         while (true)
         {
-            int end = text.IndexOf('\n', start);
-            int stop = end < 0 ? text.Length : end;
-            if (stop > start) lines.Add(new LabelRun(text[start..stop], null));
+            int end = text.Span[start..].IndexOf('\n');
+            int stop = end < 0 ? text.Length : start + end;
+            if (stop > start || (start == 0 && end < 0)) lines.Add(new LabelRun(text[start..stop], null));
             lines.EndLine();
             if (end < 0) return;
-            start = end + 1;
+            start = stop + 1;
         }
     }
 }

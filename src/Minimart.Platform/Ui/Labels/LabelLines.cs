@@ -6,14 +6,17 @@ namespace Minimart.Platform.Ui;
 
 /// <summary>
 /// Lines of coloured runs kept in one list of runs, each line a range of it: cleared and refilled when a label lays
-/// its text out again, so a text that changes (a clock, a price) reuses the storage of the text before.
+/// its text out again, so a text that changes (a clock, a price) reuses the storage of the text before. Runs added as
+/// characters are copied into room these lines keep, so a text never seen before makes no string; they stay valid
+/// until these lines are cleared.
 /// </summary>
 internal sealed class LabelLines : IRichTextRuns
 {
     private readonly List<LabelRun> runs = new(1);
     private readonly List<int> ends = new(1);
-    // The run texts of the fill before, so a run that reads the same again takes its string back instead of a copy.
-    private readonly List<string> earlier = new(1);
+    // Made at the first run added as characters: most labels' lines only point into their text.
+    private char[] room = [];
+    private int used;
 
     public int Count => ends.Count;
 
@@ -25,15 +28,14 @@ internal sealed class LabelLines : IRichTextRuns
 
     public void AddRange(ReadOnlySpan<LabelRun> line) => runs.AddRange(line);
 
-    /// <summary>
-    /// Adds a run of these characters, as the string of the fill before when it read the same there, else as the pooled
-    /// one: a notice's wrapped lines come back with the notice.
-    /// </summary>
+    /// <summary>Adds a run of these characters, copied into the kept room.</summary>
     public void Add(ReadOnlySpan<char> text, ColorRgba? colour)
     {
-        int at = runs.Count;
-        string kept = at < earlier.Count && text.SequenceEqual(earlier[at]) ? earlier[at] : TextPool.Of(text);
-        runs.Add(new LabelRun(kept, colour));
+        // Grown to the longest text seen; runs already added keep the room they point into.
+        if (room.Length - used < text.Length) room = new char[Math.Max(used + text.Length, Math.Max(32, room.Length * 2))];
+        text.CopyTo(room.AsSpan(used));
+        runs.Add(new LabelRun(room.AsMemory(used, text.Length), colour));
+        used += text.Length;
     }
 
     /// <summary>Ends the line the runs added since the last end belong to (none: an empty line).</summary>
@@ -41,26 +43,18 @@ internal sealed class LabelLines : IRichTextRuns
 
     public void Clear()
     {
-        earlier.Clear();
-        foreach (var run in CollectionsMarshal.AsSpan(runs)) earlier.Add(run.Text);
         runs.Clear();
         ends.Clear();
+        used = 0;
     }
 
-    /// <summary>A line's text in reading order, without colours: a line of several colours as the pooled string, since it is laid out again with its label.</summary>
+    /// <summary>A line's text in reading order, without colours, as a string: for readers outside the layout.</summary>
     public static string TextOf(ReadOnlySpan<LabelRun> line)
     {
         if (line.Length == 0) return "";
-        if (line.Length == 1) return line[0].Text;
-        int length = 0;
-        foreach (var run in line) length += run.Text.Length;
-        Span<char> chars = length <= 256 ? stackalloc char[length] : new char[length];
-        int at = 0;
-        foreach (var run in line)
-        {
-            run.Text.CopyTo(chars[at..]);
-            at += run.Text.Length;
-        }
-        return TextPool.Of(chars);
+        if (line.Length == 1) return line[0].Text.ToString();
+        var text = new System.Text.StringBuilder();
+        foreach (var run in line) text.Append(run.Text.Span);
+        return text.ToString();
     }
 }

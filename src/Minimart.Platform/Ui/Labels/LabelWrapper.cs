@@ -10,14 +10,15 @@ internal static class LabelWrapper
     /// </summary>
     public static bool Wrap(ReadOnlySpan<LabelRun> line, float maxWidth, LabelMeasure measure, LabelLines output, bool breakWords = true)
     {
-        string text = LabelLines.TextOf(line);
-        if (maxWidth <= 0f || measure.Width(text) <= maxWidth)
+        var whole = measure.Join(line);
+        if (maxWidth <= 0f || measure.Width(whole) <= maxWidth)
         {
             output.AddRange(line);
             output.EndLine();
             return false;
         }
 
+        var text = whole.Span;
         bool broken = false;
         int start = 0;
         while (start < text.Length)
@@ -30,8 +31,8 @@ internal static class LabelWrapper
             }
             else if (end <= start)
             {
-                end = text.IndexOf(' ', start);
-                if (end < 0) end = text.Length;
+                int space = text[start..].IndexOf(' ');
+                end = space < 0 ? text.Length : start + space;
             }
             int trimmed = end;
             while (trimmed > start && text[trimmed - 1] == ' ') trimmed--;
@@ -43,22 +44,22 @@ internal static class LabelWrapper
     }
 
     // The furthest break at a space (or the end) whose text fits; start if even the first word is too wide.
-    private static int FitAtSpaces(string text, int start, float maxWidth, LabelMeasure measure)
+    private static int FitAtSpaces(ReadOnlySpan<char> text, int start, float maxWidth, LabelMeasure measure)
     {
         int best = start;
         for (int i = start + 1; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != ' ') continue;
-            if (measure.Width(text.AsSpan(start, i - start).TrimEnd(' ')) > maxWidth) break;
+            if (measure.Width(text[start..i].TrimEnd(' ')) > maxWidth) break;
             best = i;
         }
         return best;
     }
 
-    private static int FitAtCharacters(string text, int start, float maxWidth, LabelMeasure measure)
+    private static int FitAtCharacters(ReadOnlySpan<char> text, int start, float maxWidth, LabelMeasure measure)
     {
         int end = start + 1;
-        while (end < text.Length && measure.Width(text.AsSpan(start, end + 1 - start)) <= maxWidth) end++;
+        while (end < text.Length && measure.Width(text[start..(end + 1)]) <= maxWidth) end++;
         if (end < text.Length && char.IsLowSurrogate(text[end])) end++;
         return end;
     }
@@ -73,9 +74,9 @@ internal static class LabelWrapper
             offset += run.Text.Length;
             int a = Math.Max(start, runStart), b = Math.Min(end, offset);
             if (b <= a) continue;
-            // A run taken whole keeps its string; a part is copied only when it differs from the line laid out before.
+            // A run taken whole keeps its characters where they lie; a part is copied into the lines' room.
             if (b - a == run.Text.Length) output.Add(run);
-            else output.Add(run.Text.AsSpan(a - runStart, b - a), run.Color);
+            else output.Add(run.Text.Span.Slice(a - runStart, b - a), run.Color);
         }
         output.EndLine();
     }

@@ -9,16 +9,16 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
 {
     public static readonly TextLayerLabelShaper Instance = new();
 
-    public void Parse(string text, LabelLines lines)
+    public void Parse(ReadOnlyMemory<char> text, LabelLines lines)
     {
         // Most texts (a clock, a price) have neither markup nor a break: one run of the text itself, no copy.
-        if (text.AsSpan().IndexOfAny('<', '\n') < 0)
+        if (text.Span.IndexOfAny('<', '\n') < 0)
         {
             if (text.Length > 0) lines.Add(new LabelRun(text, null));
             lines.EndLine();
             return;
         }
-        RichText.Parse(text, lines);
+        RichText.Parse(text.Span, lines);
     }
 
     public void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into)
@@ -30,10 +30,10 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
             into.AddRange(logicalLine);
             return;
         }
-        // Shaped and ordered in kept room; the drawn runs take pooled strings, as the same texts come back.
+        // Shaped and ordered in kept room; the drawn runs are copied into the lines' own room.
         var shaper = LineShaper.ForThisThread;
         shaper.Clear();
-        foreach (var run in logicalLine) shaper.Append(run.Text, run.Color);
+        foreach (var run in logicalLine) shaper.Append(run.Text.Span, run.Color);
         if (shaper.Shape()) shaper.AddRuns(into);
         else into.AddRange(logicalLine);
     }
@@ -54,18 +54,18 @@ internal sealed class TextLayerLabelShaper : ILabelShaper
         // Run by run reads as the joined text does, unless a character is split between two runs.
         for (int r = 1; r < logicalLine.Length; r++)
         {
-            if (logicalLine[r - 1].Text is [.., var high] && char.IsHighSurrogate(high) && logicalLine[r].Text is [var low, ..] && char.IsLowSurrogate(low))
+            if (logicalLine[r - 1].Text.Span is [.., var high] && char.IsHighSurrogate(high) && logicalLine[r].Text.Span is [var low, ..] && char.IsLowSurrogate(low))
                 return BidiText.FirstStrongIsRightToLeft(LabelLines.TextOf(logicalLine));
         }
         foreach (var run in logicalLine)
-            if (BidiText.FirstStrongIsRightToLeft(run.Text) is { } direction) return direction;
+            if (BidiText.FirstStrongIsRightToLeft(run.Text.Span) is { } direction) return direction;
         return null;
     }
 
     private static bool KeepsItsOrder(ReadOnlySpan<LabelRun> line)
     {
         foreach (var run in line)
-            if (!KeepsItsOrder(run.Text)) return false;
+            if (!KeepsItsOrder(run.Text.Span)) return false;
         return true;
     }
 

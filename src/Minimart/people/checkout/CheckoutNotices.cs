@@ -19,6 +19,13 @@ public static class CheckoutNotices
         if (notices.Exists()) notices.ShowNotification(message);
     }
 
+    /// <summary>A text that is the same in every language followed by the amount in dollars.</summary>
+    public static void ShowAlways(string message, float amount)
+    {
+        var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
+        if (notices.Exists()) notices.ShowNotification(message, amount, "F2");
+    }
+
     public static void Play(int cue)
     {
         var sounds = GlobalVariables.GlobalVariablesG?.sfxHandler;

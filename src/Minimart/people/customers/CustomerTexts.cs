@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.State;
 
 namespace Minimart.People;
@@ -19,7 +18,6 @@ public static class CustomerTexts
     {
         var notices = GlobalVariables.GlobalVariablesG?.notificationHandler;
         if (!notices.Exists() || text.Current is not { } message) return;
-        // A notice read before takes its string back from the pool.
-        notices.ShowNotification(TextPool.Format(amount, format, before: message));
+        notices.ShowNotification(message, amount, format);
     }
 }

@@ -10,24 +10,15 @@ public sealed class UpdateMainBalance : Component
 
     protected override void Start() => balanceText = GetComponent<Label>();
 
-    // The text of the balance last seen, made again only when the balance moves.
-    private string? shown;
-    private float shownBalance;
+    private const string Caption = "Shop Balance:        <color=#14EE00>$</color>";
 
+    // Written every frame, over whatever else wrote the label, as characters in the label's room: a balance never
+    // shown before makes no string, and the same one again changes nothing.
     protected override void Update()
     {
-        if (!balanceText.Exists()) return;
-        float balance = SaveGameData.Balance;
-        if (shown is null || BitConverter.SingleToInt32Bits(balance) != BitConverter.SingleToInt32Bits(shownBalance))
-        {
-            shown = Text(balance);
-            shownBalance = balance;
-        }
-        // Written every frame still, over whatever else wrote the label.
-        if (!ReferenceEquals(balanceText.text, shown)) balanceText.text = shown;
+        if (balanceText.Exists()) balanceText.SetText(SaveGameData.Balance, "F2", before: Caption);
     }
 
     /// <summary>"Shop Balance:", eight blanks, a green "$" and the balance with two decimals.</summary>
-    public static string Text(float balance) =>
-        "Shop Balance:        <color=#14EE00>$</color>" + Numbers.Format(balance, "F2");
+    public static string Text(float balance) => Caption + Numbers.Format(balance, "F2");
 }

@@ -31,10 +31,33 @@ public sealed class NotificationHandler : Component
 
     public void ShowNotification(string message)
     {
+        var notice = TakeNotice(out var label);
+        if (label.Exists()) label.text = message;
+        Place(notice);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="message"/> followed by <paramref name="amount"/> in <paramref name="format"/> ("SOLD  $12.50"),
+    /// formatted into the notice's own room: an amount never shown before makes no string.
+    /// </summary>
+    public void ShowNotification(string message, float amount, string format)
+    {
+        var notice = TakeNotice(out var label);
+        if (label.Exists()) label.SetText(amount, format, before: message);
+        Place(notice);
+    }
+
+    private GameObject TakeNotice(out Label? label)
+    {
         var notice = SpareNotice() ?? Objects.Instantiate(notifyPrefab, notifyContent);
         if (notice.GetComponent<Notice>() is { } timer) timer.owner = this;
-        var label = notice.transform.GetChild(0).GetChild(0).GetComponent<Label>();
-        if (label.Exists()) label.text = message;
+        label = notice.transform.GetChild(0).GetChild(0).GetComponent<Label>();
+        return notice;
+    }
+
+    // The notice written goes on display, newest last, with its sound.
+    private void Place(GameObject notice)
+    {
 
         shown.RemoveAll(n => !n.Exists());
         shown.Add(notice);

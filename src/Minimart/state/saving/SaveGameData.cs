@@ -164,14 +164,9 @@ public sealed class SaveGameData : Component
     public static void SaveCanColor() => SaveKeys.CanColor.Save(canColor);
 
     /// <summary>The balance as the heads-up display shows it: 700 reads "700.00$", -12.5 reads "-12.50$".</summary>
-    public static string BalanceLabel(float balance)
-    {
-        // Formatted on the stack: a sale changes the balance shown, and only the shown text is made.
-        Span<char> text = stackalloc char[64];
-        if (!balance.TryFormat(text[..^1], out int length, "F2", Numbers.EnUs)) return Numbers.Format(balance, "F2") + "$";
-        text[length++] = '$';
-        return new string(text[..length]);
-    }
+    public static string BalanceLabel(float balance) => Numbers.Format(balance, "F2") + BalanceUnit;
+
+    private const string BalanceUnit = "$";
 
     /// <summary>True on a new shop's first day: the live restore's finding, else the save file's.</summary>
     public static bool IsFirstRun => Live.Value.Exists() ? Live.Value.firstRun : !SaveKeys.Tutorial.Exists;
@@ -233,20 +228,13 @@ public sealed class SaveGameData : Component
         StartRoutine(RestoreFurniture());
     }
 
-    // The label is written every frame, as the balance can change anywhere; its text is only built again when the balance did.
-    private float shownBalance = float.NaN;
-    private string shownLabel = "";
-
+    // Written every frame, as the balance can change anywhere, and as BalanceLabel reads: formatted into the label's
+    // room, so a balance never shown before makes no string, and the same balance again changes nothing.
     protected override void Update()
     {
         var globals = GlobalVariables.GlobalVariablesG;
         if (!globals.Exists() || !globals.balanceText.Exists()) return;
-        if (Balance != shownBalance || shownLabel.Length == 0)
-        {
-            shownBalance = Balance;
-            shownLabel = BalanceLabel(Balance);
-        }
-        globals.balanceText.text = shownLabel;
+        globals.balanceText.SetText(Balance, "F2", after: BalanceUnit);
     }
 
     /// <summary>Writes a name on the sign as plain text: markup the player typed is shown, not obeyed.</summary>

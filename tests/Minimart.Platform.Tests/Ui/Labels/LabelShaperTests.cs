@@ -14,12 +14,12 @@ public class LabelShaperTests
 {
     private sealed class ReversingShaper : ILabelShaper
     {
-        public void Parse(string text, LabelLines lines) => TextLayerLabelShaper.Instance.Parse(text, lines);
+        public void Parse(ReadOnlyMemory<char> text, LabelLines lines) => TextLayerLabelShaper.Instance.Parse(text, lines);
 
         public void ForDisplay(ReadOnlySpan<LabelRun> logicalLine, LabelLines into)
         {
             for (int r = logicalLine.Length - 1; r >= 0; r--)
-                into.Add(logicalLine[r] with { Text = new string(logicalLine[r].Text.Reverse().ToArray()) });
+                into.Add(logicalLine[r] with { Text = logicalLine[r].Text.ToArray().Reverse().ToArray() });
         }
     }
 

@@ -62,13 +62,13 @@ public sealed class RaylibPainter : IPainter2D
         Raylib.DrawTexturePro(texture, source, ToRectangle(dest), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
-    public void DrawTextLine(string visualText, Vector2 topLeft, float fontSize, ColorRgba color)
+    public unsafe void DrawTextLine(ReadOnlySpan<char> visualText, Vector2 topLeft, float fontSize, ColorRgba color)
     {
-        if (string.IsNullOrEmpty(visualText)) return;
+        if (visualText.IsEmpty) return;
         var font = FontFor(fontSize);
         if (text is null || DrawsWhole(visualText, text))
         {
-            Raylib.DrawTextEx(font, visualText, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
+            fixed (byte* bytes = Utf8(visualText)) Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, fontSize, Spacing(fontSize), color.ToRaylib());
             return;
         }
         // Glyph by glyph: raylib would draw '?' for a character the atlas lacks (the font's missing-glyph box is
@@ -109,18 +109,14 @@ public sealed class RaylibPainter : IPainter2D
     public Vector2 MeasureTextLine(string visualText, float fontSize) => MeasureTextLine(visualText.AsSpan(), fontSize);
 
     // A whole line or a piece measured while a label looks for its line break: raylib measures its UTF-8 from room
-    // kept here, so a measure makes no string of its own.
+    // kept here, so a measure makes no string of its own (nor does a draw).
     public unsafe Vector2 MeasureTextLine(ReadOnlySpan<char> visualText, float fontSize)
     {
         if (visualText.IsEmpty) return new Vector2(0, fontSize);
         var font = FontFor(fontSize);
         if (text is null || DrawsWhole(visualText, text))
         {
-            int length = Encoding.UTF8.GetByteCount(visualText);
-            if (utf8.Length < length + 1) utf8 = new byte[Math.Max(length + 1, utf8.Length * 2)];
-            Encoding.UTF8.GetBytes(visualText, utf8);
-            utf8[length] = 0;
-            fixed (byte* bytes = utf8) return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, Spacing(fontSize));
+            fixed (byte* bytes = Utf8(visualText)) return Raylib.MeasureTextEx(font, (sbyte*)bytes, fontSize, Spacing(fontSize));
         }
         codepoints.Clear();
         FontGlyphSet.AppendDrawable(visualText, text.Loaded, codepoints);
@@ -131,6 +127,16 @@ public sealed class RaylibPainter : IPainter2D
     }
 
     private byte[] utf8 = new byte[256];
+
+    // The characters as raylib reads them, ended by a zero, in room kept from call to call.
+    private byte[] Utf8(ReadOnlySpan<char> visualText)
+    {
+        int length = Encoding.UTF8.GetByteCount(visualText);
+        if (utf8.Length < length + 1) utf8 = new byte[Math.Max(length + 1, utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(visualText, utf8);
+        utf8[length] = 0;
+        return utf8;
+    }
 
     private float Advance(Font font, int codepoint, float fontSize)
     {

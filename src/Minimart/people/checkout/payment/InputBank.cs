@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -95,7 +94,7 @@ public sealed class InputBank : Component
         if (payGlow.Exists()) payGlow.SetActive(false);
         SaleCompletion.LookOn();
         float total = BasketTotalPrice.Value;
-        CheckoutNotices.ShowAlways(TextPool.Format(total, "F2", before: GameTexts.Sold.English));
+        CheckoutNotices.ShowAlways(GameTexts.Sold.English, total);
         if (shop.shopCamera.Exists()) CheckoutCameraPoses.Counter.TweenTo(shop.shopCamera, CheckoutCameraPoses.CameraSwingSeconds);
         var startedBy = card;
         card = null;

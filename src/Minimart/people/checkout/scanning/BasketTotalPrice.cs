@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -32,7 +31,6 @@ public sealed class BasketTotalPrice : Component
         set => TotalLabel.Value = value;
     }
 
-    private string shown = "";
     // The total last formatted: the text is made again only when it moves.
     private float formattedValue;
     private bool formatted;
@@ -57,11 +55,8 @@ public sealed class BasketTotalPrice : Component
         if (formatted && BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(formattedValue)) return;
         formatted = true;
         formattedValue = value;
-        // Totals come back sale after sale: a total shown before takes its string back.
-        string text = TextPool.Format(value, "F2", after: "$");
-        // The screen is a world canvas: rewrite it only when the total changed.
-        if (text == shown) return;
-        shown = text;
-        label.text = text;
+        // Formatted into the label's own room, so a total never seen before makes no string; the screen is a world
+        // canvas, drawn again only when the text changed.
+        label.SetText(value, "F2", after: "$");
     }
 }
