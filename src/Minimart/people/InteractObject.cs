@@ -77,7 +77,11 @@ public partial class InteractObject : Component
     protected override void Awake()
     {
         if (CheckoutItem) animateObject = GetComponent<ScanFlight>();
-        if (CashRegister) registerAnimator = GetComponent<Animator>();
+        if (CashRegister)
+        {
+            registerAnimator = GetComponent<Animator>();
+            drawerTap = new KeptRoutine(DrawerTap);
+        }
         if (DollarBill || ChargebackBill) dollarStatus = GetComponent<DollarStatus>();
         if (gameObject.name == ShopSignName) CloseShopAtDayStart();
     }
