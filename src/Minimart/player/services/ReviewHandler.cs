@@ -69,12 +69,13 @@ public sealed class ReviewHandler : Component
     {
         while (true)
         {
+            bool force = run.Arg;
             _reviewManager ??= PlatformServices.Current.Review.CreateClient();
             var asked = _reviewManager.RequestReviewFlow();
             yield return UntilDone(asked);
             lastRequestFailed = asked.Error != ReviewErrorCode.NoError;
             if (!lastRequestFailed) _playReviewInfo = asked.Result;
-            else if (run.Arg) SettleWithStorePage();
+            else if (force) SettleWithStorePage();
             yield return run.End;
         }
     }
