@@ -73,6 +73,9 @@ public sealed class Tween : IWait
     internal static Tween NewRecycled(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to) =>
         new(target, write, duration, from, to) { Recycled = true };
 
+    /// <summary>A recycled tween made ahead, ended, waiting for its first start.</summary>
+    internal static Tween Spare() => new(null, TweenChannel.Position, 0f) { Recycled = true, IsActive = false };
+
     /// <summary>Starts a recycled tween that has ended and left the running list as if it were made new.</summary>
     internal void StartAgain(Transform target, TweenWrite write, float duration, Vector4 from, Vector4 to)
     {

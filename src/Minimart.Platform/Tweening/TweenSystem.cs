@@ -12,9 +12,16 @@ public sealed class TweenSystem : IFrameSystem
     private readonly Engine engine;
     private readonly List<Tween> running = new();
     // Recycled tweens that have ended and left the running list, for the next one started.
-    private readonly Stack<Tween> spare = new();
+    private readonly Stack<Tween> spare = new(UsualRecycled);
+    // Room for the recycled tweens a busy register runs at once (the camera's swing, an item's flight, change flying
+    // to the tray and settling on it), so that a sale paying out more pieces at once than any before makes none.
+    private const int UsualRecycled = 16;
 
-    private TweenSystem(Engine engine) => this.engine = engine;
+    private TweenSystem(Engine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < UsualRecycled; i++) spare.Push(Tween.Spare());
+    }
 
     public int Order => 50;
 

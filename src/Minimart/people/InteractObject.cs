@@ -77,7 +77,11 @@ public partial class InteractObject : Component
     protected override void Awake()
     {
         if (CheckoutItem) animateObject = GetComponent<ScanFlight>();
-        if (CashRegister) registerAnimator = GetComponent<Animator>();
+        if (CashRegister)
+        {
+            registerAnimator = GetComponent<Animator>();
+            drawerTap = new KeptRoutine(DrawerTap);
+        }
         if (DollarBill || ChargebackBill) dollarStatus = GetComponent<DollarStatus>();
         if (gameObject.name == ShopSignName) CloseShopAtDayStart();
     }
@@ -99,20 +103,33 @@ public partial class InteractObject : Component
     {
         if (!InteractLock.TryTake(this)) return;
         if (Globals.InteractButton.Exists()) Globals.InteractButton.interactable = false;
-        StartRoutine(InteractDO());
+        RunRoutine(InteractDO());
     }
 
     /// <summary>Gives back the interaction lock when this object holds it (the end of a tween or a payout).</summary>
     public void Reset() => InteractLock.Release(this);
 
     /// <summary>The interact button's routine: every row whose flag is set, top to bottom.</summary>
-    public IEnumerator InteractDO()
+    public IEnumerator InteractDO() => Pressing.Value!.Next(this);
+
+    // Doors, the sign and the computer are pressed again and again, and most objects of this kind (the goods laid on
+    // the counter) never are: one routine kept for the whole engine serves every press, handed what was pressed.
+    private static readonly EngineLocal<KeptRoutine<InteractObject>> Pressing = new(() => new KeptRoutine<InteractObject>(Press));
+
+    private static IEnumerator Press(KeptRun<InteractObject> run)
     {
-        yield return Wait.Seconds(0.01f);
-        CheckoutNotices.Play(SoundCue.BoxOpenClose);
-        bool keepsLock = RunRows();
-        if (!keepsLock) Reset();
-        if (GlobalVariables.GlobalVariablesG is { } g && g.Exists() && g.InteractButton.Exists()) g.InteractButton.interactable = true;
+        // Held by the iterator: a recent wait can be pushed out by another that shares its slot.
+        var beforeRows = Wait.Seconds(0.01f);
+        while (true)
+        {
+            var pressed = run.Arg;
+            yield return beforeRows;
+            CheckoutNotices.Play(SoundCue.BoxOpenClose);
+            bool keepsLock = pressed.RunRows();
+            if (!keepsLock) pressed.Reset();
+            if (GlobalVariables.GlobalVariablesG is { } g && g.Exists() && g.InteractButton.Exists()) g.InteractButton.interactable = true;
+            yield return run.End;
+        }
     }
 
     // The button rows; true when one of them started something that gives the lock back when it ends.

@@ -48,26 +48,32 @@ public sealed class ServiceQueueTests
         Assert.Contains(host.LogSink.Messages(LogLevel.Info), l => l.Contains("unit-7", StringComparison.Ordinal));
     }
 
-    // The stand-in answers its steps through one kept answer that ends the oldest: each step must still get its
-    // own answer, and each request its own token, however many are under way.
+    // The stand-in answers its steps through one kept answer that ends the oldest: each step under way must still get
+    // its own answer, however many are under way; and a step asked once the one before it is done starts under way,
+    // with nothing left of the earlier answer, though the stand-in may hand out that same object again.
     [Fact]
-    public void The_desktop_review_answers_each_step_under_way_with_its_own_result()
+    public void The_desktop_review_answers_each_step_under_way_and_each_later_step_starts_afresh()
     {
         using var host = new HeadlessHost();
         var client = PlatformServices.Of(host.Engine).Review.CreateClient();
         var first = client.RequestReviewFlow();
         var second = client.RequestReviewFlow();
+        Assert.NotSame(first, second);
         host.RunFrame();
+        Assert.All(new[] { first, second }, step => Assert.NotNull(step.Result));
         var launch = client.LaunchReviewFlow(first.Result);
         var third = client.RequestReviewFlow();
         Assert.False(launch.IsDone);
         Assert.False(third.IsDone);
+        Assert.Null(third.Result);
+        host.RunFrame();
+        var again = client.LaunchReviewFlow(third.Result);
+        Assert.False(again.IsDone);
         host.RunFrame();
 
-        Assert.All(new ReviewOperation[] { first, second, launch, third }, step => Assert.True(step.IsDone));
-        var tokens = new[] { first, second, third }.Select(r => r.Result?.Token).ToArray();
-        Assert.All(tokens, Assert.NotNull);
-        Assert.Equal(3, tokens.Distinct().Count());
+        Assert.All(new ReviewOperation[] { launch, third, again }, step => Assert.True(step.IsDone));
+        Assert.All(new ReviewOperation[] { launch, third, again }, step => Assert.Equal(ReviewErrorCode.NoError, step.Error));
+        Assert.NotNull(third.Result);
     }
 
     [Fact]

@@ -5,12 +5,18 @@ namespace Minimart.Platform.Services;
 /// <summary>
 /// The desktop's review flow: there is no store prompt here, so a request succeeds and a launch
 /// reports success on the next frame, opening nothing (the game only opens the store page after a
-/// failure). Each step is logged with what a real store would have been asked.
+/// failure). Each step is logged with what a real store would have been asked. A step that is done is handed out
+/// again for the next of its kind, and every request hands out the same token, so a review after each card sale
+/// makes nothing.
 /// </summary>
 public sealed class DesktopReviewService : IReviewService, IReviewClient
 {
     private readonly Engine engine;
-    private int tokens;
+    // Nothing reads a desktop token but the launch it is handed back to.
+    private readonly ReviewInfo desktopToken = new("desktop");
+    // The steps handed out last. Made ahead, done, so that even the first request and launch make nothing.
+    private ReviewRequest lastRequest = Done(new ReviewRequest());
+    private ReviewOperation lastLaunch = Done(new ReviewOperation());
     // The steps asked for and not answered yet, oldest first, with the token a request hands out. The queue runs
     // answers in the order they were posted, so one kept answer that ends the oldest step ends each in turn.
     private readonly Queue<(ReviewOperation Step, ReviewInfo? Token)> unanswered = new(4);
@@ -27,8 +33,8 @@ public sealed class DesktopReviewService : IReviewService, IReviewClient
     public ReviewRequest RequestReviewFlow()
     {
         Log.Info("[review stand-in] a real store would prepare its review prompt.");
-        var request = new ReviewRequest();
-        Answer(request, new ReviewInfo($"desktop-{++tokens}"));
+        var request = lastRequest = Reopened(lastRequest) ?? new ReviewRequest();
+        Answer(request, desktopToken);
         return request;
     }
 
@@ -37,9 +43,23 @@ public sealed class DesktopReviewService : IReviewService, IReviewClient
         Log.Info(info is null
             ? "[review stand-in] a real store would show its review prompt now (without a token); nothing is opened."
             : "[review stand-in] a real store would show its review prompt now (with its token); nothing is opened.");
-        var launch = new ReviewOperation();
+        var launch = lastLaunch = Reopened(lastLaunch) ?? new ReviewOperation();
         Answer(launch, null);
         return launch;
+    }
+
+    private static T Done<T>(T step) where T : ReviewOperation
+    {
+        step.Complete(ReviewErrorCode.NoError);
+        return step;
+    }
+
+    // The step handed out last, under way again, once it is done; null while it is still under way.
+    private static T? Reopened<T>(T last) where T : ReviewOperation
+    {
+        if (last is not { IsDone: true }) return null;
+        last.Reopen();
+        return last;
     }
 
     private void Answer(ReviewOperation step, ReviewInfo? token)

@@ -1,6 +1,9 @@
 namespace Minimart.Platform.Services;
 
-/// <summary>The in-app review flow of the store.</summary>
+/// <summary>
+/// The in-app review flow of the store. A step handed out is the caller's to read until it is done; once it is, the
+/// client may hand the same object out again for a later step of its kind.
+/// </summary>
 public interface IReviewClient
 {
     ReviewRequest RequestReviewFlow();

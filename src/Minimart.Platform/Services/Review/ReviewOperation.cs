@@ -17,4 +17,11 @@ public class ReviewOperation
         Error = error;
         IsDone = true;
     }
+
+    /// <summary>Makes a step that is done the one of a new request, under way again: for a service that keeps its steps.</summary>
+    internal virtual void Reopen()
+    {
+        IsDone = false;
+        Error = ReviewErrorCode.NoError;
+    }
 }

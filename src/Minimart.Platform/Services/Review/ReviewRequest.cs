@@ -12,4 +12,10 @@ public sealed class ReviewRequest : ReviewOperation
         Result = error == ReviewErrorCode.NoError ? result : null;
         Complete(error);
     }
+
+    internal override void Reopen()
+    {
+        Result = null;
+        base.Reopen();
+    }
 }

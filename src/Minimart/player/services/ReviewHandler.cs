@@ -30,6 +30,16 @@ public sealed class ReviewHandler : Component
     private ReviewOperation? awaited;
     private WaitCondition untilAwaitedDone = null!;
 
+    // Both are run again at every card payment's review: kept, so a review makes no routine of its own.
+    private readonly KeptRoutine<bool> request;
+    private readonly KeptRoutine launch;
+
+    public ReviewHandler()
+    {
+        request = new KeptRoutine<bool>(Request);
+        launch = new KeptRoutine(Launch);
+    }
+
     /// <summary>True while a review attempt started by a payment is under way.</summary>
     public bool IsAttemptRunning => attemptRunning;
 
@@ -48,43 +58,53 @@ public sealed class ReviewHandler : Component
     public void RateAndReview()
     {
         if (beShown || attemptRunning) return;
-        StartRoutine(LaunchReview());
+        RunRoutine(LaunchReview());
     }
 
-    public IEnumerator InitReview(bool force)
+    public IEnumerator InitReview(bool force) => request.Next(force);
+
+    public IEnumerator LaunchReview() => launch.Next();
+
+    private IEnumerator Request(KeptRun<bool> run)
     {
-        _reviewManager ??= PlatformServices.Current.Review.CreateClient();
-        var request = _reviewManager.RequestReviewFlow();
-        yield return UntilDone(request);
-        lastRequestFailed = request.Error != ReviewErrorCode.NoError;
-        if (!lastRequestFailed)
+        while (true)
         {
-            _playReviewInfo = request.Result;
-            yield break;
+            bool force = run.Arg;
+            _reviewManager ??= PlatformServices.Current.Review.CreateClient();
+            var asked = _reviewManager.RequestReviewFlow();
+            yield return UntilDone(asked);
+            lastRequestFailed = asked.Error != ReviewErrorCode.NoError;
+            if (!lastRequestFailed) _playReviewInfo = asked.Result;
+            else if (force) SettleWithStorePage();
+            yield return run.End;
         }
-        if (force) SettleWithStorePage();
     }
 
-    public IEnumerator LaunchReview()
+    private IEnumerator Launch(KeptRun run)
     {
-        attemptRunning = true;
-        if (_playReviewInfo is null)
+        while (true)
         {
-            StopRoutine(startupRequest);
-            startupRequest = null;
-            yield return InitReview(true);
-            if (lastRequestFailed)
+            attemptRunning = true;
+            if (_playReviewInfo is null)
             {
-                // The store page is open already; launching a flow without a token would only open it again.
-                attemptRunning = false;
-                yield break;
+                StopRoutine(startupRequest);
+                startupRequest = null;
+                yield return InitReview(true);
+                if (lastRequestFailed)
+                {
+                    // The store page is open already; launching a flow without a token would only open it again.
+                    attemptRunning = false;
+                    yield return run.End;
+                    continue;
+                }
             }
+            var launched = _reviewManager!.LaunchReviewFlow(_playReviewInfo);
+            yield return UntilDone(launched);
+            _playReviewInfo = null;
+            if (launched.Error != ReviewErrorCode.NoError) SettleWithStorePage();
+            attemptRunning = false;
+            yield return run.End;
         }
-        var launch = _reviewManager!.LaunchReviewFlow(_playReviewInfo);
-        yield return UntilDone(launch);
-        _playReviewInfo = null;
-        if (launch.Error != ReviewErrorCode.NoError) SettleWithStorePage();
-        attemptRunning = false;
     }
 
     private WaitCondition UntilDone(ReviewOperation step)

@@ -171,4 +171,34 @@ public class CashierModeTests
         Assert.False(InteractLock.Held);
         Assert.True(RegisterShop.Globals.InteractButton.interactable);
     }
+
+    // Every press runs the same kept routine again: each must act on the object pressed, not on the one before.
+    [Fact]
+    public void The_sign_and_the_computer_pressed_in_turn_each_act_on_their_own()
+    {
+        using var shop = new RegisterShop();
+        var sign = RegisterShop.Sign;
+        var computer = new Platform.Core.GameObject("Computer").AddComponent<InteractObject>();
+        computer.Computer = true;
+        var orderScreen = new Platform.Core.GameObject("OrderScreen");
+        orderScreen.SetActive(false);
+        RegisterShop.Globals.ComputerUI = orderScreen;
+
+        sign.Interact();
+        shop.Host.RunSeconds(0.5f);
+        Assert.True(RegisterShop.Shop.Open);
+        Assert.False(orderScreen.activeSelf);
+
+        computer.Interact();
+        shop.Host.RunSeconds(0.5f);
+        Assert.True(orderScreen.activeSelf);
+        Assert.True(RegisterShop.Shop.Open);
+        orderScreen.SetActive(false);
+
+        sign.Interact();
+        shop.Host.RunSeconds(0.5f);
+        Assert.False(RegisterShop.Shop.Open);
+        Assert.False(orderScreen.activeSelf);
+        Assert.False(InteractLock.Held);
+    }
 }

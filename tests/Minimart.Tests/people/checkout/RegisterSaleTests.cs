@@ -1,5 +1,7 @@
 using Minimart.People;
 using Minimart.Platform.Core;
+using Minimart.Platform.Physics;
+using Minimart.Platform.Rendering;
 using Minimart.State;
 
 namespace Minimart.Tests.People.Checkout;
@@ -159,6 +161,35 @@ public class RegisterSaleTests
         Assert.DoesNotContain("Customer gave you", label.text);
     }
 
+    // The usual bills' texts are made as the shop is built, in the language of that moment.
+    [Theory]
+    [InlineData(GameLanguage.English, GameLanguage.PortugueseBrazil)]
+    [InlineData(GameLanguage.PortugueseBrazil, GameLanguage.English)]
+    public void A_bill_panel_built_in_one_language_states_a_count_in_another_in_that_other(int builtIn, int countIn)
+    {
+        using var shop = new RegisterShop();
+        GlobalDataReference.GlobalDataRef!.Language = builtIn;
+        shop.Day.Run.NextDay();
+        Assert.True(shop.Host.RunUntil(() => shop.Day.Run.ActiveScene == GameSceneNames.Shop, 1_000), "the next morning never came");
+        shop.Host.RunSeconds(1f);
+        var register = RegisterShop.Register;
+        var label = register.BillCanvas!.GetComponent<SetBillText>()!.myText;
+
+        GlobalDataReference.GlobalDataRef!.Language = countIn;
+        BasketTotalPrice.Value = 7.30f;
+        register.CalculateBigBill();
+        string counted = label.text;
+        GlobalDataReference.GlobalDataRef!.Language = builtIn;
+        register.CalculateBigBill();
+        string back = label.text;
+
+        GlobalDataReference.GlobalDataRef!.Language = countIn;
+        Assert.Equal(SetBillText.Text(10f), counted);
+        GlobalDataReference.GlobalDataRef!.Language = builtIn;
+        Assert.Equal(SetBillText.Text(10f), back);
+        Assert.NotEqual(counted, back);
+    }
+
     [Fact]
     public void Cash_wrong_change_is_refused_until_a_piece_is_tapped_back()
     {
@@ -281,4 +312,96 @@ public class RegisterSaleTests
         Assert.False(RegisterShop.Shop.currentlyCashPayment);
         Assert.False(InteractLock.Held);
     }
+
+    public static TheoryData<string> PaymentRounds => new() { "cash cash cash", "card card card", "card cash card cash" };
+
+    // A scan, the drawer and the review after a card sale run the same routines again sale after sale: each later sale
+    // of the same goods, paid the same way, must go exactly as the first did, frame for frame.
+    [Theory]
+    [MemberData(nameof(PaymentRounds))]
+    public void Each_later_sale_of_the_same_goods_paid_the_same_way_goes_frame_for_frame_as_the_first(string round)
+    {
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        var first = new Dictionary<string, List<string>>();
+        bool reviewed = false;
+        foreach (var pay in round.Split(' '))
+        {
+            var (log, review) = Sale(shop, pay);
+            if (!first.TryGetValue(pay, out var was)) first[pay] = log;
+            else Assert.Equal(was, log);
+            // Nothing after a cash sale. A card sale's review launches once the terminal's wait is over: the first with
+            // the token asked for as the day began, each later one asking for a token first, answered a frame later.
+            string[] expected = pay == "cash" ? [] : reviewed ? [$"{ReviewDelay} prepare", $"{ReviewDelay + 1} show"] : [$"{ReviewDelay} show"];
+            Assert.Equal(expected, review);
+            reviewed |= pay == "card";
+        }
+    }
+
+    private static readonly int ReviewDelay = (int)MathF.Round(InputBank.ReviewDelay * 60f);
+
+    // One sale of a cola, a loaf and a bar of soap, written down step by step: what each scan booked and when, how the
+    // payment went; and the review lines logged in the 5 s after it, with their frame counted from the sale.
+    private static (List<string> Sale, List<string> Review) Sale(RegisterShop shop, string pay)
+    {
+        var log = new List<string>();
+        shop.Random.Next.Enqueue(pay == "card" ? 0.9f : 0.2f);
+        var npc = shop.QueuedCustomer(("Cola", 2.5f, 2f), ("Bread", 3f, 3f), ("Soap", 4.25f, 5f));
+        shop.UntilAwaitingScan(npc);
+        float profit = DayFinalizerData.ProfitValue;
+        while (RegisterShop.NextInView() is { } item)
+        {
+            shop.Tap(item);
+            long tapped = Time.frameCount;
+            Assert.True(shop.RunUntil(() => !RegisterShop.Shop.SellProgress && !InteractLock.Held, 5f), "a scan never ended");
+            var rows = RegisterShop.Shop.ShopUIContent!.gameObject.GetComponentsInChildren<BasketSellData>();
+            log.Add($"{item.name} booked after {Time.frameCount - tapped} frames: {string.Join(", ", rows.Select(r => r.ItemUI.text + " " + r.PriceUI.text))}; " +
+                    $"total {BasketTotalPrice.Value:F2}, profit +{DayFinalizerData.ProfitValue - profit:F2}; " +
+                    $"{item.GetComponentsInChildren<MeshRenderer>().Count(r => r.enabled)} parts shown, tappable {item.GetComponent<Collider>()!.enabled}; " +
+                    $"leave {RegisterShop.Trigger.Leave!.activeSelf}, scanned {RegisterShop.Globals.ScannedCount} of {RegisterShop.Globals.BasketCount}");
+        }
+        long lastScan = Time.frameCount;
+        Assert.True(shop.RunUntil(() => npc.stage == CustomerStage.AwaitingPayment, 10f), $"still {npc.stage}");
+        log.Add($"holds out {(npc.BankCard.gameObject.activeSelf ? "card" : "")}{(npc.CashHandy.gameObject.activeSelf ? "cash" : "")} after {Time.frameCount - lastScan} frames");
+        shop.Host.RunSeconds(0.8f);
+        float balance = SaveGameData.Balance;
+        if (pay == "card")
+        {
+            shop.Tap(npc.BankCard.gameObject);
+            shop.Host.RunSeconds(1.1f);
+            shop.Type(Numbers.Format(BasketTotalPrice.Value, "F2") + "\n");
+            log.Add($"the terminal says {RegisterShop.Terminal.terminalInput.text}, its keypad shown {RegisterShop.Globals.TerminalUI!.activeSelf}");
+        }
+        else
+        {
+            var register = RegisterShop.Register;
+            shop.Tap(npc.CashHandy.gameObject);
+            log.Add($"{register.BillCanvas!.GetComponent<SetBillText>()!.myText.text} owed {register.change:F2}");
+            shop.Tap(register.Drawer!.gameObject);
+            long tapped = Time.frameCount;
+            Assert.True(shop.RunUntil(() => register.MoneyCanvas!.activeSelf, 3f), "the drawer's money never showed");
+            log.Add($"the drawer's money shows after {Time.frameCount - tapped} frames");
+            shop.Host.RunSeconds(0.3f);
+            Assert.True(register.Drawer.registerStatus);
+            shop.PayChange();
+            log.Add($"{register.currentBills.Count} pieces on the tray, owed {register.change:F2}");
+            shop.Tap(npc.CashHandy.gameObject);
+        }
+        long sold = Time.frameCount;
+        log.Add($"sold for +{SaveGameData.Balance - balance:F2}; drawer open {RegisterShop.Register.Drawer!.registerStatus}, lock held {InteractLock.Held}");
+        var review = new List<string>();
+        int logged = ReviewLines(shop).Count();
+        for (int i = 0; i < 300; i++)
+        {
+            shop.Host.RunFrame();
+            foreach (var line in ReviewLines(shop).Skip(logged))
+                review.Add($"{Time.frameCount - sold} {(line.Contains("prepare", StringComparison.Ordinal) ? "prepare" : line.Contains("with its token", StringComparison.Ordinal) ? "show" : "show without a token")}");
+            logged = ReviewLines(shop).Count();
+        }
+        Assert.True(shop.RunUntil(() => !npc.Exists(), 60f), "the customer never left");
+        return (log, review);
+    }
+
+    private static IEnumerable<string> ReviewLines(RegisterShop shop) =>
+        shop.Host.LogSink.Messages(LogLevel.Info).Where(l => l.StartsWith("[review stand-in]", StringComparison.Ordinal));
 }

@@ -103,17 +103,30 @@ public sealed class InputBank : Component
         SaleCompletion.Finish(customer);
         if (arrow.Exists()) arrow.SetActive(false);
         if (shop.arrowHelper.Exists()) shop.arrowHelper.SetActive(false);
-        StartRoutine(EndDayCheck());
+        RunRoutine(EndDayCheck());
         if (g.EndBag.Exists()) g.EndBag.SetActive(false);
     }
 
     /// <summary>Asks for a store review a little after the sale.</summary>
-    public IEnumerator EndDayCheck()
+    public IEnumerator EndDayCheck() => endDayCheck.Next();
+
+    // Every card sale asks: the routine is kept for the next one, and its wait is made with the terminal, so that not
+    // even the first card sale makes one.
+    private readonly KeptRoutine endDayCheck;
+    private readonly WaitSeconds reviewDelay = Wait.Seconds(ReviewDelay);
+
+    public InputBank() => endDayCheck = new KeptRoutine(AskForReview);
+
+    private IEnumerator AskForReview(KeptRun run)
     {
-        yield return Wait.Seconds(ReviewDelay);
-        var review = GlobalVariables.GlobalVariablesG?.review;
-        // Asked directly, not by a message name: a named message looks its receiver up by reflection, which
-        // the first time costs tens of kilobytes in the middle of play.
-        if (review.Exists() && review.gameObject.activeInHierarchy) review.RateAndReview();
+        while (true)
+        {
+            yield return reviewDelay;
+            var review = GlobalVariables.GlobalVariablesG?.review;
+            // Asked directly, not by a message name: a named message looks its receiver up by reflection, which
+            // the first time costs tens of kilobytes in the middle of play.
+            if (review.Exists() && review.gameObject.activeInHierarchy) review.RateAndReview();
+            yield return run.End;
+        }
     }
 }

@@ -71,25 +71,40 @@ public partial class InteractObject
     public void CashReg()
     {
         if (InteractLock.Held) return;
-        StartRoutine(CashRegRo());
+        RunRoutine(CashRegRo());
     }
 
-    public IEnumerator CashRegRo()
+    public IEnumerator CashRegRo() => (drawerTap ??= new KeptRoutine(DrawerTap)).Next();
+
+    // The drawer is tapped open and shut many times a day: its routine is kept, made as the drawer wakes.
+    private KeptRoutine? drawerTap;
+
+    private IEnumerator DrawerTap(KeptRun run)
     {
-        if (!InteractLock.TryTake(this)) yield break;
-        bool opened = false;
-        if (CashRegister && CashierMode)
+        // Held by the iterator: a recent wait can be pushed out by another that shares its slot.
+        var slidOut = Wait.Seconds(MoneyPanelDelay);
+        while (true)
         {
-            if (CashPayment)
+            if (!InteractLock.TryTake(this))
             {
-                opened = ToggleDrawer();
-                if (opened) yield return Wait.Seconds(MoneyPanelDelay);
+                yield return run.End;
+                continue;
             }
-            else CheckoutNotices.Show(GameTexts.NoCustomerNearby);
+            bool opened = false;
+            if (CashRegister && CashierMode)
+            {
+                if (CashPayment)
+                {
+                    opened = ToggleDrawer();
+                    if (opened) yield return slidOut;
+                }
+                else CheckoutNotices.Show(GameTexts.NoCustomerNearby);
+            }
+            Reset();
+            // The money shows once the drawer has slid out, unless it was shut meanwhile: this routine waits that long anyway.
+            if (opened && Register is { } register && register.Exists()) register.ShowMoneyIfOpen();
+            yield return run.End;
         }
-        Reset();
-        // The money shows once the drawer has slid out, unless it was shut meanwhile: this routine waits that long anyway.
-        if (opened && Register is { } register && register.Exists()) register.ShowMoneyIfOpen();
     }
 
     /// <summary>Opens a closed drawer, its money still hidden (true), or closes an open one and hides its money (false).</summary>

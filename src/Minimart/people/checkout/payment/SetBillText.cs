@@ -9,14 +9,21 @@ public sealed class SetBillText : Component
 {
     public Label myText = null!;
 
-    // The text of each usual bill, made the first time it is stated in a language: the panel is shown at every cash
-    // count, mostly for one of a few bills, so after the first few counts a count makes no text.
+    // The text of each usual bill in one language: the panel is shown at every cash count, mostly for one of a few
+    // bills. Made with the panel as the shop is built, so that no count in play makes one; a count in another
+    // language makes its bill's text the first time it is stated in it.
     private readonly string?[] usual = new string?[CheckoutRules.Bills.Length];
-    private int usualIn = -1;
+    private int usualIn;
     // A bill past the usual ones: the text last made, for the bill and language it was made for.
     private string? made;
     private float madeFor;
     private int madeIn;
+
+    public SetBillText()
+    {
+        usualIn = GameLanguage.Current;
+        for (int i = 0; i < usual.Length; i++) usual[i] = Text(CheckoutRules.Bills[i]);
+    }
 
     protected override void OnEnable()
     {
