@@ -43,7 +43,7 @@ public sealed class NPC_Spawner : Component
     protected override void Start()
     {
         Ready();
-        StartRoutine(Cycle());
+        RunRoutine(Cycle());
     }
 
     /// <summary>Makes the hidden copies the day's arrivals take (once; later calls do nothing).</summary>
