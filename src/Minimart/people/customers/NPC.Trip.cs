@@ -131,10 +131,10 @@ public sealed partial class NPC
                 TierType = TierOf(record?.ItemID, TierType);
                 var pose = PickPose.For(ObjectDistance);
                 npcAnimator.CrossFade(pose.State, 0.1f);
-                yield return Wait.Seconds(pose.WaitBeforeTaking);
+                yield return pose.BeforeTaking;
                 item = slot.Exists() ? slot.myValue : null;
                 if (item.Exists()) Hold(item, NPC_Hand);
-                yield return Wait.Seconds(pose.HoldInHand);
+                yield return pose.Holding;
                 var places = TierType < 3 ? basketSlotsLowTier : basketSlotsHighTier;
                 spawnPoint = places.Length > 0 ? places[GameRandom.Range(0, places.Length)] : Basket;
                 if (item.Exists())
