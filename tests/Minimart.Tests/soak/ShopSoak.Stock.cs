@@ -43,14 +43,19 @@ public sealed partial class ShopSoak
     }
 
     /// <summary>A shelf emptied by the customers comes back full, as if someone had filled it.</summary>
-    public void RestockEmptyShelves()
+    public void RestockEmptyShelves() => Restock(emptiedOnly: true);
+
+    /// <summary>Every shelf no customer is at or wants from comes back full, as the morning stocks it.</summary>
+    public void RestockShelves() => Restock(emptiedOnly: false);
+
+    private void Restock(bool emptiedOnly)
     {
         var shopNow = RegisterShop.Shop;
         for (int i = 0; i < shelves.Length; i++)
         {
             if (shelves[i] is not { } shelf || !shelf.Exists() || shelf.SomeoneAtShelf) continue;
             var slots = shelf.GetComponentsInChildren<SlotData>();
-            if (slots.Any(s => s.Occupied || s.someoneDesire)) continue;
+            if (slots.Any(s => (emptiedOnly && s.Occupied) || s.someoneDesire)) continue;
             foreach (var slot in slots) shopNow.CurrentShopItems.Remove(slot);
             Objects.Destroy(shelf.gameObject);
             shelves[i] = Shelf(i);

@@ -30,6 +30,10 @@ public sealed class NPC_Spawner : Component
     private GameObject? copying;
     private bool copyComingOther;
 
+    // The cycle's waits, made once: it waits on them again before every arrival.
+    private readonly WaitCondition roomInside = Wait.While(static () => ShopVariable.ShopGlobal is { CurrentPeopleInside: > MaxPeopleInside });
+    private readonly WaitCondition dayNotEnding = Wait.While(static () => GlobalVariables.GlobalVariablesG is { endDayActive: true });
+
     public NPC_Spawner() => configureCopy = ConfigureCopy;
 
     /// <summary>
@@ -43,7 +47,7 @@ public sealed class NPC_Spawner : Component
     protected override void Start()
     {
         Ready();
-        StartRoutine(Cycle());
+        RunRoutine(Cycle());
     }
 
     /// <summary>Makes the hidden copies the day's arrivals take (once; later calls do nothing).</summary>
@@ -61,8 +65,8 @@ public sealed class NPC_Spawner : Component
             yield return Wait.Seconds(1f);
             waitTime = SaveGameData.shopExpand ? 10f : 15f;
             yield return Wait.Seconds(waitTime);
-            yield return Wait.While(() => ShopVariable.ShopGlobal is { CurrentPeopleInside: > MaxPeopleInside });
-            yield return Wait.While(() => GlobalVariables.GlobalVariablesG is { endDayActive: true });
+            yield return roomInside;
+            yield return dayNotEnding;
             SpawnOne();
             yield return Wait.Seconds(10f);
         }

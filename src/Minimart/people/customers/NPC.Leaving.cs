@@ -16,115 +16,137 @@ public sealed partial class NPC
     private Transform? ExitPoint => Shop.LeaveWaypoints.Length > 0 && Shop.LeaveWaypoints[0].Exists() ? Shop.LeaveWaypoints[0].transform : null;
 
     /// <summary>Gives up and leaves, saying why: nothing on offer, too expensive, or closed.</summary>
-    public IEnumerator Kill()
+    public IEnumerator Kill() => kill.Next();
+
+    private IEnumerator KillRuns(KeptRun run)
     {
-        SetStage(CustomerStage.Kill);
-        var exit = ExitPoint;
-        destinationSetter.target = exit;
-        gameObject.tag = LeavingTag;
-        if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(GameTexts.EmptyShop);
-        else if (Shop.Open) CustomerTexts.Show(GameTexts.TooExpensive);
-        else CustomerTexts.Show(GameTexts.ShopClosed);
-        yield return ArriveAt(exit);
-        Remove();
+        while (true)
+        {
+            SetStage(CustomerStage.Kill);
+            var exit = ExitPoint;
+            destinationSetter.target = exit;
+            gameObject.tag = LeavingTag;
+            if (Shop.CurrentShopItems.Count == 0) CustomerTexts.Show(GameTexts.EmptyShop);
+            else if (Shop.Open) CustomerTexts.Show(GameTexts.TooExpensive);
+            else CustomerTexts.Show(GameTexts.ShopClosed);
+            yield return ArriveAtExit(exit);
+            if (!gone) Remove();
+            yield return run.End;
+        }
     }
 
     /// <summary>Leaves after a side-cashier sale, through a vending machine when the shop has one.</summary>
-    public IEnumerator KillCashier()
+    public IEnumerator KillCashier() => killCashier.Next();
+
+    private IEnumerator KillCashierRuns(KeptRun run)
     {
-        SetStage(CustomerStage.KillCashier);
-        yield return Wait.Seconds(0.1f);
-        gameObject.tag = LeavingTag;
-        // Run on in this routine rather than a fresh one.
-        if (Shop.CurrentVendingMachines.Count == 0) yield return Leave();
-        else yield return GoToVending();
+        while (true)
+        {
+            SetStage(CustomerStage.KillCashier);
+            yield return Wait.Seconds(0.1f);
+            gameObject.tag = LeavingTag;
+            // Run on in this routine rather than a fresh one.
+            if (Shop.CurrentVendingMachines.Count == 0) yield return Leave();
+            else yield return GoToVending();
+            yield return run.End;
+        }
     }
 
     /// <summary>Starts the vending-machine visit.</summary>
-    public void GoVending() => StartRoutine(GoToVending());
+    public void GoVending() => RunRoutine(GoToVending());
 
     /// <summary>
     /// Uses a vending machine before leaving: the first free one in list order, or, when all are busy, the
     /// last one once it frees. Every step checks that the machine still stands; one that was taken away
     /// is let go and the customer walks out.
     /// </summary>
-    public IEnumerator GoToVending()
+    public IEnumerator GoToVending() => goToVending.Next();
+
+    private IEnumerator GoToVendingRuns(KeptRun run)
     {
-        SetStage(CustomerStage.GoToVending);
-        yield return Wait.Seconds(0.1f);
-        gameObject.tag = LeavingTag;
-
-        VendingMachineData? machine = null;
-        var machines = Shop.CurrentVendingMachines;
-        for (int i = 0; i < machines.Count; i++)
+        while (true)
         {
-            var m = machines[i];
-            if (!m.Exists()) continue;
-            if (m.currentlyOccupied)
+            SetStage(CustomerStage.GoToVending);
+            yield return Wait.Seconds(0.1f);
+            gameObject.tag = LeavingTag;
+
+            VendingMachineData? machine = null;
+            var machines = Shop.CurrentVendingMachines;
+            for (int i = 0; i < machines.Count; i++)
             {
-                vendingMachineDataOccupied = m;
-                continue;
+                var m = machines[i];
+                if (!m.Exists()) continue;
+                if (m.currentlyOccupied)
+                {
+                    vendingMachineDataOccupied = m;
+                    continue;
+                }
+                machine = m;
+                break;
             }
-            machine = m;
-            break;
-        }
 
-        bool waited = false;
-        if (machine is null)
-        {
-            machine = vendingMachineDataOccupied;
+            bool waited = false;
+            if (machine is null)
+            {
+                machine = vendingMachineDataOccupied;
+                if (!machine.Exists())
+                {
+                    RunRoutine(Leave());
+                    yield return run.End;
+                    continue;
+                }
+                waited = true;
+                yield return WaitBeside(machine);
+                while (true)
+                {
+                    yield return MachineFree(machine);
+                    if (!machine.Exists()) break;
+                    // Two customers may see it free in the same frame: the first to get here takes it.
+                    if (!machine.currentlyOccupied) break;
+                }
+                pathFollower.isStopped = false;
+            }
             if (!machine.Exists())
             {
-                StartRoutine(Leave());
-                yield break;
+                AbandonMachine(null, waited);
+                yield return run.End;
+                continue;
             }
-            waited = true;
-            yield return WaitBeside(machine);
-            while (true)
+
+            Claim(machine);
+            var stand = machine.VendingArrive;
+            yield return ArriveAtMachine(machine, stand);
+            if (!machine.Exists() || !stand.Exists())
             {
-                yield return MachineFree(machine);
-                if (!machine.Exists()) break;
-                // Two customers may see it free in the same frame: the first to get here takes it.
-                if (!machine.currentlyOccupied) break;
+                AbandonMachine(machine, waited);
+                yield return run.End;
+                continue;
             }
-            pathFollower.isStopped = false;
-        }
-        if (!machine.Exists())
-        {
-            AbandonMachine(null, waited);
-            yield break;
-        }
 
-        Claim(machine);
-        var stand = machine.VendingArrive;
-        yield return ArriveAtMachine(machine, stand);
-        if (!machine.Exists() || !stand.Exists())
-        {
+            pathFollower.updateRotation = false;
+            transform.position = stand.position;
+            TakeFacing(stand.rotation);
+            yield return Wait.Seconds(0.1f);
+            if (!machine.Exists())
+            {
+                AbandonMachine(machine, waited);
+                yield return run.End;
+                continue;
+            }
+
+            pathFollower.updateRotation = true;
+            if (Bag.Exists()) Bag.gameObject.SetActive(false);
+            npcAnimator.SetLayerWeight(1, 0f);
+            npcAnimator.CrossFade("LowPick", 0.1f);
+            CustomerTexts.Show(GameTexts.VendingProfit, machine.ProfitRate, "F2");
+            SaveGameData.AddBalance(machine.ProfitRate);
+            yield return Wait.Seconds(VendingUseSeconds);
+
+            if (Bag.Exists()) Bag.gameObject.SetActive(true);
+            npcAnimator.SetLayerWeight(1, 1f);
             AbandonMachine(machine, waited);
-            yield break;
+            yield return run.End;
         }
-
-        pathFollower.updateRotation = false;
-        transform.position = stand.position;
-        TakeFacing(stand.rotation);
-        yield return Wait.Seconds(0.1f);
-        if (!machine.Exists())
-        {
-            AbandonMachine(machine, waited);
-            yield break;
-        }
-
-        pathFollower.updateRotation = true;
-        if (Bag.Exists()) Bag.gameObject.SetActive(false);
-        npcAnimator.SetLayerWeight(1, 0f);
-        npcAnimator.CrossFade("LowPick", 0.1f);
-        CustomerTexts.Show(GameTexts.VendingProfit, machine.ProfitRate, "F2");
-        SaveGameData.AddBalance(machine.ProfitRate);
-        yield return Wait.Seconds(VendingUseSeconds);
-
-        if (Bag.Exists()) Bag.gameObject.SetActive(true);
-        npcAnimator.SetLayerWeight(1, 1f);
-        AbandonMachine(machine, waited);
     }
 
     private void Claim(VendingMachineData machine)
@@ -136,24 +158,32 @@ public sealed partial class NPC
     }
 
     // Waits at one of the machine's first three side points, or, with none, just short of its stand point.
-    private IEnumerator WaitBeside(VendingMachineData machine)
+    private IEnumerator WaitBeside(VendingMachineData machine) => waitBeside.Next(machine);
+
+    private IEnumerator WaitBesideRuns(KeptRun<VendingMachineData> run)
     {
-        int sides = 0;
-        for (int i = 0; i < machine.sideArrive.Length && i < 3; i++)
-            if (machine.sideArrive[i].Exists()) sides++;
-        if (sides > 0)
+        while (true)
         {
-            var side = SidePoint(machine, GameRandom.Range(0, sides));
-            destinationSetter.target = side;
+            var machine = run.Arg;
+            int sides = 0;
+            for (int i = 0; i < machine.sideArrive.Length && i < 3; i++)
+                if (machine.sideArrive[i].Exists()) sides++;
+            if (sides > 0)
+            {
+                var side = SidePoint(machine, GameRandom.Range(0, sides));
+                destinationSetter.target = side;
+                yield return Wait.Seconds(0.1f);
+                yield return ArriveAtMachine(machine, side);
+                yield return run.End;
+                continue;
+            }
+            var stand = machine.VendingArrive;
+            destinationSetter.target = stand;
             yield return Wait.Seconds(0.1f);
-            yield return ArriveAtMachine(machine, side);
-            yield break;
+            yield return NearMachine(machine, stand);
+            pathFollower.isStopped = true;
+            yield return run.End;
         }
-        var stand = machine.VendingArrive;
-        destinationSetter.target = stand;
-        yield return Wait.Seconds(0.1f);
-        yield return NearMachine(machine, stand);
-        pathFollower.isStopped = true;
     }
 
     // The n-th standing side point among the machine's first three.
@@ -175,18 +205,24 @@ public sealed partial class NPC
         if (waited) vendingMachineDataOccupied = null;
         pathFollower.isStopped = false;
         pathFollower.updateRotation = true;
-        StartRoutine(Leave());
+        RunRoutine(Leave());
     }
 
     /// <summary>Walks to the exit point, marked as leaving; the exit trigger removes it on the way.</summary>
-    public IEnumerator Leave()
+    public IEnumerator Leave() => leave.Next();
+
+    private IEnumerator LeaveRuns(KeptRun run)
     {
-        SetStage(CustomerStage.Leaving);
-        gameObject.tag = LeavingTag;
-        var exit = ExitPoint;
-        destinationSetter.target = exit;
-        yield return ArriveAt(exit);
-        Remove();
+        while (true)
+        {
+            SetStage(CustomerStage.Leaving);
+            gameObject.tag = LeavingTag;
+            var exit = ExitPoint;
+            destinationSetter.target = exit;
+            yield return ArriveAtExit(exit);
+            if (!gone) Remove();
+            yield return run.End;
+        }
     }
 
     // Beside the exit trigger: a leaving customer that reaches the exit point goes too.

@@ -71,7 +71,6 @@ public sealed partial class NPC : Component
     public SlotData? pricySlot;
     /// <summary>The id of the item in <see cref="pricySlot"/> when the list was built: the review names it even if the slot changed since.</summary>
     public string pricyItemId = "";
-    public Routine? getItemRoutine;
     public bool IamComing;
     public float automaticValue;
     public SideCashier? currentSideCashier;
@@ -108,7 +107,7 @@ public sealed partial class NPC : Component
         destinationSetter = GetComponent<PathTargetSetter>()!;
         MakeRoomForAVisit();
         SetStage(CustomerStage.Created);
-        getItemRoutine = StartRoutine(CheckTheShop());
+        RunRoutine(CheckTheShop());
     }
 
     /// <summary>

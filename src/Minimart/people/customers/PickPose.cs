@@ -1,3 +1,5 @@
+using Minimart.Platform.Core;
+
 namespace Minimart.People;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace Minimart.People;
 /// </summary>
 public readonly record struct PickPose(string State, float WaitBeforeTaking, float HoldInHand)
 {
+    // The pose's own waits: customers pick all day, and a wait of another length may take a pose's place among the
+    // recent waits that Wait.Seconds hands out again.
+    public WaitSeconds BeforeTaking { get; } = new(WaitBeforeTaking);
+    public WaitSeconds Holding { get; } = new(HoldInHand);
+
     public static readonly PickPose Middle = new("MiddlePick", 0.2f, 1.6f);
     public static readonly PickPose Low = new("LowPick", 1.1f, 1.5f);
     public static readonly PickPose High = new("HighPick", 1.0f, 0.4f);

@@ -32,6 +32,10 @@ public class SideCashier : PlacedStation
     {
         // Room for the largest basket from the start, rather than grown at a first sale.
         if (EmployeeItem.Capacity < LeastItemPlaces) EmployeeItem.Capacity = LeastItemPlaces;
+        // A sale sets the basket down here and lays each item on a place of its own: room for them too.
+        if (CustomerBasketParent.Exists()) CustomerBasketParent.EnsureChildCapacity(CustomerBasketParent.childCount + 1);
+        foreach (var place in ItemEmployeeSlot)
+            if (place.Exists()) place.EnsureChildCapacity(place.childCount + 1);
         // A station that cannot serve is named once, as it loads, rather than failing a customer later.
         if (WaitPoints.Count == 0) Log.Warning($"Side cashier {UniqueID}: no waiting spot; customers finding it busy have nowhere to wait.");
         if (ItemEmployeeSlot.Count < LeastItemPlaces)

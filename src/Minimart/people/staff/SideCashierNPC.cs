@@ -18,6 +18,8 @@ public class SideCashierNPC : Component
         charAnimator = GetComponent<Animator>();
         // The employee scans all day long.
         charAnimator?.KeepRoomForAllCalls();
+        // It holds each item in its hand, one at a time.
+        if (handParent.Exists()) handParent.EnsureChildCapacity(handParent.childCount + 1);
         if (sideCashierMain.Exists()) sideCashierMain.currentEmployee = this;
     }
 }

@@ -48,6 +48,8 @@ public static class CheckoutBuilder
         {
             var slot = Node(root.transform, "CheckoutSlot" + i, p);
             slot.gameObject.AddComponent<Occupy>();
+            // A customer lays one item here at a time: room for it from the start, so the first goods laid make nothing.
+            slot.EnsureChildCapacity(1);
             return slot;
         }).ToArray();
         var end = Node(root.transform, "EndCheckoutSlot0", ScanEnd);
