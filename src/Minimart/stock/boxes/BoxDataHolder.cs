@@ -178,6 +178,10 @@ public partial class BoxDataHolder : Component, ISavedObject
         if (infoCanvasCount.Exists()) infoCanvasCount.text = "x" + activeOccupiedSlot.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    private readonly KeptRoutine saveMyBox;
+
+    public BoxDataHolder() => saveMyBox = new(SaveMyBox);
+
     /// <summary>Starts the per-place save; a save already running is stopped first, so two never interleave.</summary>
     public void Saving()
     {
@@ -194,16 +198,23 @@ public partial class BoxDataHolder : Component, ISavedObject
         saveProgress = false;
     }
 
-    private IEnumerator SaveMyBox()
+    private IEnumerator SaveMyBox() => saveMyBox.Next();
+
+    // Every fill from the box saves it again: the routine is kept.
+    private IEnumerator SaveMyBox(KeptRun run)
     {
-        saveProgress = true;
-        foreach (var listener in slotListeners)
+        while (true)
         {
-            if (listener.Exists()) listener.SaveMyValue();
-            yield return Wait.Seconds(PlaceSaveSpacingSeconds);
+            saveProgress = true;
+            foreach (var listener in slotListeners)
+            {
+                if (listener.Exists()) listener.SaveMyValue();
+                yield return Wait.Seconds(PlaceSaveSpacingSeconds);
+            }
+            destroyerRoutine = null;
+            saveProgress = false;
+            yield return run.End;
         }
-        destroyerRoutine = null;
-        saveProgress = false;
     }
 
     /// <summary>The restocker lifts the box.</summary>
