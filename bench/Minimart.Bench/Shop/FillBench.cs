@@ -10,8 +10,8 @@ namespace Minimart.Bench;
 
 /// <summary>
 /// A shelf filled in the ready shop, headless at 60 frames a game second: a restocker fetching a box of eight from
-/// the floor and filling a section assigned to its goods, round after round, then the player filling sections from
-/// a carried box through the section's fill button. Bytes the main thread allocates from the fill's start until its
+/// the floor and filling a section assigned to its goods, round after round, then the player filling another from
+/// a carried box through the section's fill button; between fills customers take the units back off. Bytes the main thread allocates from the fill's start until its
 /// last unit has landed, its dust has gone and the box is saved, a filled unit; the first fill of each apart, as it
 /// makes what later fills use again.
 /// </summary>
@@ -39,7 +39,9 @@ public static class FillBench
         var byRestocker = new List<(long Bytes, int Units, int Frames)>();
         for (int round = 0; round < Rounds; round++)
         {
-            var section = sections[round];
+            // The same section each time, emptied by customers in between, as a shop's day goes.
+            var section = sections[0];
+            TakeBack(host, section);
             section.npcItemHeld = Goods;
             var box = GlobalVariables.GlobalVariablesG!.spawnBox.SpawnCustomBox(Goods, BoxUnits)!;
             if (!host.RunUntil(() => stocker.stage == StockerStage.Filling, 60 * 120))
@@ -55,7 +57,8 @@ public static class FillBench
         var byPlayer = new List<(long Bytes, int Units, int Frames)>();
         for (int round = 0; round < Rounds; round++)
         {
-            var section = sections[Rounds + round];
+            var section = sections[1];
+            TakeBack(host, section);
             section.npcItemHeld = Goods;
             var box = GlobalVariables.GlobalVariablesG!.spawnBox.SpawnCustomBox(Goods, BoxUnits)!;
             host.RunFrame();
@@ -70,6 +73,30 @@ public static class FillBench
     }
 
     private static bool Busy(BoxDataHolder box) => GlobalVariables.GlobalVariablesG!.itemLerp || (box.Exists() && box.saveProgress);
+
+    // Customers take every unit off the section as they do in the shop: the slot no longer offered, emptied, its record
+    // blanked, its key deleted.
+    private static void TakeBack(HeadlessHost host, ShelfData section)
+    {
+        foreach (var slot in section.slotDataL)
+        {
+            if (!slot.Occupied) continue;
+            ShopVariable.ShopGlobal!.CurrentShopItems.Remove(slot);
+            section.ItemCurrentlyOccupy--;
+            slot.Occupied = false;
+            slot.DeleteSlotPriceNPC();
+            if (slot.ClassList.Count > 0)
+            {
+                var record = slot.ClassList[0];
+                record.ItemID = "";
+                record.TolerancePrice = 0f;
+                record.DefaultPrice = 0f;
+            }
+            Objects.Destroy(slot.myValue);
+            slot.myValue = null;
+        }
+        host.RunFrame();
+    }
 
     // The emptied box is put down and gone before the next is carried.
     private static void PutAway(HeadlessHost host, BoxDataHolder box)

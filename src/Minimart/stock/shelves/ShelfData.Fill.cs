@@ -134,14 +134,14 @@ public partial class ShelfData
         if (slot.ClassList.Count == 0 || !byPlayer)
         {
             float price = byPlayer ? PriceForNewUnit(section) : section.UniversalPrice;
+            // The slot's own record is written afresh: nobody else holds it (a customer takes a copy).
+            var record = slot.ClassList.Count > 0 ? slot.ClassList[0] : new ItemClass();
+            record.ItemID = item;
+            record.DefaultPrice = entry?.DefaultItemPrice ?? 0f;
+            record.TolerancePrice = entry?.TolerancePrice ?? 0f;
+            record.CurrentPrice = price;
             slot.ClassList.Clear();
-            slot.ClassList.Add(new ItemClass
-            {
-                ItemID = item,
-                DefaultPrice = entry?.DefaultItemPrice ?? 0f,
-                TolerancePrice = entry?.TolerancePrice ?? 0f,
-                CurrentPrice = price,
-            });
+            slot.ClassList.Add(record);
             slot.CurrentPrice = price;
         }
         else
