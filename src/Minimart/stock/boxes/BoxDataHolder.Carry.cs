@@ -101,7 +101,7 @@ public partial class BoxDataHolder
         // The aim ray keeps the carried box as its aimed box; let it go, or the same box's pick-up would come back unbound.
         if (Raycasting.boxDataHolder == this) Raycasting.boxDataHolder = null;
         SetRig(g, true);
-        if (g.dustFXBig.Exists()) Objects.Instantiate(g.dustFXBig, point, Quaternion.Identity);
+        if (g.dustFXBig.Exists()) DustPuff.Show(g.dustFXBig, point, Quaternion.Identity);
         if (g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
         gameObject.layer = GameLayers.BoxLayer;
         SetShown(infoCanvas, true);

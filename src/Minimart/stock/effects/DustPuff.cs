@@ -1,3 +1,4 @@
+using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.Platform.Tweening;
 
@@ -5,8 +6,9 @@ namespace Minimart.Stock;
 
 /// <summary>
 /// A puff of dust where something was set down: it swells and is gone after <see cref="seconds"/>. Shown through
-/// its effect's template (<see cref="ShowUnder"/>), a puff that has played out waits hidden for the template's next
-/// one, as every unit landing on a shelf makes a puff.
+/// <see cref="Show(GameObject, Transform)"/> or <see cref="Show(GameObject, Vector3, Quaternion)"/>, a puff that has
+/// played out waits hidden by its effect's template for the next one, as every unit landing on a shelf and every box
+/// set down makes a puff.
 /// </summary>
 public class DustPuff : Component
 {
@@ -19,26 +21,61 @@ public class DustPuff : Component
     private readonly Stack<DustPuff> spare = new();
     private DustPuff? template;
 
-    /// <summary>Shows a puff of this template under <paramref name="parent"/>, as a copy of it made there would stand.</summary>
-    public void ShowUnder(Transform parent)
+    /// <summary>A puff of <paramref name="effect"/> under <paramref name="parent"/>, standing as a copy made there would.</summary>
+    public static void Show(GameObject effect, Transform parent)
     {
-        while (spare.TryPop(out var puff))
+        if (effect.GetComponent<DustPuff>() is not { } puffs)
         {
-            if (!puff.Exists()) continue;
-            puff.transform.SetParent(parent, worldPositionStays: false);
-            puff.transform.localPosition = transform.localPosition;
-            puff.transform.localRotation = transform.localRotation;
-            puff.transform.localScale = transform.localScale;
-            puff.gameObject.SetActive(true);
-            puff.Play();
+            Objects.Instantiate(effect, parent);
             return;
         }
-        Objects.Instantiate(gameObject, parent).GetComponent<DustPuff>()!.template = this;
+        if (puffs.Reused() is not { } puff)
+        {
+            Objects.Instantiate(effect, parent).GetComponent<DustPuff>()!.template = puffs;
+            return;
+        }
+        puff.transform.SetParent(parent, worldPositionStays: false);
+        puff.transform.localPosition = effect.transform.localPosition;
+        puff.transform.localRotation = effect.transform.localRotation;
+        puff.Play(effect.transform.localScale);
     }
 
-    protected override void Start() => Play();
+    /// <summary>A puff of <paramref name="effect"/> standing free at <paramref name="at"/>, as a copy made there would.</summary>
+    public static void Show(GameObject effect, Vector3 at, Quaternion facing)
+    {
+        if (effect.GetComponent<DustPuff>() is not { } puffs)
+        {
+            Objects.Instantiate(effect, at, facing);
+            return;
+        }
+        if (puffs.Reused() is not { } puff)
+        {
+            Objects.Instantiate(effect, at, facing).GetComponent<DustPuff>()!.template = puffs;
+            return;
+        }
+        puff.transform.position = at;
+        puff.transform.rotation = facing;
+        puff.Play(effect.transform.localScale);
+    }
 
-    private void Play() => RecycledTweens.Scale(transform, transform.localScale * grow, seconds, Ease.OutQuad, PlayedOut, this);
+    protected override void Start() => Swell();
+
+    // A spare puff of this template, shown again; null when all are still playing.
+    private DustPuff? Reused()
+    {
+        while (spare.TryPop(out var puff))
+            if (puff.Exists()) return puff;
+        return null;
+    }
+
+    private void Play(Vector3 scale)
+    {
+        transform.localScale = scale;
+        gameObject.SetActive(true);
+        Swell();
+    }
+
+    private void Swell() => RecycledTweens.Scale(transform, transform.localScale * grow, seconds, Ease.OutQuad, PlayedOut, this);
 
     private void PutAway()
     {

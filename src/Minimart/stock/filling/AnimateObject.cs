@@ -116,15 +116,8 @@ public class AnimateObject : Component
         ReleaseLock();
         var g = GlobalVariables.GlobalVariablesG;
         if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
-        if (g.Exists() && g.dustFX.Exists() && slot.Exists()) ShowDust(g.dustFX, slot);
+        if (g.Exists() && g.dustFX.Exists() && slot.Exists()) DustPuff.Show(g.dustFX, slot);
         RecycledTweens.Scale(transform, Vector3.One, GrowSeconds, Ease.OutBounce);
-    }
-
-    // A dust effect made by the stock's builder comes back for the next landing; any other is copied as it stands.
-    private static void ShowDust(GameObject effect, Transform under)
-    {
-        if (effect.GetComponent<DustPuff>() is { } puffs) puffs.ShowUnder(under);
-        else Objects.Instantiate(effect, under);
     }
 
     /// <summary>A shorter flight for scene bindings: marker, then straight into the slot, the lock given back at once.</summary>

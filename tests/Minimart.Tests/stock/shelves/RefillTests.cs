@@ -1,3 +1,4 @@
+using System.Numerics;
 using Minimart.Platform.Core;
 using Minimart.State;
 using Minimart.Stock;
@@ -43,13 +44,16 @@ public sealed class RefillTests : IDisposable
         Assert.Contains("dust at slot 1", fills[0]);
     }
 
-    [Fact]
-    public void A_puff_shown_again_while_another_still_swells_swells_and_goes_as_a_new_one()
+    // the effect (a unit's landing, else a box's), whether each puff shows under a slot (else free on the floor)
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_puff_shown_again_while_another_still_swells_swells_and_goes_as_a_new_one(bool big, bool underSlot)
     {
-        var template = StockScene.G.dustFX!.GetComponent<DustPuff>()!;
+        var effect = big ? StockScene.G.dustFXBig! : StockScene.G.dustFX!;
         var slots = scene.Unit("Shelf - Single", Unit).shelfBars[0].slotDataL;
-        var seen = new List<(int Slot, List<string> Life)>();
-        int frames = (int)(template.seconds * 60f) + 10;
+        var seen = new List<(int Place, List<string> Life)>();
+        int frames = (int)(effect.GetComponent<DustPuff>()!.seconds * 60f) + 10;
         // The third puff is asked for once the first has gone, while the second still swells.
         int[] startAt = [0, frames / 2, frames];
         for (int frame = 0; frame < frames * 2; frame++)
@@ -57,17 +61,35 @@ public sealed class RefillTests : IDisposable
             for (int i = 0; i < startAt.Length; i++)
                 if (frame == startAt[i])
                 {
-                    template.ShowUnder(slots[i].transform);
+                    if (underSlot) DustPuff.Show(effect, slots[i].transform);
+                    else DustPuff.Show(effect, FloorPoint(i), Quaternion.Identity);
                     seen.Add((i, []));
                 }
             scene.Host.RunFrame();
-            for (int i = 0; i < seen.Count; i++) seen[i].Life.Add(Puff(slots[seen[i].Slot].transform));
+            foreach (var (place, life) in seen) life.Add(Puff(underSlot ? slots[place].transform : null, FloorPoint(place)));
         }
 
         Assert.Equal(3, seen.Count);
         var first = seen[0].Life.Take(frames).ToList();
         Assert.Contains("gone", first);
+        Assert.NotEqual("gone", first[0]);
         Assert.All(seen, s => Assert.Equal(first, s.Life.Take(frames)));
+    }
+
+    private static Vector3 FloorPoint(int i) => new(i * 2f, 0f, -2f);
+
+    // The puff standing under the slot, or free at the point, by where it stands relative to that place; "gone" when none shows.
+    private static string Puff(Transform? slot, Vector3 point)
+    {
+        foreach (var puff in Objects.FindObjectsOfType<DustPuff>())
+        {
+            if (!puff.gameObject.activeInHierarchy) continue;
+            if (slot is not null && puff.transform.parent == slot)
+                return $"{puff.transform.localPosition} {puff.transform.localRotation} {puff.transform.localScale.X:F3}";
+            if (slot is null && puff.transform.parent is null && Vector3.Distance(puff.transform.position, point) < 0.01f)
+                return $"{puff.transform.rotation} {puff.transform.localScale.X:F3}";
+        }
+        return "gone";
     }
 
     // A fill from the box, logged: the slots it stocked, the key each saved, and every puff of dust as it appears.
@@ -120,11 +142,5 @@ public sealed class RefillTests : IDisposable
             slot.DeleteSlotPriceNPC();
         }
         scene.Host.RunFrames(2);
-    }
-
-    private static string Puff(Transform slot)
-    {
-        var puff = slot.gameObject.GetComponentsInChildren<DustPuff>().FirstOrDefault();
-        return puff is null ? "gone" : $"{puff.transform.localPosition} {puff.transform.localScale.X:F3}";
     }
 }
