@@ -62,7 +62,9 @@ public static class FillBench
             section.npcItemHeld = Goods;
             var box = GlobalVariables.GlobalVariablesG!.spawnBox.SpawnCustomBox(Goods, BoxUnits)!;
             host.RunFrame();
+            // Carried before the fill begins: the pick-up is not the fill's.
             box.PickUp();
+            host.RunFrame();
             byPlayer.Add(meter.Measure(section, section.StartFillShelfCoroutine, () => GlobalVariables.GlobalVariablesG!.moveProgress || Busy(box)));
             PutAway(host, box);
         }

@@ -114,7 +114,7 @@ public partial class BoxDataHolder : Component, ISavedObject
             if (!place.Exists() || place.GetComponent<SlotListener>() is not { } listener) continue;
             if (alreadySpawn >= secretAmount || listener.Occupied) continue;
             listener.ClassList.Add(new ItemClass { ItemID = secretItemId });
-            SaveKeys.BoxPlace(UniqueID, place.name).Save(secretItemId);
+            listener.PlaceKey(UniqueID).Save(secretItemId);
             if (privateData is not null) AddModel(listener, privateData);
             listener.Occupied = true;
             alreadySpawn++;

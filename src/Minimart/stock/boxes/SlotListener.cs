@@ -30,13 +30,14 @@ public class SlotListener : Component
         VaroCache.Instance.DeleteKey(key.Name, key.File);
     }
 
-    // The place's key, kept with the box id and place name it was made from: every fill and every save of the box at
-    // rest deletes it again. Made anew whenever either no longer matches.
+    // The place's key, kept with the box id and place name it was made from: the box's delivery writes it, and the fill
+    // and every save of the box at rest delete it again. Made anew whenever either no longer matches.
     private SaveKey<string> placeKey;
     private string? placeKeyBox;
     private string? placeKeyName;
 
-    private SaveKey<string> PlaceKey(string boxId)
+    /// <summary>The key of the place's item id in the box <paramref name="boxId"/>, kept for the next save or delete.</summary>
+    internal SaveKey<string> PlaceKey(string boxId)
     {
         string placeName = name;
         if (boxId != placeKeyBox || placeName != placeKeyName)
