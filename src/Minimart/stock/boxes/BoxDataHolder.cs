@@ -178,9 +178,17 @@ public partial class BoxDataHolder : Component, ISavedObject
         if (infoCanvasCount.Exists()) infoCanvasCount.text = "x" + activeOccupiedSlot.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // A box is saved again after every fill and set down again and again: these routines are kept.
     private readonly KeptRoutine saveMyBox;
+    private readonly KeptRoutine saveAtRest;
+    private readonly KeptRoutine waitForRest;
 
-    public BoxDataHolder() => saveMyBox = new(SaveMyBox);
+    public BoxDataHolder()
+    {
+        saveMyBox = new(SaveMyBox);
+        saveAtRest = new(SaveAtRest);
+        waitForRest = new(WaitForRest);
+    }
 
     /// <summary>Starts the per-place save; a save already running is stopped first, so two never interleave.</summary>
     public void Saving()
@@ -242,8 +250,18 @@ public partial class BoxDataHolder : Component, ISavedObject
     /// <summary>Saves the box's world position (it has landed or come to rest).</summary>
     public void SavePosition()
     {
-        if (UniqueID.Length > 0) SaveKeys.Position(UniqueID).Save(transform.position);
+        if (UniqueID.Length == 0) return;
+        // Kept with the id it was made from: a box is set down many times, each saving under the same key.
+        if (UniqueID != positionKeyId)
+        {
+            positionKey = SaveKeys.Position(UniqueID);
+            positionKeyId = UniqueID;
+        }
+        positionKey.Save(transform.position);
     }
+
+    private SaveKey<Vector3> positionKey;
+    private string? positionKeyId;
 
     private void ShowPlaces(bool shown)
     {
