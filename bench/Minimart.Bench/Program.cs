@@ -23,6 +23,7 @@ public static class Program
             ("window", output => WindowBench.Run(output, args.Skip(1).ToArray())),
             ("busy-shop", BusyShopBench.Run),
             ("big-shop", BigShopBench.Run),
+            ("fill", FillBench.Run),
             ("soak", output => SoakBench.Run(output, args.Skip(1).ToArray())),
         };
         foreach (var (name, run) in benches)

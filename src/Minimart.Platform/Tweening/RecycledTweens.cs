@@ -24,6 +24,30 @@ public static class RecycledTweens
         System.Add(tween);
     }
 
+    /// <summary>
+    /// As <see cref="Move(Transform, Vector3, float, Ease, Action{object}, object)"/>, and it also dies with each of the
+    /// links given (as <see cref="Tween.LinkTo"/>); <paramref name="onStopped"/> is handed <paramref name="state"/> when it
+    /// ends without getting there.
+    /// </summary>
+    public static void Move(Transform target, Vector3 to, float duration, Ease ease, Action<object> onComplete, Action<object> onStopped, object state,
+        EngineObject? linkA, EngineObject? linkB = null, EngineObject? linkC = null)
+    {
+        var tween = System.Recycled(target, TweenWrite.Position, duration, Of(target.position), Of(to)).SetEase(ease)
+            .OnCompleteWith(onComplete, state).OnStoppedWith(onStopped);
+        if (linkA is not null) tween.LinkTo(linkA);
+        if (linkB is not null) tween.LinkTo(linkB);
+        if (linkC is not null) tween.LinkTo(linkC);
+        System.Add(tween);
+    }
+
+    /// <summary>Scales the local scale to <paramref name="to"/>; <paramref name="onComplete"/>, when given, is handed <paramref name="state"/> at the end.</summary>
+    public static void Scale(Transform target, Vector3 to, float duration, Ease ease, Action<object>? onComplete = null, object? state = null)
+    {
+        var tween = System.Recycled(target, TweenWrite.LocalScale, duration, Of(target.localScale), Of(to)).SetEase(ease);
+        if (onComplete is not null) tween.OnCompleteWith(onComplete, state!);
+        System.Add(tween);
+    }
+
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static void MoveLocal(Transform target, Vector3 to, float duration, Ease ease) =>
         Start(target, TweenWrite.LocalPosition, duration, Of(target.localPosition), Of(to), ease, null);

@@ -34,6 +34,8 @@ public sealed class Tween : IWait
     // A completion with its state, so that a recycled tween's callback needs no closure.
     private Action<object>? completedWith;
     private object? completedState;
+    // Handed the same state when the tween ends without reaching its end (killed, replaced, an object gone).
+    private Action<object>? stoppedWith;
     private Action? killed;
     private float delay;
 
@@ -100,8 +102,11 @@ public sealed class Tween : IWait
         completed = null;
         completedWith = null;
         completedState = null;
+        stoppedWith = null;
         killed = null;
-        links = null;
+        // A list of links is kept, emptied, for the next start: an empty list links nothing.
+        if (links is List<EngineObject> many) many.Clear();
+        else links = null;
         delay = 0f;
         UsesUnscaledTime = false;
     }
@@ -169,6 +174,13 @@ public sealed class Tween : IWait
     {
         completedWith = callback;
         completedState = state;
+        return this;
+    }
+
+    /// <summary>Sets a callback for when the tween ends without reaching its end, handed the completion's state.</summary>
+    internal Tween OnStoppedWith(Action<object> callback)
+    {
+        stoppedWith = callback;
         return this;
     }
 
@@ -291,6 +303,12 @@ public sealed class Tween : IWait
         {
             AllocationTrace.Enter(completedState?.GetType() ?? typeof(Tween), "Tween OnComplete");
             completedWith(completedState!);
+            AllocationTrace.Exit();
+        }
+        if (!completedNow && stoppedWith is not null)
+        {
+            AllocationTrace.Enter(completedState?.GetType() ?? typeof(Tween), "Tween OnKill");
+            stoppedWith(completedState!);
             AllocationTrace.Exit();
         }
         if (killed is not null)

@@ -66,6 +66,44 @@ public sealed class BoxTests : IDisposable
     }
 
     [Fact]
+    public void A_box_set_down_again_and_again_lands_rests_and_saves_its_position_each_time_as_the_first()
+    {
+        var box = scene.NewBox("Cola", 8);
+        var drops = new List<string>();
+        // As many as a box sees in a long day, so that nothing a wait for rest counts carries over from the drops before.
+        for (int i = 0; i < 16; i++)
+        {
+            var at = new Vector3(1f + i % 4, 0f, 1f + i / 4);
+            box.PickUp();
+            StockScene.Aim(Floor, at);
+            scene.Host.RunFrames(10);
+            box.DropObjectStart();
+            int landed = FramesUntil(() => !StockScene.G.holdingBox, 120);
+            int rested = FramesUntil(() => box.rigidbody!.isKinematic, 600);
+            var saved = scene.Host.Saves.Load(box.UniqueID + "pos", SaveFiles.Main, Vector3.Zero);
+            var offset = box.transform.position - at;
+            drops.Add($"landed after {landed} frames, at rest after {rested}, saved where it rests {saved == box.transform.position}, " +
+                      $"offset {offset.X:F3} {offset.Y:F3} {offset.Z:F3}");
+            scene.Host.RunSeconds(1.1f);
+            Assert.Null(box.DropRoutine);
+        }
+
+        Assert.All(drops, d => Assert.Equal(drops[0], d));
+        Assert.Contains("saved where it rests True", drops[0]);
+    }
+
+    private int FramesUntil(Func<bool> condition, int most)
+    {
+        int frames = 0;
+        while (!condition() && frames < most)
+        {
+            scene.Host.RunFrame();
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
     public void A_box_picked_up_again_while_its_drop_still_runs_stays_in_the_hands()
     {
         var box = scene.NewBox("Cola", 8);

@@ -101,7 +101,7 @@ public partial class BoxDataHolder
         // The aim ray keeps the carried box as its aimed box; let it go, or the same box's pick-up would come back unbound.
         if (Raycasting.boxDataHolder == this) Raycasting.boxDataHolder = null;
         SetRig(g, true);
-        if (g.dustFXBig.Exists()) Objects.Instantiate(g.dustFXBig, point, Quaternion.Identity);
+        if (g.dustFXBig.Exists()) DustPuff.Show(g.dustFXBig, point, Quaternion.Identity);
         if (g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
         gameObject.layer = GameLayers.BoxLayer;
         SetShown(infoCanvas, true);
@@ -116,25 +116,35 @@ public partial class BoxDataHolder
     }
 
     /// <summary>Saves the position again once the box is at rest: a landing is seen the moment it starts, often still in the air.</summary>
-    public void SavePositionAtRest() => RunRoutine(SaveAtRest());
+    public void SavePositionAtRest() => RunRoutine(saveAtRest.Next());
 
-    private IEnumerator SaveAtRest()
+    private IEnumerator SaveAtRest(KeptRun run)
     {
-        yield return WaitForRest();
-        SavePosition();
+        while (true)
+        {
+            yield return WaitForRest();
+            SavePosition();
+            yield return run.End;
+        }
     }
 
+    private IEnumerator WaitForRest() => waitForRest.Next();
+
     // A falling box is never exactly still: slow enough for a moment counts, and a box that keeps sliding stops waiting after a while.
-    private IEnumerator WaitForRest()
+    private IEnumerator WaitForRest(KeptRun run)
     {
-        float slowFor = 0f, waited = 0f;
-        while (waited < RestTimeoutSeconds)
+        while (true)
         {
-            float speed = rigidbody.Exists() ? rigidbody.velocity.Length() : 0f;
-            slowFor = speed < RestSpeed ? slowFor + Time.deltaTime : 0f;
-            if (slowFor >= RestSeconds) yield break;
-            waited += Time.deltaTime;
-            yield return null;
+            float slowFor = 0f, waited = 0f;
+            while (waited < RestTimeoutSeconds)
+            {
+                float speed = rigidbody.Exists() ? rigidbody.velocity.Length() : 0f;
+                slowFor = speed < RestSpeed ? slowFor + Time.deltaTime : 0f;
+                if (slowFor >= RestSeconds) break;
+                waited += Time.deltaTime;
+                yield return null;
+            }
+            yield return run.End;
         }
     }
 

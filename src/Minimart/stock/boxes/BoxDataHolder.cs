@@ -114,7 +114,7 @@ public partial class BoxDataHolder : Component, ISavedObject
             if (!place.Exists() || place.GetComponent<SlotListener>() is not { } listener) continue;
             if (alreadySpawn >= secretAmount || listener.Occupied) continue;
             listener.ClassList.Add(new ItemClass { ItemID = secretItemId });
-            SaveKeys.BoxPlace(UniqueID, place.name).Save(secretItemId);
+            listener.PlaceKey(UniqueID).Save(secretItemId);
             if (privateData is not null) AddModel(listener, privateData);
             listener.Occupied = true;
             alreadySpawn++;
@@ -178,6 +178,18 @@ public partial class BoxDataHolder : Component, ISavedObject
         if (infoCanvasCount.Exists()) infoCanvasCount.text = "x" + activeOccupiedSlot.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // A box is saved again after every fill and set down again and again: these routines are kept.
+    private readonly KeptRoutine saveMyBox;
+    private readonly KeptRoutine saveAtRest;
+    private readonly KeptRoutine waitForRest;
+
+    public BoxDataHolder()
+    {
+        saveMyBox = new(SaveMyBox);
+        saveAtRest = new(SaveAtRest);
+        waitForRest = new(WaitForRest);
+    }
+
     /// <summary>Starts the per-place save; a save already running is stopped first, so two never interleave.</summary>
     public void Saving()
     {
@@ -194,16 +206,23 @@ public partial class BoxDataHolder : Component, ISavedObject
         saveProgress = false;
     }
 
-    private IEnumerator SaveMyBox()
+    private IEnumerator SaveMyBox() => saveMyBox.Next();
+
+    // Every fill from the box saves it again: the routine is kept.
+    private IEnumerator SaveMyBox(KeptRun run)
     {
-        saveProgress = true;
-        foreach (var listener in slotListeners)
+        while (true)
         {
-            if (listener.Exists()) listener.SaveMyValue();
-            yield return Wait.Seconds(PlaceSaveSpacingSeconds);
+            saveProgress = true;
+            foreach (var listener in slotListeners)
+            {
+                if (listener.Exists()) listener.SaveMyValue();
+                yield return Wait.Seconds(PlaceSaveSpacingSeconds);
+            }
+            destroyerRoutine = null;
+            saveProgress = false;
+            yield return run.End;
         }
-        destroyerRoutine = null;
-        saveProgress = false;
     }
 
     /// <summary>The restocker lifts the box.</summary>
@@ -231,8 +250,18 @@ public partial class BoxDataHolder : Component, ISavedObject
     /// <summary>Saves the box's world position (it has landed or come to rest).</summary>
     public void SavePosition()
     {
-        if (UniqueID.Length > 0) SaveKeys.Position(UniqueID).Save(transform.position);
+        if (UniqueID.Length == 0) return;
+        // Kept with the id it was made from: a box is set down many times, each saving under the same key.
+        if (UniqueID != positionKeyId)
+        {
+            positionKey = SaveKeys.Position(UniqueID);
+            positionKeyId = UniqueID;
+        }
+        positionKey.Save(transform.position);
     }
+
+    private SaveKey<Vector3> positionKey;
+    private string? positionKeyId;
 
     private void ShowPlaces(bool shown)
     {

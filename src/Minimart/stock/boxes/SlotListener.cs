@@ -26,7 +26,26 @@ public class SlotListener : Component
     public void DeleteMyKey()
     {
         if (!boxDataHolder.Exists() || boxDataHolder.UniqueID.Length == 0) return;
-        var key = SaveKeys.BoxPlace(boxDataHolder.UniqueID, name);
+        var key = PlaceKey(boxDataHolder.UniqueID);
         VaroCache.Instance.DeleteKey(key.Name, key.File);
+    }
+
+    // The place's key, kept with the box id and place name it was made from: the box's delivery writes it, and the fill
+    // and every save of the box at rest delete it again. Made anew whenever either no longer matches.
+    private SaveKey<string> placeKey;
+    private string? placeKeyBox;
+    private string? placeKeyName;
+
+    /// <summary>The key of the place's item id in the box <paramref name="boxId"/>, kept for the next save or delete.</summary>
+    internal SaveKey<string> PlaceKey(string boxId)
+    {
+        string placeName = name;
+        if (boxId != placeKeyBox || placeName != placeKeyName)
+        {
+            placeKey = SaveKeys.BoxPlace(boxId, placeName);
+            placeKeyBox = boxId;
+            placeKeyName = placeName;
+        }
+        return placeKey;
     }
 }

@@ -65,7 +65,7 @@ public class BoxDestroyer : Component
             box.StopSaving();
             BoxSaves.PurgeBoxSaves(box.UniqueID);
             var g = GlobalVariables.GlobalVariablesG;
-            if (g.Exists() && g.dustFXBig.Exists()) Objects.Instantiate(g.dustFXBig, box.transform.position, System.Numerics.Quaternion.Identity);
+            if (g.Exists() && g.dustFXBig.Exists()) DustPuff.Show(g.dustFXBig, box.transform.position, System.Numerics.Quaternion.Identity);
             if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
             StockNotices.Show(GameTexts.BoxDestroyed);
             ShopVariable.ShopGlobal?.CurrentBoxInScene.Remove(box);

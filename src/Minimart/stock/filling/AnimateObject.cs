@@ -26,9 +26,23 @@ public class AnimateObject : Component
     public BoxCollider? boxCollider;
     public bool sellNotFinished;
 
+    // The stages' ends, handed the flying unit: no closure to make for each flight.
+    private static readonly Action<object> AtMarker = unit => ((AnimateObject)unit).OutComplete();
+    private static readonly Action<object> InSlot = unit => ((AnimateObject)unit).OnTweenComplete();
+    // A stage's tween dies with the slot (and, before the model leaves it, the box); the lock goes with it.
+    private static readonly Action<object> Stopped = unit => ((AnimateObject)unit).ReleaseLock();
+
+    private readonly KeptRoutine<(Transform Marker, float Seconds)> toMarker;
+    private readonly KeptRoutine toSlot;
     private Transform? slot;
     private BoxDataHolder? box;
     private bool holdsLock;
+
+    public AnimateObject()
+    {
+        toMarker = new(MoveToTransformCoroutine);
+        toSlot = new(MoveToSlot);
+    }
 
     /// <summary>True while this model's flight holds the flight lock.</summary>
     public bool HoldsLock => holdsLock;
@@ -45,17 +59,25 @@ public class AnimateObject : Component
         RunRoutine(MoveToTransformCoroutine(place.GetChild(0), MarkerSeconds));
     }
 
-    public IEnumerator MoveToTransformCoroutine(Transform targetTransform, float duration)
+    public IEnumerator MoveToTransformCoroutine(Transform targetTransform, float duration) => toMarker.Next((targetTransform, duration));
+
+    // Every unit of every fill flies: the stages' routines and tweens are kept and started again.
+    private IEnumerator MoveToTransformCoroutine(KeptRun<(Transform Marker, float Seconds)> run)
     {
-        targetTr = targetTransform;
-        yield return Wait.Seconds(StageGapSeconds);
-        if (!StillThere(withBox: true))
+        while (true)
         {
-            ReleaseLock();
-            yield break;
+            var (marker, duration) = run.Arg;
+            targetTr = marker;
+            yield return Wait.Seconds(StageGapSeconds);
+            if (!StillThere(withBox: true))
+            {
+                ReleaseLock();
+                yield return run.End;
+                continue;
+            }
+            RecycledTweens.Move(transform, marker.position, duration, Ease.InSine, AtMarker, Stopped, this, marker, slot, box);
+            yield return run.End;
         }
-        var tween = Tweens.Move(transform, targetTransform.position, duration).SetEase(Ease.InSine).LinkTo(targetTransform);
-        Guard(tween.OnComplete(OutComplete), withBox: true);
     }
 
     public void OutComplete()
@@ -71,16 +93,22 @@ public class AnimateObject : Component
         RunRoutine(MoveToSlot());
     }
 
-    public IEnumerator MoveToSlot()
+    public IEnumerator MoveToSlot() => toSlot.Next();
+
+    private IEnumerator MoveToSlot(KeptRun run)
     {
-        yield return Wait.Seconds(StageGapSeconds);
-        if (!StillThere(withBox: false))
+        while (true)
         {
-            ReleaseLock();
-            yield break;
+            yield return Wait.Seconds(StageGapSeconds);
+            if (!StillThere(withBox: false))
+            {
+                ReleaseLock();
+                yield return run.End;
+                continue;
+            }
+            RecycledTweens.Move(transform, slot!.position, SlotSeconds, Ease.OutBounce, InSlot, Stopped, this, slot);
+            yield return run.End;
         }
-        var tween = Tweens.Move(transform, slot!.position, SlotSeconds).SetEase(Ease.OutBounce);
-        Guard(tween.OnComplete(OnTweenComplete), withBox: false);
     }
 
     public void OnTweenComplete()
@@ -88,8 +116,8 @@ public class AnimateObject : Component
         ReleaseLock();
         var g = GlobalVariables.GlobalVariablesG;
         if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
-        if (g.Exists() && g.dustFX.Exists() && slot.Exists()) Objects.Instantiate(g.dustFX, slot);
-        Tweens.Scale(transform, 1f, GrowSeconds).SetEase(Ease.OutBounce);
+        if (g.Exists() && g.dustFX.Exists() && slot.Exists()) DustPuff.Show(g.dustFX, slot);
+        RecycledTweens.Scale(transform, Vector3.One, GrowSeconds, Ease.OutBounce);
     }
 
     /// <summary>A shorter flight for scene bindings: marker, then straight into the slot, the lock given back at once.</summary>
@@ -118,17 +146,6 @@ public class AnimateObject : Component
         g.itemLerp = true;
         holdsLock = true;
         return place;
-    }
-
-    // The stage's tween dies with the slot (and, before the model leaves it, the box); the lock goes with it.
-    private void Guard(Tween tween, bool withBox)
-    {
-        if (slot is not null) tween.LinkTo(slot);
-        if (withBox && box is not null) tween.LinkTo(box);
-        tween.OnKill(() =>
-        {
-            if (!tween.IsComplete) ReleaseLock();
-        });
     }
 
     private bool StillThere(bool withBox) =>

@@ -110,7 +110,7 @@ public static class FurnitureLifecycle
 
         var g = GlobalVariables.GlobalVariablesG;
         var t = piece.Piece.transform;
-        if (g.Exists() && g.dustFXBig.Exists()) Objects.Instantiate(g.dustFXBig, t.position, System.Numerics.Quaternion.Identity);
+        if (g.Exists() && g.dustFXBig.Exists()) DustPuff.Show(g.dustFXBig, t.position, System.Numerics.Quaternion.Identity);
         if (g.Exists() && g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
         StockNotices.Show(kind?.Destroyed ?? FurnitureNotices.ShelfDestroyed);
         if (kind?.Refund is { } shown) StockNotices.Show(FurnitureNotices.Chargeback + Numbers.Plain(shown));

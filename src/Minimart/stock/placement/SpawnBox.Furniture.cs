@@ -88,7 +88,7 @@ public partial class SpawnBox
         g.rearrangeItem = false;
         if (g.ghostHUD.Exists()) g.ghostHUD.SetActive(false);
         if (g.ghostPlace.Exists()) g.ghostPlace.SetActive(false);
-        if (g.dustFXBig.Exists()) Objects.Instantiate(g.dustFXBig, placed.transform.position, System.Numerics.Quaternion.Identity);
+        if (g.dustFXBig.Exists()) DustPuff.Show(g.dustFXBig, placed.transform.position, System.Numerics.Quaternion.Identity);
         if (g.sfxHandler.Exists()) g.sfxHandler.PlayRandomPlace();
     }
 

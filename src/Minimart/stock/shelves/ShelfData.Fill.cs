@@ -46,60 +46,74 @@ public partial class ShelfData
         SetControls(true);
     }
 
-    private IEnumerator FillShelf()
+    private IEnumerator FillShelf() => playerFill.Next();
+
+    private IEnumerator FillShelf(KeptRun run)
     {
-        if (GlobalVariables.GlobalVariablesG is not { } g) yield break;
-        var box = g.GlobalBoxData;
-        itemAdded = 0;
-        foundSomething = false;
-        match = false;
-        preFillHeld = npcItemHeld;
-        SetControls(false);
-        if (g.Fill.Exists()) g.Fill.SetActive(false);
-
-        var places = box.Exists() ? box.slotListeners.ToArray() : [];
-        foreach (var place in places)
+        // The box's places as the fill began, this run's own: a unit placed changes the box.
+        var places = new List<SlotListener>();
+        while (true)
         {
-            while (g.itemLerp) yield return null;
-            if (!box.Exists()) break;
-            if (!place.Exists() || !place.Occupied) continue;
-            foundSomething = true;
-            string? item = place.ClassList.Count > 0 ? place.ClassList[0].ItemID : null;
-            myNPCItem = item;
-            if (!slotDataL.Any(s => s.Exists())) continue;
-            TestItem(item);
-            var free = match ? slotDataL.FirstOrDefault(s => s.Exists() && !s.Occupied) : null;
-            if (free is not null) PlaceUnit(place, free, item, box, byPlayer: true);
+            if (GlobalVariables.GlobalVariablesG is not { } g)
+            {
+                yield return run.End;
+                continue;
+            }
+            var box = g.GlobalBoxData;
+            itemAdded = 0;
+            foundSomething = false;
+            match = false;
+            preFillHeld = npcItemHeld;
+            SetControls(false);
+            if (g.Fill.Exists()) g.Fill.SetActive(false);
+
+            places.Clear();
+            if (box.Exists()) places.AddRange(box.slotListeners);
+            foreach (var place in places)
+            {
+                while (g.itemLerp) yield return null;
+                if (!box.Exists()) break;
+                if (!place.Exists() || !place.Occupied) continue;
+                foundSomething = true;
+                string? item = place.ClassList.Count > 0 ? place.ClassList[0].ItemID : null;
+                myNPCItem = item;
+                if (!slotDataL.Any(s => s.Exists())) continue;
+                TestItem(item);
+                var free = match ? slotDataL.FirstOrDefault(s => s.Exists() && !s.Occupied) : null;
+                if (free is not null) PlaceUnit(place, free, item, box, byPlayer: true);
+            }
+            places.Clear();
+
+            g.moveProgress = false;
+            playerFillRunning = false;
+            SetControls(true);
+
+            if (itemAdded == 0)
+                StockNotices.Show(!foundSomething ? GameTexts.EmptyBox : match ? GameTexts.ShelfFull : GameTexts.NotAllowedHere);
+
+            bool askedForPrice = false;
+            if (myNPCItem != preFillHeld || string.IsNullOrEmpty(preFillHeld))
+            {
+                if (itemPriceChange.Exists()) itemPriceChange.CallChange();
+                askedForPrice = true;
+            }
+            while (g.CurrentPriceSetting) yield return null;
+
+            if (box.Exists())
+            {
+                box.CheckCountValues();
+                box.Saving();
+            }
+            if (holder.Exists()) holder.currentlyNoDestroy = false;
+            SavePriceFromFirstSlot();
+            SaveMyShelfSlots(slotDataL);
+
+            var shop = ShopVariable.ShopGlobal;
+            while (shop.Exists() && shop.currentlySomeoneChoosing) yield return null;
+            OfferFilledSlots(shop, g, byRestocker: false);
+            if (!askedForPrice) playerUse = false;
+            yield return run.End;
         }
-
-        g.moveProgress = false;
-        playerFillRunning = false;
-        SetControls(true);
-
-        if (itemAdded == 0)
-            StockNotices.Show(!foundSomething ? GameTexts.EmptyBox : match ? GameTexts.ShelfFull : GameTexts.NotAllowedHere);
-
-        bool askedForPrice = false;
-        if (myNPCItem != preFillHeld || string.IsNullOrEmpty(preFillHeld))
-        {
-            if (itemPriceChange.Exists()) itemPriceChange.CallChange();
-            askedForPrice = true;
-        }
-        while (g.CurrentPriceSetting) yield return null;
-
-        if (box.Exists())
-        {
-            box.CheckCountValues();
-            box.Saving();
-        }
-        if (holder.Exists()) holder.currentlyNoDestroy = false;
-        SavePriceFromFirstSlot();
-        SaveMyShelfSlots(slotDataL);
-
-        var shop = ShopVariable.ShopGlobal;
-        while (shop.Exists() && shop.currentlySomeoneChoosing) yield return null;
-        OfferFilledSlots(shop, flag => g.refillProgress = flag);
-        if (!askedForPrice) playerUse = false;
     }
 
     /// <summary>
@@ -120,14 +134,14 @@ public partial class ShelfData
         if (slot.ClassList.Count == 0 || !byPlayer)
         {
             float price = byPlayer ? PriceForNewUnit(section) : section.UniversalPrice;
+            // The slot's own record is written afresh: nobody else holds it (a customer takes a copy).
+            var record = slot.ClassList.Count > 0 ? slot.ClassList[0] : new ItemClass();
+            record.ItemID = item;
+            record.DefaultPrice = entry?.DefaultItemPrice ?? 0f;
+            record.TolerancePrice = entry?.TolerancePrice ?? 0f;
+            record.CurrentPrice = price;
             slot.ClassList.Clear();
-            slot.ClassList.Add(new ItemClass
-            {
-                ItemID = item,
-                DefaultPrice = entry?.DefaultItemPrice ?? 0f,
-                TolerancePrice = entry?.TolerancePrice ?? 0f,
-                CurrentPrice = price,
-            });
+            slot.ClassList.Add(record);
             slot.CurrentPrice = price;
         }
         else
@@ -152,8 +166,7 @@ public partial class ShelfData
 
         if (model.Exists() && model.activeInHierarchy)
         {
-            if (byPlayer) model.SendMessage("MoveTo");
-            else if (model.GetComponent<AnimateObject>() is { } flight) flight.MoveTo();
+            if (model.GetComponent<AnimateObject>() is { } flight) flight.MoveTo();
         }
         else if (model.Exists())
         {
@@ -177,15 +190,21 @@ public partial class ShelfData
     }
 
     // Only stocked slots that customers cannot already choose join the offer list.
-    private void OfferFilledSlots(ShopVariable? shop, Action<bool> setProgress)
+    private void OfferFilledSlots(ShopVariable? shop, GlobalVariables g, bool byRestocker)
     {
         if (tempFilledItems.Count > 0 && shop.Exists())
         {
-            setProgress(true);
+            SetOfferProgress(g, byRestocker, true);
             foreach (var slot in tempFilledItems)
                 if (slot.Exists() && slot.Occupied && !shop.CurrentShopItems.Contains(slot)) shop.CurrentShopItems.Add(slot);
         }
         tempFilledItems.Clear();
-        setProgress(false);
+        SetOfferProgress(g, byRestocker, false);
+    }
+
+    private static void SetOfferProgress(GlobalVariables g, bool byRestocker, bool on)
+    {
+        if (byRestocker) g.refillStockerProgress = on;
+        else g.refillProgress = on;
     }
 }

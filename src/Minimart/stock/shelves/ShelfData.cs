@@ -58,6 +58,16 @@ public partial class ShelfData : Component
     // The player's fill of this section is placing units.
     private bool playerFillRunning;
 
+    // Both fills run again for every box brought to the section: their routines are kept.
+    private readonly KeptRoutine playerFill;
+    private readonly KeptRoutine<(BoxDataHolder Box, StockerAI? Stocker)> restockerFill;
+
+    public ShelfData()
+    {
+        playerFill = new(FillShelf);
+        restockerFill = new(NPC_Fill_Shelf);
+    }
+
     protected override void Awake()
     {
         holder = transform.parent?.GetComponent<ShelfDataHolder>()!;
@@ -79,8 +89,26 @@ public partial class ShelfData : Component
     internal void SaveAssignedItem()
     {
         if (!holder.Exists() || string.IsNullOrEmpty(currentItemHeld)) return;
-        var key = SaveKeys.SectionItem(holder.UniqueID, name);
+        var key = SectionItemKey(holder.UniqueID);
         VaroCache.Instance.Save(key.Name, currentItemHeld, key.File);
+    }
+
+    // The section's item key, kept with the unit id and section name it was made from: the player's fill saves it
+    // for every unit placed. Made anew whenever either no longer matches.
+    private SaveKey<string> sectionItemKey;
+    private string? sectionItemKeyUnit;
+    private string? sectionItemKeyName;
+
+    private SaveKey<string> SectionItemKey(string unitId)
+    {
+        string sectionName = name;
+        if (unitId != sectionItemKeyUnit || sectionName != sectionItemKeyName)
+        {
+            sectionItemKey = SaveKeys.SectionItem(unitId, sectionName);
+            sectionItemKeyUnit = unitId;
+            sectionItemKeyName = sectionName;
+        }
+        return sectionItemKey;
     }
 
     /// <summary>The section's price is saved from its first slot only when that slot is stocked at a positive price.</summary>
