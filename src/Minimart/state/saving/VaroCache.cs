@@ -39,7 +39,7 @@ public sealed class VaroCache
         if (cache.TryGetValue(cacheKey, out object? cached) && cached is Cell<T> hit) return hit.Value;
         if (!GameSaves.KeyExists(key, file)) return default!;
         if (!GameSaves.TryLoad(key, file, out T value)) return defaultValue;
-        cache[cacheKey] = new Cell<T>(value);
+        cache[cacheKey] = Cell<T>.Take(value);
         return value;
     }
 
@@ -53,7 +53,7 @@ public sealed class VaroCache
     /// <summary>Drops the entry and deletes the key from the file; a key in neither is ignored.</summary>
     public void DeleteKey(string key, string file)
     {
-        cache.Remove(CacheKey(file, key));
+        Drop(CacheKey(file, key));
         if (GameSaves.KeyExists(key, file)) GameSaves.DeleteKey(key, file);
     }
 
@@ -69,15 +69,48 @@ public sealed class VaroCache
     private void Put<T>((string File, string Key) cacheKey, T value)
     {
         if (cache.TryGetValue(cacheKey, out object? cached) && cached is Cell<T> cell) cell.Value = value;
-        else cache[cacheKey] = new Cell<T>(value);
+        else
+        {
+            if (cached is ISpareCell other) other.GiveBack();
+            cache[cacheKey] = Cell<T>.Take(value);
+        }
     }
 
     /// <summary>A delete reached the store.</summary>
-    internal void Deleted(string key, string file) => cache.Remove(CacheKey(file, key));
+    internal void Deleted(string key, string file) => Drop(CacheKey(file, key));
 
-    private sealed class Cell<T>(T value)
+    private void Drop((string File, string Key) cacheKey)
     {
-        public T Value = value;
+        if (cache.Remove(cacheKey, out object? cached) && cached is ISpareCell cell) cell.GiveBack();
+    }
+
+    private interface ISpareCell
+    {
+        void GiveBack();
+    }
+
+    // A slot's key is deleted at every take and saved again at every refill: the cell of a deleted key waits for the next
+    // key saved, so the shelves' day makes no cells. Spares are kept per thread, as engines run side by side in tests.
+    private sealed class Cell<T> : ISpareCell
+    {
+        private const int MostSpares = 256;
+        [ThreadStatic] private static Stack<Cell<T>>? spares;
+
+        public T Value = default!;
+
+        public static Cell<T> Take(T value)
+        {
+            var cell = spares is { Count: > 0 } kept ? kept.Pop() : new Cell<T>();
+            cell.Value = value;
+            return cell;
+        }
+
+        public void GiveBack()
+        {
+            Value = default!;
+            spares ??= new Stack<Cell<T>>(MostSpares);
+            if (spares.Count < MostSpares) spares.Push(this);
+        }
     }
 
     private static (string File, string Key) CacheKey(string file, string key) => (file, key);

@@ -46,6 +46,31 @@ public sealed class VaroCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_key_saved_after_others_were_deleted_holds_its_own_value_and_the_deleted_stay_gone()
+    {
+        // Slots' keys come and go all day: a take deletes one, a refill saves one.
+        for (int round = 0; round < 3; round++)
+        {
+            Cache.Save($"A{round}npcHeld", $"Cola{round}", SaveFiles.Shelf);
+            Cache.Save($"B{round}npcHeld", $"Milk{round}", SaveFiles.Shelf);
+            Cache.DeleteKey($"A{round}npcHeld", SaveFiles.Shelf);
+            host.Saves.DeleteKey($"B{round}npcHeld", SaveFiles.Shelf);
+            GameSaves.DeleteKey($"B{round}npcHeld", SaveFiles.Shelf);
+        }
+        Cache.Save("C0npcHeld", "Chips", SaveFiles.Shelf);
+        Cache.Save("C1npcHeld", "Soap", SaveFiles.Shelf);
+
+        Assert.Equal("Chips", Cache.Load("C0npcHeld", SaveFiles.Shelf, ""));
+        Assert.Equal("Soap", Cache.Load("C1npcHeld", SaveFiles.Shelf, ""));
+        for (int round = 0; round < 3; round++)
+        {
+            Assert.Null(Cache.Load<string>($"A{round}npcHeld", SaveFiles.Shelf, "x"));
+            Assert.Null(Cache.Load<string>($"B{round}npcHeld", SaveFiles.Shelf, "x"));
+        }
+        Assert.Equal(2, Cache.Count);
+    }
+
+    [Fact]
     public void Writes_and_deletes_through_GameSaves_keep_cached_reads_current()
     {
         GameSaves.Save("XPFill", 0.25f);
