@@ -40,7 +40,8 @@ public sealed class AddNumber : Component
     /// </summary>
     public static int Typed(ReadOnlySpan<char> field, ReadOnlySpan<char> key, Span<char> into)
     {
-        if (InputBank.IsVerdict(field) || key.SequenceEqual(ClearKey)) return 0;
+        if (InputBank.IsVerdict(field)) field = default;
+        if (key.SequenceEqual(ClearKey)) return 0;
         field = field[..Math.Min(field.Length, MaxLength)];
         field.CopyTo(into);
         int length = field.Length;
