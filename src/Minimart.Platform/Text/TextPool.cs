@@ -17,6 +17,15 @@ public static class TextPool
     /// <summary>The string of these characters: the one handed out before for them, when the pool still holds it.</summary>
     public static string Of(ReadOnlySpan<char> chars) => chars.IsEmpty ? "" : Pool.GetOrAdd(chars);
 
+    /// <summary>The string of a builder's characters (a frame's typed keys), handed out again when they come back.</summary>
+    public static string Of(System.Text.StringBuilder chars)
+    {
+        if (chars.Length == 0) return "";
+        Span<char> copied = chars.Length <= 256 ? stackalloc char[chars.Length] : new char[chars.Length];
+        chars.CopyTo(0, copied, chars.Length);
+        return Of(copied);
+    }
+
     /// <summary>
     /// <paramref name="before"/>, <paramref name="value"/> formatted as <see cref="Numbers.Format(float, string)"/> does, and
     /// <paramref name="after"/>: "$12.50" or "12.50$", read exactly as the string built from its parts.
