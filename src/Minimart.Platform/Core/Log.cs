@@ -22,7 +22,8 @@ public sealed class ConsoleLogSink : ILogSink
 /// </summary>
 public sealed class RecordingLogSink : ILogSink
 {
-    private readonly List<(LogLevel Level, string Message)> lines = new();
+    // Room for a day's lines from the start (a card sale logs its review's), so a line logged in play grows no list.
+    private readonly List<(LogLevel Level, string Message)> lines = new(256);
     private readonly List<string> expectedErrors = new();
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
     public bool Echo { get; set; }

@@ -3,6 +3,7 @@ using System.Text;
 using Minimart.Platform.Core;
 using Minimart.Platform.Input;
 using Minimart.Platform.Saving;
+using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 
 namespace Minimart.Platform.Hosting;
@@ -235,7 +236,7 @@ public sealed class HeadlessHost : GameHost, IDisposable
 
     private RawInput TakeRawInput()
     {
-        raw.Chars = typed.Length == 0 ? "" : typed.ToString();
+        raw.Chars = TextPool.Of(typed);
         raw.MousePosition = pointer;
         raw.MouseDelta = pointerDelta;
         raw.Wheel = wheel;

@@ -27,8 +27,7 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<Finger> taps = new(1);
     private readonly List<Touch> touches = new(1);
     private RawInput? pending;
-    // Room from the start for a hand's worth of keys, so the first keys of a run make nothing.
-    private const int KeysAtOnce = 8;
+    private const int KeysAtOnce = RawInput.KeysAtOnce;
     private HashSet<KeyCode> held = new(KeysAtOnce);
     // Last frame's held set, kept to be filled again: the two sets trade places each frame.
     private HashSet<KeyCode> spareHeld = new(KeysAtOnce);

@@ -9,11 +9,14 @@ namespace Minimart.Platform.Input;
 /// </summary>
 public sealed class RawInput
 {
+    // Room from the start for a hand's worth of keys, so the first key pressed in play makes nothing.
+    internal const int KeysAtOnce = 8;
+
     /// <summary>Keyboard keys down now (mouse buttons go in <see cref="MouseHeld"/>).</summary>
-    public HashSet<KeyCode> KeysHeld { get; } = new();
+    public HashSet<KeyCode> KeysHeld { get; } = new(KeysAtOnce);
 
     /// <summary>Keys pressed since the last frame, including ones already released again.</summary>
-    public List<KeyCode> KeysPressed { get; } = new();
+    public List<KeyCode> KeysPressed { get; } = new(KeysAtOnce);
 
     /// <summary>
     /// Characters typed since the last frame in order. Backspace is reported as '\b' and Enter as '\n'

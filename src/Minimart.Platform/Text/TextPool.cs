@@ -14,8 +14,21 @@ public static class TextPool
     // Room for every price and typed amount of a busy day.
     private static readonly StringPool Pool = new(4096);
 
+    // Every text of one ASCII character (a key typed, a digit), made at the start: the first of each in play makes none.
+    private static readonly string[] OneAscii = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
+
     /// <summary>The string of these characters: the one handed out before for them, when the pool still holds it.</summary>
-    public static string Of(ReadOnlySpan<char> chars) => chars.IsEmpty ? "" : Pool.GetOrAdd(chars);
+    public static string Of(ReadOnlySpan<char> chars) =>
+        chars.IsEmpty ? "" : chars.Length == 1 && chars[0] < OneAscii.Length ? OneAscii[chars[0]] : Pool.GetOrAdd(chars);
+
+    /// <summary>The string of a builder's characters (a frame's typed keys), handed out again when they come back.</summary>
+    public static string Of(System.Text.StringBuilder chars)
+    {
+        if (chars.Length == 0) return "";
+        Span<char> copied = chars.Length <= 256 ? stackalloc char[chars.Length] : new char[chars.Length];
+        chars.CopyTo(0, copied, chars.Length);
+        return Of(copied);
+    }
 
     /// <summary>
     /// <paramref name="before"/>, <paramref name="value"/> formatted as <see cref="Numbers.Format(float, string)"/> does, and

@@ -67,6 +67,8 @@ public class CashRegisterHandler : Component
                 spares.Add(piece);
             }
         }
+        // Room for every piece made here on the tray at once, so paying out more pieces than ever before grows no list.
+        currentBills.Capacity = Math.Max(currentBills.Capacity, pieceTemplates.Count);
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Minimart.People;
 using Minimart.Platform.Audio;
 using Minimart.Platform.Core;
 using Minimart.Platform.Ui;
@@ -83,5 +84,36 @@ public sealed class NotificationTests : IDisposable
         run.Host.RunFrame();
 
         Assert.Equal(expected is null ? [] : [expected], Notices.Shown.Select(MessageOf));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Arabic)]
+    public void Notices_made_again_show_their_own_message_an_amount_where_a_text_was_and_a_text_where_an_amount_was(int language)
+    {
+        new GameObject("GlobalData").AddComponent<GlobalDataReference>().Language = language;
+        var compliment = GameTexts.CustomerCompliments[0];
+        for (int round = 0; round < 3; round++)
+        {
+            var expected = new List<string>();
+            for (int i = 0; i < Notices.maxShown; i++)
+            {
+                if ((i + round) % 2 == 0)
+                {
+                    float amount = 10f * round + i + 0.25f;
+                    CheckoutNotices.ShowAmount(GameTexts.Sold, amount);
+                    expected.Add(GameTexts.Sold.Current + Numbers.Format(amount, "F2"));
+                }
+                else
+                {
+                    CheckoutNotices.Show(compliment);
+                    expected.Add(compliment.Current!);
+                }
+            }
+            run.Host.RunFrame();
+            Assert.Equal(expected, Notices.Shown.Select(MessageOf));
+            run.Host.RunSeconds(3.1f);
+            Assert.Empty(Notices.Shown);
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 
 namespace Minimart.Platform.Ui;
 
@@ -9,7 +8,10 @@ namespace Minimart.Platform.Ui;
 /// (filtered by <see cref="contentType"/> and cut at <see cref="characterLimit"/>, 0 for none),
 /// Backspace removes the last character, and Enter, Esc or a press anywhere else ends the edit and runs
 /// <see cref="onEndEdit"/>; Enter and Esc then also work the button with that hotkey, as in a form. Every change of the text, typed or set from code, runs
-/// <see cref="onValueChanged"/>. While the field has the keyboard, game key queries read nothing.
+/// <see cref="onValueChanged"/>. While the field has the keyboard, game key queries read nothing. Text typed or set
+/// as characters (<see cref="SetText(ReadOnlySpan{char})"/>) stays in room the field keeps and makes a string only when
+/// one is asked for (<see cref="text"/>, or a listener of <see cref="onValueChanged"/>), so an amount typed key by key
+/// makes none.
 /// <see cref="textComponent"/> shows the text (with a caret while editing); <see cref="placeholder"/>
 /// shows while the text is empty.
 /// </summary>
@@ -23,12 +25,33 @@ public sealed class UiInputField : Component, IUiPointerHandler
     public InputContentType contentType = InputContentType.Standard;
     public bool interactable = true;
 
-    [Authored] private string textField = "";
+    // The text as a string, or null while it is the characters in room, which make no string until one is asked for.
+    [Authored] private string? textField = "";
+    [Authored] private char[]? room;
+    [Authored] private int roomLength;
 
     public string text
     {
-        get => textField;
+        get => textField ??= new string(room.AsSpan(0, roomLength));
         set => SetText(value, notify: true);
+    }
+
+    /// <summary>The text, read without making a string of it.</summary>
+    public ReadOnlySpan<char> Characters => textField is { } shown ? shown : room.AsSpan(0, roomLength);
+
+    /// <summary>Sets the text from characters, copied into the field's room; runs <see cref="onValueChanged"/> as <see cref="text"/> does.</summary>
+    public void SetText(ReadOnlySpan<char> characters) => SetCharacters(characters, notify: true);
+
+    /// <summary>
+    /// Makes the room typed or given characters go into, for texts of up to this many characters, now rather than at the
+    /// first key in play. Copies of this field get room of their own.
+    /// </summary>
+    public void KeepRoom(int characters)
+    {
+        if (room is not null && room.Length >= characters) return;
+        var kept = new char[characters];
+        room.AsSpan(0, roomLength).CopyTo(kept);
+        room = kept;
     }
 
     /// <summary>True while this field has the keyboard.</summary>
@@ -67,37 +90,49 @@ public sealed class UiInputField : Component, IUiPointerHandler
             if (c is '\n' or '\r') return false;
             if (c == '\b')
             {
-                if (textField.Length > 0) SetText(RemoveLast(textField), notify: true);
+                if (Characters.Length > 0) SetCharacters(Characters[..LastElementStart(Characters)], notify: true);
                 continue;
             }
             if (char.IsControl(c) || !Accepts(c)) continue;
-            if (characterLimit > 0 && textField.Length >= characterLimit) continue;
-            // A text typed before (a price, an amount) takes its string back.
-            SetText(TextPool.Append(textField, new ReadOnlySpan<char>(in c)), notify: true);
+            if (characterLimit > 0 && Characters.Length >= characterLimit) continue;
+            Append(c);
         }
         return true;
     }
 
-    // The text with its caret, made again only when the text changes: a focused field is shown every frame.
-    private string? withCaret;
-    private string? withCaretOf;
+    private void Append(char c)
+    {
+        var before = Characters;
+        Span<char> typed = before.Length < 256 ? stackalloc char[before.Length + 1] : new char[before.Length + 1];
+        before.CopyTo(typed);
+        typed[^1] = c;
+        SetCharacters(typed, notify: true);
+    }
 
     internal void RefreshDisplay(bool caretVisible)
     {
-        if (caretVisible && !ReferenceEquals(withCaretOf, textField))
+        if (textComponent.Exists())
         {
-            withCaret = TextPool.Append(textField, "|");
-            withCaretOf = textField;
+            if (caretVisible)
+            {
+                // Shown every frame while focused: the caret is drawn from the label's room, not a string of its own.
+                var shown = Characters;
+                Span<char> withCaret = shown.Length < 256 ? stackalloc char[shown.Length + 1] : new char[shown.Length + 1];
+                shown.CopyTo(withCaret);
+                withCaret[^1] = '|';
+                textComponent.SetText(withCaret);
+            }
+            else if (textField is { } given) textComponent.text = given;
+            else textComponent.SetText(Characters);
         }
-        if (textComponent.Exists()) textComponent.text = caretVisible ? withCaret! : textField;
-        if (placeholder.Exists()) placeholder.enabled = textField.Length == 0;
+        if (placeholder.Exists()) placeholder.enabled = Characters.Length == 0;
     }
 
     private bool Accepts(char c) => contentType switch
     {
-        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && textField.Length == 0),
-        InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && textField.Length == 0)
-                                          || (c == '.' && !textField.Contains('.')),
+        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && Characters.Length == 0),
+        InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && Characters.Length == 0)
+                                          || (c == '.' && !Characters.Contains('.')),
         _ => true,
     };
 
@@ -105,17 +140,41 @@ public sealed class UiInputField : Component, IUiPointerHandler
     {
         value ??= "";
         if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
-        if (value == textField) return;
+        if (Characters.SequenceEqual(value))
+        {
+            // The string given is the one read back.
+            textField = value;
+            return;
+        }
         textField = value;
         RefreshDisplay(isFocused);
         if (notify) onValueChanged.Invoke(value);
     }
 
-    private static string RemoveLast(string s)
+    private void SetCharacters(ReadOnlySpan<char> characters, bool notify)
     {
-        // The last text element (a letter with its marks, a surrogate pair) goes whole.
+        if (characterLimit > 0 && characters.Length > characterLimit) characters = characters[..characterLimit];
+        if (Characters.SequenceEqual(characters)) return;
+        // Grown to the longest text given; characters may lie in the room already (the text less its last letter).
+        if (room is null || room.Length < characters.Length)
+        {
+            var grown = new char[Math.Max(characters.Length, 16)];
+            characters.CopyTo(grown);
+            room = grown;
+        }
+        else characters.CopyTo(room);
+        roomLength = characters.Length;
+        textField = null;
+        RefreshDisplay(isFocused);
+        // The string is made only for someone to read it.
+        if (notify && onValueChanged.HasListeners) onValueChanged.Invoke(text);
+    }
+
+    // Where the last text element starts (a letter with its marks, a surrogate pair): Backspace takes it whole.
+    private static int LastElementStart(ReadOnlySpan<char> s)
+    {
         int last = 0;
-        for (int at = 0; at < s.Length; at += StringInfo.GetNextTextElementLength(s, at)) last = at;
-        return TextPool.Of(s.AsSpan(0, last));
+        for (int at = 0; at < s.Length; at += StringInfo.GetNextTextElementLength(s[at..])) last = at;
+        return last;
     }
 }

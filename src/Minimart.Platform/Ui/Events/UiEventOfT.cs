@@ -22,6 +22,9 @@ public sealed class UiEvent<T> : ICopiedWithObject
 
     public int GetPersistentEventCount() => persistent.Count;
 
+    /// <summary>True when a listener of either kind would be run.</summary>
+    public bool HasListeners => persistent.Count > 0 || runtime.Count > 0;
+
     public void AddPersistentListener(Action<T> listener) => persistent.Add(new PersistentCall(listener));
 
     /// <summary>A listener that takes no value.</summary>

@@ -85,6 +85,18 @@ public sealed class Label : UiGraphic, IRestoredCopy
     }
 
     /// <summary>
+    /// Makes the room <see cref="SetText(ReadOnlySpan{char})"/> copies into, for texts of up to this many characters, now
+    /// rather than at the first one shown in play. Copies of this label get room of their own.
+    /// </summary>
+    public void KeepRoom(int characters)
+    {
+        if (room is not null && room.Length >= characters) return;
+        var kept = new char[characters];
+        room.AsSpan(0, roomLength).CopyTo(kept);
+        room = kept;
+    }
+
+    /// <summary>
     /// Shows <paramref name="before"/>, <paramref name="value"/> as <see cref="Numbers.Format(float, string)"/> gives it, and
     /// <paramref name="after"/> ("$12.50"), formatted into the label's room: the same text as the string of them, made
     /// without one.

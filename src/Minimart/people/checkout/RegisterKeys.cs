@@ -154,7 +154,7 @@ public sealed class RegisterKeys : Component
         else if (key == KeyCode.Backspace)
         {
             CheckoutNotices.Play(SoundCue.KeypadPress);
-            keypad.bankInput.text = AddNumber.Backspace(keypad.bankInput.text);
+            keypad.bankInput.SetText(AddNumber.Backspace(keypad.bankInput.Characters));
         }
         else if (key == KeyCode.Return) terminal.FinishSet();
     }

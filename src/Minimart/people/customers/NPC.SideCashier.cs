@@ -13,6 +13,12 @@ public sealed partial class NPC
     public const float LaidSeconds = 1f;
     public const float EmployeeSaleXP = 0.02f;
 
+    // The employee's own waits: a side sale comes now and then, and a wait of another length may have taken its
+    // place among the recent waits that Wait.Seconds hands out again.
+    private static readonly WaitSeconds ScanPause = new(ScanPauseSeconds);
+    private static readonly WaitSeconds ToHand = new(ToHandSeconds);
+    private static readonly WaitSeconds Laid = new(LaidSeconds);
+
     /// <summary>
     /// Claims the first free station and is served there; with every station busy it waits at a waiting spot of
     /// the first station until that one is free (the others are not watched), then is served there.
@@ -115,9 +121,9 @@ public sealed partial class NPC
                     automaticValue += record.CurrentPrice;
                 }
                 if (employee.Exists() && employee.charAnimator.Exists()) employee.charAnimator.Play("Scan");
-                yield return Wait.Seconds(ScanPauseSeconds);
+                yield return ScanPause;
                 if (item.Exists() && employee.Exists() && employee.handParent.Exists()) Place(item, employee.handParent);
-                yield return Wait.Seconds(ToHandSeconds);
+                yield return ToHand;
                 if (mySound.Exists() && Globals.sfxHandler.Exists() && Globals.sfxHandler.clips.Length > SoundCue.Scan)
                     mySound.PlayOneShot(Globals.sfxHandler.clips[SoundCue.Scan]);
                 var free = FreePlace(station.ItemEmployeeSlot);
@@ -127,7 +133,7 @@ public sealed partial class NPC
                     item.localScale = Vector3.One;
                     free.GetComponent<Occupy>()!.Occupied = true;
                 }
-                yield return Wait.Seconds(LaidSeconds);
+                yield return Laid;
             }
 
             // Everything sold goes, on the counter or still in the employee's hand when the places ran out.

@@ -295,6 +295,8 @@ public static class CheckoutBuilder
             TextAnchor.MiddleLeft);
         data.PriceUI = UiBuild.Text(row.transform, "Price", "", new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(96f, 22f), 18, ScreenText,
             TextAnchor.MiddleRight);
+        // Every row copied from this one has room for its price ("$1234.56"), so a price never shown before makes no string.
+        data.PriceUI.KeepRoom(BasketSellData.PriceRoom);
         return (listGo.transform, row);
     }
 

@@ -40,6 +40,9 @@ public static class CheckoutPanelsBuilder
         field.textComponent = UiBuild.FillText(fieldBack.transform, "Text", "", 48, ScreenText, TextAnchor.MiddleRight, inset: 14f);
         field.textComponent.richText = false;
         field.interactable = false;
+        // The amount is typed into room the field and its label keep from now on, so no key press in play makes any.
+        field.KeepRoom(AddNumber.MaxLength);
+        field.textComponent.KeepRoom(AddNumber.MaxLength);
         var keys = new AddNumber[KeyTexts.Length];
         for (int i = 0; i < KeyTexts.Length; i++)
         {

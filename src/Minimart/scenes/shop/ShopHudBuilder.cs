@@ -53,6 +53,8 @@ public static class ShopHudBuilder
         var back = UiBuild.FullPanel(root.transform, "Panel", ShopLook.NoticeBack, inset: 3f);
         back.raycastTarget = false;
         var message = UiBuild.FillText(back.transform, "Message", "", ShopLook.NoticeFontSize, ShopLook.NoticeText, inset: 8f);
+        // Every notice copied from this one has room for a message with its amount, so the first amount shown makes none.
+        message.KeepRoom(ShopLook.NoticeRoom);
         var grow = root.AddComponent<UiGrowToText>();
         grow.label = message;
         grow.minHeight = ShopLook.NoticeSize.Y;

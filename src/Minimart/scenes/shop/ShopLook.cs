@@ -25,6 +25,8 @@ public static class ShopLook
     public const float NoticeSpacing = 10f;
     public const int NoticeFontSize = 32;
     public const int MaxNotices = 4;
+    /// <summary>Characters a notice keeps room for: more than the longest message with its amount ("FUNCIONÁRIO VENDIDO: $1234.56").</summary>
+    public const int NoticeRoom = 48;
     public const float NoticeSeconds = 3f;
 
     /// <summary>The shop's loading cover stays up this long (its bar fills over it).</summary>

@@ -26,6 +26,9 @@ public sealed class NotificationHandler : Component
     protected override void Start()
     {
         if (!notifyPrefab.Exists() || !notifyContent.Exists()) return;
+        // A notice joins the display before the oldest of a full one goes.
+        shown.Capacity = Math.Max(shown.Capacity, maxShown + 1);
+        notifyContent.EnsureChildCapacity(maxShown + 1);
         for (int i = spare.Count; i <= maxShown; i++) PutAway(Objects.Instantiate(notifyPrefab, notifyContent));
     }
 

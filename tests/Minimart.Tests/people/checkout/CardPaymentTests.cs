@@ -1,3 +1,4 @@
+using Minimart.Platform.Core;
 using Minimart.People;
 using Minimart.State;
 
@@ -73,5 +74,53 @@ public class CardPaymentTests
         Assert.Equal("", RegisterShop.Terminal.terminalInput.text);
         shop.Type("6.0\b\b\b6\n");
         Assert.Equal(balance + 6f, SaveGameData.Balance);
+    }
+
+    [Theory]
+    // A verdict gives way to the next key; the clear key and Backspace leave nothing of what they took.
+    [InlineData("19.9\n", "5", "5")]
+    [InlineData("19.9C", "5", "5")]
+    [InlineData("19.9\b\b", "5", "195")]
+    [InlineData("4.25\b\b\b\b\b", "1.5", "1.5")]
+    public void The_terminal_shows_what_was_typed_since_it_last_emptied_and_the_next_card_starts_empty(string before, string then, string shows)
+    {
+        using var shop = new RegisterShop();
+        shop.EnterRegister();
+        CardCustomer(shop, float.Parse(shows, Numbers.EnUs));
+        var terminal = RegisterShop.Terminal;
+        TypeAtTerminal(shop, before);
+        TypeAtTerminal(shop, then);
+        Assert.Equal((shows, shows), Shown(terminal));
+        float balance = SaveGameData.Balance;
+
+        shop.Type("\n");
+        Assert.Equal(balance + float.Parse(shows, Numbers.EnUs), SaveGameData.Balance);
+        Assert.Equal((InputBank.GoodPrice, InputBank.GoodPrice), Shown(terminal));
+
+        shop.Host.RunSeconds(1.2f);
+        CardCustomer(shop, 7f);
+        Assert.Equal(("", ""), Shown(terminal));
+        shop.Type("7");
+        Assert.Equal(("7", "7"), Shown(terminal));
+        shop.Type("\n");
+        Assert.False(terminal.CardPaymentRunning);
+    }
+
+    // The field's text and what its label shows.
+    private static (string Field, string Label) Shown(InputBank terminal) => (terminal.terminalInput.text, terminal.terminalInput.textComponent!.text);
+
+    // Keys as the register reads them; "C" is a click on the keypad's clear key.
+    private static void TypeAtTerminal(RegisterShop shop, string keys)
+    {
+        foreach (char c in keys)
+        {
+            if (c != 'C')
+            {
+                shop.Type(c.ToString());
+                continue;
+            }
+            var clear = Objects.FindObjectsOfType<AddNumber>().Single(k => k.bankAdd == AddNumber.ClearKey);
+            shop.Host.Click(shop.Host.Ui.GetScreenRect(clear.gameObject)!.Value.center);
+        }
     }
 }

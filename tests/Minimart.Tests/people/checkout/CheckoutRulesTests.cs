@@ -57,12 +57,16 @@ public class CheckoutRulesTests
     [InlineData(InputBank.InvalidPriceField, "5", "5")]
     [InlineData(InputBank.GoodPrice, "5", "5")]
     [InlineData(InputBank.InvalidPriceField, AddNumber.ClearKey, "")]
-    public void A_key_press_keeps_the_field_a_readable_amount(string field, string key, string after) => Assert.Equal(after, AddNumber.Typed(field, key));
+    public void A_key_press_keeps_the_field_a_readable_amount(string field, string key, string after)
+    {
+        Span<char> into = stackalloc char[AddNumber.MaxLength];
+        Assert.Equal(after, into[..AddNumber.Typed(field, key, into)].ToString());
+    }
 
     [Theory]
     [InlineData("12.5", "12.")]
     [InlineData("1", "")]
     [InlineData("", "")]
     [InlineData(InputBank.InvalidPriceField, "")]
-    public void Backspace_deletes_the_last_character_and_a_verdict_as_a_whole(string field, string after) => Assert.Equal(after, AddNumber.Backspace(field));
+    public void Backspace_deletes_the_last_character_and_a_verdict_as_a_whole(string field, string after) => Assert.Equal(after, AddNumber.Backspace(field).ToString());
 }

@@ -1,4 +1,5 @@
 using Minimart.Platform.Input;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -42,7 +43,8 @@ internal sealed class InputSystemSink
             if (code == KeyCode.Backspace) typed.Append('\b');
             else if (code is KeyCode.Return or KeyCode.KeypadEnter) typed.Append('\n');
         }
-        raw.Chars = typed.Length == 0 ? "" : typed.ToString();
+        // A key typed before takes its string back: typing an amount makes none.
+        raw.Chars = TextPool.Of(typed);
         for (int b = 0; b < 3; b++)
         {
             bool held = frame.IsButtonHeld(b);

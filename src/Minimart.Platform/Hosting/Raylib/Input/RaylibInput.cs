@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Minimart.Platform.Text;
 using Raylib_cs;
 
 namespace Minimart.Platform.Hosting;
@@ -57,7 +58,7 @@ internal sealed class RaylibInput
             delta = Vector2.Zero;
             discardDeltaFrames--;
         }
-        frame.Refill(held, pressed, typed.Length == 0 ? "" : typed.ToString(), Raylib.GetMousePosition(), delta, buttonsHeld, buttonsPressed,
+        frame.Refill(held, pressed, TextPool.Of(typed), Raylib.GetMousePosition(), delta, buttonsHeld, buttonsPressed,
             Raylib.GetMouseWheelMove(), focused, captured, screenSize);
         return frame;
     }

@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -22,28 +21,35 @@ public sealed class AddNumber : Component
     /// <summary>The key's click: appends its text to the amount, or clears it for the clear key.</summary>
     public void Press() => AppendValue(bankAdd);
 
-    public void AppendValue(string value)
+    public void AppendValue(ReadOnlySpan<char> value)
     {
         if (!bankInput.Exists()) return;
         CheckoutNotices.Play(SoundCue.KeypadPress);
-        bankInput.text = Typed(bankInput.text, value);
+        // Typed into the field's room: an amount never typed before makes no string.
+        Span<char> typed = stackalloc char[MaxLength];
+        bankInput.SetText(typed[..Typed(bankInput.Characters, value, typed)]);
     }
 
     /// <summary>Deletes the last character typed (a verdict goes as a whole).</summary>
-    public static string Backspace(string field) =>
-        InputBank.IsVerdict(field) || field.Length == 0 ? "" : TextPool.Of(field.AsSpan(0, field.Length - 1));
+    public static ReadOnlySpan<char> Backspace(ReadOnlySpan<char> field) =>
+        InputBank.IsVerdict(field) || field.IsEmpty ? default : field[..^1];
 
-    /// <summary>The field after a key press: a verdict gives way, and only what keeps an amount readable is taken.</summary>
-    public static string Typed(string field, string key)
+    /// <summary>
+    /// The field after a key press, written into <paramref name="into"/> (room for <see cref="MaxLength"/>) and its length
+    /// returned: a verdict gives way, and only what keeps an amount readable is taken.
+    /// </summary>
+    public static int Typed(ReadOnlySpan<char> field, ReadOnlySpan<char> key, Span<char> into)
     {
-        if (InputBank.IsVerdict(field)) field = "";
-        if (key == ClearKey) return "";
+        if (InputBank.IsVerdict(field)) field = default;
+        if (key.SequenceEqual(ClearKey)) return 0;
+        field = field[..Math.Min(field.Length, MaxLength)];
+        field.CopyTo(into);
+        int length = field.Length;
         foreach (char c in key)
         {
-            if (field.Length >= MaxLength) break;
-            // An amount typed before takes its string back.
-            if (char.IsAsciiDigit(c) || (c == '.' && !field.Contains('.'))) field = TextPool.Append(field, new ReadOnlySpan<char>(in c));
+            if (length >= MaxLength) break;
+            if (char.IsAsciiDigit(c) || (c == '.' && !into[..length].Contains('.'))) into[length++] = c;
         }
-        return field;
+        return length;
     }
 }

@@ -28,7 +28,7 @@ public sealed class InputBank : Component
     /// <summary>True while a card payment waits for its amount.</summary>
     public bool CardPaymentRunning => card is not null;
 
-    public static bool IsVerdict(string text) => text is GoodPrice or InvalidPriceField;
+    public static bool IsVerdict(ReadOnlySpan<char> text) => text.SequenceEqual(GoodPrice) || text.SequenceEqual(InvalidPriceField);
 
     /// <summary>A card payment begins: a fresh, empty amount.</summary>
     public void BeginCard(InteractObject startedBy)
@@ -40,9 +40,9 @@ public sealed class InputBank : Component
     }
 
     /// <summary>Reads a typed amount: digits with at most one "." (en-US); null for anything else.</summary>
-    public static float? ReadAmount(string text)
+    public static float? ReadAmount(ReadOnlySpan<char> text)
     {
-        if (text.Length == 0 || text.Length > AddNumber.MaxLength || text == ".") return null;
+        if (text.Length == 0 || text.Length > AddNumber.MaxLength || text.SequenceEqual(".")) return null;
         int dots = 0;
         foreach (char c in text)
         {
@@ -57,7 +57,7 @@ public sealed class InputBank : Component
     public void FinishSet()
     {
         if (!CardPaymentRunning || !terminalInput.Exists()) return;
-        var x = ReadAmount(terminalInput.text);
+        var x = ReadAmount(terminalInput.Characters);
         if (x is null)
         {
             Refuse();

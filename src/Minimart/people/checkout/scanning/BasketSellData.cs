@@ -1,5 +1,4 @@
 using Minimart.Platform.Core;
-using Minimart.Platform.Text;
 using Minimart.Platform.Ui;
 using Minimart.State;
 
@@ -11,6 +10,9 @@ public sealed class BasketSellData : Component
     public Label ItemUI = null!;
     public Label PriceUI = null!;
 
+    /// <summary>Characters kept for a row's price, "$" included; a longer one grows the room.</summary>
+    public const int PriceRoom = 16;
+
     /// <summary>Adds a row for the record under the receipt list; nothing when the shop has no receipt list.</summary>
     public static BasketSellData? AddRow(ItemClass record)
     {
@@ -19,7 +21,8 @@ public sealed class BasketSellData : Component
         var row = SpareRow(shop) ?? Objects.Instantiate(shop.ShopUIContentPrefab, shop.ShopUIContent).GetComponent<BasketSellData>();
         if (row is null) return null;
         if (ItemNames.Name(record.ItemID ?? "") is { } name) row.ItemUI.text = name;
-        row.PriceUI.text = TextPool.Format(record.CurrentPrice, "F2", before: "$");
+        // Formatted into the row's own room: a price set during the day may never have been shown before.
+        row.PriceUI.SetText(record.CurrentPrice, "F2", before: "$");
         return row;
     }
 
@@ -46,6 +49,8 @@ public sealed class BasketSellData : Component
     {
         var list = shop.ShopUIContent;
         if (!list.Exists() || !shop.ShopUIContentPrefab.Exists() || list.parent is null) return;
+        // The list takes them back one scan at a time: room for all, so a receipt longer than any before grows nothing.
+        list.EnsureChildCapacity(count);
         while (shop.spareReceiptRows.Count + list.childCount < count)
         {
             var row = Objects.Instantiate(shop.ShopUIContentPrefab, list).GetComponent<BasketSellData>();
