@@ -205,19 +205,10 @@ public partial class StockerAI
             SetStage(StockerStage.Fetching);
             WalkTo(box.transform);
             float giveUpAt = Now + BoxReachSeconds;
-            bool gaveUp = false;
-            while (box.Exists() && FlatDistance(box.transform) > ArriveDistance)
+            while (Reaching(box, giveUpAt) == BoxWalk.On) yield return Wait.NextFrame;
+            if (Reaching(box, giveUpAt) == BoxWalk.GaveUp)
             {
-                if (Now >= giveUpAt)
-                {
-                    GiveUp(box);
-                    gaveUp = true;
-                    break;
-                }
-                yield return Wait.NextFrame;
-            }
-            if (gaveUp)
-            {
+                GiveUp(box);
                 yield return run.End;
                 continue;
             }
@@ -433,19 +424,10 @@ public partial class StockerAI
             if (found.rigidbody.Exists()) found.rigidbody.isKinematic = false;
             WalkTo(found.transform);
             float giveUpAt = Now + BoxReachSeconds;
-            bool gaveUp = false;
-            while (found.Exists() && FlatDistance(found.transform) > ArriveDistance)
+            while (Reaching(found, giveUpAt) == BoxWalk.On) yield return Wait.NextFrame;
+            if (Reaching(found, giveUpAt) == BoxWalk.GaveUp)
             {
-                if (Now >= giveUpAt)
-                {
-                    GiveUp(found);
-                    gaveUp = true;
-                    break;
-                }
-                yield return Wait.NextFrame;
-            }
-            if (gaveUp)
-            {
+                GiveUp(found);
                 yield return run.End;
                 continue;
             }
@@ -525,6 +507,20 @@ public partial class StockerAI
 
     // A box not reached in time: everything it claimed for it is given back, and it is left alone for a while;
     // the round that ran the fetch rests next.
+    private enum BoxWalk
+    {
+        On,
+        There,
+        GaveUp,
+    }
+
+    // Where a walk to a box stands: on its way, there (or the box went), or given up once the time ran out.
+    private BoxWalk Reaching(BoxDataHolder box, float giveUpAt)
+    {
+        if (!box.Exists() || FlatDistance(box.transform) <= ArriveDistance) return BoxWalk.There;
+        return Now >= giveUpAt ? BoxWalk.GaveUp : BoxWalk.On;
+    }
+
     private void GiveUp(BoxDataHolder box)
     {
         givenUp[box] = Now + GivenUpSeconds;
