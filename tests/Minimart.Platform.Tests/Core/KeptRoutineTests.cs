@@ -6,15 +6,7 @@ namespace Minimart.Platform.Tests.Core;
 
 public class KeptRoutineTests
 {
-    private static (HeadlessHost host, Runner runner) Setup()
-    {
-        var host = new HeadlessHost();
-        Runner? runner = null;
-        SceneManager.Register("S", _ => runner = new GameObject("r").AddComponent<Runner>());
-        host.LoadFirstScene("S");
-        host.RunFrame();
-        return (host, runner!);
-    }
+    private static (HeadlessHost host, Runner runner) Setup() => RoutineTests.Setup();
 
     // Two steps a frame apart, then the end; `early` ends after the first step.
     private static IEnumerator TwoSteps(KeptRun<string> run, List<string> log)

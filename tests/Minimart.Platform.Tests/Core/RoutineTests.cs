@@ -11,7 +11,7 @@ public sealed class Runner : Component
 
 public class RoutineTests
 {
-    private static (HeadlessHost host, Runner runner) Setup()
+    internal static (HeadlessHost host, Runner runner) Setup()
     {
         var host = new HeadlessHost();
         Runner? runner = null;
