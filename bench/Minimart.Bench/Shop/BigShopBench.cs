@@ -23,12 +23,17 @@ public static class BigShopBench
     private const int FewBoxes = 10;
     private const int ManyBoxes = 1_000;
     private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("SHOP_FRAMES"), out int n) ? n : 60 * 120;
+    // One of the four shops alone (0-3, in the order they run), to profile what one size costs.
+    private static readonly int Only = int.TryParse(Environment.GetEnvironmentVariable("BIG_SHOP_ONLY"), out int only) ? only : -1;
 
     public static void Run(TextWriter output)
     {
         int most = BigShop.UnitPlaces.Count;
-        foreach (var (units, boxes) in new[] { (BusyShop.Units, FewBoxes), (most, FewBoxes), (BusyShop.Units, ManyBoxes), (most, ManyBoxes) })
+        var shops = new[] { (BusyShop.Units, FewBoxes), (most, FewBoxes), (BusyShop.Units, ManyBoxes), (most, ManyBoxes) };
+        for (int i = 0; i < shops.Length; i++)
         {
+            if (Only >= 0 && i != Only) continue;
+            var (units, boxes) = shops[i];
             output.WriteLine(Measure(units, boxes));
             AllocationReport.Write(output);
         }
