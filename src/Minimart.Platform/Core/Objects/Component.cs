@@ -29,6 +29,8 @@ public abstract class Component : EngineObject
     internal bool dying;
     // Held in the lifecycle's lists (a template's components never are).
     internal bool listed;
+    // The bits of the per-frame walks it is in (see UpdateList).
+    internal byte updateLists;
     // The newest of the routines it owns; the rest follow in a chain (see Routine.nextOfOwner).
     internal Routine? routines;
 
@@ -88,6 +90,16 @@ public abstract class Component : EngineObject
     /// Starts a routine owned by this component. It runs at once, in the caller's frame,
     /// up to its first wait. It stops when this object is destroyed or deactivated.
     /// </summary>
+    /// <summary>
+    /// Update is not called for the next <paramref name="frames"/> frames, for one with nothing to do until then;
+    /// disabling and enabling it again calls it from the next frame. Only an enabled component can skip.
+    /// </summary>
+    protected void SkipUpdates(int frames)
+    {
+        var engine = Engine.Current;
+        engine.Lifecycle.SkipUpdatesUntil(this, engine.Time.frameCount + 1 + Math.Max(0, frames));
+    }
+
     public Routine StartRoutine(IEnumerator body) => Engine.Current.Routines.Start(this, body);
 
     /// <summary>

@@ -9,10 +9,10 @@ internal sealed class Lifecycle
 {
     private readonly Engine engine;
     private readonly List<Component> live = new();
-    // What each frame walks, in creation order as live holds them: those that override Update or LateUpdate.
-    // Most components (colliders, renderers, labels) need neither.
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
+    // What each frame walks: the enabled components that override Update or LateUpdate. Most components
+    // (colliders, renderers, labels) need neither.
+    private readonly UpdateList updaters = new(1, static x => x.Update(), "Update");
+    private readonly UpdateList lateUpdaters = new(2, static x => x.LateUpdate(), "LateUpdate");
     // Components enabled and not started yet, queued by their OnEnable: a component that cannot start (disabled,
     // on an inactive object) costs the frame nothing. The pass under way has its own list.
     private List<Component> startQueue = new();
@@ -24,12 +24,9 @@ internal sealed class Lifecycle
     private readonly List<Component> pending = new();
     private int deferDepth;
     private bool liveNeedsCompaction;
-    // Destroyed components still held in live, updaters and lateUpdaters. The frame walks skip them; the lists are
-    // swept only once the dead make up a good share of one, so that a big scene does not pay a sweep of every
-    // component each frame something dies.
+    // Destroyed components still held in live. The list is swept only once the dead make up a good share of it, so
+    // that a big scene does not pay a sweep of every component each frame something dies.
     private int deadLive;
-    private int deadUpdaters;
-    private int deadLateUpdaters;
     private const int DeadShare = 8;
     // Working lists of RefreshActivity and DestroyObjects, one set per nesting depth: a callback they run may
     // switch or destroy other objects, which runs them again inside.
@@ -82,8 +79,6 @@ internal sealed class Lifecycle
         if (c.gameObject.dying) return;
         live.Add(c);
         c.listed = true;
-        if (c.overrides.Update) updaters.Add(c);
-        if (c.overrides.LateUpdate) lateUpdaters.Add(c);
         if (Deferred)
         {
             c.pendingActivation = true;
@@ -215,27 +210,17 @@ internal sealed class Lifecycle
         startQueue.Add(c);
     }
 
-    public void UpdateAll()
-    {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updaters[i];
-            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
-                Call(c, static x => x.Update(), "Update");
-        }
-    }
+    /// <summary>Update of every started, active and enabled component, in creation order.</summary>
+    public void UpdateAll() => updaters.Walk(this, engine.Time.frameCount);
 
-    public void LateUpdateAll()
-    {
-        int count = lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = lateUpdaters[i];
-            if (c.started && !c.destroyedFlag && c.isActiveAndEnabled)
-                Call(c, static x => x.LateUpdate(), "LateUpdate");
-        }
-    }
+    /// <summary>LateUpdate as <see cref="UpdateAll"/> walks Update.</summary>
+    public void LateUpdateAll() => lateUpdaters.Walk(this, engine.Time.frameCount);
+
+    /// <summary>Update of the component is not called before frame <paramref name="frame"/> (enabling it again ends that).</summary>
+    public void SkipUpdatesUntil(Component c, long frame) => updaters.SkipUntil(c, frame);
+
+    /// <summary>How many entries the Update walk holds (disabled ones not yet swept out included).</summary>
+    internal int UpdateWalkLength => updaters.Count;
 
     /// <summary>Destroys one component now: OnDisable if it was enabled, then OnDestroy if it woke.</summary>
     public void DestroyComponent(Component c)
@@ -323,20 +308,23 @@ internal sealed class Lifecycle
         engine.Routines.StopAll(c);
         engine.Invokes.Cancel(c, null);
         liveNeedsCompaction = true;
+        if (c.enabledFired)
+        {
+            updaters.Left(c);
+            lateUpdaters.Left(c);
+        }
         if (!c.listed) return;
         c.listed = false;
         deadLive++;
-        if (c.overrides.Update) deadUpdaters++;
-        if (c.overrides.LateUpdate) deadLateUpdaters++;
     }
 
     public void CompactLive()
     {
+        updaters.SweepIfStale();
+        lateUpdaters.SweepIfStale();
         if (!liveNeedsCompaction) return;
         startQueue.RemoveAll(IsDestroyed);
         Sweep(live, ref deadLive);
-        Sweep(updaters, ref deadUpdaters);
-        Sweep(lateUpdaters, ref deadLateUpdaters);
         liveNeedsCompaction = false;
     }
 
@@ -356,6 +344,8 @@ internal sealed class Lifecycle
     private void CallOnEnable(Component c)
     {
         c.enabledFired = true;
+        if (c.overrides.Update) updaters.Enabled(c);
+        if (c.overrides.LateUpdate) lateUpdaters.Enabled(c);
         QueueStart(c);
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -363,6 +353,8 @@ internal sealed class Lifecycle
     private void CallOnDisable(Component c)
     {
         c.enabledFired = false;
+        updaters.Left(c);
+        lateUpdaters.Left(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
 

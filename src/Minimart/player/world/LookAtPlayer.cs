@@ -27,8 +27,6 @@ public sealed class LookAtPlayer : Component
     /// <summary>The longest a label out of range goes without looking again.</summary>
     public const int MostSkippedFrames = 30;
 
-    private long nextLook;
-
     /// <summary>How far from the camera it still turns, in metres; its label is hidden beyond (set by the builder).</summary>
     public float range = float.PositiveInfinity;
 
@@ -39,7 +37,7 @@ public sealed class LookAtPlayer : Component
     {
         var view = shared ??= new SharedView();
         view.Read();
-        if (!view.HasCamera || view.Frame < nextLook) return;
+        if (!view.HasCamera) return;
         var position = transform.position;
         var toCamera = view.CameraAt - position;
         float distanceSquared = toCamera.LengthSquared();
@@ -47,7 +45,8 @@ public sealed class LookAtPlayer : Component
         {
             float beyond = MathF.Sqrt(distanceSquared) - range;
             float step = MathF.Max(Time.deltaTime, 1e-4f);
-            nextLook = view.Frame + (long)MathF.Min(MostSkippedFrames, beyond / (ApproachSpeed * step));
+            // The frame walk passes it by until then, without calling it.
+            SkipUpdates((int)MathF.Min(MostSkippedFrames, beyond / (ApproachSpeed * step)) - 1);
             return;
         }
         if (!view.Shows(position)) return;
@@ -65,7 +64,6 @@ public sealed class LookAtPlayer : Component
         private float viewCos;
 
         public bool HasCamera { get; private set; }
-        public long Frame => frame;
         public Vector3 CameraAt { get; private set; }
 
         public bool Shows(Vector3 position)
