@@ -14,7 +14,8 @@ namespace Minimart.Platform.Physics;
 /// exactly as a walk over the whole list would; the grid only leaves out colliders whose padded
 /// bounds miss the query's box.</item>
 /// <item>Before each query the world calls <see cref="Sync"/>, which refreshes the colliders under
-/// every transform set since the last call (<see cref="TransformMoves"/>); a collider's shape
+/// every transform set since the last call (<see cref="TransformMoves"/>), walking only the parts of their
+/// subtrees that hold a registered collider or body, each transform once; a collider's shape
 /// properties (a box's size) move it at once, and each physics step refreshes every collider.</item>
 /// <item>A query whose box covers more cells than there are colliders walks the whole list instead.</item>
 /// </list>
@@ -78,8 +79,11 @@ internal sealed class BroadPhase
         moves.Clear();
     }
 
+    // A subtree holding no registered collider or body has nothing to refresh, and a noted transform under another
+    // noted one is refreshed from its own entry, so no transform is walked twice in one call.
     private void Refresh(Transform t, PhysicsWorld world)
     {
+        if (t.physicsBelow == 0) return;
         var components = t.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -91,7 +95,8 @@ internal sealed class BroadPhase
             else if (components[i] is Rigidbody b) world.QueueSleepCheck(b);
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Refresh(children[i], world);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].physicsBelow != 0 && !children[i].moveNoted) Refresh(children[i], world);
     }
 
     /// <summary>The colliders whose padded bounds meet the box, in world order (a shared list, valid until the next query).</summary>

@@ -111,6 +111,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.worldIndex = colliders.Count;
         c.serial = ++serialCounter;
         colliders.Add(c);
+        c.transform.AddPhysicsBelow(1);
         grid.Add(c);
         if (c.isTrigger) AddTrigger(c);
     }
@@ -118,6 +119,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
+        c.transform.AddPhysicsBelow(-1);
         grid.Remove(c);
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.triggerIndex >= 0) RemoveTrigger(c);
@@ -168,12 +170,14 @@ public sealed class PhysicsWorld : IFrameSystem
         b.world = this;
         b.worldIndex = bodies.Count;
         bodies.Add(b);
+        b.transform.AddPhysicsBelow(1);
         b.WakeUp();
     }
 
     internal void Unregister(Rigidbody b)
     {
         if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
+        b.transform.AddPhysicsBelow(-1);
         SwapRemoval.RemoveAt(bodies, b.worldIndex, BodyMoved);
     }
 
