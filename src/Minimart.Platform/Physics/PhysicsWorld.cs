@@ -21,6 +21,10 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> sleepChecks = new();
     private bool checkAllSleepers;
     private readonly List<Rigidbody> bodies = new();
+    // The registered bodies that are dynamic and awake, so that a step with none costs nothing and the solver walks
+    // only these; sorted by world index before a step reads them, so bodies move in the order of the body list.
+    private readonly List<Rigidbody> awakeBodies = new();
+    private bool awakeUnsorted;
     private readonly ColliderSnapshot snapshot = new();
     private readonly BodySolver solver = new();
     private readonly TriggerTracker triggers;
@@ -67,11 +71,11 @@ public sealed class PhysicsWorld : IFrameSystem
         sleepChecks.Clear();
         checkAllSleepers = false;
         bool built = false;
-        if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
+        if (subSteps > 0 && awakeBodies.Count > 0)
         {
             BuildSnapshot();
             built = true;
-            solver.Simulate(snapshot, bodies, subSteps, this);
+            solver.Simulate(snapshot, AwakeBodies(), subSteps, this);
         }
         if (!triggers.HasPairs && triggerColliders.Count == 0) return;
         if (!built) BuildSnapshot();
@@ -86,10 +90,12 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
+    private static readonly Comparison<Rigidbody> BodyByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
     // Made with the class: the first collider or body to leave in play would otherwise make them then.
     private static readonly Action<Collider, int> MovedInWorld = static (moved, i) => moved.worldIndex = i;
     private static readonly Action<Collider, int> MovedInTriggers = static (moved, i) => moved.triggerIndex = i;
     private static readonly Action<Rigidbody, int> BodyMoved = static (moved, i) => moved.worldIndex = i;
+    private static readonly Action<Rigidbody, int> MovedInAwake = static (moved, i) => moved.awakeIndex = i;
 
     // Shapes are read as the step asks for them; the grid hears of what moved since it last looked, so a
     // collider that stays where it is costs the step nothing.
@@ -172,6 +178,7 @@ public sealed class PhysicsWorld : IFrameSystem
         bodies.Add(b);
         b.transform.AddPhysicsBelow(1);
         b.WakeUp();
+        AwakeChanged(b);
     }
 
     internal void Unregister(Rigidbody b)
@@ -179,6 +186,35 @@ public sealed class PhysicsWorld : IFrameSystem
         if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
         b.transform.AddPhysicsBelow(-1);
         SwapRemoval.RemoveAt(bodies, b.worldIndex, BodyMoved);
+        AwakeChanged(b);
+        // The body moved into the gap may be an awake one that now sorts elsewhere.
+        awakeUnsorted |= awakeBodies.Count > 1;
+    }
+
+    /// <summary>The registered dynamic bodies that are awake, in the order of the body list.</summary>
+    internal List<Rigidbody> AwakeBodies()
+    {
+        if (awakeUnsorted)
+        {
+            awakeBodies.Sort(BodyByWorldIndex);
+            for (int i = 0; i < awakeBodies.Count; i++) awakeBodies[i].awakeIndex = i;
+            awakeUnsorted = false;
+        }
+        return awakeBodies;
+    }
+
+    /// <summary>A body slept, woke, turned kinematic or dynamic, or came or left: it joins or leaves the awake ones.</summary>
+    internal void AwakeChanged(Rigidbody b)
+    {
+        bool awake = b.worldIndex >= 0 && ReferenceEquals(b.world, this) && !b.sleeping && !b.isKinematic;
+        if (awake == (b.awakeIndex >= 0)) return;
+        if (awake)
+        {
+            b.awakeIndex = awakeBodies.Count;
+            awakeBodies.Add(b);
+        }
+        else SwapRemoval.RemoveAt(awakeBodies, b.awakeIndex, MovedInAwake);
+        awakeUnsorted |= awakeBodies.Count > 1;
     }
 
     internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);
