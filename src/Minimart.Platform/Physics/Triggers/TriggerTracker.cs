@@ -47,7 +47,7 @@ internal sealed class TriggerTracker
             if (p.LastSeen != step) exited.Add(p);
             else if (p.Since != step) stayed.Add(p);
         }
-        foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
+        foreach (var p in exited) pairs.Remove(p.Key);
         if (exited.Count > 0) DropExited();
         foreach (var p in exited) Deliver(p, Exit, "OnTriggerExit");
         foreach (var p in entered) Deliver(p, Enter, "OnTriggerEnter");
@@ -86,8 +86,8 @@ internal sealed class TriggerTracker
                     pair.LastSeen = step;
                     continue;
                 }
-                if (spare.TryPop(out pair)) pair.Reset(a, b, step);
-                else pair = new TriggerPair(a, b, step);
+                if (spare.TryPop(out pair)) pair.Reset(a, b, key, step);
+                else pair = new TriggerPair(a, b, key, step);
                 pairs.Add(key, pair);
                 live.Add(pair);
                 entered.Add(pair);
