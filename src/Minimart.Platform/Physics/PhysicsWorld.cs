@@ -116,6 +116,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = this;
         c.worldIndex = colliders.Count;
         c.serial = ++serialCounter;
+        c.changedForStep = triggers.NextStep;
         colliders.Add(c);
         c.transform.AddPhysicsBelow(1);
         grid.Add(c);
@@ -137,6 +138,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>A collider moved or changed shape: its own body and the bodies resting on it look again.</summary>
     internal void ColliderChanged(Collider c)
     {
+        c.changedForStep = triggers.NextStep;
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.attachedRigidbody is { } body) QueueSleepCheck(body);
     }
@@ -151,6 +153,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void TriggerChanged(Collider c)
     {
         if (!ReferenceEquals(c.world, this)) return;
+        c.changedForStep = triggers.NextStep;
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.isTrigger && c.triggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.triggerIndex >= 0) RemoveTrigger(c);
@@ -179,6 +182,7 @@ public sealed class PhysicsWorld : IFrameSystem
         b.transform.AddPhysicsBelow(1);
         b.WakeUp();
         AwakeChanged(b);
+        triggers.BodiesChanged();
     }
 
     internal void Unregister(Rigidbody b)
@@ -189,7 +193,11 @@ public sealed class PhysicsWorld : IFrameSystem
         AwakeChanged(b);
         // The body moved into the gap may be an awake one that now sorts elsewhere.
         awakeUnsorted |= awakeBodies.Count > 1;
+        triggers.BodiesChanged();
     }
+
+    /// <summary>A body went for good: the colliders under it may belong to another body now, or to none.</summary>
+    internal void BodyDestroyed() => triggers.BodiesChanged();
 
     /// <summary>The registered dynamic bodies that are awake, in the order of the body list.</summary>
     internal List<Rigidbody> AwakeBodies()

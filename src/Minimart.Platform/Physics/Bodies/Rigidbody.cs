@@ -163,4 +163,7 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Install(Engine.Current).Register(this);
 
     protected internal override void OnDisable() => world?.Unregister(this);
+
+    // A switched-off body still owns the colliders under it; destroyed, it hands them on.
+    protected internal override void OnDestroy() => (world ?? Engine.Current.GetSystem<PhysicsWorld>())?.BodyDestroyed();
 }
