@@ -25,6 +25,29 @@ public sealed class TriggerChangeTests
         Assert.Equal(full, looked);
     }
 
+    // Balls laid out so that the grid's cells meet them in another order than the world's list holds them (the
+    // far ones keep the triggers' queries on the cells rather than on the whole list).
+    [Fact]
+    public void Colliders_entering_at_once_are_reported_by_trigger_then_by_collider_in_the_world_order()
+    {
+        using var scene = new PhysicsScene();
+        var log = new List<string>();
+        var small = scene.Box("Small", new Vector3(0f, 0f, 1f), Vector3.One, trigger: true);
+        small.gameObject.AddComponent<SharedLog>().Into = log;
+        var big = scene.Box("Big", Vector3.Zero, new Vector3(3f), trigger: true);
+        big.gameObject.AddComponent<SharedLog>().Into = log;
+        for (int i = 0; i < 80; i++) scene.Sphere("Far" + i, new Vector3(100f + i, 0f, 0f), 0.3f);
+        scene.Host.RunFrame();
+        log.Clear();
+        var places = new[] { new Vector3(1f, 1f, 1f), new Vector3(-1f, -1f, -1f), new Vector3(0.2f, 0f, 1f), new Vector3(-1f, 1f, -1f), new Vector3(-0.2f, -0.2f, 0.9f) };
+        for (int i = 0; i < places.Length; i++) scene.Sphere("B" + i, places[i], 0.3f);
+
+        scene.Host.RunFrame();
+
+        Assert.Equal(new[] { "Small enter B2", "Small enter B4", "Big enter B0", "Big enter B1", "Big enter B2", "Big enter B3", "Big enter B4" },
+            log.Where(e => e.Contains(" enter ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("body added over both", new[] { "enter Ball", "stay Ball", "stay Ball", "exit Ball" })]
     [InlineData("switched-off body over both destroyed", new[] { "enter Ball", "stay Ball" })]

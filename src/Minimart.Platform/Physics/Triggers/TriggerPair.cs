@@ -10,6 +10,8 @@ internal sealed class TriggerPair
     /// <summary>The pair's key as it was made: a collider registered again since has another, so it is kept here.</summary>
     public long Key { get; private set; }
     public long Since { get; private set; }
+    /// <summary>Where the step that made it found it: the trigger's index in the world's list, then the other's.</summary>
+    public long Found { get; set; }
     public long LastSeen { get; set; }
 
     public void Reset(Collider trigger, Collider other, long key, long step)

@@ -81,7 +81,7 @@ internal sealed class TriggerTracker
             int i = triggerColliders[t].worldIndex;
             if (!entries[i].IsTrigger) continue;
             bool triggerChanged = all || triggerColliders[t].changedForStep >= step;
-            foreach (var near in grid.Query(entries[i].Shape.Min, entries[i].Shape.Max))
+            foreach (var near in grid.QueryAnyOrder(entries[i].Shape.Min, entries[i].Shape.Max))
             {
                 if (!triggerChanged && near.changedForStep < step) continue;
                 int k = near.worldIndex;
@@ -108,12 +108,17 @@ internal sealed class TriggerTracker
                 }
                 if (spare.TryPop(out pair)) pair.Reset(a, b, key, step);
                 else pair = new TriggerPair(a, b, key, step);
+                pair.Found = ((long)i << 32) | (uint)k;
                 pairs.Add(key, pair);
-                live.Add(pair);
                 entered.Add(pair);
             }
         }
+        // In the order a walk over the world's list would meet them: by trigger, then by the collider it met.
+        if (entered.Count > 1) entered.Sort(ByFound);
+        live.AddRange(entered);
     }
+
+    private static readonly Comparison<TriggerPair> ByFound = static (a, b) => a.Found.CompareTo(b.Found);
 
     // A live pair whose two colliders are still there and neither changed overlaps as it did.
     private void KeepUnchanged()
