@@ -12,9 +12,10 @@ namespace Minimart.Platform.Physics;
 /// <list type="bullet">
 /// <item>Candidates come back in the order of the world's collider list, so every query answers
 /// exactly as a walk over the whole list would; the grid only leaves out colliders whose padded
-/// bounds miss the query's box.</item>
+/// bounds miss the query's box. Only <see cref="QueryAnyOrder"/> gives them unsorted.</item>
 /// <item>Before each query the world calls <see cref="Sync"/>, which refreshes the colliders under
-/// every transform set since the last call (<see cref="TransformMoves"/>); a collider's shape
+/// every transform set since the last call (<see cref="TransformMoves"/>), walking only the parts of their
+/// subtrees that hold a registered collider or body, each transform once; a collider's shape
 /// properties (a box's size) move it at once, and each physics step refreshes every collider.</item>
 /// <item>A query whose box covers more cells than there are colliders walks the whole list instead.</item>
 /// </list>
@@ -78,8 +79,11 @@ internal sealed class BroadPhase
         moves.Clear();
     }
 
+    // A subtree holding no registered collider or body has nothing to refresh, and a noted transform under another
+    // noted one is refreshed from its own entry, so no transform is walked twice in one call.
     private void Refresh(Transform t, PhysicsWorld world)
     {
+        if (t.physicsBelow == 0) return;
         var components = t.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -91,27 +95,52 @@ internal sealed class BroadPhase
             else if (components[i] is Rigidbody b) world.QueueSleepCheck(b);
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Refresh(children[i], world);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].physicsBelow != 0 && !children[i].moveNoted) Refresh(children[i], world);
     }
 
     /// <summary>The colliders whose padded bounds meet the box, in world order (a shared list, valid until the next query).</summary>
     public List<Collider> Query(Vector3 min, Vector3 max)
     {
+        if (Gather(min, max)) found.Sort(ByWorldIndex);
+        return found;
+    }
+
+    /// <summary>
+    /// What <see cref="Query"/> finds, in no set order, for a caller that orders what it keeps itself (sorting every
+    /// list costs more than the rest of the query).
+    /// </summary>
+    public List<Collider> QueryAnyOrder(Vector3 min, Vector3 max)
+    {
+        Gather(min, max);
+        return found;
+    }
+
+    // Fills the shared list with what meets the box; false when that is the whole list, already in world order.
+    private bool Gather(Vector3 min, Vector3 max)
+    {
         found.Clear();
-        if (!(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z)) return WholeList();
+        if (!(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z))
+        {
+            WholeList();
+            return false;
+        }
         int x0 = Math.Max(Cell(min.X), usedMinX), x1 = Math.Min(Cell(max.X), usedMaxX);
         int y0 = Math.Max(Cell(min.Y), usedMinY), y1 = Math.Min(Cell(max.Y), usedMaxY);
         int z0 = Math.Max(Cell(min.Z), usedMinZ), z1 = Math.Min(Cell(max.Z), usedMaxZ);
         long span = (long)Math.Max(0, x1 - x0 + 1) * Math.Max(0, y1 - y0 + 1) * Math.Max(0, z1 - z0 + 1);
-        if (span > all.Count) return WholeList();
+        if (span > all.Count)
+        {
+            WholeList();
+            return false;
+        }
         int mark = ++stamp;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
                     TakeCell(Key(x, y, z), mark);
         Take(oversize, mark);
-        found.Sort(ByWorldIndex);
-        return found;
+        return true;
     }
 
     /// <summary>The colliders in the cells a ray passes through up to <paramref name="maxDistance"/>, in world order.</summary>

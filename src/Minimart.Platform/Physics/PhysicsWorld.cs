@@ -21,6 +21,10 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> sleepChecks = new();
     private bool checkAllSleepers;
     private readonly List<Rigidbody> bodies = new();
+    // The registered bodies that are dynamic and awake, so that a step with none costs nothing and the solver walks
+    // only these; sorted by world index before a step reads them, so bodies move in the order of the body list.
+    private readonly List<Rigidbody> awakeBodies = new();
+    private bool awakeUnsorted;
     private readonly ColliderSnapshot snapshot = new();
     private readonly BodySolver solver = new();
     private readonly TriggerTracker triggers;
@@ -67,11 +71,11 @@ public sealed class PhysicsWorld : IFrameSystem
         sleepChecks.Clear();
         checkAllSleepers = false;
         bool built = false;
-        if (subSteps > 0 && BodySolver.NeedsSimulation(bodies))
+        if (subSteps > 0 && awakeBodies.Count > 0)
         {
             BuildSnapshot();
             built = true;
-            solver.Simulate(snapshot, bodies, subSteps, this);
+            solver.Simulate(snapshot, AwakeBodies(), subSteps, this);
         }
         if (!triggers.HasPairs && triggerColliders.Count == 0) return;
         if (!built) BuildSnapshot();
@@ -86,10 +90,12 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
+    private static readonly Comparison<Rigidbody> BodyByWorldIndex = static (a, b) => a.worldIndex.CompareTo(b.worldIndex);
     // Made with the class: the first collider or body to leave in play would otherwise make them then.
     private static readonly Action<Collider, int> MovedInWorld = static (moved, i) => moved.worldIndex = i;
     private static readonly Action<Collider, int> MovedInTriggers = static (moved, i) => moved.triggerIndex = i;
     private static readonly Action<Rigidbody, int> BodyMoved = static (moved, i) => moved.worldIndex = i;
+    private static readonly Action<Rigidbody, int> MovedInAwake = static (moved, i) => moved.awakeIndex = i;
 
     // Shapes are read as the step asks for them; the grid hears of what moved since it last looked, so a
     // collider that stays where it is costs the step nothing.
@@ -110,7 +116,9 @@ public sealed class PhysicsWorld : IFrameSystem
         c.world = this;
         c.worldIndex = colliders.Count;
         c.serial = ++serialCounter;
+        c.changedForStep = triggers.NextStep;
         colliders.Add(c);
+        c.transform.AddPhysicsBelow(1);
         grid.Add(c);
         if (c.isTrigger) AddTrigger(c);
     }
@@ -118,6 +126,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered || !ReferenceEquals(c.world, this)) return;
+        c.transform.AddPhysicsBelow(-1);
         grid.Remove(c);
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.triggerIndex >= 0) RemoveTrigger(c);
@@ -129,6 +138,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>A collider moved or changed shape: its own body and the bodies resting on it look again.</summary>
     internal void ColliderChanged(Collider c)
     {
+        c.changedForStep = triggers.NextStep;
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.attachedRigidbody is { } body) QueueSleepCheck(body);
     }
@@ -143,6 +153,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void TriggerChanged(Collider c)
     {
         if (!ReferenceEquals(c.world, this)) return;
+        c.changedForStep = triggers.NextStep;
         if (c.supportCount > 0) checkAllSleepers = true;
         if (c.isTrigger && c.triggerIndex < 0) AddTrigger(c);
         else if (!c.isTrigger && c.triggerIndex >= 0) RemoveTrigger(c);
@@ -168,13 +179,50 @@ public sealed class PhysicsWorld : IFrameSystem
         b.world = this;
         b.worldIndex = bodies.Count;
         bodies.Add(b);
+        b.transform.AddPhysicsBelow(1);
         b.WakeUp();
+        AwakeChanged(b);
+        triggers.BodiesChanged();
     }
 
     internal void Unregister(Rigidbody b)
     {
         if (b.worldIndex < 0 || !ReferenceEquals(b.world, this)) return;
+        b.transform.AddPhysicsBelow(-1);
         SwapRemoval.RemoveAt(bodies, b.worldIndex, BodyMoved);
+        AwakeChanged(b);
+        // The body moved into the gap may be an awake one that now sorts elsewhere.
+        awakeUnsorted |= awakeBodies.Count > 1;
+        triggers.BodiesChanged();
+    }
+
+    /// <summary>A body went for good: the colliders under it may belong to another body now, or to none.</summary>
+    internal void BodyDestroyed() => triggers.BodiesChanged();
+
+    /// <summary>The registered dynamic bodies that are awake, in the order of the body list.</summary>
+    internal List<Rigidbody> AwakeBodies()
+    {
+        if (awakeUnsorted)
+        {
+            awakeBodies.Sort(BodyByWorldIndex);
+            for (int i = 0; i < awakeBodies.Count; i++) awakeBodies[i].awakeIndex = i;
+            awakeUnsorted = false;
+        }
+        return awakeBodies;
+    }
+
+    /// <summary>A body slept, woke, turned kinematic or dynamic, or came or left: it joins or leaves the awake ones.</summary>
+    internal void AwakeChanged(Rigidbody b)
+    {
+        bool awake = b.worldIndex >= 0 && ReferenceEquals(b.world, this) && !b.sleeping && !b.isKinematic;
+        if (awake == (b.awakeIndex >= 0)) return;
+        if (awake)
+        {
+            b.awakeIndex = awakeBodies.Count;
+            awakeBodies.Add(b);
+        }
+        else SwapRemoval.RemoveAt(awakeBodies, b.awakeIndex, MovedInAwake);
+        awakeUnsorted |= awakeBodies.Count > 1;
     }
 
     internal void CollectSupports(Rigidbody body) => BodySolver.CollectSupports(body, colliders);

@@ -77,6 +77,32 @@ public sealed class TriggerTests
         Assert.Equal(leaverHears ? new[] { "enter Zone", "exit Zone" } : new[] { "enter Zone" }, ballLog.Events);
     }
 
+    // Switched on again it is a new collider to the trigger: the old pair exits and a new one enters, once.
+    [Theory]
+    [InlineData("collider switched off and on")]
+    [InlineData("object hidden and shown")]
+    public void A_collider_switched_off_and_on_inside_a_trigger_exits_and_enters_once_then_stays(string how)
+    {
+        using var scene = new PhysicsScene();
+        var (_, zoneLog) = Zone(scene);
+        var (ball, _) = Ball(scene, "Ball", Vector3.Zero);
+        scene.Host.RunFrame();
+
+        if (how == "collider switched off and on")
+        {
+            ball.enabled = false;
+            ball.enabled = true;
+        }
+        else
+        {
+            ball.gameObject.SetActive(false);
+            ball.gameObject.SetActive(true);
+        }
+        scene.Host.RunFrames(3);
+
+        Assert.Equal(new[] { "enter Ball", "exit Ball", "enter Ball", "stay Ball", "stay Ball" }, zoneLog.Events);
+    }
+
     [Fact]
     public void A_trigger_switched_off_reports_exit_to_what_it_held()
     {

@@ -128,7 +128,7 @@ public class CustomerReuseTests
     // The visit count, and where the physics world, the renderer and the routine scheduler file a part (and the
     // shape a collider caches, checked against its pose at each use): bookkeeping of the engine, not the customer's state.
     internal static readonly string[] Ignored =
-        [nameof(NPC.arrivals), "world", "worldIndex", "triggerIndex", "serial", "proxy", "pose", "cachedSettings", "cachedShape",
+        [nameof(NPC.arrivals), "world", "worldIndex", "triggerIndex", "serial", "changedForStep", "proxy", "pose", "cachedSettings", "cachedShape",
             "registry", "registryIndex", "order"];
 
     private static ScriptedRandom Lowest() => new(Enumerable.Repeat(0, 10_000).ToArray());

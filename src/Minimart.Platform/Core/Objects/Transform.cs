@@ -61,6 +61,18 @@ public sealed class Transform : EngineObject
     /// <summary>Set while this transform is on its engine's <see cref="TransformMoves"/>.</summary>
     internal bool moveNoted;
 
+    /// <summary>
+    /// How many registered colliders and rigid bodies this object and everything under it hold: the physics counts
+    /// them in and out as they register and leave, and re-parenting carries a subtree's count from the old
+    /// ancestors to the new. A moved subtree that holds none has nothing for the physics to refresh.
+    /// </summary>
+    internal int physicsBelow;
+
+    internal void AddPhysicsBelow(int delta)
+    {
+        for (Transform? t = this; t is not null; t = t.parentField) t.physicsBelow += delta;
+    }
+
     private void NoteMove()
     {
         if (!moveNoted) Engine.CurrentOrNull?.Moves.Note(this);
@@ -142,10 +154,12 @@ public sealed class Transform : EngineObject
         bool wasActive = gameObject.activeInHierarchy;
         // An object taken out of a tree becomes a root of the tree's scene (a kept object's child stays kept).
         var formerScene = root.gameObject.sceneField;
+        if (physicsBelow != 0) parentField?.AddPhysicsBelow(-physicsBelow);
         parentField?.children.Remove(this);
         parentField = newParent;
         if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
+        if (physicsBelow != 0) newParent?.AddPhysicsBelow(physicsBelow);
         NoteMove();
         gameObject.OnParentChanged();
         if (worldPositionStays)

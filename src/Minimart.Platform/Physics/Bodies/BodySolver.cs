@@ -50,13 +50,6 @@ internal sealed class BodySolver
         return n;
     }
 
-    public static bool NeedsSimulation(List<Rigidbody> bodies)
-    {
-        foreach (var b in bodies)
-            if (!b.isKinematic && !b.sleeping) return true;
-        return false;
-    }
-
     public void WakeMovedSleepers(List<Rigidbody> bodies)
     {
         foreach (var b in bodies)
@@ -102,23 +95,23 @@ internal sealed class BodySolver
     // An awake body's colliders, gathered every step: kept rather than made anew.
     private readonly List<Collider> bodyColliders = new();
 
-    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> bodies, int subSteps, PhysicsWorld world)
+    /// <summary>Steps <paramref name="awakeBodies"/>, the world's awake dynamic bodies in the order of its body list.</summary>
+    public void Simulate(ColliderSnapshot snapshot, List<Rigidbody> awakeBodies, int subSteps, PhysicsWorld world)
     {
         this.world = world;
-        Gather(snapshot, bodies);
+        Gather(snapshot, awakeBodies);
         for (int step = 0; step < subSteps; step++)
             foreach (var ab in awake)
                 if (!ab.Done) Advance(ab, snapshot);
         foreach (var ab in awake) ab.Body.solverSlot = null;
     }
 
-    private void Gather(ColliderSnapshot snapshot, List<Rigidbody> bodies)
+    private void Gather(ColliderSnapshot snapshot, List<Rigidbody> awakeBodies)
     {
         foreach (var ab in awake) pool.Add(ab);
         awake.Clear();
-        foreach (var b in bodies)
+        foreach (var b in awakeBodies)
         {
-            if (b.isKinematic || b.sleeping) continue;
             AwakeBody ab;
             if (pool.Count > 0)
             {

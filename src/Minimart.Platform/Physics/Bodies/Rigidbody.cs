@@ -30,7 +30,9 @@ public sealed class Rigidbody : Component
     private Vector3 velocityField;
     private Vector3 angularVelocityField;
     private Vector3 pendingForce;
-    internal bool sleeping;
+    private bool sleepingField;
+    // Place in the world's list of awake dynamic bodies, -1 when not in it.
+    internal int awakeIndex = -1;
     internal float restTime;
     internal int worldIndex = -1;
     internal Vector3 sleepPosition;
@@ -50,7 +52,20 @@ public sealed class Rigidbody : Component
         {
             if (isKinematicField == value) return;
             isKinematicField = value;
+            world?.AwakeChanged(this);
             if (!value) WakeUp();
+        }
+    }
+
+    // Every change tells the world, which keeps the awake dynamic bodies apart so that a step finds them at once.
+    internal bool sleeping
+    {
+        get => sleepingField;
+        set
+        {
+            if (sleepingField == value) return;
+            sleepingField = value;
+            world?.AwakeChanged(this);
         }
     }
 
@@ -148,4 +163,7 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Install(Engine.Current).Register(this);
 
     protected internal override void OnDisable() => world?.Unregister(this);
+
+    // A switched-off body still owns the colliders under it; destroyed, it hands them on.
+    protected internal override void OnDestroy() => (world ?? Engine.Current.GetSystem<PhysicsWorld>())?.BodyDestroyed();
 }

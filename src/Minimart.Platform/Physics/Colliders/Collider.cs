@@ -32,6 +32,9 @@ public abstract class Collider : Component
     // Sleeping bodies resting on it: when it moves, changes or goes, they look again.
     internal int supportCount;
     internal int serial;
+    // The first trigger step to see its latest move, shape change, trigger switch or registration: a trigger step
+    // before it leaves every pair of colliders that neither changed as the last step found it.
+    internal long changedForStep;
     internal GridProxy proxy;
     private readonly PoseCache pose = new();
     private ShapeSettings cachedSettings;

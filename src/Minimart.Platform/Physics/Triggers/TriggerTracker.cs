@@ -9,6 +9,8 @@ namespace Minimart.Platform.Physics;
 /// the trigger's object (other = the collider) and then of the collider's object (other = the trigger).
 /// A pair whose collider was disabled or destroyed exits at the next step. Colliders on the same object
 /// or on the same rigid body never pair.
+/// A pair of colliders of which neither moved, changed shape, switched trigger or registered since the last step,
+/// with no rigid body come or gone, stands as that step found it, so the step costs them nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -27,10 +29,18 @@ internal sealed class TriggerTracker
     // Pairs whose exit was reported, kept for the next pairs that meet.
     private readonly Stack<TriggerPair> spare = new(UsualPairs);
     private long step;
+    // The first step to see the latest rigid body come or go: it looks at every pair again.
+    private long bodiesChangedFor;
 
     public TriggerTracker(Engine engine) => this.engine = engine;
 
     public bool HasPairs => live.Count > 0;
+
+    /// <summary>The step that sees a change made now (the physics stamps a changed collider with it).</summary>
+    public long NextStep => step + 1;
+
+    /// <summary>A rigid body came or went, so colliders may have changed body: the next step looks at every pair.</summary>
+    public void BodiesChanged() => bodiesChangedFor = step + 1;
 
     // The triggers come in the order of the world's list.
     public void Update(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders)
@@ -40,14 +50,16 @@ internal sealed class TriggerTracker
         entered.Clear();
         stayed.Clear();
         exited.Clear();
-        FindOverlaps(snapshot, grid, triggerColliders);
+        bool all = bodiesChangedFor >= step;
+        FindOverlaps(snapshot, grid, triggerColliders, all);
+        if (!all) KeepUnchanged();
         for (int i = 0; i < live.Count; i++)
         {
             var p = live[i];
             if (p.LastSeen != step) exited.Add(p);
             else if (p.Since != step) stayed.Add(p);
         }
-        foreach (var p in exited) pairs.Remove(Key(p.Trigger, p.Other));
+        foreach (var p in exited) pairs.Remove(p.Key);
         if (exited.Count > 0) DropExited();
         foreach (var p in exited) Deliver(p, Exit, "OnTriggerExit");
         foreach (var p in entered) Deliver(p, Enter, "OnTriggerEnter");
@@ -59,7 +71,8 @@ internal sealed class TriggerTracker
     private static readonly Action<Component, Collider> Enter = static (c, o) => c.OnTriggerEnter(o);
     private static readonly Action<Component, Collider> Stay = static (c, o) => c.OnTriggerStay(o);
 
-    private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders)
+    // Only pairs with a side changed since the last step are looked at; the others are kept by KeepUnchanged.
+    private void FindOverlaps(ColliderSnapshot snapshot, BroadPhase grid, List<Collider> triggerColliders, bool all)
     {
         var entries = snapshot;
         int count = snapshot.Count;
@@ -67,10 +80,17 @@ internal sealed class TriggerTracker
         {
             int i = triggerColliders[t].worldIndex;
             if (!entries[i].IsTrigger) continue;
-            foreach (var near in grid.Query(entries[i].Shape.Min, entries[i].Shape.Max))
+            bool triggerChanged = all || triggerColliders[t].changedForStep >= step;
+            foreach (var near in grid.QueryAnyOrder(entries[i].Shape.Min, entries[i].Shape.Max))
             {
+                if (!triggerChanged && near.changedForStep < step) continue;
                 int k = near.worldIndex;
-                if (k >= count) continue;
+                if (k >= count)
+                {
+                    // Registered after this step began: the next step looks at it as new.
+                    near.changedForStep = step + 1;
+                    continue;
+                }
                 // A pair of triggers is visited once, from the first of them.
                 if (k == i || (entries[k].IsTrigger && k < i)) continue;
                 if (!entries[i].Shape.Overlaps(entries[k].Shape, 0f)) continue;
@@ -86,12 +106,29 @@ internal sealed class TriggerTracker
                     pair.LastSeen = step;
                     continue;
                 }
-                if (spare.TryPop(out pair)) pair.Reset(a, b, step);
-                else pair = new TriggerPair(a, b, step);
+                if (spare.TryPop(out pair)) pair.Reset(a, b, key, step);
+                else pair = new TriggerPair(a, b, key, step);
+                pair.Found = ((long)i << 32) | (uint)k;
                 pairs.Add(key, pair);
-                live.Add(pair);
                 entered.Add(pair);
             }
+        }
+        // In the order a walk over the world's list would meet them: by trigger, then by the collider it met.
+        if (entered.Count > 1) entered.Sort(ByFound);
+        live.AddRange(entered);
+    }
+
+    private static readonly Comparison<TriggerPair> ByFound = static (a, b) => a.Found.CompareTo(b.Found);
+
+    // A live pair whose two colliders are still there and neither changed overlaps as it did.
+    private void KeepUnchanged()
+    {
+        for (int i = 0; i < live.Count; i++)
+        {
+            var p = live[i];
+            if (p.LastSeen == step) continue;
+            Collider a = p.Trigger, b = p.Other;
+            if (a.IsRegistered && b.IsRegistered && a.changedForStep < step && b.changedForStep < step) p.LastSeen = step;
         }
     }
 
