@@ -61,9 +61,14 @@ public sealed class Transform : EngineObject
     /// <summary>Set while this transform is on its engine's <see cref="TransformMoves"/>.</summary>
     internal bool moveNoted;
 
+    /// <summary>Watches at and below this transform, and whether it is listed (see <see cref="PoseWatch"/>).</summary>
+    internal int watchedBelow;
+    internal bool poseWatchNoted;
+
     private void NoteMove()
     {
         if (!moveNoted) Engine.CurrentOrNull?.Moves.Note(this);
+        if (watchedBelow > 0 && !poseWatchNoted) Engine.CurrentOrNull?.PoseWatch.Note(this);
     }
 
     public Vector3 localEulerAngles
@@ -142,10 +147,12 @@ public sealed class Transform : EngineObject
         bool wasActive = gameObject.activeInHierarchy;
         // An object taken out of a tree becomes a root of the tree's scene (a kept object's child stays kept).
         var formerScene = root.gameObject.sceneField;
+        var formerParent = parentField;
         parentField?.children.Remove(this);
         parentField = newParent;
         if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
+        PoseWatch.Reparented(this, formerParent);
         NoteMove();
         gameObject.OnParentChanged();
         if (worldPositionStays)
