@@ -49,6 +49,8 @@ public sealed class Engine
     public GameTime Time { get; }
     /// <summary>The transforms set since the physics last looked (listed only once physics is installed).</summary>
     public TransformMoves Moves { get; } = new();
+    /// <summary>The watched transforms set since the navigation last looked.</summary>
+    internal PoseWatch PoseWatch { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }

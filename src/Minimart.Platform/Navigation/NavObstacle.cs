@@ -16,6 +16,8 @@ public sealed class NavObstacle : Component
     public Vector3 size;
 
     internal Matrix4x4 builtPose;
+    /// <summary>Times the navigation lists it (once while enabled).</summary>
+    internal int listings;
 
     protected internal override void OnEnable() => NavigationWorld.Current.AddObstacle(this);
 

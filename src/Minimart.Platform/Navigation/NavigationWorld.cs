@@ -8,29 +8,30 @@ namespace Minimart.Platform.Navigation;
 /// The walkable grid of one engine. Rules a caller may rely on:
 /// <list type="bullet">
 /// <item>Each frame, before Update, it notices obstacles that were added, removed or moved and the
-/// surface changing; the grid is rebuilt lazily, at the next path request after such a change.</item>
+/// surface changing; the grid is rebuilt lazily, at the next path request after such a change. An obstacle
+/// counts as moved when its world pose differs from the one its footprint was built at; only obstacles whose
+/// transform or an ancestor's was set since the last look are compared (their transforms are watched).</item>
 /// <item><see cref="Version"/> grows with every rebuild, so a walker knows when its path may be stale.</item>
 /// <item>Without a surface every point is walkable and paths are straight lines.</item>
 /// </list>
 /// </summary>
 public sealed class NavigationWorld : IFrameSystem
 {
+    private readonly Engine engine;
     private readonly List<NavObstacle> obstacles = new();
     private NavSurface? surface;
     private bool dirty = true;
     private NavGrid? grid;
     private GridPathfinder? pathfinder;
 
-    private NavigationWorld()
-    {
-    }
+    private NavigationWorld(Engine engine) => this.engine = engine;
 
     /// <summary>The engine's navigation, created and added to its systems on first use.</summary>
     public static NavigationWorld Install(Engine engine)
     {
         var world = engine.GetSystem<NavigationWorld>();
         if (world is not null) return world;
-        world = new NavigationWorld();
+        world = new NavigationWorld(engine);
         engine.AddSystem(world);
         return world;
     }
@@ -82,23 +83,45 @@ public sealed class NavigationWorld : IFrameSystem
     internal void AddObstacle(NavObstacle o)
     {
         obstacles.Add(o);
+        o.listings++;
+        PoseWatch.Watch(o.transform);
         dirty = true;
     }
 
     internal void RemoveObstacle(NavObstacle o)
     {
-        if (obstacles.Remove(o)) dirty = true;
+        if (!obstacles.Remove(o)) return;
+        Unlisted(o);
+        dirty = true;
+    }
+
+    private static void Unlisted(NavObstacle o)
+    {
+        o.listings--;
+        PoseWatch.Unwatch(o.transform);
     }
 
     void IFrameSystem.EarlyUpdate()
     {
-        if (dirty) return;
-        foreach (var o in obstacles)
-        {
-            if (o.transform.localToWorldMatrix == o.builtPose) continue;
-            dirty = true;
-            return;
-        }
+        // A dirty grid takes every pose at its rebuild, so what was set before then needs no look.
+        var watch = engine.PoseWatch;
+        if (!dirty)
+            for (int i = 0; i < watch.Count && !dirty; i++)
+                dirty = MovedAtOrBelow(watch[i]);
+        watch.Clear();
+    }
+
+    // Parents before children, into watched subtrees only, stopping at the first obstacle off its built pose.
+    private static bool MovedAtOrBelow(Transform t)
+    {
+        if (t.watchedBelow == 0) return false;
+        var components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is NavObstacle { listings: > 0 } o && o.transform.localToWorldMatrix != o.builtPose) return true;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (MovedAtOrBelow(children[i])) return true;
+        return false;
     }
 
     /// <summary>True when a walker's centre may stand at the point (its height is ignored).</summary>
@@ -149,7 +172,12 @@ public sealed class NavigationWorld : IFrameSystem
         if (grid is null || !grid.Matches(s)) grid = new NavGrid(s);
         if (pathfinder is null || !ReferenceEquals(pathfinder.Grid, grid)) pathfinder = new GridPathfinder(grid);
         grid.Clear();
-        obstacles.RemoveAll(static o => !o.Exists());
+        for (int i = obstacles.Count - 1; i >= 0; i--)
+        {
+            if (obstacles[i].Exists()) continue;
+            Unlisted(obstacles[i]);
+            obstacles.RemoveAt(i);
+        }
         foreach (var o in obstacles)
         {
             o.builtPose = o.transform.localToWorldMatrix;

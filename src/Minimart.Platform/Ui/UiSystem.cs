@@ -23,7 +23,11 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     private readonly Engine engine;
     private readonly InputSystem input;
-    private readonly List<Canvas> canvases = new();
+    // The enabled canvases apart by how they show, so the frame's screen passes never walk the world's labels.
+    // World canvases stay in the order they were listed; screen canvases are kept in draw order (see ScreenCanvases).
+    private readonly List<Canvas> screenKept = new();
+    private readonly List<Canvas> worldCanvases = new();
+    private long registrations;
     private readonly List<UiButton> buttons = new();
     private readonly UiLayout pointerLayout = new();
     private readonly UiLayout drawLayout = new();
@@ -100,10 +104,30 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     internal void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (ReferenceEquals(canvas.registeredWith, this)) return;
+        canvas.registeredWith = this;
+        canvas.registeredOrder = ++registrations;
+        ListOf(canvas.renderMode).Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (!ReferenceEquals(canvas.registeredWith, this)) return;
+        canvas.registeredWith = null;
+        ListOf(canvas.renderMode).Remove(canvas);
+    }
+
+    // A canvas that changes how it shows moves to the other list, into the place its listing time gives it.
+    internal void ModeChanged(Canvas canvas, CanvasRenderMode was)
+    {
+        ListOf(was).Remove(canvas);
+        var into = ListOf(canvas.renderMode);
+        int at = into.Count;
+        while (at > 0 && into[at - 1].registeredOrder > canvas.registeredOrder) at--;
+        into.Insert(at, canvas);
+    }
+
+    private List<Canvas> ListOf(CanvasRenderMode mode) => mode == CanvasRenderMode.Screen ? screenKept : worldCanvases;
 
     internal void Register(UiButton button)
     {
@@ -213,9 +237,9 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
 
     public void CollectVisiblePanels(Vector3 cameraPosition, List<WorldPanel> into)
     {
-        foreach (var canvas in canvases)
+        foreach (var canvas in worldCanvases)
         {
-            if (canvas.renderMode != CanvasRenderMode.World || !canvas.isActiveAndEnabled || !IsRootCanvas(canvas)) continue;
+            if (!canvas.isActiveAndEnabled || !IsRootCanvas(canvas)) continue;
             if (Vector3.Distance(cameraPosition, canvas.transform.position) > canvas.maxDistance) continue;
             into.Add(PanelOf(canvas));
         }
@@ -424,25 +448,34 @@ public sealed class UiSystem : IFrameSystem, IScreenOverlay, IWorldPanelSource
         foreach (var canvas in ScreenCanvases()) pointerLayout.AddCanvas(canvas, size);
     }
 
-    // Filled again at each use (twice a frame); the list and its order rule are kept to spare the garbage.
+    // Filled again at each use (twice a frame) from the kept screen canvases; the lists and the order rule are
+    // kept to spare the garbage.
     private readonly List<Canvas> screenCanvases = new();
     private readonly List<UiButton> buttonScratch = new();
     private Comparison<Canvas>? screenOrder;
 
     private List<Canvas> ScreenCanvases()
     {
-        screenCanvases.Clear();
-        foreach (var c in canvases)
-            if (c.renderMode == CanvasRenderMode.Screen && c.isActiveAndEnabled && IsRootCanvas(c)) screenCanvases.Add(c);
-        // Kept objects draw over the scene's, then by sort order, then in creation order (unique, so the order is total).
-        screenCanvases.Sort(screenOrder ??= (a, b) =>
+        // Kept objects draw over the scene's, then by sort order, then in creation order (unique, so the order is
+        // total). A sort order or a scene may change at any time, so the order is checked at each use and the kept
+        // list sorted again only when it no longer holds.
+        var order = screenOrder ??= (a, b) =>
         {
             var persistent = engine.PersistentScene;
             int kept = (ReferenceEquals(a.gameObject.scene, persistent) ? 1 : 0).CompareTo(ReferenceEquals(b.gameObject.scene, persistent) ? 1 : 0);
             if (kept != 0) return kept;
             int sort = a.sortOrder.CompareTo(b.sortOrder);
             return sort != 0 ? sort : a.gameObject.creationOrder.CompareTo(b.gameObject.creationOrder);
-        });
+        };
+        for (int i = 1; i < screenKept.Count; i++)
+        {
+            if (order(screenKept[i - 1], screenKept[i]) <= 0) continue;
+            screenKept.Sort(order);
+            break;
+        }
+        screenCanvases.Clear();
+        foreach (var c in screenKept)
+            if (c.isActiveAndEnabled && IsRootCanvas(c)) screenCanvases.Add(c);
         return screenCanvases;
     }
 

@@ -73,9 +73,14 @@ public sealed class Transform : EngineObject
         for (Transform? t = this; t is not null; t = t.parentField) t.physicsBelow += delta;
     }
 
+    /// <summary>Watches at and below this transform, and whether it is listed (see <see cref="PoseWatch"/>).</summary>
+    internal int watchedBelow;
+    internal bool poseWatchNoted;
+
     private void NoteMove()
     {
         if (!moveNoted) Engine.CurrentOrNull?.Moves.Note(this);
+        if (watchedBelow > 0 && !poseWatchNoted) Engine.CurrentOrNull?.PoseWatch.Note(this);
     }
 
     public Vector3 localEulerAngles
@@ -155,11 +160,13 @@ public sealed class Transform : EngineObject
         // An object taken out of a tree becomes a root of the tree's scene (a kept object's child stays kept).
         var formerScene = root.gameObject.sceneField;
         if (physicsBelow != 0) parentField?.AddPhysicsBelow(-physicsBelow);
+        var formerParent = parentField;
         parentField?.children.Remove(this);
         parentField = newParent;
         if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
         if (physicsBelow != 0) newParent?.AddPhysicsBelow(physicsBelow);
+        PoseWatch.Reparented(this, formerParent);
         NoteMove();
         gameObject.OnParentChanged();
         if (worldPositionStays)

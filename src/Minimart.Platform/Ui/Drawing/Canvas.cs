@@ -17,7 +17,25 @@ public sealed class Canvas : Component
 {
     /// <summary>A world canvas's panel as last handed to the host (see <see cref="UiSystem.CollectVisiblePanels"/>); never copied.</summary>
     internal Rendering.WorldPanel? panel;
-    public CanvasRenderMode renderMode = CanvasRenderMode.Screen;
+    /// <summary>The interface this canvas is listed with while enabled, and when it joined (see <see cref="UiSystem"/>); never copied.</summary>
+    internal UiSystem? registeredWith;
+    internal long registeredOrder;
+
+    [Authored] private CanvasRenderMode renderModeField = CanvasRenderMode.Screen;
+
+    /// <summary>Flat over the 3D view, or a panel placed in the scene; may change at any time.</summary>
+    public CanvasRenderMode renderMode
+    {
+        get => renderModeField;
+        set
+        {
+            if (renderModeField == value) return;
+            var was = renderModeField;
+            renderModeField = value;
+            registeredWith?.ModeChanged(this, was);
+        }
+    }
+
     public int sortOrder;
     /// <summary>The window size the screen layout was authored for.</summary>
     public Vector2 referenceResolution = new(1920f, 1080f);
