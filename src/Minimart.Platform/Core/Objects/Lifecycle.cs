@@ -79,6 +79,8 @@ internal sealed class Lifecycle
         if (c.gameObject.dying) return;
         live.Add(c);
         c.listed = true;
+        if (c.overrides.Update) updaters.Made();
+        if (c.overrides.LateUpdate) lateUpdaters.Made();
         if (Deferred)
         {
             c.pendingActivation = true;
@@ -316,6 +318,8 @@ internal sealed class Lifecycle
         if (!c.listed) return;
         c.listed = false;
         deadLive++;
+        if (c.overrides.Update) updaters.Unmade();
+        if (c.overrides.LateUpdate) lateUpdaters.Unmade();
     }
 
     public void CompactLive()

@@ -30,6 +30,9 @@ internal sealed class UpdateList
     private int stale;
     // Where the walk under way stands; -1 between walks.
     private int walkIndex = -1;
+    // The live components that could join: the list has room for them (and its stale share), so it grows as they
+    // are made and not when they are switched on in the middle of play.
+    private int couldJoin;
 
     public UpdateList(byte bit, Action<Component> callback, string what)
     {
@@ -39,6 +42,17 @@ internal sealed class UpdateList
     }
 
     public int Count => list.Count;
+
+    /// <summary>A component that overrides this list's callback was made.</summary>
+    public void Made()
+    {
+        couldJoin++;
+        int room = couldJoin + couldJoin / StaleShare + 1;
+        if (list.Capacity < room) list.Capacity = Math.Max(room, list.Capacity * 2);
+    }
+
+    /// <summary>A component that overrides this list's callback was destroyed.</summary>
+    public void Unmade() => couldJoin--;
 
     /// <summary>
     /// A component's OnEnable fired. Enabled during a walk, it is called in that walk if its turn is still to come,
