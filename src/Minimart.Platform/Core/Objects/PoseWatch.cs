@@ -17,24 +17,9 @@ internal sealed class PoseWatch
     internal Transform this[int index] => noted[index];
 
     /// <summary>Watches one more thing on <paramref name="t"/>; each watch is given up by one <see cref="Unwatch"/>.</summary>
-    internal static void Watch(Transform t)
-    {
-        for (var p = t; p is not null; p = p.parent) p.watchedBelow++;
-    }
+    internal static void Watch(Transform t) => t.AddWatchedBelow(1);
 
-    internal static void Unwatch(Transform t)
-    {
-        for (var p = t; p is not null; p = p.parent) p.watchedBelow--;
-    }
-
-    /// <summary>The watches under <paramref name="t"/> leave its old ancestors for its new ones.</summary>
-    internal static void Reparented(Transform t, Transform? oldParent)
-    {
-        int watches = t.watchedBelow;
-        if (watches == 0) return;
-        for (var p = oldParent; p is not null; p = p.parent) p.watchedBelow -= watches;
-        for (var p = t.parent; p is not null; p = p.parent) p.watchedBelow += watches;
-    }
+    internal static void Unwatch(Transform t) => t.AddWatchedBelow(-1);
 
     internal void Note(Transform t)
     {

@@ -77,6 +77,26 @@ public sealed class Transform : EngineObject
     internal int watchedBelow;
     internal bool poseWatchNoted;
 
+    internal void AddWatchedBelow(int delta)
+    {
+        for (Transform? t = this; t is not null; t = t.parentField) t.watchedBelow += delta;
+    }
+
+    // What a subtree counts below it leaves its old ancestors for its new ones.
+    private void CarryCountsBelow(Transform? from, Transform? to)
+    {
+        if (physicsBelow != 0)
+        {
+            from?.AddPhysicsBelow(-physicsBelow);
+            to?.AddPhysicsBelow(physicsBelow);
+        }
+        if (watchedBelow != 0)
+        {
+            from?.AddWatchedBelow(-watchedBelow);
+            to?.AddWatchedBelow(watchedBelow);
+        }
+    }
+
     private void NoteMove()
     {
         if (!moveNoted) Engine.CurrentOrNull?.Moves.Note(this);
@@ -159,14 +179,12 @@ public sealed class Transform : EngineObject
         bool wasActive = gameObject.activeInHierarchy;
         // An object taken out of a tree becomes a root of the tree's scene (a kept object's child stays kept).
         var formerScene = root.gameObject.sceneField;
-        if (physicsBelow != 0) parentField?.AddPhysicsBelow(-physicsBelow);
         var formerParent = parentField;
         parentField?.children.Remove(this);
         parentField = newParent;
         if (newParent is null && formerScene is not null) gameObject.sceneField = formerScene;
         newParent?.children.Add(this);
-        if (physicsBelow != 0) newParent?.AddPhysicsBelow(physicsBelow);
-        PoseWatch.Reparented(this, formerParent);
+        CarryCountsBelow(formerParent, newParent);
         NoteMove();
         gameObject.OnParentChanged();
         if (worldPositionStays)
